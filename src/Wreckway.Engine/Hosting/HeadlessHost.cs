@@ -1,0 +1,77 @@
+using Wreckway.Engine.Scenes;
+using Wreckway.Engine.Services;
+using Wreckway.Engine.Storage;
+
+namespace Wreckway.Engine.Hosting;
+
+/// <summary>
+/// A runtime without a window, for tests and tools: build a scene in code, step frames with a chosen dt,
+/// inject input, read the log, use an in-memory store.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(ISettingsStore? store = null, Rng? random = null, string appId = "test.app")
+    {
+        LogLines = new MemoryLogSink();
+        Store = store ?? new MemoryStore();
+        Urls = new NoUrlLauncher();
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            Log = new Log(LogLines),
+            Store = Store,
+            Random = random ?? new Rng(1234),
+            UrlLauncher = Urls,
+            AppId = appId,
+        });
+    }
+
+    public Runtime Runtime { get; }
+
+    public ISettingsStore Store { get; }
+
+    public MemoryLogSink LogLines { get; }
+
+    public NoUrlLauncher Urls { get; }
+
+    public Input.TouchInput Input => Runtime.Input;
+
+    /// <summary>Builds objects as one batch, as a scene load would.</summary>
+    public SceneObject Build(string name, Action<SceneObject> build) => Runtime.Objects.Build(name, build);
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> real seconds each.</summary>
+    public void Step(int frames = 1, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Runtime.Tick(dt);
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunFor(float seconds, float dt = 1f / 60f)
+    {
+        int frames = (int)MathF.Ceiling(seconds / dt - 1e-4f);
+        Step(frames, dt);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it never did within the limit.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 60f, float dt = 1f / 60f)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds / dt);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Runtime.Tick(dt);
+        }
+
+        return condition();
+    }
+
+    public SceneObject? Find(string name, bool includeInactive = false) => Runtime.Objects.Find(name, includeInactive);
+
+    public void Dispose() => Runtime.Dispose();
+}

@@ -1,0 +1,10 @@
+namespace Wreckway.Engine.Input;
+
+internal struct ButtonState
+{
+    public bool Raw;
+    public bool Held;
+    public bool Pressed;
+    public bool Released;
+    public bool TapPending;
+}

@@ -1,0 +1,245 @@
+using Wreckway.Engine.Input;
+using Wreckway.Engine.Interface;
+using Wreckway.Engine.Physics;
+using Wreckway.Engine.Scenes;
+using Wreckway.Engine.Services;
+using Wreckway.Engine.Storage;
+using Wreckway.Engine.Timing;
+
+namespace Wreckway.Engine;
+
+/// <summary>
+/// Owns the scene, the clock, physics, input, the store and the services; <see cref="Tick"/> runs one frame
+/// in the order written on <see cref="Behaviour"/>. Hosts (the window, the headless test host) call it.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private readonly FixedStepper _stepper = new();
+    private int _pendingScene = -1;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Log = options.Log ?? new Log(new ConsoleLogSink());
+        Store = options.Store ?? new MemoryStore();
+        Random = options.Random ?? new Rng();
+        App = new AppServices(Log, options.UrlLauncher ?? new NoUrlLauncher(), options.AppId);
+        Objects = new SceneObjects(this);
+        Sequences = new SequenceRunner(this);
+        Schedules = new Schedules(this);
+        Physics = new PhysicsWorld(this);
+    }
+
+    public GameClock Clock { get; } = new();
+
+    public TouchInput Input { get; } = new();
+
+    public ScreenInfo Screen { get; } = new();
+
+    public Gui Gui { get; } = new();
+
+    public SceneCatalogue Scenes { get; } = new();
+
+    public SceneObjects Objects { get; }
+
+    public SequenceRunner Sequences { get; }
+
+    public Schedules Schedules { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public ISettingsStore Store { get; }
+
+    public Log Log { get; }
+
+    public Rng Random { get; }
+
+    public AppServices App { get; }
+
+    /// <summary>Name of the scene that was loaded last, or empty before the first.</summary>
+    public string ActiveSceneName { get; private set; } = string.Empty;
+
+    public int ActiveSceneIndex { get; private set; } = -1;
+
+    /// <summary>How far physics is into its next step (0 to 1), for smoothing what is drawn.</summary>
+    public float PhysicsFraction => _stepper.Fraction(Clock.FixedDelta);
+
+    /// <summary>Asks for a scene by name; the switch happens at the start of the next frame.</summary>
+    public void LoadScene(string name)
+    {
+        int index = Scenes.IndexOf(name);
+        if (index < 0)
+        {
+            Log.Write($"no scene named '{name}' in the build list");
+            return;
+        }
+
+        _pendingScene = index;
+    }
+
+    /// <summary>Asks for a scene by its position in the build list.</summary>
+    public void LoadScene(int index)
+    {
+        if (index < 0 || index >= Scenes.Count)
+        {
+            Log.Write($"no scene at position {index} of the build list");
+            return;
+        }
+
+        _pendingScene = index;
+    }
+
+    public bool SceneLoadPending => _pendingScene >= 0;
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
+    public void Tick(float realSeconds)
+    {
+        // 1. Time.
+        Clock.BeginFrame(realSeconds);
+        Input.BeginFrame();
+        float dt = Clock.Delta;
+
+        // 2. Scene switch, then starts.
+        ApplyPendingScene();
+        RunStarts();
+
+        // 3. Fixed steps.
+        int steps = _stepper.Advance(dt, Clock.FixedDelta);
+        for (int s = 0; s < steps; s++)
+        {
+            RunPhase(BehaviourHooks.PhysicsTick, Clock.FixedDelta);
+            Physics.Step(Clock.FixedDelta);
+        }
+
+        // 4. Frame ticks.
+        RunPhase(BehaviourHooks.FrameTick, dt);
+
+        // 5. Sequences and schedules.
+        Sequences.Resume(dt, Clock.UnscaledDelta, Clock.Frame);
+        Schedules.Run(dt);
+
+        // 6. After ticks.
+        RunPhase(BehaviourHooks.AfterTick, dt);
+
+        // 7. Removals.
+        Objects.ApplyRemovals();
+
+        // 8. Interface.
+        Gui.BeginFrame();
+        RunPhase(BehaviourHooks.DrawInterface, dt);
+    }
+
+    public void Dispose()
+    {
+        Physics.Dispose();
+    }
+
+    private void ApplyPendingScene()
+    {
+        if (_pendingScene < 0)
+        {
+            return;
+        }
+
+        int index = _pendingScene;
+        _pendingScene = -1;
+        Objects.RemoveAllButPersistent();
+        ActiveSceneIndex = index;
+        ActiveSceneName = Scenes.NameAt(index);
+        Objects.BeginBuild();
+        try
+        {
+            Scenes.BuilderAt(index)(this);
+        }
+        catch (Exception e)
+        {
+            Log.Write($"scene '{ActiveSceneName}' failed to build: {e}");
+        }
+        finally
+        {
+            Objects.EndBuild();
+        }
+    }
+
+    private void RunStarts()
+    {
+        var list = Objects.Behaviours;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (!b.Started && b.Created && !b.Removed && b.IsActiveAndEnabled)
+            {
+                b.Started = true;
+                Call(b, BehaviourCall.Start);
+            }
+        }
+    }
+
+    private void RunPhase(BehaviourHooks hook, float dt)
+    {
+        var list = Objects.Behaviours;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if ((b.Hooks & hook) == 0 || !b.CanTick)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (hook)
+                {
+                    case BehaviourHooks.FrameTick:
+                        b.FrameTick(dt);
+                        break;
+                    case BehaviourHooks.PhysicsTick:
+                        b.PhysicsTick(dt);
+                        break;
+                    case BehaviourHooks.AfterTick:
+                        b.AfterTick(dt);
+                        break;
+                    case BehaviourHooks.DrawInterface:
+                        b.DrawInterface(Gui);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error(b.Object, hook.ToString(), e);
+            }
+        }
+    }
+
+    /// <summary>One guarded one-off call on a behaviour.</summary>
+    internal void Call(Behaviour b, BehaviourCall call)
+    {
+        try
+        {
+            switch (call)
+            {
+                case BehaviourCall.Create:
+                    b.OnCreate();
+                    break;
+                case BehaviourCall.Start:
+                    b.Start();
+                    break;
+                case BehaviourCall.Shown:
+                    b.OnShown();
+                    break;
+                case BehaviourCall.Hidden:
+                    b.OnHidden();
+                    break;
+                case BehaviourCall.Removed:
+                    b.OnRemoved();
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error(b.Object, call.ToString(), e);
+        }
+    }
+}

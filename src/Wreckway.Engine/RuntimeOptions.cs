@@ -1,0 +1,21 @@
+using Wreckway.Engine.Services;
+using Wreckway.Engine.Storage;
+
+namespace Wreckway.Engine;
+
+/// <summary>The outside world a runtime works with; tests swap in their own pieces.</summary>
+public sealed class RuntimeOptions
+{
+    public ISettingsStore? Store { get; init; }
+
+    public Log? Log { get; init; }
+
+    public Rng? Random { get; init; }
+
+    public IUrlLauncher? UrlLauncher { get; init; }
+
+    public HttpMessageHandler? HttpHandler { get; init; }
+
+    /// <summary>The application's identifier, reported by <see cref="AppServices.AppId"/>.</summary>
+    public string AppId { get; init; } = "app";
+}

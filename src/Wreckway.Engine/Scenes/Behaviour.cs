@@ -1,0 +1,114 @@
+using Wreckway.Engine.Interface;
+using Wreckway.Engine.Physics;
+using Wreckway.Engine.Timing;
+
+namespace Wreckway.Engine.Scenes;
+
+/// <summary>
+/// Game logic attached to a scene object. The runtime calls it at fixed moments; only behaviours that are
+/// enabled, on an object that is alive and active in the hierarchy, are called.
+///
+/// Order of one frame (<see cref="Runtime.Tick"/>):
+///  1. The real step is clamped (at most 0.1 s) and scaled by the time scale: that is the frame's dt.
+///  2. A pending scene switch is applied; <see cref="Start"/> runs for every behaviour not yet started.
+///  3. Fixed steps: dt feeds an accumulator; for each whole step (0.02 s, at most 5 a frame, the rest dropped)
+///     every <see cref="PhysicsTick"/> runs, physics steps, then contact and trigger reports are delivered.
+///     At time scale 0 nothing steps.
+///  4. Every <see cref="FrameTick"/>.
+///  5. Timed sequences whose wait has run out resume; due scheduled calls run.
+///  6. Every <see cref="AfterTick"/>.
+///  7. Removals requested during the frame take effect (objects, their children, their bodies).
+///  8. Interface: layers are laid out, then <see cref="DrawInterface"/> collects the immediate labels.
+///
+/// <see cref="OnCreate"/> runs when the object is created (after its builder has set the fields), or on its
+/// first activation if it was created hidden; always before any <see cref="Start"/> of the scene. Objects
+/// created mid-frame start in the next frame. An exception thrown by one call is logged with the object's
+/// name and the frame goes on.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    internal BehaviourHooks Hooks;
+    internal bool Created;
+    internal bool Started;
+    internal bool Removed;
+
+    protected Behaviour()
+    {
+        Hooks = BehaviourHookCache.For(GetType());
+    }
+
+    /// <summary>True once <see cref="Start"/> has run and the behaviour may receive ticks.</summary>
+    internal bool CanTick => Started && !Removed && IsActiveAndEnabled;
+
+    /// <summary>When the object is created (or first shown), before any start of the scene.</summary>
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    /// <summary>Before the first frame tick.</summary>
+    protected internal virtual void Start()
+    {
+    }
+
+    /// <summary>Every frame; <paramref name="dt"/> is scaled seconds since the previous frame.</summary>
+    protected internal virtual void FrameTick(float dt)
+    {
+    }
+
+    /// <summary>Every fixed step, before physics moves; <paramref name="dt"/> is the fixed step.</summary>
+    protected internal virtual void PhysicsTick(float dt)
+    {
+    }
+
+    /// <summary>After frame ticks and sequences; cameras and followers settle here.</summary>
+    protected internal virtual void AfterTick(float dt)
+    {
+    }
+
+    /// <summary>A collider of this object (or of its body) began touching another.</summary>
+    protected internal virtual void OnContact(CollisionEvent contact)
+    {
+    }
+
+    /// <summary>A collider entered a trigger volume of this object, or this object entered one.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>Immediate-mode interface drawing, once per frame after the layers.</summary>
+    protected internal virtual void DrawInterface(Gui gui)
+    {
+    }
+
+    /// <summary>The behaviour became active and enabled.</summary>
+    protected internal virtual void OnShown()
+    {
+    }
+
+    /// <summary>The behaviour stopped being active and enabled.</summary>
+    protected internal virtual void OnHidden()
+    {
+    }
+
+    /// <summary>The object is being freed.</summary>
+    protected internal virtual void OnRemoved()
+    {
+    }
+
+    /// <summary>Starts a routine; it runs to its first wait at once and ends with this object.</summary>
+    public TimedSequence StartSequence(IEnumerator<Wait> routine) => Runtime.Sequences.Start(this, routine);
+
+    public void StopSequence(TimedSequence? sequence) => sequence?.Stop();
+
+    public void StopAllSequences() => Runtime.Sequences.StopAll(this);
+
+    /// <summary>Calls <paramref name="call"/> after <paramref name="first"/> seconds, then every <paramref name="every"/> seconds (scaled).</summary>
+    public ScheduledCall Repeat(float first, float every, Action call) => Runtime.Schedules.Add(this, first, every, call);
+
+    /// <summary>Calls <paramref name="call"/> once after <paramref name="delay"/> seconds (scaled).</summary>
+    public ScheduledCall After(float delay, Action call) => Runtime.Schedules.Add(this, delay, 0f, call);
+
+    public void CancelSchedules() => Runtime.Schedules.CancelAll(this);
+
+    protected internal override void OnEnabledChanged() => Object.Runtime.Objects.BehaviourStateChanged(this);
+}

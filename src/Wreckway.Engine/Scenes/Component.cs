@@ -1,0 +1,75 @@
+using Wreckway.Engine.Services;
+
+namespace Wreckway.Engine.Scenes;
+
+/// <summary>
+/// Anything attached to a scene object: behaviours, colliders, bodies, renderers, interface elements.
+/// Engine systems keep track of their components through <see cref="OnAttached"/> and <see cref="OnDetached"/>.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? _object;
+    private bool _enabled = true;
+
+    public SceneObject Object => _object ?? throw new InvalidOperationException("Component is not attached to an object.");
+
+    public Transform Transform => Object.Transform;
+
+    public Runtime Runtime => Object.Runtime;
+
+    /// <summary>Convenience for log lines.</summary>
+    protected Log Log => Object.Runtime.Log;
+
+    /// <summary>A disabled component is attached but takes no part (no calls, no drawing, no collisions).</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (_object is not null)
+            {
+                OnEnabledChanged();
+            }
+        }
+    }
+
+    /// <summary>True while the object is alive and active in the hierarchy and this component is enabled.</summary>
+    public bool IsActiveAndEnabled => _enabled && _object is { IsAlive: true, ActiveInHierarchy: true };
+
+    public T? GetComponent<T>()
+        where T : class => Object.GetComponent<T>();
+
+    internal void Attach(SceneObject owner)
+    {
+        _object = owner;
+        OnAttached();
+    }
+
+    internal void Detach() => OnDetached();
+
+    /// <summary>Called once when the component joins its object; systems register it here.</summary>
+    protected internal virtual void OnAttached()
+    {
+    }
+
+    /// <summary>Called once when the object is freed; systems forget it here.</summary>
+    protected internal virtual void OnDetached()
+    {
+    }
+
+    /// <summary>Called when <see cref="Enabled"/> changes after attachment.</summary>
+    protected internal virtual void OnEnabledChanged()
+    {
+    }
+
+    /// <summary>Called when the object's active-in-hierarchy state changes.</summary>
+    protected internal virtual void OnActiveChanged(bool active)
+    {
+    }
+}

@@ -1,0 +1,391 @@
+namespace Wreckway.Engine.Scenes;
+
+/// <summary>
+/// Every live object of the runtime: creation, finding, activation and removal. Removal is a request that
+/// takes effect at the end of the frame; a removed object fails the live-object test at once.
+/// </summary>
+public sealed class SceneObjects
+{
+    private static readonly Predicate<SceneObject> IsDeadObject = static o => !o.IsAlive;
+    private static readonly Predicate<Behaviour> IsDeadBehaviour = static b => b.Removed;
+
+    private readonly Runtime _runtime;
+    private readonly List<SceneObject> _all = new(256);
+    private readonly List<Behaviour> _behaviours = new(256);
+    private readonly List<Behaviour> _pendingCreate = new(64);
+    private readonly List<SceneObject> _pendingRemoval = new(16);
+    private int _buildDepth;
+
+    internal SceneObjects(Runtime runtime)
+    {
+        _runtime = runtime;
+    }
+
+    /// <summary>Number of live objects.</summary>
+    public int Count => _all.Count - _pendingRemoval.Count;
+
+    public IReadOnlyList<SceneObject> All => _all;
+
+    internal List<Behaviour> Behaviours => _behaviours;
+
+    /// <summary>Creates an empty object at the origin, under <paramref name="parent"/> if given.</summary>
+    public SceneObject Create(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(_runtime, name);
+        _all.Add(obj);
+        if (parent is not null)
+        {
+            obj.SetParent(parent, keepWorldPose: false);
+        }
+
+        return obj;
+    }
+
+    /// <summary>Creates an object tree in one go: behaviours get <see cref="Behaviour.OnCreate"/> after <paramref name="build"/> has set their fields.</summary>
+    public SceneObject Build(string name, Action<SceneObject> build, SceneObject? parent = null)
+    {
+        BeginBuild();
+        try
+        {
+            var obj = Create(name, parent);
+            build(obj);
+            return obj;
+        }
+        finally
+        {
+            EndBuild();
+        }
+    }
+
+    /// <summary>Clones <paramref name="template"/> into the scene at a world pose.</summary>
+    public SceneObject Clone(TemplateObject template, Vec3 position, Quat rotation, SceneObject? parent = null)
+    {
+        BeginBuild();
+        try
+        {
+            var obj = Create(template.Name, parent);
+            template.Build(obj);
+            obj.Transform.Position = position;
+            obj.Transform.Rotation = rotation;
+            return obj;
+        }
+        finally
+        {
+            EndBuild();
+        }
+    }
+
+    public SceneObject Clone(TemplateObject template, Pose pose, SceneObject? parent = null) =>
+        Clone(template, pose.Position, pose.Rotation, parent);
+
+    /// <summary>Keeps the object's whole tree alive across every later scene load.</summary>
+    public void KeepAcrossLoads(SceneObject obj) => obj.Root.Persistent = true;
+
+    /// <summary>The first live, active object with this name (hidden ones too when asked).</summary>
+    public SceneObject? Find(string name, bool includeInactive = false)
+    {
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var o = _all[i];
+            if (o.IsAlive && (includeInactive || o.ActiveInHierarchy) && o.Name == name)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var o = _all[i];
+            if (o.IsAlive && o.ActiveInHierarchy && o.Tag == tag)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Adds every live, active object with this tag to <paramref name="into"/>.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> into)
+    {
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var o = _all[i];
+            if (o.IsAlive && o.ActiveInHierarchy && o.Tag == tag)
+            {
+                into.Add(o);
+            }
+        }
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        FindAllWithTag(tag, list);
+        return list;
+    }
+
+    /// <summary>The first live behaviour of kind <typeparamref name="T"/> on an active object.</summary>
+    public T? FindBehaviour<T>(bool includeInactive = false)
+        where T : class
+    {
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (b is T match && !b.Removed && (includeInactive || b.Object.ActiveInHierarchy))
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public void FindBehaviours<T>(List<T> into, bool includeInactive = false)
+        where T : class
+    {
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (b is T match && !b.Removed && (includeInactive || b.Object.ActiveInHierarchy))
+            {
+                into.Add(match);
+            }
+        }
+    }
+
+    /// <summary>Requests removal of <paramref name="obj"/> and its children.</summary>
+    public void Remove(SceneObject obj)
+    {
+        if (!obj.IsAlive)
+        {
+            return;
+        }
+
+        MarkDead(obj);
+        _pendingRemoval.Add(obj);
+    }
+
+    internal void BeginBuild() => _buildDepth++;
+
+    internal void EndBuild()
+    {
+        if (--_buildDepth > 0)
+        {
+            return;
+        }
+
+        for (int i = 0; i < _pendingCreate.Count; i++)
+        {
+            var b = _pendingCreate[i];
+            if (!b.Removed && b.Object.ActiveInHierarchy)
+            {
+                Create(b);
+            }
+        }
+
+        _pendingCreate.Clear();
+    }
+
+    internal void BehaviourAdded(Behaviour behaviour)
+    {
+        _behaviours.Add(behaviour);
+        if (_buildDepth > 0)
+        {
+            _pendingCreate.Add(behaviour);
+        }
+        else if (behaviour.Object.ActiveInHierarchy)
+        {
+            Create(behaviour);
+        }
+    }
+
+    internal void BehaviourStateChanged(Behaviour behaviour)
+    {
+        if (!behaviour.Created || behaviour.Removed || !behaviour.Object.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (behaviour.Enabled)
+        {
+            _runtime.Call(behaviour, BehaviourCall.Shown);
+        }
+        else
+        {
+            _runtime.Call(behaviour, BehaviourCall.Hidden);
+        }
+    }
+
+    /// <summary>Recomputes active-in-hierarchy below <paramref name="obj"/> and tells components what changed.</summary>
+    internal void RefreshActive(SceneObject obj)
+    {
+        bool parentActive = obj.Parent?.ActiveInHierarchy ?? true;
+        Refresh(obj, parentActive);
+    }
+
+    /// <summary>Frees everything not kept across loads (a scene switch).</summary>
+    internal void RemoveAllButPersistent()
+    {
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var o = _all[i];
+            if (o.IsAlive && o.Parent is null && !o.Persistent)
+            {
+                Remove(o);
+            }
+        }
+
+        ApplyRemovals();
+    }
+
+    /// <summary>Frees the objects whose removal was requested: end of frame.</summary>
+    internal void ApplyRemovals()
+    {
+        if (_pendingRemoval.Count == 0)
+        {
+            return;
+        }
+
+        // Removal callbacks may request more removals; keep going until none are left.
+        for (int i = 0; i < _pendingRemoval.Count; i++)
+        {
+            var root = _pendingRemoval[i];
+            root.DetachFromParent();
+            Free(root);
+        }
+
+        _pendingRemoval.Clear();
+        _all.RemoveAll(IsDeadObject);
+        _behaviours.RemoveAll(IsDeadBehaviour);
+    }
+
+    private void Free(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Behaviour b)
+            {
+                if (b.Created)
+                {
+                    _runtime.Call(b, BehaviourCall.Removed);
+                }
+            }
+
+            try
+            {
+                c.Detach();
+            }
+            catch (Exception e)
+            {
+                _runtime.Log.Error(obj, "remove", e);
+            }
+        }
+
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Free(children[i]);
+        }
+    }
+
+    private void MarkDead(SceneObject obj)
+    {
+        bool wasActive = obj.ActiveInHierarchy;
+        obj.IsAlive = false;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b && !b.Removed)
+            {
+                if (wasActive && b.Created && b.Enabled)
+                {
+                    _runtime.Call(b, BehaviourCall.Hidden);
+                }
+
+                b.Removed = true;
+                _runtime.Sequences.StopAll(b);
+                _runtime.Schedules.CancelAll(b);
+            }
+        }
+
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].IsAlive)
+            {
+                MarkDead(children[i]);
+            }
+        }
+    }
+
+    private void Refresh(SceneObject obj, bool parentActive)
+    {
+        bool now = parentActive && obj.ActiveSelf;
+        if (now != obj.ActiveInHierarchy && obj.IsAlive)
+        {
+            obj.ActiveInHierarchy = now;
+            var components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                c.OnActiveChanged(now);
+                if (c is not Behaviour b || b.Removed)
+                {
+                    continue;
+                }
+
+                if (now)
+                {
+                    if (!b.Created)
+                    {
+                        if (_buildDepth == 0)
+                        {
+                            Create(b);
+                        }
+                        else if (!_pendingCreate.Contains(b))
+                        {
+                            _pendingCreate.Add(b);
+                        }
+                    }
+                    else if (b.Enabled)
+                    {
+                        _runtime.Call(b, BehaviourCall.Shown);
+                    }
+                }
+                else
+                {
+                    if (b.Created && b.Enabled)
+                    {
+                        _runtime.Call(b, BehaviourCall.Hidden);
+                    }
+
+                    _runtime.Sequences.StopAll(b);
+                }
+            }
+        }
+
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Refresh(children[i], now);
+        }
+    }
+
+    private void Create(Behaviour b)
+    {
+        b.Created = true;
+        _runtime.Call(b, BehaviourCall.Create);
+        if (b.Enabled && !b.Removed && b.Object.ActiveInHierarchy)
+        {
+            _runtime.Call(b, BehaviourCall.Shown);
+        }
+    }
+}

@@ -1,0 +1,55 @@
+namespace Wreckway.Engine.Services;
+
+/// <summary>
+/// What the game asks of the application: open a web page, quit, which platform this is, the app's own
+/// identifier, and the global audio pause flag (which survives scene loads).
+/// </summary>
+public sealed class AppServices
+{
+    private readonly Log _log;
+    private readonly IUrlLauncher _launcher;
+
+    public AppServices(Log log, IUrlLauncher launcher, string appId)
+    {
+        _log = log;
+        _launcher = launcher;
+        AppId = appId;
+    }
+
+    /// <summary>This build's platform kind: the desktop is neither of the phone kinds.</summary>
+    public PlatformKind Platform => PlatformKind.Other;
+
+    /// <summary>The application's own identifier, as its store pages know it.</summary>
+    public string AppId { get; }
+
+    /// <summary>Paused audio stays paused across scene loads until switched off.</summary>
+    public bool AudioPaused { get; set; }
+
+    /// <summary>True once quitting was asked for; the host ends the loop at the frame boundary.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Opens an http or https address in the browser; anything else is refused with a log line.</summary>
+    public bool OpenUrl(string? address)
+    {
+        if (string.IsNullOrWhiteSpace(address)
+            || !Uri.TryCreate(address.Trim(), UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            _log.Write($"refused to open address: {address}");
+            return false;
+        }
+
+        try
+        {
+            _launcher.Launch(uri);
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            _log.Write($"could not open {uri}: {e.Message}");
+            return false;
+        }
+    }
+}

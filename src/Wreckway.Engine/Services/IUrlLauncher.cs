@@ -1,0 +1,7 @@
+namespace Wreckway.Engine.Services;
+
+/// <summary>Hands a checked web address to the system's browser.</summary>
+public interface IUrlLauncher
+{
+    void Launch(Uri address);
+}

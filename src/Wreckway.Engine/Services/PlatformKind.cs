@@ -1,0 +1,8 @@
+namespace Wreckway.Engine.Services;
+
+public enum PlatformKind
+{
+    Android,
+    IPhone,
+    Other,
+}

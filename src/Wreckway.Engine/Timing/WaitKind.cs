@@ -1,0 +1,9 @@
+namespace Wreckway.Engine.Timing;
+
+public enum WaitKind
+{
+    Frame,
+    Seconds,
+    RealSeconds,
+    Until,
+}
