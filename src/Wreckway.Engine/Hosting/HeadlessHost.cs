@@ -72,6 +72,13 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>Clicks the button on the active object named <paramref name="objectName"/>; false if it could not be clicked.</summary>
+    public bool Click(string objectName)
+    {
+        var button = Runtime.Objects.Find(objectName)?.GetComponent<Interface.Button>();
+        return button is not null && button.Click();
+    }
+
     public SceneObject? Find(string name, bool includeInactive = false) => Runtime.Objects.Find(name, includeInactive);
 
     public void Dispose() => Runtime.Dispose();

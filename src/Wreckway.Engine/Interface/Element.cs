@@ -1,0 +1,13 @@
+using Wreckway.Engine.Rendering;
+using Wreckway.Engine.Scenes;
+
+namespace Wreckway.Engine.Interface;
+
+/// <summary>Something drawn in the interface, placed by its object's <see cref="RectLayout"/>.</summary>
+public abstract class Element : Component
+{
+    public Rgba Color { get; set; } = Rgba.White;
+
+    /// <summary>Whether clicks stop at this element (images and buttons do; plain text does not).</summary>
+    public bool BlocksPointer { get; set; } = true;
+}
