@@ -28,6 +28,7 @@ public sealed class Runtime : IDisposable
         Sequences = new SequenceRunner(this);
         Schedules = new Schedules(this);
         Physics = new PhysicsWorld(this);
+        Interface = new InterfaceSystem(this);
     }
 
     public GameClock Clock { get; } = new();
@@ -37,6 +38,9 @@ public sealed class Runtime : IDisposable
     public ScreenInfo Screen { get; } = new();
 
     public Gui Gui { get; } = new();
+
+    /// <summary>The retained interface: layers, layout, the draw list, pointer clicks.</summary>
+    public InterfaceSystem Interface { get; }
 
     public SceneCatalogue Scenes { get; } = new();
 
@@ -103,6 +107,9 @@ public sealed class Runtime : IDisposable
         ApplyPendingScene();
         RunStarts();
 
+        // 2b. The pointer against the interface as it stands: hover, press, click.
+        Interface.HandlePointer();
+
         // 3. Fixed steps.
         int steps = _stepper.Advance(dt, Clock.FixedDelta);
         for (int s = 0; s < steps; s++)
@@ -125,6 +132,7 @@ public sealed class Runtime : IDisposable
         Objects.ApplyRemovals();
 
         // 8. Interface.
+        Interface.BuildDrawList();
         Gui.BeginFrame();
         RunPhase(BehaviourHooks.DrawInterface, dt);
     }
