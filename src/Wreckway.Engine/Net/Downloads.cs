@@ -41,9 +41,9 @@ public sealed class Downloads : IDisposable
             return;
         }
 
+        // The token source is only cancelled, never disposed: transfers still starting may read its token.
         _shutdown.Cancel();
         _client.Dispose();
-        _shutdown.Dispose();
     }
 
     private Download Start(string url, bool wantsText)
@@ -69,10 +69,10 @@ public sealed class Downloads : IDisposable
 
     private async Task RunAsync(Download download, Uri uri)
     {
-        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
-        deadline.CancelAfter(Timeout);
         try
         {
+            using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
+            deadline.CancelAfter(Timeout);
             using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
