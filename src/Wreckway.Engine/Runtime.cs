@@ -29,7 +29,7 @@ public sealed class Runtime : IDisposable
         Sequences = new SequenceRunner(this);
         Schedules = new Schedules(this);
         Physics = new PhysicsWorld(this);
-        Net = new Downloads(options.HttpHandler);
+        Net = new Downloads(options.HttpHandler, Log);
     }
 
     public GameClock Clock { get; } = new();
@@ -102,6 +102,7 @@ public sealed class Runtime : IDisposable
         // 1. Time.
         Clock.BeginFrame(realSeconds);
         Input.BeginFrame();
+        Net.LogFailures();
         float dt = Clock.Delta;
 
         // 2. Scene switch, then starts.
