@@ -30,6 +30,7 @@ public sealed class Runtime : IDisposable
         Schedules = new Schedules(this);
         Physics = new PhysicsWorld(this);
         Net = new Downloads(options.HttpHandler, Log);
+        Interface = new InterfaceSystem(this);
     }
 
     public GameClock Clock { get; } = new();
@@ -39,6 +40,9 @@ public sealed class Runtime : IDisposable
     public ScreenInfo Screen { get; } = new();
 
     public Gui Gui { get; } = new();
+
+    /// <summary>The retained interface: layers, layout, the draw list, pointer clicks.</summary>
+    public InterfaceSystem Interface { get; }
 
     public SceneCatalogue Scenes { get; } = new();
 
@@ -109,6 +113,9 @@ public sealed class Runtime : IDisposable
         ApplyPendingScene();
         RunStarts();
 
+        // 2b. The pointer against the interface as it stands: hover, press, click.
+        Interface.HandlePointer();
+
         // 3. Fixed steps.
         int steps = _stepper.Advance(dt, Clock.FixedDelta);
         for (int s = 0; s < steps; s++)
@@ -131,6 +138,7 @@ public sealed class Runtime : IDisposable
         Objects.ApplyRemovals();
 
         // 8. Interface.
+        Interface.BuildDrawList();
         Gui.BeginFrame();
         RunPhase(BehaviourHooks.DrawInterface, dt);
     }
