@@ -1,5 +1,6 @@
 using Wreckway.Engine.Input;
 using Wreckway.Engine.Interface;
+using Wreckway.Engine.Net;
 using Wreckway.Engine.Physics;
 using Wreckway.Engine.Scenes;
 using Wreckway.Engine.Services;
@@ -28,6 +29,7 @@ public sealed class Runtime : IDisposable
         Sequences = new SequenceRunner(this);
         Schedules = new Schedules(this);
         Physics = new PhysicsWorld(this);
+        Net = new Downloads(options.HttpHandler);
         Interface = new InterfaceSystem(this);
     }
 
@@ -59,6 +61,9 @@ public sealed class Runtime : IDisposable
     public Rng Random { get; }
 
     public AppServices App { get; }
+
+    /// <summary>Downloads over http(s), run in the background; wait on them from a sequence.</summary>
+    public Downloads Net { get; }
 
     /// <summary>Name of the scene that was loaded last, or empty before the first.</summary>
     public string ActiveSceneName { get; private set; } = string.Empty;
@@ -137,8 +142,11 @@ public sealed class Runtime : IDisposable
         RunPhase(BehaviourHooks.DrawInterface, dt);
     }
 
+    /// <summary>Ends the run: saves what the store has not saved yet, stops transfers, frees physics.</summary>
     public void Dispose()
     {
+        Store.Flush();
+        Net.Dispose();
         Physics.Dispose();
     }
 

@@ -10,7 +10,7 @@ namespace Wreckway.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(ISettingsStore? store = null, Rng? random = null, string appId = "test.app")
+    public HeadlessHost(ISettingsStore? store = null, Rng? random = null, string appId = "test.app", HttpMessageHandler? http = null)
     {
         LogLines = new MemoryLogSink();
         Store = store ?? new MemoryStore();
@@ -22,6 +22,7 @@ public sealed class HeadlessHost : IDisposable
             Random = random ?? new Rng(1234),
             UrlLauncher = Urls,
             AppId = appId,
+            HttpHandler = http,
         });
     }
 
