@@ -1,5 +1,4 @@
 using Wreckway.Engine.Interface;
-using Vec2 = System.Numerics.Vector2;
 
 namespace Wreckway.Engine.Tests.Interface;
 

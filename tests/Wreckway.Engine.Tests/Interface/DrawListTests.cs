@@ -1,6 +1,5 @@
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
-using Vec2 = System.Numerics.Vector2;
 
 namespace Wreckway.Engine.Tests.Interface;
 

@@ -1,4 +1,3 @@
-using Vec2 = System.Numerics.Vector2;
 using Wreckway.Engine.Interface;
 
 namespace Wreckway.Engine.Tests.Interface;
