@@ -39,6 +39,9 @@ public abstract class Component
         }
     }
 
+    /// <summary>True once the component has joined an object.</summary>
+    public bool IsAttached => _object is not null;
+
     /// <summary>True while the object is alive and active in the hierarchy and this component is enabled.</summary>
     public bool IsActiveAndEnabled => _enabled && _object is { IsAlive: true, ActiveInHierarchy: true };
 
@@ -65,6 +68,11 @@ public abstract class Component
 
     /// <summary>Called when <see cref="Enabled"/> changes after attachment.</summary>
     protected internal virtual void OnEnabledChanged()
+    {
+    }
+
+    /// <summary>Called when this object or one above it moved to another parent.</summary>
+    protected internal virtual void OnHierarchyChanged()
     {
     }
 
