@@ -196,6 +196,15 @@ internal sealed class BodyRegistry
             g.IsKinematic = true;
         }
 
+        if (!body.IsActive)
+        {
+            // A resting body wakes only in the coming step: start it from where its object last was, so that
+            // whether or not Jitter moves it this step it stays at most one step behind.
+            body.SetActivationState(true);
+            body.Position = g.LastPosition;
+            body.Orientation = g.LastRotation;
+        }
+
         Vec3 current = body.Position;
         Vec3 delta = pos - current;
         float distance = delta.Length();

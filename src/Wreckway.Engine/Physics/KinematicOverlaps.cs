@@ -144,6 +144,19 @@ internal sealed class KinematicOverlaps
             Vec3 b = pointB;
             report.AddPoint((a + b) * 0.5f);
             report.Normal = normal;
+            return report;
+        }
+
+        // Surfaces just touching: take the closest points with B drawn back a hair along the line of centres.
+        Vec3 away = (Vec3)sb.WorldBoundingBox.Center - (Vec3)sa.WorldBoundingBox.Center;
+        away = away.LengthSquared() > 1e-12f ? Vec3.Normalize(away) * 1e-3f : new Vec3(0, 1e-3f, 0);
+        JVector shifted = pb + (JVector)away;
+        if (NarrowPhase.Distance(sa, sb, oa, ob, pa, shifted, out pointA, out pointB, out normal, out _))
+        {
+            Vec3 a = pointA;
+            Vec3 b = pointB;
+            report.AddPoint((a + b - away) * 0.5f);
+            report.Normal = normal;
         }
 
         return report;
