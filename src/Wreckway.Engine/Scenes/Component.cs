@@ -42,9 +42,6 @@ public abstract class Component
         }
     }
 
-    /// <summary>True once the component has joined an object.</summary>
-    public bool IsAttached => _object is not null;
-
     /// <summary>True while the object is alive and active in the hierarchy and this component is enabled.</summary>
     public bool IsActiveAndEnabled => _enabled && _object is { IsAlive: true, ActiveInHierarchy: true };
 
