@@ -1,6 +1,8 @@
+using Wreckway.Engine.Audio;
 using Wreckway.Engine.Input;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Physics;
+using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
 using Wreckway.Engine.Services;
 using Wreckway.Engine.Storage;
@@ -37,6 +39,12 @@ public sealed class Runtime : IDisposable
     public ScreenInfo Screen { get; } = new();
 
     public Gui Gui { get; } = new();
+
+    /// <summary>Cameras, lights, meshes, lines and effects of the scene, for the renderer.</summary>
+    public SceneGraphics Graphics { get; } = new();
+
+    /// <summary>Sound requests of the scene's sources, for the sound backend; also the audio clock.</summary>
+    public AudioMixer Audio { get; } = new();
 
     public SceneCatalogue Scenes { get; } = new();
 
@@ -102,6 +110,7 @@ public sealed class Runtime : IDisposable
         // 2. Scene switch, then starts.
         ApplyPendingScene();
         RunStarts();
+        Audio.Advance(Clock.UnscaledDelta, App.AudioPaused);
 
         // 3. Fixed steps.
         int steps = _stepper.Advance(dt, Clock.FixedDelta);
