@@ -1,5 +1,6 @@
 using Wreckway.Engine.Input;
 using Wreckway.Engine.Interface;
+using Wreckway.Engine.Net;
 using Wreckway.Engine.Physics;
 using Wreckway.Engine.Scenes;
 using Wreckway.Engine.Services;
@@ -28,6 +29,8 @@ public sealed class Runtime : IDisposable
         Sequences = new SequenceRunner(this);
         Schedules = new Schedules(this);
         Physics = new PhysicsWorld(this);
+        Net = new Downloads(options.HttpHandler);
+        Interface = new InterfaceSystem(this);
     }
 
     public GameClock Clock { get; } = new();
@@ -37,6 +40,9 @@ public sealed class Runtime : IDisposable
     public ScreenInfo Screen { get; } = new();
 
     public Gui Gui { get; } = new();
+
+    /// <summary>The retained interface: layers, layout, the draw list, pointer clicks.</summary>
+    public InterfaceSystem Interface { get; }
 
     public SceneCatalogue Scenes { get; } = new();
 
@@ -55,6 +61,9 @@ public sealed class Runtime : IDisposable
     public Rng Random { get; }
 
     public AppServices App { get; }
+
+    /// <summary>Downloads over http(s), run in the background; wait on them from a sequence.</summary>
+    public Downloads Net { get; }
 
     /// <summary>Name of the scene that was loaded last, or empty before the first.</summary>
     public string ActiveSceneName { get; private set; } = string.Empty;
@@ -103,6 +112,9 @@ public sealed class Runtime : IDisposable
         ApplyPendingScene();
         RunStarts();
 
+        // 2b. The pointer against the interface as it stands: hover, press, click.
+        Interface.HandlePointer();
+
         // 3. Fixed steps.
         int steps = _stepper.Advance(dt, Clock.FixedDelta);
         for (int s = 0; s < steps; s++)
@@ -125,12 +137,16 @@ public sealed class Runtime : IDisposable
         Objects.ApplyRemovals();
 
         // 8. Interface.
+        Interface.BuildDrawList();
         Gui.BeginFrame();
         RunPhase(BehaviourHooks.DrawInterface, dt);
     }
 
+    /// <summary>Ends the run: saves what the store has not saved yet, stops transfers, frees physics.</summary>
     public void Dispose()
     {
+        Store.Flush();
+        Net.Dispose();
         Physics.Dispose();
     }
 

@@ -17,6 +17,9 @@ public abstract class Component
 
     public Runtime Runtime => Object.Runtime;
 
+    /// <summary>True once the component has joined an object.</summary>
+    public bool IsAttached => _object is not null;
+
     /// <summary>Convenience for log lines.</summary>
     protected Log Log => Object.Runtime.Log;
 
