@@ -21,7 +21,7 @@ public sealed class TimeManger : Behaviour
     /// <summary>Progress bar of the time played.</summary>
     public Slider? slider;
 
-    // The whole second the counter shows now, so its text is only rebuilt when it changes.
+    // The whole second the counter shows now, so its text is only set when it changes.
     private int _shownSeconds = int.MinValue;
 
     public bool Expired => startingTime >= EndingTime;
@@ -61,7 +61,7 @@ public sealed class TimeManger : Behaviour
             if (seconds != _shownSeconds)
             {
                 _shownSeconds = seconds;
-                Counter.Value = " " + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                Counter.Value = CounterTexts.For(seconds);
             }
         }
     }

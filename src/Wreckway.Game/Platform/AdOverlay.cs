@@ -1,5 +1,4 @@
 using Wreckway.Engine.Interface;
-using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
 
 namespace Wreckway.Game.Platform;
@@ -23,29 +22,14 @@ internal sealed class AdOverlay
 
     public AdOverlay(SceneObject owner, int order, Action onClose)
     {
-        var objects = owner.Runtime.Objects;
-        _root = objects.Create(RootName, owner);
-        _root.AddComponent(new Layer { Order = order });
-        _root.AddComponent<RectLayout>().Fill();
-        _root.AddComponent(new Image { Color = new Rgba(8, 10, 16, 240) });
-
-        var title = objects.Create(TitleName, _root);
-        title.AddComponent<RectLayout>().At(new Vec2(0.5f, 0.5f), new Vec2(0f, -90f), new Vec2(900f, 90f), new Vec2(0.5f, 0.5f));
-        title.AddComponent(new Text { Value = Title, FontSize = 64 });
-
-        var caption = objects.Create(CaptionName, _root);
-        caption.AddComponent<RectLayout>().At(new Vec2(0.5f, 0.5f), new Vec2(0f, -10f), new Vec2(900f, 50f), new Vec2(0.5f, 0.5f));
-        _caption = caption.AddComponent(new Text { FontSize = 26, Bold = false, Color = new Rgba(200, 205, 215) });
-
-        var close = objects.Create(CloseButtonName, _root);
-        close.AddComponent<RectLayout>().At(new Vec2(0.5f, 0.5f), new Vec2(0f, 90f), new Vec2(240f, 64f), new Vec2(0.5f, 0.5f));
-        close.AddComponent(new Image { CornerRadius = 14f, Color = new Rgba(255, 170, 40) });
-        _close = close.AddComponent(new Button { OnClick = onClose });
-
-        var label = objects.Create("AdCloseLabel", close);
-        label.AddComponent<RectLayout>().Fill();
-        label.AddComponent(new Text { Value = "Close", FontSize = 28, Color = new Rgba(20, 20, 24) });
-
+        _root = InterfaceKit.Layer(owner.Runtime, RootName, order, owner).Object;
+        InterfaceKit.Dimmer(_root, "AdBackdrop", 240);
+        var panel = InterfaceKit.Panel(_root, "AdPanel", Anchor.Center, Vec2.Zero, new Vec2(760f, 400f)).Object;
+        InterfaceKit.Label(panel, TitleName, Title, 60, Anchor.Center, new Vec2(0f, -100f), new Vec2(700f, 90f));
+        _caption = InterfaceKit.Label(panel, CaptionName, string.Empty, 26, Anchor.Center, new Vec2(0f, -15f), new Vec2(700f, 50f));
+        _caption.Bold = false;
+        _caption.Color = InterfaceKit.MutedText;
+        _close = InterfaceKit.Button(panel, CloseButtonName, "Close", onClose, Anchor.Center, new Vec2(0f, 110f), new Vec2(240f, 64f), primary: true);
         _root.SetActive(false);
     }
 

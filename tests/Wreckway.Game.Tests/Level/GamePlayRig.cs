@@ -13,6 +13,7 @@ internal sealed class GamePlayRig
         var objects = host.Runtime.Objects;
         host.Build("GamePlay", root =>
         {
+            root.AddComponent<Engine.Interface.Layer>();
             Player = objects.Create("CarNumber1", root);
             Player.Transform.Position = new Vec3(100f, 0f, 100f);
             PnGamePlay = objects.Create("pnGamePlay", root);
