@@ -1,5 +1,6 @@
 using Wreckway.Engine.Scenes;
 using Wreckway.Engine.Timing;
+using Wreckway.Game.Menus;
 using Wreckway.Game.Platform;
 using Wreckway.Game.Progress;
 
