@@ -18,14 +18,14 @@ public static class CarShopSceneBuilder
     public static void Build(Runtime runtime)
     {
         var objects = runtime.Objects;
-        Stage.Camera(runtime, "Main Camera", new Vec3(0f, 6.5f, 15.5f), new Vec3(0f, -1.2f, 0f), 42f, new Rgba(20, 24, 34));
-        Stage.Sun(runtime, ambient: 0.5f);
+        Stage.Camera(runtime, "Main Camera", new Vec3(0f, 6.8f, 18.5f), new Vec3(0f, -0.6f, 0f), 42f, new Rgba(20, 24, 34));
+        Stage.Sun(runtime, ambient: 0.5f, direction: Stage.FromBehindCamera);
 
         var floor = objects.Create("Showroom Floor");
         var floorMesh = floor.AddComponent<MeshRenderer>();
         floorMesh.Add(MeshShape.Plane, new Vec3(120f, 0f, 80f), new Rgba(34, 38, 48), new Vec3(0f, 0f, -10f));
         floorMesh.Box(new Vec3(120f, 12f, 0.5f), new Rgba(26, 30, 40), new Vec3(0f, 6f, -14f));
-        floorMesh.Box(new Vec3(60f, 0.3f, 0.52f), Palette.Accent, new Vec3(0f, 4.5f, -13.9f));
+        floorMesh.Box(new Vec3(120f, 0.25f, 0.52f), Palette.Accent, new Vec3(0f, 1.2f, -13.9f));
 
         var shopObj = objects.Create("CarSelection");
         var shop = shopObj.AddComponent<CarSelection>();

@@ -18,11 +18,12 @@ public static class SplashSceneBuilder
         var camera = Stage.Camera(runtime, "Main Camera", new Vec3(5.5f, 3.2f, 10.5f), new Vec3(-0.5f, 1.6f, -2f), 50f, ModeThemes.City.Sky);
         camera.FogStart = 45f;
         camera.FogEnd = 140f;
-        Stage.Sun(runtime);
+        Stage.Sun(runtime, direction: Stage.FromBehindCamera);
         Backdrops.Road(runtime, 1, 160f, 11);
-        Backdrops.Vehicle(runtime, 1, new Vec3(0.5f, 0f, 1f), 18f);
-        Backdrops.Vehicle(runtime, 2, new Vec3(-4.6f, 0f, -4.5f), 10f);
-        Backdrops.Vehicle(runtime, 3, new Vec3(4.2f, 0f, -6.5f), 28f);
+        // Facing the camera, as if charging down the street at the player.
+        Backdrops.Vehicle(runtime, 1, new Vec3(0.5f, 0f, 1f), 200f);
+        Backdrops.Vehicle(runtime, 2, new Vec3(-4.6f, 0f, -4.5f), 192f);
+        Backdrops.Vehicle(runtime, 3, new Vec3(4.2f, 0f, -6.5f), 208f);
 
         var ui = Ui.Layer(runtime, "Canvas", 0);
         Ui.Fill(ui, "Title Shade", Ui.Top, Vec2.Zero, new Vec2(2000f, 250f), new Rgba(8, 10, 16, 150));

@@ -20,12 +20,18 @@ public static class Stage
         return camera;
     }
 
-    /// <summary>The scene's sun: from high up, a little from the front left, so roofs and bonnets catch it.</summary>
-    public static Light Sun(Runtime runtime, Rgba? color = null, float ambient = 0.45f)
+    /// <summary>Sunlight for views from above: from high up and a little ahead, so roofs and bonnets catch it.</summary>
+    public static readonly Vec3 FromAhead = Vec3.Normalize(new Vec3(0.35f, -1f, 0.45f));
+
+    /// <summary>Sunlight from over the shoulder of a camera that looks along -Z: lights what faces the camera.</summary>
+    public static readonly Vec3 FromBehindCamera = Vec3.Normalize(new Vec3(-0.4f, -0.9f, -0.7f));
+
+    /// <summary>The scene's sun.</summary>
+    public static Light Sun(Runtime runtime, Rgba? color = null, float ambient = 0.45f, Vec3? direction = null)
     {
         var obj = runtime.Objects.Create("Sun");
         var light = obj.AddComponent<Light>();
-        light.Direction = Vec3.Normalize(new Vec3(0.35f, -1f, 0.45f));
+        light.Direction = direction ?? FromAhead;
         light.Color = color ?? new Rgba(255, 248, 236);
         light.Ambient = ambient;
         return light;
