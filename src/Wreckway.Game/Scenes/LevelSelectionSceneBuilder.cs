@@ -38,19 +38,23 @@ public static class LevelSelectionSceneBuilder
         selection.lockSpritem3 = LockTexture;
 
         var ui = Ui.Layer(runtime, "Canvas", 0);
-        Ui.Dimmer(ui, "Backdrop Shade", 110).GetComponent<Image>()!.BlocksPointer = false;
+        Ui.Dimmer(ui, "Backdrop Shade", 150).GetComponent<Image>()!.BlocksPointer = false;
         Ui.Button(ui, "btnBack", "BACK", selection.btn_back, Ui.TopLeft, new Vec2(28f, 28f), new Vec2(170f, 56f));
         Ui.Label(ui, "Title", "SELECT LEVEL", 50, Ui.Top, new Vec2(0f, 26f), new Vec2(700f, 66f));
 
-        Ui.Button(ui, "btnModeOne", ModeThemes.City.Title, selection.modeone, Ui.Top, new Vec2(-330f, 104f), new Vec2(300f, 58f), fontSize: 24);
-        Ui.Button(ui, "btnModeTwo", ModeThemes.Desert.Title, selection.modetwo, Ui.Top, new Vec2(0f, 104f), new Vec2(300f, 58f), fontSize: 24);
-        Ui.Button(ui, "btnModeThree", ModeThemes.Snow.Title, selection.modethree, Ui.Top, new Vec2(330f, 104f), new Vec2(300f, 58f), fontSize: 24);
+        var tabOne = Ui.Button(ui, "btnModeOne", ModeThemes.City.Title, selection.modeone, Ui.Top, new Vec2(-330f, 104f), new Vec2(300f, 58f), fontSize: 24);
+        var tabTwo = Ui.Button(ui, "btnModeTwo", ModeThemes.Desert.Title, selection.modetwo, Ui.Top, new Vec2(0f, 104f), new Vec2(300f, 58f), fontSize: 24);
+        var tabThree = Ui.Button(ui, "btnModeThree", ModeThemes.Snow.Title, selection.modethree, Ui.Top, new Vec2(330f, 104f), new Vec2(300f, 58f), fontSize: 24);
 
         selection.mode1 = ModePanel(ui, ModeThemes.City, Mode1Levels, rows: 4, selection.levels, "lock", n => selection.btnSelectLevel(n), selection.levelss);
         selection.mode2 = ModePanel(ui, ModeThemes.Desert, Mode2Levels, rows: 2, selection.levelsm2, "lockm2", n => selection.btnSelectLevelm2(n), null);
         selection.mode3 = ModePanel(ui, ModeThemes.Snow, Mode3Levels, rows: 2, selection.levelsm3, "lockm3", n => selection.btnSelectLevelm3(n), null);
         selection.mode2.SetActive(false);
         selection.mode3.SetActive(false);
+
+        var tabs = ui.AddComponent<ModeTabs>();
+        tabs.tabs.AddRange([tabOne.GetComponent<Image>()!, tabTwo.GetComponent<Image>()!, tabThree.GetComponent<Image>()!]);
+        tabs.panels.AddRange([selection.mode1, selection.mode2, selection.mode3]);
     }
 
     private static SceneObject ModePanel(SceneObject ui, ModeTheme theme, int count, int rows, List<Button> buttons, string lockName, Action<int> pick, List<SceneObject>? markers)

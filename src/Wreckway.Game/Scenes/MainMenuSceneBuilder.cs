@@ -18,13 +18,14 @@ public static class MainMenuSceneBuilder
         var orbit = objects.Create("Camera Orbit");
         orbit.Transform.Position = new Vec3(0f, 0f, -30f);
         orbit.AddComponent<ObjectRotator>().RotationSpeedY = 6f;
-        var camera = Stage.Camera(runtime, "Main Camera", new Vec3(9f, 5.5f, -16f), new Vec3(0f, 1f, -30f), 50f, theme.Sky, orbit);
+        // Aimed to the left of the orbit's centre, so the vehicles circle on the right, clear of the menu panel.
+        var camera = Stage.Camera(runtime, "Main Camera", new Vec3(10f, 5f, -17f), new Vec3(-9f, 1.2f, -31f), 50f, theme.Sky, orbit);
         camera.FogStart = 40f;
         camera.FogEnd = 110f;
         Stage.Sun(runtime, new Rgba(255, 236, 210));
         Backdrops.Road(runtime, 2, 120f, 5);
-        Backdrops.Vehicle(runtime, 2, new Vec3(-2.5f, 0f, -30f), -25f);
-        Backdrops.Vehicle(runtime, 3, new Vec3(3f, 0f, -35f), -10f);
+        Backdrops.Vehicle(runtime, 2, new Vec3(-1.5f, 0f, -29f), -25f);
+        Backdrops.Vehicle(runtime, 3, new Vec3(2.5f, 0f, -33f), -10f);
 
         var ui = Ui.Layer(runtime, "Canvas", 0);
         var panel = Ui.Panel(ui, "Menu Panel", Ui.Left, new Vec2(60f, 0f), new Vec2(470f, 560f));

@@ -123,10 +123,13 @@ public sealed class LevelSelectionTests : SceneTest
         Assert.False(Selection.mode2!.ActiveSelf);
 
         Click("btnModeThree");
+        Host.Step();
         Assert.True(Selection.mode3!.ActiveSelf);
         Assert.False(Selection.mode1.ActiveSelf);
         Assert.False(Selection.mode2.ActiveSelf);
         Assert.False(Host.Click("m3Level2"));
+        Assert.True(Find("btnModeThree").GetComponent<Image>()!.OutlineWidth > 0f);
+        Assert.Equal(0f, Find("btnModeOne").GetComponent<Image>()!.OutlineWidth);
 
         Click("btnModeOne");
         Assert.True(Selection.mode1.ActiveSelf);
