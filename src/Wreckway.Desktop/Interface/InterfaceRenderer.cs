@@ -16,7 +16,7 @@ namespace Wreckway.Desktop.Interface;
 /// </summary>
 public sealed class InterfaceRenderer
 {
-    private static readonly Color Sheen = new(255, 255, 255, 22);
+    private static readonly Color Sheen = new(255, 255, 255, 14);
     private static readonly Color HoverRim = new(255, 255, 255, 96);
 
     private readonly FontCache _fonts;
