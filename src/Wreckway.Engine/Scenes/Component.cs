@@ -71,6 +71,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>Called when this object or one above it moved to another parent.</summary>
+    protected internal virtual void OnHierarchyChanged()
+    {
+    }
+
     /// <summary>Called when the object's active-in-hierarchy state changes.</summary>
     protected internal virtual void OnActiveChanged(bool active)
     {
