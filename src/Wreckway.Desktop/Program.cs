@@ -1,5 +1,6 @@
 using Wreckway.Desktop.Demo;
 using Wreckway.Desktop.Hosting;
+using Wreckway.Desktop.Interface;
 using Wreckway.Engine;
 using Wreckway.Engine.Services;
 
@@ -30,6 +31,7 @@ internal static class Program
         };
 
         using var host = new DesktopHost(RegisterScenes(launch), options);
+        host.AddLayer(new InterfaceRenderer(log));
         return host.Run();
     }
 

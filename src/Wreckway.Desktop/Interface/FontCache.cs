@@ -16,14 +16,16 @@ internal sealed class FontCache
     private const int MaxSize = 160;
 
     private readonly Log _log;
+    private readonly bool _systemFonts;
     private readonly Dictionary<int, UiFont> _fonts = [];
     private string? _boldFile;
     private string? _regularFile;
     private UiFont? _fallback;
 
-    public FontCache(Log log)
+    public FontCache(Log log, bool systemFonts = true)
     {
         _log = log;
+        _systemFonts = systemFonts;
     }
 
     /// <summary>The TrueType files in use, or null where Raylib's font stands in.</summary>
@@ -33,9 +35,9 @@ internal sealed class FontCache
 
     public void Load()
     {
-        _boldFile = FontLocator.Find(bold: true);
-        _regularFile = FontLocator.Find(bold: false) ?? _boldFile;
-        if (_boldFile is null)
+        _boldFile = _systemFonts ? FontLocator.Find(bold: true) : null;
+        _regularFile = _systemFonts ? FontLocator.Find(bold: false) ?? _boldFile : null;
+        if (_systemFonts && _boldFile is null)
         {
             _log.Write("no TrueType font found through fontconfig; interface text uses the built-in font");
         }
@@ -83,8 +85,9 @@ internal sealed class FontCache
             _log.Write($"font '{file}' did not load at {size} px; using the built-in font");
         }
 
+        // The built-in font is a 10 px bitmap: whole multiples of its size keep its pixels even.
         var fallback = _fallback ?? new UiFont(Raylib.GetFontDefault(), 10, ownsAtlas: false);
-        return new UiFont(fallback.Font, size, ownsAtlas: false);
+        return new UiFont(fallback.Font, Math.Max(10, (int)MathF.Round(size / 10f) * 10), ownsAtlas: false);
     }
 
     private static int[] BuildCodepoints()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wreckway.Desktop.Rendering;
 using Wreckway.Engine;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
@@ -12,9 +13,9 @@ namespace Wreckway.Desktop.Interface;
 /// Draws the interface of a frame over the 3D scene: the runtime's draw list (panels, buttons, text, icons,
 /// sliders, downloaded pictures), then the immediate labels. Call <see cref="Load"/> once the window is open,
 /// <see cref="Draw"/> every frame between BeginDrawing and EndDrawing after the scene, <see cref="Unload"/>
-/// before the window closes.
+/// before the window closes. As a screen layer of the window host, the host does all three.
 /// </summary>
-public sealed class InterfaceRenderer
+public sealed class InterfaceRenderer : IScreenLayer
 {
     private static readonly Color Sheen = new(255, 255, 255, 14);
     private static readonly Color HoverRim = new(255, 255, 255, 96);
@@ -24,9 +25,11 @@ public sealed class InterfaceRenderer
     private readonly TextureLibrary _textures;
     private readonly RawImageTextures _raw;
 
-    public InterfaceRenderer(Log log)
+    /// <param name="log">Where missing fonts, textures and undecodable pictures are reported.</param>
+    /// <param name="systemFonts">False draws all text in Raylib's built-in font (no fontconfig look-up).</param>
+    public InterfaceRenderer(Log log, bool systemFonts = true)
     {
-        _fonts = new FontCache(log);
+        _fonts = new FontCache(log, systemFonts);
         _text = new TextPainter(_fonts);
         _textures = new TextureLibrary(log);
         _raw = new RawImageTextures(log);
@@ -85,6 +88,8 @@ public sealed class InterfaceRenderer
         _textures.Unload();
         _raw.Unload();
     }
+
+    public void Dispose() => Unload();
 
     /// <summary>Everything that belongs to a pressed button sinks a little, so the press is felt.</summary>
     private static ScreenRect Placed(in InterfaceDrawItem item, float scale) =>
