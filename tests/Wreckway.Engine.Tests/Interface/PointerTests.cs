@@ -25,6 +25,20 @@ public class PointerTests
     }
 
     [Fact]
+    public void Taps_work_while_time_stands_still()
+    {
+        using var scene = new InterfaceScene();
+        var root = scene.Layer("ui", 0);
+        int clicks = 0;
+        scene.Button(root, "resume", new Vec2(0, 0), new Vec2(200, 60), () => clicks++);
+        scene.Runtime.Clock.Scale = 0f;
+        scene.Step();
+
+        scene.Host.TapAt(new Vec2(100, 30));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Pressing_one_button_and_releasing_over_another_clicks_neither()
     {
         using var scene = new InterfaceScene();
