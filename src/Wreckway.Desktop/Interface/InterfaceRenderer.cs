@@ -142,7 +142,7 @@ public sealed class InterfaceRenderer : IScreenLayer
     private void DrawText(in InterfaceDrawItem item, Text text, float scale)
     {
         var rect = Placed(item, scale);
-        _text.Draw(text.Value, rect, text.FontSize * scale, text.Bold, text.Alignment, text.VerticalAlignment, text.Wrap, text.Color.Faded(item.Alpha), text.Shadow);
+        _text.Draw(text.Value, rect, text.FontSize * scale, text.Bold, text.Alignment, text.VerticalAlignment, text.Wrap, text.Color.Faded(item.Alpha), text.Shadow, text.ShrinkToFit);
     }
 
     private static void DrawSlider(in InterfaceDrawItem item, Slider slider, float scale)

@@ -15,7 +15,10 @@ internal sealed class TextPainter
         _fonts = fonts;
     }
 
-    public void Draw(string text, ScreenRect rect, float pixelSize, bool bold, TextAlign align, TextVerticalAlign vertical, bool wrap, Rgba color, bool shadow)
+    /// <summary>The smallest share of its size that text shrinks to when it does not fit.</summary>
+    private const float MinShrink = 0.6f;
+
+    public void Draw(string text, ScreenRect rect, float pixelSize, bool bold, TextAlign align, TextVerticalAlign vertical, bool wrap, Rgba color, bool shadow, bool shrinkToFit = false)
     {
         if (text.Length == 0 || color.A == 0)
         {
@@ -24,8 +27,13 @@ internal sealed class TextPainter
 
         var font = _fonts.Get(bold, pixelSize);
         LineBreaker.Break(text, font, rect.Width, wrap, _lines);
+        if (shrinkToFit)
+        {
+            font = Shrink(text, rect, font, bold, wrap);
+        }
+
         float lineHeight = font.LineHeight;
-        float blockHeight = ((_lines.Count - 1) * lineHeight) + font.PixelSize;
+        float blockHeight = BlockHeight(font);
         float top = vertical switch
         {
             TextVerticalAlign.Top => rect.Y,
@@ -54,5 +62,41 @@ internal sealed class TextPainter
 
             font.DrawLine(text, line.Start, line.Length, x, y, fill);
         }
+    }
+
+    private float BlockHeight(UiFont font) => ((_lines.Count - 1) * font.LineHeight) + font.PixelSize;
+
+    private float WidestLine()
+    {
+        float widest = 0f;
+        for (int i = 0; i < _lines.Count; i++)
+        {
+            widest = MathF.Max(widest, _lines[i].Width);
+        }
+
+        return widest;
+    }
+
+    /// <summary>
+    /// Steps the size down two pixels at a time until the lines fit the rectangle (or the floor is reached);
+    /// whole steps keep the number of atlases a changing text can ask for small.
+    /// </summary>
+    private UiFont Shrink(string text, ScreenRect rect, UiFont font, bool bold, bool wrap)
+    {
+        int requested = font.PixelSize;
+        int floor = (int)MathF.Ceiling(font.PixelSize * MinShrink);
+        while (requested - 2 >= floor && (WidestLine() > rect.Width + 0.5f || BlockHeight(font) > rect.Height + 0.5f))
+        {
+            // The built-in font only comes in whole multiples of its size, so a step may not change it.
+            requested -= 2;
+            var smaller = _fonts.Get(bold, requested);
+            if (smaller.PixelSize < font.PixelSize)
+            {
+                font = smaller;
+                LineBreaker.Break(text, font, rect.Width, wrap, _lines);
+            }
+        }
+
+        return font;
     }
 }

@@ -64,6 +64,23 @@ public class InterfaceWindowTests
     }
 
     [InterfaceWindowFact]
+    public void Text_too_long_for_its_box_shrinks_to_stay_inside()
+    {
+        var log = new MemoryLogSink();
+        using var host = OpenWithInterface(log, rt =>
+        {
+            var root = InterfaceKit.Layer(rt, "ui", 0).Object;
+            var label = InterfaceKit.Label(root, "long", "Replay this level again", 30, Anchor.TopLeft, new Vec2(200, 200), new Vec2(300, 50));
+            label.Shadow = false;
+        });
+
+        var shot = Capture(host, 3);
+
+        Assert.True(CountBright(shot, 200, 200, 300, 50) > 100, "the text is missing");
+        Assert.Equal(0, CountBright(shot, 150, 190, 50, 70) + CountBright(shot, 500, 190, 50, 70));
+    }
+
+    [InterfaceWindowFact]
     public void A_hovered_button_is_lighter_than_its_normal_look()
     {
         var log = new MemoryLogSink();
