@@ -17,7 +17,7 @@ namespace Wreckway.Desktop.Interface;
 /// </summary>
 public sealed class InterfaceRenderer : IScreenLayer
 {
-    private static readonly Color Sheen = new(255, 255, 255, 14);
+    private static readonly Color Sheen = new(255, 255, 255, 26);
     private static readonly Color HoverRim = new(255, 255, 255, 96);
 
     private readonly FontCache _fonts;
@@ -121,11 +121,8 @@ public sealed class InterfaceRenderer : IScreenLayer
 
         if (isButton && item.Look is ButtonLook.Normal or ButtonLook.Hover)
         {
-            // A faint light on the upper half gives buttons some body.
-            var top = rect with { Height = rect.Height * 0.5f };
-            Raylib.BeginScissorMode((int)top.X, (int)top.Y, (int)MathF.Ceiling(top.Width), (int)MathF.Ceiling(top.Height));
-            Shapes.Rounded(rect, radius, Fade(Sheen, item.Alpha));
-            Raylib.EndScissorMode();
+            // A faint light fading down from the top edge gives buttons some body.
+            DrawSheen(rect, radius, item.Alpha);
         }
 
         if (image.OutlineWidth > 0f && image.OutlineColor.A > 0)
@@ -192,6 +189,20 @@ public sealed class InterfaceRenderer : IScreenLayer
         }
 
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>Light over the top half of a rounded shape, in bands that fade towards the middle.</summary>
+    private static void DrawSheen(ScreenRect rect, float radius, float alpha)
+    {
+        const int Bands = 5;
+        float band = MathF.Ceiling(rect.Height * 0.5f / Bands);
+        for (int i = 0; i < Bands; i++)
+        {
+            int y = (int)(rect.Y + (i * band));
+            Raylib.BeginScissorMode((int)rect.X, y, (int)MathF.Ceiling(rect.Width) + 1, (int)band);
+            Shapes.Rounded(rect, radius, Fade(Sheen, alpha * (Bands - i) / Bands));
+            Raylib.EndScissorMode();
+        }
     }
 
     /// <summary>A soft drop shadow: a few widening, faint rounded rectangles below the shape.</summary>
