@@ -1,6 +1,5 @@
 using Wreckway.Desktop.Demo;
 using Wreckway.Desktop.Hosting;
-using Wreckway.Desktop.Interface;
 using Wreckway.Engine;
 using Wreckway.Engine.Services;
 
@@ -31,7 +30,6 @@ internal static class Program
         };
 
         using var host = new DesktopHost(RegisterScenes(launch), options);
-        host.AddLayer(new InterfaceRenderer(log));
         return host.Run();
     }
 
