@@ -20,7 +20,7 @@ internal sealed class TextPainter
 
     public void Draw(string text, ScreenRect rect, float pixelSize, bool bold, TextAlign align, TextVerticalAlign vertical, bool wrap, Rgba color, bool shadow, bool shrinkToFit = false)
     {
-        if (text.Length == 0 || color.A == 0)
+        if (string.IsNullOrEmpty(text) || color.A == 0)
         {
             return;
         }

@@ -58,6 +58,16 @@ internal sealed unsafe class UiFont : IGlyphMetrics
 
     public float Advance(char c)
     {
+        if (c == '\r')
+        {
+            return 0f;
+        }
+
+        if (c == '\t')
+        {
+            c = ' ';
+        }
+
         int index = GlyphIndex(c);
         var glyph = Font.Glyphs[index];
         float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;
@@ -83,7 +93,7 @@ internal sealed unsafe class UiFont : IGlyphMetrics
         for (int i = start; i < start + length; i++)
         {
             char c = text[i];
-            if (c != ' ' && c != '\t')
+            if (c != ' ' && c != '\t' && c != '\r')
             {
                 Raylib.DrawTextCodepoint(Font, Font.Glyphs[GlyphIndex(c)].Value, new Vector2(pen, top), PixelSize, color);
             }
