@@ -73,6 +73,20 @@ public sealed class SceneFlowTests : SceneTest
     }
 
     [Fact]
+    public void Once_the_kept_object_is_gone_no_later_copy_is_kept_either()
+    {
+        Runtime.LoadScene(0);
+        Host.Step();
+        Find("GameServices").Remove();
+        Host.Step();
+
+        Open(SceneNames.Splash);
+        Host.Step();
+        Assert.Null(Host.Find("GameServices"));
+        Assert.True(DontDestroyOnLoad.created);
+    }
+
+    [Fact]
     public void Of_two_objects_carrying_the_keep_alive_only_the_first_created_is_kept()
     {
         var first = Host.Build("First", o => o.AddComponent<DontDestroyOnLoad>());
