@@ -378,6 +378,46 @@ public sealed class GameManagerrTests : GameTest
         Assert.Equal(1f, Runtime.Clock.Scale);
     }
 
+    [Theory]
+    [InlineData("complete")]
+    [InlineData("over")]
+    [InlineData("pause")]
+    [InlineData("resume")]
+    [InlineData("next")]
+    [InlineData("replay")]
+    [InlineData("menu")]
+    public void A_controller_without_panels_skips_them_and_still_does_its_work(string action)
+    {
+        SelectModes(m1: true);
+        var rig = new GamePlayRig(Host, configure: r =>
+        {
+            var c = r.Controller;
+            c.pnLevelComplete = c.pnGamePlay = c.pnGameOver = c.pnPause = c.nextButton = c.pnPleaseWait = c.controlsOverlay = null;
+        });
+        Host.Step();
+        var controller = rig.Controller;
+
+        switch (action)
+        {
+            case "complete": controller.LevelComplete(); break;
+            case "over": controller.GameOver(); break;
+            case "pause": controller.btn_pause(); break;
+            case "resume": controller.btn_resume(); break;
+            case "next": controller.btn_Next(); break;
+            case "replay": controller.btn_Replay(); break;
+            default: controller.btn_MainMenu(); break;
+        }
+
+        Host.RunFor(2.5f);
+
+        Assert.DoesNotContain(Host.LogLines.Lines, line => line.Contains("failed", StringComparison.Ordinal));
+        float expectedScale = action is "complete" or "over" or "pause" ? 0f : 1f;
+        Assert.Equal(expectedScale, Runtime.Clock.Scale);
+        // The rig is built into the scene already open, which has no name.
+        string expectedScene = action switch { "next" or "replay" => "LoadingScene", "menu" => "MainMenu", _ => string.Empty };
+        Assert.Equal(expectedScene, Runtime.ActiveSceneName);
+    }
+
     [Fact]
     public void Without_a_level_setup_every_mode_counts_as_empty()
     {
