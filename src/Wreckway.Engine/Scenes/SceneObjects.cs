@@ -240,12 +240,17 @@ public sealed class SceneObjects
     }
 
     /// <summary>Frees everything not kept across loads (a scene switch).</summary>
-    internal void RemoveAllButPersistent()
+    internal void RemoveAllButPersistent() => RemoveRoots(includePersistent: false);
+
+    /// <summary>Frees every object, kept ones too (shutdown), so their removal calls still run.</summary>
+    internal void RemoveEverything() => RemoveRoots(includePersistent: true);
+
+    private void RemoveRoots(bool includePersistent)
     {
         for (int i = 0; i < _all.Count; i++)
         {
             var o = _all[i];
-            if (o.IsAlive && o.Parent is null && !o.Persistent)
+            if (o.IsAlive && o.Parent is null && (includePersistent || !o.Persistent))
             {
                 Remove(o);
             }

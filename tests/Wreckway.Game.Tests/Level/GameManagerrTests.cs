@@ -200,6 +200,21 @@ public sealed class GameManagerrTests : GameTest
     }
 
     [Fact]
+    public void Quitting_the_game_before_the_reward_is_written_still_pays_it()
+    {
+        SelectModes(m1: true);
+        var rig = new GamePlayRig(Host, rewardedCoins: 40);
+        Host.Step();
+
+        rig.Controller.LevelComplete();
+        Host.RunFor(0.3f);
+        Runtime.Dispose();
+
+        Assert.Equal(40, Store.GetInt("Coins"));
+        Assert.Equal(2, Store.GetInt("levelUnlock"));
+    }
+
+    [Fact]
     public void A_lost_level_left_early_pays_nothing()
     {
         SelectModes(m1: true);
