@@ -102,8 +102,8 @@ public class CameraTests
         Assert.True(Vec3.Distance(target, hit) < 0.01f, $"{hit}");
         var window = new Vec2(screen.X, 720f - screen.Y);
         var back = camera.WindowToScreen(window);
-        Assert.Equal(screen.X, back.X, 3);
-        Assert.Equal(screen.Y, back.Y, 3);
+        Assert.Equal(screen.X, back.X, 0.001f);
+        Assert.Equal(screen.Y, back.Y, 0.001f);
     }
 
     [Fact]
