@@ -1,6 +1,7 @@
 using Wreckway.Engine.Audio;
 using Wreckway.Engine.Input;
 using Wreckway.Engine.Interface;
+using Wreckway.Engine.Net;
 using Wreckway.Engine.Physics;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
@@ -30,6 +31,8 @@ public sealed class Runtime : IDisposable
         Sequences = new SequenceRunner(this);
         Schedules = new Schedules(this);
         Physics = new PhysicsWorld(this);
+        Net = new Downloads(options.HttpHandler, Log);
+        Interface = new InterfaceSystem(this);
     }
 
     public GameClock Clock { get; } = new();
@@ -39,6 +42,9 @@ public sealed class Runtime : IDisposable
     public ScreenInfo Screen { get; } = new();
 
     public Gui Gui { get; } = new();
+
+    /// <summary>The retained interface: layers, layout, the draw list, pointer clicks.</summary>
+    public InterfaceSystem Interface { get; }
 
     /// <summary>Cameras, lights, meshes, lines and effects of the scene, for the renderer.</summary>
     public SceneGraphics Graphics { get; } = new();
@@ -63,6 +69,9 @@ public sealed class Runtime : IDisposable
     public Rng Random { get; }
 
     public AppServices App { get; }
+
+    /// <summary>Downloads over http(s), run in the background; wait on them from a sequence.</summary>
+    public Downloads Net { get; }
 
     /// <summary>Name of the scene that was loaded last, or empty before the first.</summary>
     public string ActiveSceneName { get; private set; } = string.Empty;
@@ -105,12 +114,16 @@ public sealed class Runtime : IDisposable
         // 1. Time.
         Clock.BeginFrame(realSeconds);
         Input.BeginFrame();
+        Net.LogFailures();
         float dt = Clock.Delta;
 
         // 2. Scene switch, then starts.
         ApplyPendingScene();
         RunStarts();
         Audio.Advance(Clock.UnscaledDelta, App.AudioPaused);
+
+        // 2b. The pointer against the interface as it stands: hover, press, click.
+        Interface.HandlePointer();
 
         // 3. Fixed steps.
         int steps = _stepper.Advance(dt, Clock.FixedDelta);
@@ -134,12 +147,16 @@ public sealed class Runtime : IDisposable
         Objects.ApplyRemovals();
 
         // 8. Interface.
+        Interface.BuildDrawList();
         Gui.BeginFrame();
         RunPhase(BehaviourHooks.DrawInterface, dt);
     }
 
+    /// <summary>Ends the run: saves what the store has not saved yet, stops transfers, frees physics.</summary>
     public void Dispose()
     {
+        Store.Flush();
+        Net.Dispose();
         Physics.Dispose();
     }
 

@@ -10,7 +10,7 @@ namespace Wreckway.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(ISettingsStore? store = null, Rng? random = null, string appId = "test.app")
+    public HeadlessHost(ISettingsStore? store = null, Rng? random = null, string appId = "test.app", HttpMessageHandler? http = null)
     {
         LogLines = new MemoryLogSink();
         Store = store ?? new MemoryStore();
@@ -22,6 +22,7 @@ public sealed class HeadlessHost : IDisposable
             Random = random ?? new Rng(1234),
             UrlLauncher = Urls,
             AppId = appId,
+            HttpHandler = http,
         });
     }
 
@@ -71,11 +72,19 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    /// <summary>Clicks the button on the active object named <paramref name="objectName"/>; false if it could not be clicked.</summary>
-    public bool Click(string objectName)
+    /// <summary>
+    /// Clicks the button on the active object named <paramref name="objectName"/> if it is interactable and on an
+    /// enabled layer; false if it could not be clicked. The action runs at once, between frames.
+    /// </summary>
+    public bool Click(string objectName) => Runtime.Interface.Click(objectName);
+
+    /// <summary>Taps the window at <paramref name="screenPoint"/> (pixels): one frame pressed, one released.</summary>
+    public void TapAt(Vec2 screenPoint, float dt = 1f / 60f)
     {
-        var button = Runtime.Objects.Find(objectName)?.GetComponent<Interface.Button>();
-        return button is not null && button.Click();
+        Input.SetPointer(screenPoint, true);
+        Runtime.Tick(dt);
+        Input.SetPointer(screenPoint, false);
+        Runtime.Tick(dt);
     }
 
     public SceneObject? Find(string name, bool includeInactive = false) => Runtime.Objects.Find(name, includeInactive);

@@ -13,6 +13,9 @@ public sealed class AlphaGroup : Component
         set => _alpha = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
     }
 
-    /// <summary>Whether buttons under the group take clicks.</summary>
+    /// <summary>Whether buttons and sliders under the group take clicks (they show their disabled look when not).</summary>
     public bool Interactable { get; set; } = true;
+
+    /// <summary>Whether elements under the group stop clicks at all; a fading banner turns this off to let clicks through.</summary>
+    public bool BlocksPointer { get; set; } = true;
 }

@@ -4,8 +4,9 @@ namespace Wreckway.Engine.Interface;
 
 /// <summary>
 /// Where an element sits, in the 1280x720 reference space (y down), relative to its parent's rectangle
-/// (or the screen): anchors are fractions of the parent, Position is the offset of the pivot from the anchor,
-/// Size is added to the anchored span (so with both anchors equal it is the element's size).
+/// (the nearest object above with a layout, or the screen): anchors are fractions of the parent, Position is
+/// the offset of the pivot from the anchor, Size is added to the anchored span (so with both anchors equal it
+/// is the element's size).
 /// </summary>
 public sealed class RectLayout : Component
 {
@@ -40,5 +41,36 @@ public sealed class RectLayout : Component
         Position = Vec2.Zero;
         Size = new Vec2(-2f * inset, -2f * inset);
         return this;
+    }
+
+    /// <summary>
+    /// Stretched between two anchor points of the parent, with edge insets in reference pixels
+    /// (left, top, right, bottom), e.g. a bar along the top edge: Stretch(Anchor.TopLeft, Anchor.TopRight, ...).
+    /// </summary>
+    public RectLayout Stretch(Vec2 anchorMin, Vec2 anchorMax, float left, float top, float right, float bottom)
+    {
+        AnchorMin = anchorMin;
+        AnchorMax = anchorMax;
+        Pivot = Vec2.Zero;
+        Position = new Vec2(left, top);
+        Size = new Vec2(-(left + right), -(top + bottom));
+        return this;
+    }
+
+    /// <summary>This layout's rectangle in window pixels inside <paramref name="parent"/>, at <paramref name="scale"/> pixels per reference pixel.</summary>
+    public ScreenRect Resolve(in ScreenRect parent, float scale)
+    {
+        float x = Axis(parent.X, parent.Width, AnchorMin.X, AnchorMax.X, Pivot.X, Position.X, Size.X, scale, out float w);
+        float y = Axis(parent.Y, parent.Height, AnchorMin.Y, AnchorMax.Y, Pivot.Y, Position.Y, Size.Y, scale, out float h);
+        return new ScreenRect(x, y, w, h);
+    }
+
+    private static float Axis(float start, float span, float aMin, float aMax, float pivot, float offset, float size, float scale, out float length)
+    {
+        float lo = start + (aMin * span);
+        float hi = start + (aMax * span);
+        length = MathF.Max(0f, hi - lo + (size * scale));
+        float pivotAt = lo + ((hi - lo) * pivot) + (offset * scale);
+        return pivotAt - (pivot * length);
     }
 }

@@ -8,6 +8,12 @@ public sealed class Slider : Element
     private float _min;
     private float _max = 1f;
     private float _value;
+    private bool _interactable;
+
+    public Slider()
+    {
+        BlocksPointer = false;
+    }
 
     public float MinValue
     {
@@ -41,6 +47,23 @@ public sealed class Slider : Element
     public Rgba FillColor { get; set; } = new(255, 170, 40);
 
     public Rgba BackgroundColor { get; set; } = new(0, 0, 0, 150);
+
+    /// <summary>Whether the player can drag the value; progress bars leave this off and let clicks through.</summary>
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            _interactable = value;
+            BlocksPointer = value;
+        }
+    }
+
+    /// <summary>Called with the new value when the player drags the slider.</summary>
+    public Action<float>? OnValueChanged { get; set; }
+
+    /// <summary>Sets the value from a fraction of the range (0 to 1), as a drag does.</summary>
+    public void SetFraction(float fraction) => Value = _min + ((_max - _min) * Math.Clamp(float.IsFinite(fraction) ? fraction : 0f, 0f, 1f));
 
     private float Clamp(float v)
     {

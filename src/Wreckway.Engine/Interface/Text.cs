@@ -1,6 +1,6 @@
 namespace Wreckway.Engine.Interface;
 
-/// <summary>A text element.</summary>
+/// <summary>A text element: white bold text with a faint shadow unless told otherwise.</summary>
 public sealed class Text : Element
 {
     public Text()
@@ -14,6 +14,11 @@ public sealed class Text : Element
     public int FontSize { get; set; } = 24;
 
     public TextAlign Alignment { get; set; } = TextAlign.Center;
+
+    public TextVerticalAlign VerticalAlignment { get; set; } = TextVerticalAlign.Middle;
+
+    /// <summary>Break lines at spaces to fit the rectangle's width (explicit '\n' always breaks).</summary>
+    public bool Wrap { get; set; }
 
     public bool Bold { get; set; } = true;
 

@@ -1,28 +1,128 @@
+using Jitter2;
+using Wreckway.Engine.Scenes;
+
 namespace Wreckway.Engine.Physics;
 
-/// <summary>The runtime's physics world. Stepped by the runtime at the fixed step.</summary>
+/// <summary>
+/// The runtime's physics world (Jitter2 underneath). Stepped by the runtime at the fixed step: first the bodies
+/// catch up with the scene (new, changed and removed colliders and bodies; objects moved by behaviours), then
+/// the world steps, simulated objects take their new poses, and contact and trigger reports are delivered.
+/// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
+    private readonly World _world;
+    private readonly BodyRegistry _registry;
+    private readonly ContactDelivery _delivery;
+    private readonly TriggerTracker _triggers;
+    private readonly KinematicOverlaps _overlaps;
+    private readonly RayCaster _rays;
+    private bool _disposed;
+
     internal PhysicsWorld(Runtime runtime)
     {
         Runtime = runtime;
+        _world = new World();
+        _delivery = new ContactDelivery(runtime);
+        _registry = new BodyRegistry(_world, _delivery);
+        _delivery.Registry = _registry;
+        _triggers = new TriggerTracker(_registry);
+        _overlaps = new KinematicOverlaps(_world, _registry);
+        _rays = new RayCaster(_world, _registry);
+        _world.NarrowPhaseFilter = _triggers;
     }
 
     public Runtime Runtime { get; }
 
-    public int BodyCount => 0;
+    /// <summary>Number of bodies in the world (each object with colliders or a body counts once).</summary>
+    public int BodyCount => _registry.Groups.Count;
+
+    public Vec3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Let Jitter use its worker threads inside a step.</summary>
+    public bool MultiThreaded { get; set; } = true;
+
+    /// <summary>
+    /// The first collider along the ray from <paramref name="origin"/> within <paramref name="maxDistance"/>.
+    /// <paramref name="direction"/> need not be unit length. Only colliders whose layer bit is in
+    /// <paramref name="layerMask"/> are hit; triggers only when asked; nothing on <paramref name="ignoreRoot"/>
+    /// or below it. A ray starting inside a collider hits it at distance 0 with a zero normal.
+    /// </summary>
+    public bool Raycast(Vec3 origin, Vec3 direction, float maxDistance, out RayHit hit, int layerMask = ~0, SceneObject? ignoreRoot = null, bool includeTriggers = false) =>
+        _rays.Cast(origin, direction, maxDistance, out hit, layerMask, ignoreRoot, null, includeTriggers);
+
+    /// <summary>As <see cref="Raycast(Vec3, Vec3, float, out RayHit, int, SceneObject?, bool)"/>, skipping one collider.</summary>
+    public bool Raycast(Vec3 origin, Vec3 direction, float maxDistance, out RayHit hit, Collider ignore, int layerMask = ~0, bool includeTriggers = false) =>
+        _rays.Cast(origin, direction, maxDistance, out hit, layerMask, null, ignore, includeTriggers);
+
+    /// <summary>Brings the world up to date with the scene now, rather than at the next step (for ray casts right after building).</summary>
+    public void Refresh() => _registry.ApplyChanges();
+
+    internal World Jitter => _world;
+
+    internal BodyRegistry Registry => _registry;
+
+    internal void ColliderChanged(Collider c) => _registry.ColliderChanged(c);
+
+    internal void BodyChanged(RigidBody b) => _registry.BodyChanged(b);
 
     /// <summary>Moves the world by one fixed step and delivers contact and trigger reports.</summary>
     internal void Step(float dt)
     {
+        if (_disposed || dt <= 0f)
+        {
+            return;
+        }
+
+        if (MathF.Abs(dt - _registry.StepSeconds) > 1e-6f)
+        {
+            _registry.StepSeconds = dt;
+            ReapplyBodySettings();
+        }
+
+        _registry.ApplyChanges();
+        _registry.BeforeStep(dt);
+        _triggers.BeforeStep();
+        _world.Step(dt, MultiThreaded);
+        _registry.AfterStep();
+        _overlaps.Run(_delivery);
+        _triggers.AfterStep(_delivery);
+        _delivery.Deliver();
     }
 
     /// <summary>Drops everything (scene switch or shutdown).</summary>
     internal void Clear()
     {
+        _delivery.Clear();
+        _triggers.Clear();
+        _overlaps.Clear();
+        _registry.Clear();
     }
 
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Clear();
+        _world.Dispose();
+    }
+
+    private void ReapplyBodySettings()
+    {
+        var groups = _registry.Groups;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            if (groups[i].Body is { } rb)
+            {
+                _registry.BodyChanged(rb);
+            }
+        }
     }
 }

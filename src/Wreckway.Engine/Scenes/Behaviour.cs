@@ -11,6 +11,8 @@ namespace Wreckway.Engine.Scenes;
 /// Order of one frame (<see cref="Runtime.Tick"/>):
 ///  1. The real step is clamped (at most 0.1 s) and scaled by the time scale: that is the frame's dt.
 ///  2. A pending scene switch is applied; <see cref="Start"/> runs for every behaviour not yet started.
+///     Then the pointer is handled against the interface as it stands: hover and pressed looks, slider drags,
+///     and the click of a button pressed and released under the pointer (its action runs here).
 ///  3. Fixed steps: dt feeds an accumulator; for each whole step (0.02 s, at most 5 a frame, the rest dropped)
 ///     every <see cref="PhysicsTick"/> runs, physics steps, then contact and trigger reports are delivered.
 ///     At time scale 0 nothing steps.
@@ -18,7 +20,7 @@ namespace Wreckway.Engine.Scenes;
 ///  5. Timed sequences whose wait has run out resume; due scheduled calls run.
 ///  6. Every <see cref="AfterTick"/>.
 ///  7. Removals requested during the frame take effect (objects, their children, their bodies).
-///  8. Interface: layers are laid out, then <see cref="DrawInterface"/> collects the immediate labels.
+///  8. Interface: layers are laid out into the draw list, then <see cref="DrawInterface"/> collects the immediate labels.
 ///
 /// <see cref="OnCreate"/> runs when the object is created (after its builder has set the fields), or on its
 /// first activation if it was created hidden; always before any <see cref="Start"/> of the scene. Objects

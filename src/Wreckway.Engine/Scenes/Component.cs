@@ -17,6 +17,9 @@ public abstract class Component
 
     public Runtime Runtime => Object.Runtime;
 
+    /// <summary>True once the component has joined an object.</summary>
+    public bool IsAttached => _object is not null;
+
     /// <summary>Convenience for log lines.</summary>
     protected Log Log => Object.Runtime.Log;
 
@@ -65,6 +68,11 @@ public abstract class Component
 
     /// <summary>Called when <see cref="Enabled"/> changes after attachment.</summary>
     protected internal virtual void OnEnabledChanged()
+    {
+    }
+
+    /// <summary>Called when this object or one above it moved to another parent.</summary>
+    protected internal virtual void OnHierarchyChanged()
     {
     }
 

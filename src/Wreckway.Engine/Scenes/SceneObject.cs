@@ -98,17 +98,42 @@ public sealed class SceneObject
         }
 
         Runtime.Objects.RefreshActive(this);
+        NotifyHierarchyChanged();
     }
 
     /// <summary>Requests removal: the object fails <see cref="IsAlive"/> at once and is freed at the end of the frame.</summary>
     public void Remove() => Runtime.Objects.Remove(this);
 
+    /// <summary>Adds a new component; for a unique kind (<see cref="IUniqueComponent"/>) an existing one is returned instead.</summary>
     public T AddComponent<T>()
-        where T : Component, new() => AddComponent(new T());
+        where T : Component, new()
+    {
+        if (typeof(IUniqueComponent).IsAssignableFrom(typeof(T)))
+        {
+            var existing = GetComponent<T>();
+            if (existing is not null)
+            {
+                return existing;
+            }
+        }
+
+        return AddComponent(new T());
+    }
 
     public T AddComponent<T>(T component)
         where T : Component
     {
+        if (component is IUniqueComponent)
+        {
+            for (int i = 0; i < _components.Count; i++)
+            {
+                if (_components[i].GetType() == component.GetType())
+                {
+                    return (T)_components[i];
+                }
+            }
+        }
+
         _components.Add(component);
         component.Attach(this);
         if (component is Behaviour behaviour)
@@ -248,6 +273,20 @@ public sealed class SceneObject
     public void SendMessage(string operation, object? argument = null) => MessageDispatch.Send(this, operation, argument);
 
     public override string ToString() => Name;
+
+    /// <summary>Tells the components of this object and below that the parent chain changed.</summary>
+    private void NotifyHierarchyChanged()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            _components[i].OnHierarchyChanged();
+        }
+
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].NotifyHierarchyChanged();
+        }
+    }
 
     internal void DetachFromParent()
     {

@@ -1,0 +1,15 @@
+namespace Wreckway.Engine.Interface;
+
+/// <summary>
+/// One element of this frame's interface, ready to draw: its rectangle in window pixels, its effective opacity
+/// (transparency groups multiplied in) and the look of the button that owns it.
+/// </summary>
+public readonly record struct InterfaceDrawItem(
+    Element Element,
+    ScreenRect Rect,
+    float Alpha,
+    ButtonLook Look,
+    Button? Owner,
+    bool Clickable,
+    bool BlocksPointer,
+    int LayerOrder);

@@ -1,0 +1,8 @@
+namespace Wreckway.Engine.Interface;
+
+public enum TextVerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}

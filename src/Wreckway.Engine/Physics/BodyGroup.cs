@@ -1,0 +1,59 @@
+using Jitter2.Dynamics;
+using Wreckway.Engine.Scenes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Wreckway.Engine.Physics;
+
+/// <summary>
+/// One Jitter body and the colliders that make up its shape. A group belongs either to a <see cref="RigidBody"/>
+/// (its colliders are those on the body's object and below) or to a single object without a body, whose
+/// colliders are fixed, or kinematic once a behaviour moves the object.
+/// </summary>
+internal sealed class BodyGroup
+{
+    public BodyGroup(SceneObject owner, RigidBody? body, JBody jitter)
+    {
+        Owner = owner;
+        Body = body;
+        Jitter = jitter;
+    }
+
+    /// <summary>The object whose pose is the body's pose.</summary>
+    public SceneObject Owner { get; }
+
+    /// <summary>The body component, or null for an object without one.</summary>
+    public RigidBody? Body { get; }
+
+    public JBody Jitter { get; }
+
+    public List<Collider> Colliders { get; } = new(2);
+
+    /// <summary>The Jitter event handler bound to this group, kept to unsubscribe.</summary>
+    public Action<Arbiter>? BeginHandler { get; set; }
+
+    /// <summary>Pose comes from the object (no body, or a kinematic one) rather than from the simulation.</summary>
+    public bool FollowsObject => Body is null || Body.IsKinematic;
+
+    /// <summary>Currently set up as a kinematic Jitter body.</summary>
+    public bool IsKinematic { get; set; }
+
+    /// <summary>Moved by a behaviour in this step (kinematic pairs are re-tested).</summary>
+    public bool Moved { get; set; }
+
+    /// <summary>Has a non-zero velocity set for the coming step.</summary>
+    public bool HasVelocity { get; set; }
+
+    public bool HasTriggers { get; set; }
+
+    public bool ShapesDirty { get; set; }
+
+    public bool InRebuildList { get; set; }
+
+    /// <summary>The object pose as last seen (followers) or last written (simulated bodies).</summary>
+    public Vec3 LastPosition { get; set; }
+
+    public Quat LastRotation { get; set; } = Quat.Identity;
+
+    /// <summary>The body takes part in the simulation: not static, not asleep.</summary>
+    public bool IsAwakeMover => Jitter.MotionType != MotionType.Static && Jitter.IsActive;
+}

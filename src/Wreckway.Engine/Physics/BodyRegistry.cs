@@ -1,0 +1,590 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Wreckway.Engine.Scenes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Wreckway.Engine.Physics;
+
+/// <summary>
+/// Keeps the Jitter bodies in line with the scene: which colliders belong to which body, shapes rebuilt after a
+/// change, and poses carried between objects and bodies around each step.
+/// </summary>
+internal sealed class BodyRegistry
+{
+    /// <summary>A follower that jumps farther than this in one step is placed, not swept (a respawn, not a move).</summary>
+    private const float TeleportDistance = 4f;
+    private const float PoseTolerance = 1e-5f;
+
+    private readonly World _world;
+    private readonly ContactDelivery _delivery;
+    private readonly Dictionary<ulong, Collider> _byShape = new(256);
+    private readonly Dictionary<SceneObject, BodyGroup> _fixed = new(256);
+    private readonly List<BodyGroup> _groups = new(256);
+    private readonly List<Collider> _dirtyColliders = new(64);
+    private readonly List<RigidBody> _dirtyBodies = new(16);
+    private readonly List<BodyGroup> _rebuild = new(64);
+    private readonly List<Collider> _scratch = new(16);
+
+    public BodyRegistry(World world, ContactDelivery delivery)
+    {
+        _world = world;
+        _delivery = delivery;
+    }
+
+    public List<BodyGroup> Groups => _groups;
+
+    /// <summary>The largest distance a follower moved in the last step (kinematic boxes may lag by this much).</summary>
+    public float LargestMove { get; private set; }
+
+    public bool TryGetCollider(RigidBodyShape shape, out Collider collider) => _byShape.TryGetValue(shape.ShapeId, out collider!);
+
+    public bool TryGetCollider(ulong shapeId, out Collider collider) => _byShape.TryGetValue(shapeId, out collider!);
+
+    public void ColliderChanged(Collider c)
+    {
+        if (!c.QueuedForRefresh)
+        {
+            c.QueuedForRefresh = true;
+            _dirtyColliders.Add(c);
+        }
+    }
+
+    public void BodyChanged(RigidBody b)
+    {
+        if (!b.QueuedForRefresh)
+        {
+            b.QueuedForRefresh = true;
+            _dirtyBodies.Add(b);
+        }
+    }
+
+    /// <summary>Brings bodies and shapes up to date with the scene: removals, new colliders, hierarchy changes.</summary>
+    public void ApplyChanges()
+    {
+        FindRemoved();
+        for (int i = 0; i < _dirtyBodies.Count; i++)
+        {
+            RefreshBody(_dirtyBodies[i]);
+        }
+
+        _dirtyBodies.Clear();
+        for (int i = 0; i < _dirtyColliders.Count; i++)
+        {
+            RefreshCollider(_dirtyColliders[i]);
+        }
+
+        _dirtyColliders.Clear();
+        for (int i = 0; i < _rebuild.Count; i++)
+        {
+            var g = _rebuild[i];
+            g.InRebuildList = false;
+            if (g.ShapesDirty && g.Jitter.IsValid)
+            {
+                RebuildShapes(g);
+            }
+        }
+
+        _rebuild.Clear();
+    }
+
+    /// <summary>Before a step: followers get the velocity that carries them to their object's pose; moved bodies are placed.</summary>
+    public void BeforeStep(float dt)
+    {
+        float largest = 0f;
+        for (int i = 0; i < _groups.Count; i++)
+        {
+            var g = _groups[i];
+            g.Moved = false;
+            var t = g.Owner.Transform;
+            var pos = t.Position;
+            var rot = t.Rotation;
+            bool same = SamePose(pos, rot, g.LastPosition, g.LastRotation);
+            if (g.FollowsObject)
+            {
+                if (same)
+                {
+                    if (g.HasVelocity)
+                    {
+                        g.Jitter.Velocity = JVector.Zero;
+                        g.Jitter.AngularVelocity = JVector.Zero;
+                        g.HasVelocity = false;
+                    }
+
+                    continue;
+                }
+
+                float moved = FollowObject(g, pos, rot, dt);
+                largest = MathF.Max(largest, moved);
+            }
+            else
+            {
+                if (!same)
+                {
+                    // Game code placed the object: the body goes there.
+                    g.Jitter.Position = pos;
+                    g.Jitter.Orientation = rot;
+                    g.Jitter.SetActivationState(true);
+                    g.LastPosition = pos;
+                    g.LastRotation = rot;
+                }
+
+                ApplyForces(g, dt);
+            }
+        }
+
+        LargestMove = largest;
+    }
+
+    /// <summary>After a step: simulated bodies write their poses to their objects.</summary>
+    public void AfterStep()
+    {
+        for (int i = 0; i < _groups.Count; i++)
+        {
+            var g = _groups[i];
+            if (g.FollowsObject || !g.Jitter.IsActive)
+            {
+                continue;
+            }
+
+            var t = g.Owner.Transform;
+            Vec3 pos = g.Jitter.Position;
+            Quat rot = g.Jitter.Orientation;
+            t.Position = pos;
+            t.Rotation = rot;
+            if (g.Owner.Parent is null)
+            {
+                g.LastPosition = pos;
+                g.LastRotation = t.Rotation;
+            }
+            else
+            {
+                g.LastPosition = t.Position;
+                g.LastRotation = t.Rotation;
+            }
+        }
+    }
+
+    /// <summary>Removes every body (scene teardown).</summary>
+    public void Clear()
+    {
+        for (int i = _groups.Count - 1; i >= 0; i--)
+        {
+            DestroyGroup(_groups[i]);
+        }
+
+        _groups.Clear();
+        _fixed.Clear();
+        _byShape.Clear();
+        _dirtyBodies.Clear();
+        _dirtyColliders.Clear();
+        _rebuild.Clear();
+    }
+
+    private static bool SamePose(Vec3 p, Quat r, Vec3 lastP, Quat lastR) =>
+        Vector3.DistanceSquared(p, lastP) <= PoseTolerance * PoseTolerance
+        && MathF.Abs(Quaternion.Dot(r, lastR)) >= 1f - 1e-7f;
+
+    private static float FollowObject(BodyGroup g, Vec3 pos, Quat rot, float dt)
+    {
+        var body = g.Jitter;
+        if (!g.IsKinematic)
+        {
+            body.MotionType = MotionType.Kinematic;
+            g.IsKinematic = true;
+        }
+
+        if (!body.IsActive)
+        {
+            // A resting body wakes only in the coming step: start it from where its object last was, so that
+            // whether or not Jitter moves it this step it stays at most one step behind.
+            body.SetActivationState(true);
+            body.Position = g.LastPosition;
+            body.Orientation = g.LastRotation;
+        }
+
+        Vec3 current = body.Position;
+        Vec3 delta = pos - current;
+        float distance = delta.Length();
+        if (distance > TeleportDistance)
+        {
+            body.Position = pos;
+            body.Orientation = rot;
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            g.HasVelocity = false;
+        }
+        else
+        {
+            // Velocity rather than placing, so that contacts with dynamic bodies are kept and they get pushed.
+            body.Velocity = delta / dt;
+            body.AngularVelocity = AngularVelocityBetween(body.Orientation, rot, dt);
+            g.HasVelocity = true;
+        }
+
+        g.Moved = true;
+        g.LastPosition = pos;
+        g.LastRotation = rot;
+        return distance;
+    }
+
+    /// <summary>The angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/>.</summary>
+    private static Vec3 AngularVelocityBetween(Quat from, Quat to, float dt)
+    {
+        var d = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        if (d.W < 0f)
+        {
+            d = -d;
+        }
+
+        var axis = new Vec3(d.X, d.Y, d.Z);
+        float sinHalf = axis.Length();
+        if (sinHalf < 1e-7f)
+        {
+            return Vec3.Zero;
+        }
+
+        float angle = 2f * MathF.Atan2(sinHalf, d.W);
+        return axis / sinHalf * (angle / dt);
+    }
+
+    private static void ApplyForces(BodyGroup g, float dt)
+    {
+        var rb = g.Body!;
+        var force = rb.PendingForce;
+        var torque = rb.PendingTorque;
+        if (force == Vec3.Zero && torque == Vec3.Zero)
+        {
+            return;
+        }
+
+        rb.PendingForce = Vec3.Zero;
+        rb.PendingTorque = Vec3.Zero;
+        var body = g.Jitter;
+        body.SetActivationState(true);
+
+        // Applied as this step's change of velocity: Jitter's own force accumulator acts a step late.
+        Vec3 dv = force * (dt / rb.Mass);
+        if (rb.FreezePositionY)
+        {
+            dv.Y = 0f;
+        }
+
+        body.Velocity += dv;
+        if (!rb.FreezeRotation && torque != Vec3.Zero)
+        {
+            JVector impulse = torque * dt;
+            body.AngularVelocity += JVector.Transform(impulse, body.Data.InverseInertiaWorld);
+        }
+    }
+
+    private void FindRemoved()
+    {
+        for (int i = 0; i < _groups.Count; i++)
+        {
+            var g = _groups[i];
+            if (g.Body is { } rb && !rb.IsActiveAndEnabled)
+            {
+                BodyChanged(rb);
+            }
+
+            var list = g.Colliders;
+            for (int k = 0; k < list.Count; k++)
+            {
+                if (!list[k].Participates)
+                {
+                    ColliderChanged(list[k]);
+                }
+            }
+        }
+    }
+
+    private void RefreshBody(RigidBody rb)
+    {
+        rb.QueuedForRefresh = false;
+        bool wanted = rb.IsAttached && rb.IsActiveAndEnabled;
+        var g = rb.Group;
+        if (wanted && g is null)
+        {
+            g = CreateGroup(rb.Object, rb);
+            rb.Group = g;
+        }
+        else if (!wanted && g is not null)
+        {
+            DestroyGroup(g);
+            _groups.Remove(g);
+            rb.Group = null;
+            g = null;
+        }
+
+        if (g is not null)
+        {
+            ApplySettings(g, rb);
+        }
+
+        // Colliders below may now belong to this body, to one further up, or to none.
+        if (rb.IsAttached)
+        {
+            _scratch.Clear();
+            rb.Object.GetComponentsInChildren(_scratch, includeInactive: true);
+            for (int i = 0; i < _scratch.Count; i++)
+            {
+                ColliderChanged(_scratch[i]);
+            }
+
+            _scratch.Clear();
+        }
+    }
+
+    private void RefreshCollider(Collider c)
+    {
+        c.QueuedForRefresh = false;
+        var wanted = c.IsAttached && c.Participates ? GroupFor(c) : null;
+        var current = c.Group;
+        if (current != wanted)
+        {
+            if (current is not null)
+            {
+                Leave(c, current);
+            }
+
+            if (wanted is not null)
+            {
+                wanted.Colliders.Add(c);
+                c.Group = wanted;
+            }
+        }
+
+        if (wanted is not null)
+        {
+            MarkForRebuild(wanted);
+        }
+    }
+
+    private BodyGroup GroupFor(Collider c)
+    {
+        for (var o = c.Object; o is not null; o = o.Parent)
+        {
+            var rb = o.GetComponent<RigidBody>();
+            if (rb is not null && rb.IsActiveAndEnabled)
+            {
+                if (rb.Group is null)
+                {
+                    RefreshBody(rb);
+                }
+
+                return rb.Group!;
+            }
+        }
+
+        if (!_fixed.TryGetValue(c.Object, out var g))
+        {
+            g = CreateGroup(c.Object, null);
+            _fixed.Add(c.Object, g);
+        }
+
+        return g;
+    }
+
+    private void Leave(Collider c, BodyGroup g)
+    {
+        g.Colliders.Remove(c);
+        c.Group = null;
+        c.Shape = null;
+        if (g.Body is null && g.Colliders.Count == 0)
+        {
+            _fixed.Remove(g.Owner);
+            DestroyGroup(g);
+            _groups.Remove(g);
+            return;
+        }
+
+        MarkForRebuild(g);
+    }
+
+    private void MarkForRebuild(BodyGroup g)
+    {
+        g.ShapesDirty = true;
+        if (!g.InRebuildList)
+        {
+            g.InRebuildList = true;
+            _rebuild.Add(g);
+        }
+    }
+
+    private BodyGroup CreateGroup(SceneObject owner, RigidBody? rb)
+    {
+        var body = _world.CreateRigidBody();
+        var group = new BodyGroup(owner, rb, body);
+        body.Tag = group;
+        var t = owner.Transform;
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        group.LastPosition = t.Position;
+        group.LastRotation = t.Rotation;
+        if (rb is null)
+        {
+            body.MotionType = MotionType.Static;
+        }
+        else
+        {
+            body.Velocity = rb.Velocity;
+            body.AngularVelocity = rb.AngularVelocity;
+        }
+
+        group.BeginHandler = a => _delivery.OnBeginCollide(group, a);
+        body.BeginCollide += group.BeginHandler;
+        _groups.Add(group);
+        MarkForRebuild(group);
+        return group;
+    }
+
+    private void DestroyGroup(BodyGroup g)
+    {
+        for (int i = 0; i < g.Colliders.Count; i++)
+        {
+            var c = g.Colliders[i];
+            c.Group = null;
+            c.Shape = null;
+            ColliderChanged(c);
+        }
+
+        g.Colliders.Clear();
+        if (g.Body is { } rb && rb.Group == g)
+        {
+            rb.Group = null;
+        }
+
+        if (g.Owner is not null && g.Body is null)
+        {
+            _fixed.Remove(g.Owner);
+        }
+
+        var body = g.Jitter;
+        if (body.IsValid)
+        {
+            ForgetShapes(body);
+            if (g.BeginHandler is not null)
+            {
+                body.BeginCollide -= g.BeginHandler;
+            }
+
+            _world.Remove(body);
+        }
+    }
+
+    private void ApplySettings(BodyGroup g, RigidBody rb)
+    {
+        var body = g.Jitter;
+        if (rb.IsKinematic)
+        {
+            if (body.MotionType != MotionType.Kinematic)
+            {
+                body.MotionType = MotionType.Kinematic;
+            }
+
+            g.IsKinematic = true;
+            g.LastPosition = body.Position;
+            g.LastRotation = body.Orientation;
+        }
+        else
+        {
+            if (body.MotionType != MotionType.Dynamic)
+            {
+                body.MotionType = MotionType.Dynamic;
+            }
+
+            g.IsKinematic = false;
+        }
+
+        body.AffectedByGravity = rb.UseGravity;
+        body.Damping = (DampingPerStep(rb.Drag), DampingPerStep(rb.AngularDrag));
+        var allowed = MotionAxes.All;
+        if (rb.FreezeRotation)
+        {
+            allowed &= ~MotionAxes.Angular;
+        }
+
+        if (rb.FreezePositionY)
+        {
+            allowed &= ~MotionAxes.LinearY;
+        }
+
+        body.AllowedMotion = allowed;
+        MarkForRebuild(g);
+    }
+
+    /// <summary>Jitter damps by a factor per step; drag k per second over one step is 1 - e^(-k·dt).</summary>
+    private float DampingPerStep(float dragPerSecond) =>
+        Math.Clamp(1f - MathF.Exp(-dragPerSecond * StepSeconds), 0f, 1f);
+
+    /// <summary>The fixed step the damping is worked out for.</summary>
+    public float StepSeconds { get; set; } = 0.02f;
+
+    private void RebuildShapes(BodyGroup g)
+    {
+        var body = g.Jitter;
+        ForgetShapes(body);
+        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        g.HasTriggers = false;
+        var ownerT = g.Owner.Transform;
+        var ownerPos = ownerT.Position;
+        var ownerRotInv = Quaternion.Inverse(ownerT.Rotation);
+        for (int i = 0; i < g.Colliders.Count; i++)
+        {
+            var c = g.Colliders[i];
+            var t = c.Object.Transform;
+            var scale = t.LossyScale;
+            var plain = c.CreateShape(scale);
+            Vec3 localPos;
+            Quat localRot;
+            if (c.Object == g.Owner)
+            {
+                localPos = c.Center * scale;
+                localRot = c.ShapeRotation;
+            }
+            else
+            {
+                var rot = t.Rotation;
+                var centre = t.Position + Vector3.Transform(c.Center * scale, rot);
+                localPos = Vector3.Transform(centre - ownerPos, ownerRotInv);
+                localRot = Quaternion.Normalize(ownerRotInv * rot * c.ShapeRotation);
+            }
+
+            RigidBodyShape shape = localPos.LengthSquared() < 1e-12f && MathF.Abs(localRot.W) > 1f - 1e-7f
+                ? plain
+                : new TransformedShape(plain, localPos, JMatrix.CreateFromQuaternion(localRot));
+            c.Shape = shape;
+            _byShape[shape.ShapeId] = c;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            g.HasTriggers |= c.IsTrigger;
+        }
+
+        if (g.Body is { } rb)
+        {
+            if (g.Colliders.Count > 0)
+            {
+                body.SetMassInertia(rb.Mass);
+            }
+            else
+            {
+                // A body without shapes still moves: give it the inertia of a unit ball of its mass.
+                var inertia = JSymmetricMatrix.CreateScale(0.4f * rb.Mass, 0.4f * rb.Mass, 0.4f * rb.Mass);
+                body.SetMassInertia(inertia, rb.Mass);
+            }
+        }
+
+        g.ShapesDirty = false;
+    }
+
+    private void ForgetShapes(JBody body)
+    {
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            _byShape.Remove(shapes[i].ShapeId);
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Wreckway.Engine.Physics;
+
+/// <summary>Two colliders in a fixed order (lower id first), so a pair has one key whichever side found it.</summary>
+internal readonly record struct ColliderPair(Collider A, Collider B)
+{
+    public static ColliderPair Of(Collider x, Collider y) => x.Id <= y.Id ? new ColliderPair(x, y) : new ColliderPair(y, x);
+
+    /// <summary>Either side is a trigger: the pair reports entry, not contact.</summary>
+    public bool IsTrigger => A.IsTrigger || B.IsTrigger;
+
+    /// <summary>Both sides still belong to the world.</summary>
+    public bool InWorld => A.Group is not null && B.Group is not null;
+}

@@ -1,0 +1,164 @@
+using Jitter2.Dynamics;
+using Wreckway.Engine.Scenes;
+
+namespace Wreckway.Engine.Physics;
+
+/// <summary>
+/// Holds the contact and trigger reports found during a step and hands them to behaviours once the step is
+/// over, skipping any pair whose object has been removed meanwhile (an earlier report may remove it).
+/// </summary>
+internal sealed class ContactDelivery
+{
+    private readonly Runtime _runtime;
+    private readonly List<ContactReport> _pending = new(64);
+    private readonly CollisionEvent _event = new();
+
+    public ContactDelivery(Runtime runtime)
+    {
+        _runtime = runtime;
+    }
+
+    public BodyRegistry Registry { get; set; } = null!;
+
+    public int PendingCount => _pending.Count;
+
+    public void Add(in ContactReport report) => _pending.Add(report);
+
+    public void AddTrigger(Collider a, Collider b) => _pending.Add(new ContactReport { A = a, B = b, Trigger = true });
+
+    /// <summary>Jitter raises this on both bodies of a new contact, inside its step: only copy it down.</summary>
+    public void OnBeginCollide(BodyGroup group, Arbiter arbiter)
+    {
+        if (arbiter.Body1 != group.Jitter)
+        {
+            return;
+        }
+
+        ref ContactData cd = ref arbiter.Handle.Data;
+        if (!Registry.TryGetCollider(cd.Key.Key1, out var a) || !Registry.TryGetCollider(cd.Key.Key2, out var b))
+        {
+            return;
+        }
+
+        var body1 = arbiter.Body1;
+        var body2 = arbiter.Body2;
+        bool swapped = a.Group?.Jitter != body1;
+        var report = new ContactReport { A = swapped ? b : a, B = swapped ? a : b };
+        Vec3 p1 = body1.Position;
+        Vec3 p2 = body2.Position;
+        uint mask = cd.UsageMask;
+        if ((mask & 1u) != 0)
+        {
+            AddPoint(ref report, cd.Contact0, p1, p2);
+        }
+
+        if ((mask & 2u) != 0)
+        {
+            AddPoint(ref report, cd.Contact1, p1, p2);
+        }
+
+        if ((mask & 4u) != 0)
+        {
+            AddPoint(ref report, cd.Contact2, p1, p2);
+        }
+
+        if ((mask & 8u) != 0)
+        {
+            AddPoint(ref report, cd.Contact3, p1, p2);
+        }
+
+        _pending.Add(report);
+    }
+
+    /// <summary>Calls the behaviours of both sides of every report, in the order found.</summary>
+    public void Deliver()
+    {
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var r = _pending[i];
+            if (!Alive(r.A) || !Alive(r.B))
+            {
+                continue;
+            }
+
+            DeliverSide(r.A, r.B, r, selfIsA: true);
+            if (!Alive(r.A) || !Alive(r.B))
+            {
+                continue;
+            }
+
+            DeliverSide(r.B, r.A, r, selfIsA: false);
+        }
+
+        _pending.Clear();
+    }
+
+    public void Clear() => _pending.Clear();
+
+    /// <summary>The midpoint of the two bodies' contact points; the first contact gives the normal.</summary>
+    private static void AddPoint(ref ContactReport report, in ContactData.Contact c, Vec3 p1, Vec3 p2)
+    {
+        Vec3 r1 = c.RelativePosition1;
+        Vec3 r2 = c.RelativePosition2;
+        report.AddPoint(((p1 + r1) + (p2 + r2)) * 0.5f);
+        if (report.PointCount == 1)
+        {
+            report.Normal = c.Normal;
+        }
+    }
+
+    private static bool Alive(Collider c) =>
+        c.IsAttached && c.Object.IsAlive && (c.Group is null || c.Group.Owner.IsAlive);
+
+    private void DeliverSide(Collider self, Collider other, in ContactReport r, bool selfIsA)
+    {
+        var own = self.Object;
+        if (!CallAll(own, self, other, r, selfIsA))
+        {
+            return;
+        }
+
+        var bodyObject = self.Group?.Owner;
+        if (bodyObject is not null && bodyObject != own)
+        {
+            CallAll(bodyObject, self, other, r, selfIsA);
+        }
+    }
+
+    /// <summary>Calls every live behaviour of <paramref name="obj"/>; false once either side has been removed.</summary>
+    private bool CallAll(SceneObject obj, Collider self, Collider other, in ContactReport r, bool selfIsA)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || b.Removed || !b.Created || !b.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (r.Trigger)
+                {
+                    b.OnTriggerEnter(other);
+                }
+                else
+                {
+                    _event.Set(self, other, r, selfIsA);
+                    b.OnContact(_event);
+                }
+            }
+            catch (Exception e)
+            {
+                _runtime.Log.Error(obj, r.Trigger ? "OnTriggerEnter" : "OnContact", e);
+            }
+
+            if (!Alive(self) || !Alive(other))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,281 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Wreckway.Engine.Services;
+
+namespace Wreckway.Engine.Storage;
+
+/// <summary>
+/// The store kept in a small JSON file (an object of key to integer). Values live in memory; <see cref="Flush"/>
+/// writes them atomically: a temporary file in the same folder, forced to disk, then renamed over the old one,
+/// so a crash leaves either the old file or the new one, never half of one. A damaged file is set aside and the
+/// store starts empty; a folder that cannot be used leaves the store working in memory for the run.
+/// </summary>
+public sealed class FileSettingsStore : ISettingsStore, IDisposable
+{
+    public const string DefaultFileName = "settings.json";
+
+    // A settings file is a few hundred bytes; anything this large is not ours.
+    private const long MaxFileBytes = 4 * 1024 * 1024;
+
+    // Relaxed escaping keeps accented and other non-ASCII keys readable; quotes and control characters are still escaped.
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly Log _log;
+    private bool _dirty;
+    private bool _mayWriteFile = true;
+    private bool _lastFlushFailed;
+
+    /// <param name="folder">The folder the file lives in (see <see cref="DataFolders.ForApp"/>); created if missing.</param>
+    public FileSettingsStore(string folder, Log log, string fileName = DefaultFileName)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        ArgumentException.ThrowIfNullOrWhiteSpace(fileName);
+        if (Path.GetFileName(fileName) != fileName)
+        {
+            throw new ArgumentException($"'{fileName}' must be a plain file name.", nameof(fileName));
+        }
+
+        _log = log;
+        Folder = Path.GetFullPath(folder);
+        FilePath = Path.Combine(Folder, fileName);
+        TempPath = FilePath + ".tmp";
+        Load();
+    }
+
+    public string Folder { get; }
+
+    public string FilePath { get; }
+
+    /// <summary>True when there are changes not yet written to the file.</summary>
+    public bool IsDirty => _dirty;
+
+    /// <summary>False when the file could not be used this run and values are kept in memory only.</summary>
+    public bool IsFileBacked => _mayWriteFile;
+
+    internal string TempPath { get; }
+
+    /// <summary>Test seam: runs after the temporary file is on disk and before it replaces the real one.</summary>
+    internal Action<string>? BeforeReplace { get; set; }
+
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        CheckKey(key);
+        if (_values.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+
+        _values[key] = value;
+        _dirty = true;
+    }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key))
+        {
+            _dirty = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count > 0)
+        {
+            _values.Clear();
+            _dirty = true;
+        }
+    }
+
+    /// <summary>Writes the values to the file if anything changed; failures are logged and the values kept.</summary>
+    public void Flush()
+    {
+        if (!_dirty || !_mayWriteFile)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            WriteTemp();
+            BeforeReplace?.Invoke(TempPath);
+            File.Move(TempPath, FilePath, overwrite: true);
+            _dirty = false;
+            if (_lastFlushFailed)
+            {
+                _log.Write($"settings: saved to {FilePath} again");
+                _lastFlushFailed = false;
+            }
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            // Logged once per failing streak: a game that saves often must not flood the log.
+            if (!_lastFlushFailed)
+            {
+                _log.Write($"settings: could not save to {FilePath} ({e.Message}); values are kept in memory and saving will be retried");
+                _lastFlushFailed = true;
+            }
+
+            TryDelete(TempPath);
+        }
+    }
+
+    public void Dispose() => Flush();
+
+    // A key with a broken surrogate pair could never be written; refusing it here keeps every later save working.
+    private static void CheckKey(string key)
+    {
+        try
+        {
+            _ = StrictUtf8.GetByteCount(key);
+        }
+        catch (EncoderFallbackException e)
+        {
+            throw new ArgumentException("A settings key must be valid text.", nameof(key), e);
+        }
+    }
+
+    private static bool IsFileProblem(Exception e) =>
+        e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
+
+    private void WriteTemp()
+    {
+        var keys = new List<string>(_values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        using var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        using (var writer = new Utf8JsonWriter(stream, WriterOptions))
+        {
+            writer.WriteStartObject();
+            foreach (var key in keys)
+            {
+                writer.WriteNumber(key, _values[key]);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        stream.Flush(flushToDisk: true);
+    }
+
+    private void Load()
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            _log.Write($"settings: folder {Folder} cannot be used ({e.Message}); settings are kept in memory only this run");
+            _mayWriteFile = false;
+            return;
+        }
+
+        // What an interrupted save left behind is never the real file.
+        TryDelete(TempPath);
+        if (!File.Exists(FilePath))
+        {
+            return;
+        }
+
+        byte[] data;
+        try
+        {
+            var info = new FileInfo(FilePath);
+            if (info.Length > MaxFileBytes)
+            {
+                SetAside($"it is {info.Length} bytes, far too large");
+                return;
+            }
+
+            data = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            SetAside($"it could not be read: {e.Message}");
+            return;
+        }
+
+        string? problem = Parse(data);
+        if (problem is not null)
+        {
+            _values.Clear();
+            SetAside(problem);
+        }
+    }
+
+    /// <summary>Fills the values from the file's bytes; returns what is wrong with them, or null.</summary>
+    private string? Parse(byte[] data)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(data);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return $"it holds a {document.RootElement.ValueKind} instead of a set of values";
+            }
+
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (!property.Value.TryGetInt32(out int value))
+                {
+                    return $"the value of '{property.Name}' is not a whole number in range";
+                }
+
+                _values[property.Name] = value;
+            }
+
+            return null;
+        }
+        catch (JsonException e)
+        {
+            return $"it is damaged: {e.Message}";
+        }
+        catch (InvalidOperationException e)
+        {
+            return $"it is damaged: {e.Message}";
+        }
+    }
+
+    /// <summary>Moves a bad file out of the way so it is kept for inspection and never read again.</summary>
+    private void SetAside(string reason)
+    {
+        string aside = $"{FilePath}.broken-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
+        for (int n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{FilePath}.broken-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
+        }
+
+        try
+        {
+            File.Move(FilePath, aside);
+            _log.Write($"settings: {FilePath} was set aside as {Path.GetFileName(aside)} because {reason}; starting with empty settings");
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            // The file may only be locked for now: never write over what might still be good data.
+            _mayWriteFile = false;
+            _log.Write($"settings: {FilePath} cannot be used because {reason}, nor moved aside ({e.Message}); settings are kept in memory only this run");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            // A stray temporary file does no harm; the next save replaces it.
+        }
+    }
+}

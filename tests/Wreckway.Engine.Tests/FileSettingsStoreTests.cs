@@ -1,0 +1,265 @@
+using Wreckway.Engine.Hosting;
+using Wreckway.Engine.Services;
+using Wreckway.Engine.Storage;
+using Wreckway.Engine.Tests.Fixtures;
+
+namespace Wreckway.Engine.Tests;
+
+public sealed class FileSettingsStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly MemoryLogSink _lines = new();
+    private readonly Log _log;
+
+    public FileSettingsStoreTests()
+    {
+        _log = new Log(_lines);
+    }
+
+    private string SettingsFile => _folder.File(FileSettingsStore.DefaultFileName);
+
+    public void Dispose() => _folder.Dispose();
+
+    private FileSettingsStore Open() => new(_folder.Path, _log);
+
+    [Fact]
+    public void Values_survive_a_flush_and_a_reopen_with_any_key()
+    {
+        string[] keys = ["coins", "Coins", "", "a=b", "line\nbreak", "tab\tand \"quotes\"", "back\\slash", "ключ", "{}", " spaced "];
+        using (var store = Open())
+        {
+            for (int i = 0; i < keys.Length; i++)
+            {
+                store.SetInt(keys[i], i * 1000 - 3);
+            }
+
+            store.SetInt("min", int.MinValue);
+            store.SetInt("max", int.MaxValue);
+            store.Flush();
+        }
+
+        var reopened = Open();
+        for (int i = 0; i < keys.Length; i++)
+        {
+            Assert.Equal(i * 1000 - 3, reopened.GetInt(keys[i], 12345));
+        }
+
+        Assert.Equal(int.MinValue, reopened.GetInt("min"));
+        Assert.Equal(int.MaxValue, reopened.GetInt("max"));
+        Assert.False(reopened.HasKey("COINS"));
+        Assert.Empty(_lines.Lines);
+        Assert.Equal([FileSettingsStore.DefaultFileName], _folder.Names());
+    }
+
+    [Fact]
+    public void Deletions_are_saved_too()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.Flush();
+        store.DeleteKey("a");
+        store.Flush();
+        Assert.False(Open().HasKey("a"));
+        Assert.True(Open().HasKey("b"));
+
+        store.DeleteAll();
+        store.Flush();
+        Assert.False(Open().HasKey("b"));
+    }
+
+    [Fact]
+    public void The_file_is_plain_readable_text()
+    {
+        var store = Open();
+        store.SetInt("level", 3);
+        store.Flush();
+
+        string text = File.ReadAllText(SettingsFile);
+        Assert.Contains("\"level\": 3", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Unflushed_changes_are_saved_when_the_store_is_disposed_and_by_the_runtime_on_exit()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("disposed", 1);
+            Assert.True(store.IsDirty);
+        }
+
+        var second = Open();
+        var host = new HeadlessHost(second);
+        host.Runtime.Store.SetInt("on exit", 2);
+        host.Dispose();
+
+        var third = Open();
+        Assert.Equal(1, third.GetInt("disposed"));
+        Assert.Equal(2, third.GetInt("on exit"));
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles() => new()
+    {
+        { "truncated", "{\n  \"coins\": 120,\n  \"lev"u8.ToArray() },
+        { "empty", [] },
+        { "garbage", [0xFF, 0x00, 0x13, 0x37, 0xFE] },
+        { "not an object", "[1, 2, 3]"u8.ToArray() },
+        { "text value", "{\"coins\": \"lots\"}"u8.ToArray() },
+        { "fraction", "{\"coins\": 1.5}"u8.ToArray() },
+        { "too big for an int", "{\"coins\": 3000000000}"u8.ToArray() },
+        { "trailing junk", "{\"coins\": 1} x"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_set_aside_logged_and_the_store_starts_empty(string why, byte[] content)
+    {
+        File.WriteAllBytes(SettingsFile, content);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("coins"), why);
+        var aside = Assert.Single(_folder.Names(), n => n.StartsWith(FileSettingsStore.DefaultFileName + ".broken-", StringComparison.Ordinal));
+        Assert.Equal(content, File.ReadAllBytes(_folder.File(aside)));
+        Assert.False(File.Exists(SettingsFile));
+        Assert.Contains(_lines.Lines, l => l.Contains("was set aside as " + aside, StringComparison.Ordinal) && l.Contains("starting with empty settings", StringComparison.Ordinal));
+
+        // And it works normally from there on.
+        store.SetInt("coins", 5);
+        store.Flush();
+        Assert.Equal(5, Open().GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_second_damaged_file_in_the_same_second_gets_its_own_name()
+    {
+        File.WriteAllText(SettingsFile, "{");
+        _ = Open();
+        File.WriteAllText(SettingsFile, "}");
+        _ = Open();
+
+        Assert.Equal(2, Array.FindAll(_folder.Names(), n => n.Contains(".broken-", StringComparison.Ordinal)).Length);
+    }
+
+    [Fact]
+    public void A_flush_interrupted_before_the_rename_leaves_the_old_file_intact_and_loadable()
+    {
+        var store = Open();
+        store.SetInt("coins", 100);
+        store.Flush();
+        byte[] before = File.ReadAllBytes(SettingsFile);
+
+        store.SetInt("coins", 250);
+        store.SetInt("level", 4);
+        store.BeforeReplace = temp =>
+        {
+            Assert.True(File.Exists(temp));
+            throw new IOException("power went out");
+        };
+        store.Flush();
+
+        Assert.Equal(before, File.ReadAllBytes(SettingsFile));
+        Assert.True(store.IsDirty);
+        Assert.Equal(250, store.GetInt("coins"));
+        Assert.Contains(_lines.Lines, l => l.Contains("could not save", StringComparison.Ordinal) && l.Contains("power went out", StringComparison.Ordinal));
+        var reloaded = Open();
+        Assert.Equal(100, reloaded.GetInt("coins"));
+        Assert.False(reloaded.HasKey("level"));
+
+        store.BeforeReplace = null;
+        store.Flush();
+        Assert.False(store.IsDirty);
+        Assert.Equal(250, Open().GetInt("coins"));
+        Assert.True(_lines.Contains("saved to"));
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_crash_is_ignored_and_cleared()
+    {
+        var store = Open();
+        store.SetInt("coins", 7);
+        store.Flush();
+        File.WriteAllText(store.TempPath, "{\"coins\": 99, \"half");
+
+        var reopened = Open();
+
+        Assert.Equal(7, reopened.GetInt("coins"));
+        Assert.False(File.Exists(store.TempPath));
+        Assert.Empty(_lines.Lines);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_created_leaves_the_store_working_in_memory()
+    {
+        // A plain file where the folder should be: no folder can be made there, even with full rights.
+        string blocker = _folder.File("blocker");
+        File.WriteAllText(blocker, "not a folder");
+
+        var store = new FileSettingsStore(Path.Combine(blocker, "data"), _log);
+        store.SetInt("coins", 42);
+        store.Flush();
+        store.Dispose();
+
+        Assert.False(store.IsFileBacked);
+        Assert.Equal(42, store.GetInt("coins"));
+        Assert.Contains(_lines.Lines, l => l.Contains("kept in memory only", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Repeated_failing_flushes_are_logged_once()
+    {
+        var store = Open();
+        store.BeforeReplace = _ => throw new UnauthorizedAccessException("read-only disk");
+        for (int i = 0; i < 5; i++)
+        {
+            store.SetInt("coins", i);
+            store.Flush();
+        }
+
+        Assert.Single(_lines.Lines);
+        Assert.Equal(4, store.GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_flush_with_nothing_changed_writes_nothing()
+    {
+        var store = Open();
+        store.Flush();
+        Assert.False(File.Exists(SettingsFile));
+
+        store.SetInt("coins", 1);
+        store.Flush();
+        var written = File.GetLastWriteTimeUtc(SettingsFile);
+        store.SetInt("coins", 1);
+        Assert.False(store.IsDirty);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(SettingsFile));
+    }
+
+    [Fact]
+    public void A_key_that_is_not_valid_text_is_refused_and_saving_goes_on()
+    {
+        var store = Open();
+        Assert.Throws<ArgumentException>(() => store.SetInt("half\uD800pair", 1));
+
+        store.SetInt("coins", 3);
+        store.Flush();
+        Assert.Equal(3, Open().GetInt("coins"));
+    }
+
+    [Fact]
+    public void Non_ascii_keys_stay_readable_in_the_file()
+    {
+        var store = Open();
+        store.SetInt("Käfer", 1);
+        store.Flush();
+        Assert.Contains("\"Käfer\": 1", File.ReadAllText(SettingsFile), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("../escape.json")]
+    [InlineData("sub/settings.json")]
+    public void The_file_name_cannot_point_elsewhere(string fileName)
+    {
+        Assert.Throws<ArgumentException>(() => new FileSettingsStore(_folder.Path, _log, fileName));
+    }
+}

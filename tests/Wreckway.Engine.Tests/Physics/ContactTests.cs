@@ -1,0 +1,129 @@
+using System.Numerics;
+using Wreckway.Engine.Hosting;
+using Wreckway.Engine.Physics;
+using Wreckway.Engine.Scenes;
+
+namespace Wreckway.Engine.Tests.Physics;
+
+public sealed class ContactTests
+{
+    /// <summary>A vehicle-like object moved by a behaviour (a kinematic body), with colliders on two named children.</summary>
+    private static SceneObject MovedVehicle(HeadlessHost host, string name, Vector3 position, Vector3 velocity) =>
+        host.Build(name, o =>
+        {
+            o.Transform.Position = position;
+            o.AddComponent(new RigidBody { IsKinematic = true });
+            o.AddComponent(new Mover { Velocity = velocity });
+            o.AddComponent<ContactRecorder>();
+            var hull = host.Runtime.Objects.Create(name + "-hull", o);
+            hull.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 2f) });
+            var nose = host.Runtime.Objects.Create(name + "-nose", o);
+            nose.Transform.LocalPosition = new Vector3(0, 0, -1.5f);
+            nose.AddComponent(new SphereCollider { Radius = 0.5f });
+        });
+
+    [Theory]
+    [InlineData(5f)] // meets exactly face to face
+    [InlineData(7.3f)] // already overlapping when first seen
+    public void Two_moved_objects_that_meet_report_one_contact_to_both_naming_the_child_colliders(float speed)
+    {
+        using var host = new HeadlessHost();
+        // a drives up the screen (-Z) into b, which crawls sideways across its path.
+        var a = MovedVehicle(host, "a", new Vector3(0, 1f, 0), new Vector3(0, 0, -speed));
+        var b = host.Build("b", o =>
+        {
+            o.Transform.Position = new Vector3(0, 1f, -6f);
+            o.AddComponent(new RigidBody { IsKinematic = true });
+            o.AddComponent(new Mover { Velocity = new Vector3(0.5f, 0, 0) });
+            o.AddComponent<ContactRecorder>();
+            var side = host.Runtime.Objects.Create("b-side", o);
+            side.AddComponent(new BoxCollider { Size = new Vector3(4f, 1f, 1f) });
+        });
+        var ra = a.GetComponent<ContactRecorder>()!;
+        var rb = b.GetComponent<ContactRecorder>()!;
+
+        PhysicsScene.Steps(host, (int)(38f * 5f / speed));
+
+        var ca = Assert.Single(ra.Contacts);
+        Assert.Equal(("a-nose", "b-side", "b-side"), (ca.Self, ca.Other, ca.OtherObject));
+        var cb = Assert.Single(rb.Contacts);
+        Assert.Equal(("b-side", "a-nose"), (cb.Self, cb.Other));
+        Assert.InRange(ca.Point.Z, -5.7f, -5.3f);
+        Assert.True(ca.Normal.Z > 0.9f, $"normal on a should point back at a: {ca.Normal}");
+        Assert.True(cb.Normal.Z < -0.9f, $"normal on b should point back at b: {cb.Normal}");
+    }
+
+    [Fact]
+    public void A_pair_reports_again_only_after_it_has_separated()
+    {
+        using var host = new HeadlessHost();
+        var a = MovedVehicle(host, "a", new Vector3(0, 1f, 0), new Vector3(0, 0, -5f));
+        var wall = PhysicsScene.Box(host, "wall", new Vector3(0, 1f, -6f), new Vector3(4f, 1f, 1f));
+        var wallRec = wall.AddComponent<ContactRecorder>();
+        var mover = a.GetComponent<Mover>()!;
+        var rec = a.GetComponent<ContactRecorder>()!;
+
+        PhysicsScene.Steps(host, 60); // drives into and through the wall: both children touch it in turn
+        Assert.Equal(new[] { "a-nose", "a-hull" }, rec.Contacts.ConvertAll(c => c.Self));
+        Assert.Equal(new[] { "a-nose", "a-hull" }, wallRec.Contacts.ConvertAll(c => c.Other));
+
+        mover.Velocity = new Vector3(0, 0, 5f);
+        PhysicsScene.Steps(host, 80); // back out, clear of it, and stop there
+        mover.Velocity = Vector3.Zero;
+        rec.Contacts.Clear();
+        PhysicsScene.Steps(host, 5);
+        Assert.Empty(rec.Contacts);
+
+        mover.Velocity = new Vector3(0, 0, -5f);
+        PhysicsScene.Steps(host, 70);
+        Assert.Equal(new[] { "a-nose", "a-hull" }, rec.Contacts.ConvertAll(c => c.Self));
+    }
+
+    [Fact]
+    public void A_dynamic_body_hitting_a_moved_object_reports_to_the_body_object_and_the_child()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Ground(host);
+        var crate = host.Build("crate", o =>
+        {
+            o.Transform.Position = new Vector3(0, 0.5f, -5f);
+            o.AddComponent<RigidBody>();
+            o.AddComponent<ContactRecorder>();
+            var part = host.Runtime.Objects.Create("crate-part", o);
+            part.AddComponent<ContactRecorder>();
+            part.AddComponent(new BoxCollider { Size = Vector3.One });
+        });
+        var car = MovedVehicle(host, "car", new Vector3(0, 0.6f, 0), new Vector3(0, 0, -4f));
+
+        PhysicsScene.Steps(host, 60);
+
+        var onCrate = crate.GetComponent<ContactRecorder>()!.Contacts.FindAll(c => c.Other.StartsWith("car", StringComparison.Ordinal));
+        var onPart = crate.FindChild("crate-part")!.GetComponent<ContactRecorder>()!.Contacts.FindAll(c => c.Other.StartsWith("car", StringComparison.Ordinal));
+        Assert.Single(onCrate);
+        Assert.Single(onPart);
+        Assert.Equal("crate-part", onCrate[0].Self);
+        Assert.True(onPart[0].Normal.Z < -0.9f, $"the car pushes the crate along -Z: {onPart[0].Normal}");
+        Assert.Contains(car.GetComponent<ContactRecorder>()!.Contacts, c => c.Other == "crate-part");
+        Assert.True(crate.Transform.Position.Z < -5.5f, "the moved car pushes the crate");
+    }
+
+    [Fact]
+    public void Removing_an_object_inside_a_contact_call_is_safe_and_no_later_report_names_it()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Ground(host);
+        var bomb = PhysicsScene.Box(host, "bomb", new Vector3(0, 2f, 0), Vector3.One, dynamic: true);
+        var rec = bomb.AddComponent<ContactRecorder>();
+        rec.OnEachContact = _ => bomb.Remove();
+        var groundRec = host.Find("ground")!.AddComponent<ContactRecorder>();
+        var car = MovedVehicle(host, "car", new Vector3(0, 0.7f, 3f), new Vector3(0, 0, -5f));
+
+        PhysicsScene.Steps(host, 80);
+
+        Assert.Single(rec.Contacts);
+        Assert.False(bomb.IsAlive);
+        Assert.Empty(groundRec.Contacts); // the bomb's side removed it before the ground heard of it
+        Assert.DoesNotContain(car.GetComponent<ContactRecorder>()!.Contacts, c => c.OtherObject == "bomb");
+        Assert.Equal(2, host.Runtime.Physics.BodyCount); // the ground and the car
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Wreckway.Engine.Hosting;
+using Wreckway.Engine.Physics;
+using Wreckway.Engine.Scenes;
+
+namespace Wreckway.Engine.Tests.Physics;
+
+public sealed class RigidBodyTests
+{
+    [Fact]
+    public void A_dynamic_box_falls_onto_static_ground_and_rests_on_it()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Ground(host);
+        var box = PhysicsScene.Box(host, "box", new Vector3(0, 3f, 0), Vector3.One, dynamic: true);
+
+        PhysicsScene.Steps(host, 25);
+        Assert.InRange(box.Transform.Position.Y, 0.6f, 2.9f);
+
+        PhysicsScene.Steps(host, 200);
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.52f);
+        Assert.True(box.GetComponent<RigidBody>()!.Velocity.Length() < 0.05f);
+        Assert.Equal(2, host.Runtime.Physics.BodyCount);
+    }
+
+    [Fact]
+    public void Drag_of_one_per_second_takes_speed_down_by_e_each_second()
+    {
+        using var host = new HeadlessHost();
+        var box = PhysicsScene.Box(host, "box", new Vector3(0, 10f, 0), Vector3.One, dynamic: true);
+        var rb = box.GetComponent<RigidBody>()!;
+        rb.UseGravity = false;
+        rb.Drag = 1f;
+        rb.Velocity = new Vector3(10f, 0, 0);
+
+        PhysicsScene.Steps(host, 50);
+
+        Assert.Equal(10f / MathF.E, rb.Velocity.X, 0.05f);
+        Assert.InRange(box.Transform.Position.X, 6.2f, 6.4f);
+    }
+
+    [Fact]
+    public void A_relative_force_along_the_local_forward_axis_pushes_the_way_the_body_faces()
+    {
+        using var host = new HeadlessHost();
+        var box = PhysicsScene.Box(host, "car", new Vector3(0, 5f, 0), Vector3.One, dynamic: true);
+        box.Transform.EulerAngles = new Vector3(0, 90f, 0); // faces -X (a left turn from -Z)
+        var rb = box.GetComponent<RigidBody>()!;
+        rb.UseGravity = false;
+        rb.Mass = 2f;
+
+        for (int i = 0; i < 50; i++)
+        {
+            rb.AddRelativeForce(new Vector3(0, 0, -4f)); // 4 N forward for one second
+            PhysicsScene.Steps(host, 1);
+        }
+
+        var v = rb.Velocity;
+        Assert.Equal(-2f, v.X, 0.05f);
+        Assert.Equal(0f, v.Z, 0.02f);
+        Assert.True(box.Transform.Position.X < -0.9f);
+    }
+
+    [Fact]
+    public void A_relative_torque_about_local_up_turns_the_body_to_the_left()
+    {
+        using var host = new HeadlessHost();
+        var box = PhysicsScene.Box(host, "car", new Vector3(0, 5f, 0), Vector3.One, dynamic: true);
+        var rb = box.GetComponent<RigidBody>()!;
+        rb.UseGravity = false;
+        rb.AngularDrag = 0f;
+        for (int i = 0; i < 10; i++)
+        {
+            rb.AddRelativeTorque(new Vector3(0, 1f, 0));
+            PhysicsScene.Steps(host, 1);
+        }
+
+        Assert.True(rb.AngularVelocity.Y > 0.5f);
+        PhysicsScene.Steps(host, 10);
+        float yaw = EulerAngles.Signed(box.Transform.EulerAngles.Y);
+        Assert.True(yaw > 5f, $"yaw {yaw}");
+    }
+
+    [Fact]
+    public void Adding_a_body_to_an_object_that_has_one_returns_the_same_body()
+    {
+        using var host = new HeadlessHost();
+        var obj = host.Runtime.Objects.Create("car");
+        var first = obj.AddComponent<RigidBody>();
+        Assert.Same(first, obj.AddComponent<RigidBody>());
+        Assert.Same(first, RigidBody.For(obj));
+        Assert.Same(first, obj.AddComponent(new RigidBody()));
+        Assert.Single(obj.Components);
+    }
+
+    [Fact]
+    public void Freeze_rotation_keeps_a_body_upright_when_pushed_off_centre()
+    {
+        using var host = new HeadlessHost();
+        var box = PhysicsScene.Box(host, "car", new Vector3(0, 5f, 0), Vector3.One, dynamic: true);
+        var rb = box.GetComponent<RigidBody>()!;
+        rb.UseGravity = false;
+        rb.FreezeRotation = true;
+        for (int i = 0; i < 20; i++)
+        {
+            rb.AddForceAtPosition(new Vector3(5f, 0, 0), box.Transform.Position + new Vector3(0, 0.5f, 0));
+            PhysicsScene.Steps(host, 1);
+        }
+
+        Assert.True(rb.Velocity.X > 1f);
+        Assert.True(MathF.Abs(Quaternion.Dot(box.Transform.Rotation, Quaternion.Identity)) > 0.9999f);
+    }
+
+    [Fact]
+    public void Children_colliders_make_up_the_body_and_move_with_it()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Ground(host);
+        var car = host.Build("car", o =>
+        {
+            o.Transform.Position = new Vector3(0, 2f, 0);
+            o.AddComponent<RigidBody>();
+            var left = host.Runtime.Objects.Create("left", o);
+            left.Transform.LocalPosition = new Vector3(-1f, 0, 0);
+            left.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 1f) });
+            var right = host.Runtime.Objects.Create("right", o);
+            right.Transform.LocalPosition = new Vector3(1f, 0, 0);
+            right.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 1f) });
+        });
+
+        PhysicsScene.Steps(host, 150);
+
+        Assert.Equal(2, host.Runtime.Physics.BodyCount);
+        Assert.InRange(car.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.InRange(car.FindChild("left")!.Transform.Position.X, -1.1f, -0.9f);
+    }
+
+    [Fact]
+    public void A_body_set_in_place_by_game_code_goes_there()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Ground(host);
+        var box = PhysicsScene.Box(host, "box", new Vector3(0, 0.5f, 0), Vector3.One, dynamic: true);
+        PhysicsScene.Steps(host, 10);
+
+        box.Transform.Position = new Vector3(10f, 5f, 0);
+        PhysicsScene.Steps(host, 1);
+
+        Assert.InRange(box.Transform.Position.X, 9.99f, 10.01f);
+        Assert.InRange(box.Transform.Position.Y, 4.9f, 5.01f);
+    }
+}
