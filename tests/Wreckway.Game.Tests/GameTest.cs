@@ -18,11 +18,16 @@ public abstract class GameTest : IDisposable
         Preferences.Store = Host.Store;
         Host.Runtime.Scenes
             .Add("MainMenu", static _ => { })
-            .Add("LoadingScene", static _ => { })
-            .Add("GamePlay", static _ => { });
+            .Add("LoadingScene", rt => BuildLoadingScene(rt))
+            .Add("GamePlay", rt => BuildGamePlay(rt));
     }
 
     protected HeadlessHost Host { get; }
+
+    /// <summary>What the "LoadingScene" and "GamePlay" scenes build; empty unless a test says otherwise.</summary>
+    protected Action<Engine.Runtime> BuildLoadingScene { get; set; } = static _ => { };
+
+    protected Action<Engine.Runtime> BuildGamePlay { get; set; } = static _ => { };
 
     protected MemoryStore Store => (MemoryStore)Host.Store;
 

@@ -1,5 +1,6 @@
 using Wreckway.Engine.Scenes;
 using Wreckway.Engine.Timing;
+using Wreckway.Game.Menus;
 using Wreckway.Game.Platform;
 using Wreckway.Game.Progress;
 
@@ -45,8 +46,8 @@ public sealed class GameManagerr : Behaviour
     private bool isCompleted;
     private bool isOver;
 
-    // The level's progress (coins, unlock) was written; until then a scene change writes it on the way out.
-    private bool _progressSettled;
+    // A completion whose coins and unlock are not written yet; a scene change writes them on the way out.
+    private bool _progressPending;
 
     public bool IsCompleted => isCompleted;
 
@@ -177,7 +178,7 @@ public sealed class GameManagerr : Behaviour
     protected override void OnRemoved()
     {
         // Leaving within the second before the reward is written (pause, then main menu) must not lose it.
-        if (isCompleted && !isOver && !_progressSettled)
+        if (_progressPending)
         {
             SettleProgress(touchPanels: false);
         }
@@ -191,6 +192,7 @@ public sealed class GameManagerr : Behaviour
     private IEnumerator<Wait> waitlevelComplete()
     {
         Coins += RewardedCoinsAmount;
+        _progressPending = true;
         yield return Wait.Seconds(1f);
         SettleProgress(touchPanels: true);
         pnGamePlay?.SetActive(false);
@@ -224,7 +226,7 @@ public sealed class GameManagerr : Behaviour
     /// <summary>Writes the coin balance and unlocks the next level of each mode played.</summary>
     private void SettleProgress(bool touchPanels)
     {
-        _progressSettled = true;
+        _progressPending = false;
         Runtime.Store.SetInt(StoreKeys.Coins, Coins);
         Log.Write("Level Complete");
         if (ModeFlags.M1)

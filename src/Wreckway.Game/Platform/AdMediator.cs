@@ -132,9 +132,10 @@ public sealed class AdMediator : Behaviour
     public void ShowBanner(BannerPosition position, BannerType type)
     {
         IsBannerShown = true;
-        Log.Write(position == BannerPosition.Bottom
-            ? (type == BannerType.SmartBanner ? "ad: banner requested at the bottom, full width" : "ad: banner requested at the bottom")
-            : (type == BannerType.SmartBanner ? "ad: banner requested at the top, full width" : "ad: banner requested at the top"));
+        string where = position == BannerPosition.Bottom ? "at the bottom" : "at the top";
+        Log.Write(type == BannerType.SmartBanner
+            ? "ad: banner requested " + where + ", full width"
+            : "ad: banner requested " + where);
     }
 
     /// <summary>Adds a line to the on-screen debug log; nothing happens unless <see cref="debug"/> is on.</summary>

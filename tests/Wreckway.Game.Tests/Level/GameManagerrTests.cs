@@ -172,8 +172,10 @@ public sealed class GameManagerrTests : GameTest
         Assert.Equal(30, Store.GetInt("Coins"));
     }
 
-    [Fact]
-    public void Leaving_before_the_reward_is_written_still_pays_it_and_unlocks()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_before_the_reward_is_written_still_pays_it_and_unlocks(bool lostAfterwards)
     {
         SelectModes(m1: true);
         var rig = new GamePlayRig(Host, rewardedCoins: 30);
@@ -181,6 +183,11 @@ public sealed class GameManagerrTests : GameTest
 
         rig.Controller.LevelComplete();
         Host.RunFor(0.3f);
+        if (lostAfterwards)
+        {
+            rig.Controller.GameOver();
+        }
+
         rig.Controller.btn_pause();
         rig.Controller.btn_MainMenu();
         Host.RunFor(0.6f);
@@ -188,7 +195,26 @@ public sealed class GameManagerrTests : GameTest
         Assert.Equal("MainMenu", Runtime.ActiveSceneName);
         Assert.Equal(30, Store.GetInt("Coins"));
         Assert.Equal(2, Store.GetInt("levelUnlock"));
+        Assert.Single(Host.LogLines.Lines, "Level Complete");
         Assert.Null(GameManagerr.instance);
+    }
+
+    [Fact]
+    public void A_lost_level_left_early_pays_nothing()
+    {
+        SelectModes(m1: true);
+        Store.SetInt("Coins", 8);
+        var rig = new GamePlayRig(Host, rewardedCoins: 30);
+        Host.Step();
+
+        rig.Controller.GameOver();
+        rig.Controller.LevelComplete();
+        rig.Controller.btn_MainMenu();
+        Host.RunFor(0.6f);
+
+        Assert.Equal("MainMenu", Runtime.ActiveSceneName);
+        Assert.Equal(8, Store.GetInt("Coins"));
+        Assert.False(Store.HasKey("levelUnlock"));
     }
 
     [Fact]
