@@ -194,12 +194,14 @@ public sealed class DesktopHost : IDisposable
 
         BeginDrawing();
         _scene.Draw(Runtime);
+
+        // The on-screen controls sit under the interface: a pause panel covers them.
+        _controls.Draw(Runtime);
         for (int i = 0; i < _layers.Count; i++)
         {
             _layers[i].Draw(Runtime);
         }
 
-        _controls.Draw(Runtime);
         _overlay.Draw(Runtime);
         if (capture)
         {

@@ -106,4 +106,21 @@ public class OnScreenControlsTests
         Assert.True(controls.Primary.Centre.X > width / 2f && controls.Primary.Centre.Y > height / 2f);
         Assert.Equal(controls.StickSize * scale, controls.Stick.Radius, 3);
     }
+
+    [Fact]
+    public void Button_captions_are_interface_labels_over_the_buttons_until_hidden()
+    {
+        using var host = new HeadlessHost();
+        var controls = Make(host);
+        var labels = host.Runtime.Gui.Labels;
+        Assert.Equal(2, labels.Count);
+        var fire = labels[0];
+        Assert.Equal("FIRE", fire.Text);
+        Assert.InRange(controls.Primary.Centre.X, fire.X, fire.X + fire.Width);
+        Assert.InRange(controls.Primary.Centre.Y, fire.Y, fire.Y + fire.Height);
+
+        controls.Visible = false;
+        host.Step();
+        Assert.Empty(host.Runtime.Gui.Labels);
+    }
 }
