@@ -10,7 +10,7 @@ public static class Program
         // A window cannot live inside BenchmarkDotNet's runs; the frame-rate comparison is its own measured mode.
         if (args.Length > 0 && args[0] == "--window-fps")
         {
-            return WindowFrameRate.Run();
+            return WindowFrameRate.Run(args.Length > 2 && args[1] == "--shots" ? args[2] : null);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -28,10 +28,11 @@ public static class WindowFrameRate
     private const int Measured = 400;
     private const string Sample = "Score 12345  Wave 7  Missiles 3  HP 88";
 
-    public static int Run()
+    /// <param name="shots">A folder to save the last frame of each side in (bare.png, ours.png), or null.</param>
+    public static int Run(string? shots = null)
     {
-        var bare = MeasureBare();
-        var ours = MeasureOurs();
+        var bare = MeasureBare(shots);
+        var ours = MeasureOurs(shots);
         Console.WriteLine($"bare Raylib loop : {1000.0 / bare,7:0.0} fps  ({bare:0.00} ms median frame)");
         Console.WriteLine($"our renderer     : {1000.0 / ours,7:0.0} fps  ({ours:0.00} ms median frame)");
         Console.WriteLine($"ours / bare      : {bare / ours * 100.0,6:0.0} %");
@@ -42,7 +43,7 @@ public static class WindowFrameRate
 
     private static Vector2 TextSpot(int i) => new(20 + ((i % 4) * 315), 10 + ((i / 4) * 28));
 
-    private static double MeasureBare()
+    private static double MeasureBare(string? shots)
     {
         Open();
         var shaderMaterial = LoadMaterialDefault();
@@ -89,6 +90,14 @@ public static class WindowFrameRate
                 DrawTextEx(font, Sample, at, 20, 1, Color.White);
             }
 
+            if (shots is not null && f == Warmup + Measured - 1)
+            {
+                Rlgl.DrawRenderBatchActive();
+                var image = LoadImageFromScreen();
+                ExportImage(image, System.IO.Path.Combine(shots, "bare.png"));
+                UnloadImage(image);
+            }
+
             EndDrawing();
             if (f >= Warmup)
             {
@@ -103,7 +112,7 @@ public static class WindowFrameRate
         return Median(times);
     }
 
-    private static double MeasureOurs()
+    private static double MeasureOurs(string? shots)
     {
         var host = new DesktopHost(static runtime => runtime.Scenes.Add("bench", Build), new DesktopHostOptions
         {
@@ -123,15 +132,36 @@ public static class WindowFrameRate
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 watch.Restart();
+                if (shots is not null && f == Warmup + Measured - 1)
+                {
+                    host.RequestCapture();
+                }
+
                 host.RunFrame();
                 if (f >= Warmup)
                 {
                     times.Add(watch.Elapsed.TotalMilliseconds);
-                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                    if (f < Warmup + Measured - 1)
+                    {
+                        // The last frame's read-back allocates its picture on purpose.
+                        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                    }
                 }
             }
 
-            Console.WriteLine($"our renderer allocates {allocated / (double)Measured:0} bytes a frame ({host.PartsDrawn} meshes drawn)");
+            if (shots is not null && host.LastCapture is { } capture)
+            {
+                unsafe
+                {
+                    fixed (byte* pixels = capture.Pixels)
+                    {
+                        var image = new Raylib_cs.Image { Data = pixels, Width = capture.Width, Height = capture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                        ExportImage(image, System.IO.Path.Combine(shots, "ours.png"));
+                    }
+                }
+            }
+
+            Console.WriteLine($"our renderer allocates {allocated / (double)(Measured - 1):0} bytes a frame ({host.PartsDrawn} meshes drawn)");
             return Median(times);
         }
     }
