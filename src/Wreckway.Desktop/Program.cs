@@ -1,5 +1,6 @@
 using Wreckway.Desktop.Demo;
 using Wreckway.Desktop.Hosting;
+using Wreckway.Desktop.Interface;
 using Wreckway.Engine;
 using Wreckway.Engine.Services;
 using Wreckway.Engine.Storage;
@@ -47,6 +48,7 @@ internal static class Program
         try
         {
             using var host = new DesktopHost(GameScenes.Register(launch.Demo), options);
+            host.AddLayer(new InterfaceRenderer(log));
             return host.Run();
         }
         finally

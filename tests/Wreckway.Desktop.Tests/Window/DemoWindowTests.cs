@@ -31,6 +31,12 @@ public class DemoWindowTests
         // The top edge has faded into the sky; the bottom middle is road.
         Assert.True(Near(picture.At(640, 2), DemoScene.Sky, 40), $"top {picture.At(640, 2)}");
         Assert.True(Near(picture.At(400, 700), new Rgba(60, 62, 68), 30), $"road {picture.At(400, 700)}");
+
+        // The interface panel sits top-left (dark), its button in the accent colour.
+        var panel = picture.At(60, 240);
+        Assert.True(panel.R < 50 && panel.G < 50 && panel.B < 60, $"panel {panel}");
+        var button = picture.At(140, 150);
+        Assert.True(button.R > 200 && button.G > 100 && button.B < 80, $"button {button}");
     }
 
     [WindowFact]

@@ -1,4 +1,5 @@
 using Wreckway.Desktop.Hosting;
+using Wreckway.Desktop.Interface;
 using Wreckway.Engine;
 using Wreckway.Engine.Services;
 using Wreckway.Engine.Storage;
@@ -21,6 +22,7 @@ internal static class TestWindows
             Frames = frames,
             Runtime = new RuntimeOptions { Store = store ?? new MemoryStore(), Log = new Log(new MemoryLogSink()), Random = new Rng(7) },
         });
+        host.AddLayer(new InterfaceRenderer(host.Runtime.Log));
         host.Open();
         return host;
     }
