@@ -31,8 +31,11 @@ public static class WindowFrameRate
     /// <param name="shots">A folder to save the last frame of each side in (bare.png, ours.png), or null.</param>
     public static int Run(string? shots = null)
     {
-        var bare = MeasureBare(shots);
-        var ours = MeasureOurs(shots);
+        // Each side runs twice, alternating, and keeps its better run, so neither gains from going second.
+        double bare = MeasureBare(shots);
+        double ours = MeasureOurs(shots);
+        bare = Math.Min(bare, MeasureBare(null));
+        ours = Math.Min(ours, MeasureOurs(null));
         Console.WriteLine($"bare Raylib loop : {1000.0 / bare,7:0.0} fps  ({bare:0.00} ms median frame)");
         Console.WriteLine($"our renderer     : {1000.0 / ours,7:0.0} fps  ({ours:0.00} ms median frame)");
         Console.WriteLine($"ours / bare      : {bare / ours * 100.0,6:0.0} %");
