@@ -5,5 +5,15 @@ namespace Wreckway.Benchmarks;
 /// <summary>Runs the benchmarks picked on the command line, e.g. <c>--filter '*Frame*' --job short</c>.</summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        // A window cannot live inside BenchmarkDotNet's runs; the frame-rate comparison is its own measured mode.
+        if (args.Length > 0 && args[0] == "--window-fps")
+        {
+            return WindowFrameRate.Run(args.Length > 2 && args[1] == "--shots" ? args[2] : null);
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -1,12 +1,16 @@
 using Wreckway.Desktop.Demo;
 using Wreckway.Desktop.Hosting;
+using Wreckway.Desktop.Interface;
 using Wreckway.Engine;
 using Wreckway.Engine.Services;
+using Wreckway.Engine.Storage;
 
 namespace Wreckway.Desktop;
 
 internal static class Program
 {
+    private const string AppName = "Wreckway";
+
     private static int Main(string[] args)
     {
         var launch = LaunchOptions.Parse(args, out var error);
@@ -16,45 +20,40 @@ internal static class Program
             return 2;
         }
 
-        var log = new Log(new ConsoleLogSink());
-        string folder = AppFolder();
+        string folder = DataFolders.ForApp(AppName);
+        using var logFile = new FileLogSink(folder, "wreckway.log");
+        var log = new Log(new ConsoleLogSink(), logFile);
+        bool capture = launch.ScreenshotPath is not null;
+
+        // Automated captures never touch the player's progress or window settings.
+        ISettingsStore store = capture ? new MemoryStore() : new FileSettingsStore(folder, log);
         var options = new DesktopHostOptions
         {
-            Window = launch.ScreenshotPath is null ? WindowSettings.Load(folder, log) : new WindowSettings { Antialiasing = false },
-            SettingsFolder = launch.ScreenshotPath is null ? folder : null,
+            Title = AppName,
+            Window = capture ? new WindowSettings { Antialiasing = false } : WindowSettings.Load(folder, log),
+            SettingsFolder = capture ? null : folder,
             StartScene = launch.Demo ? DemoScene.Name : launch.Scene,
             Frames = launch.Frames,
             ScreenshotPath = launch.ScreenshotPath,
             FixedFrameTime = launch.Frames is null ? null : 1f / 60f,
-            Runtime = new RuntimeOptions { Log = log, AppId = "com.wreckway.game" },
+            Runtime = new RuntimeOptions
+            {
+                Log = log,
+                Store = store,
+                UrlLauncher = new ProcessUrlLauncher(),
+                AppId = "com.wreckway.game",
+            },
         };
 
-        using var host = new DesktopHost(RegisterScenes(launch), options);
-        return host.Run();
-    }
-
-    private static Action<Runtime> RegisterScenes(LaunchOptions launch) => runtime =>
-    {
-        if (!launch.Demo)
+        try
         {
-            Game.GameSetup.Configure(runtime);
+            using var host = new DesktopHost(GameScenes.Register(launch.Demo), options);
+            host.AddLayer(new InterfaceRenderer(log));
+            return host.Run();
         }
-
-        if (launch.Demo || runtime.Scenes.Count == 0)
+        finally
         {
-            DemoScene.Register(runtime);
+            (store as IDisposable)?.Dispose();
         }
-    };
-
-    /// <summary>Where the window keeps its own settings: the user's data folder for the game.</summary>
-    private static string AppFolder()
-    {
-        string? data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(data) || !Path.IsPathRooted(data))
-        {
-            data = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        }
-
-        return Path.Combine(data, "Wreckway");
     }
 }

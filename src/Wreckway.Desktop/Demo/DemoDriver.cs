@@ -62,6 +62,10 @@ internal sealed class DemoDriver : Behaviour
         if (Target is not null)
         {
             EffectBurst.Spawn(Runtime, EffectKind.Sparks, Target.Transform.Position + new Vec3(0f, 0.4f, 1.8f));
+            if (GunClip is not null)
+            {
+                Sound?.PlayOneShot(GunClip, 0.3f);
+            }
         }
     }
 }

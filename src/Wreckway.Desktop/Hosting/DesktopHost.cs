@@ -50,7 +50,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Meshes drawn in the last frame.</summary>
     public int PartsDrawn => _scene.PartsDrawn;
 
-    internal DebugOverlay Overlay => _overlay;
+    /// <summary>Whether the F3 overlay (frame rate, frame time, objects, bodies) is showing.</summary>
+    public bool OverlayVisible
+    {
+        get => _overlay.Visible;
+        set => _overlay.Visible = value;
+    }
 
     /// <summary>Adds a screen-space layer drawn after the scene, in the order added (the interface first).</summary>
     public void AddLayer(IScreenLayer layer)
@@ -121,7 +126,10 @@ public sealed class DesktopHost : IDisposable
         _open = true;
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(640, 360);
-        SetTargetFPS(Options.VSync && Options.Frames is null ? 60 : 0);
+        // Vsync is only a hint (software displays ignore it); a frame cap at the display's rate keeps an
+        // unsynchronised loop from spinning. Timed runs go flat out.
+        int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
+        SetTargetFPS(Options.VSync && Options.Frames is null ? (refresh >= 30 ? refresh : 60) : 0);
         if (window.Fullscreen && !Options.Hidden)
         {
             ToggleBorderlessWindowed();
@@ -186,12 +194,14 @@ public sealed class DesktopHost : IDisposable
 
         BeginDrawing();
         _scene.Draw(Runtime);
+
+        // The on-screen controls sit under the interface: a pause panel covers them.
+        _controls.Draw(Runtime);
         for (int i = 0; i < _layers.Count; i++)
         {
             _layers[i].Draw(Runtime);
         }
 
-        _controls.Draw(Runtime);
         _overlay.Draw(Runtime);
         if (capture)
         {

@@ -23,7 +23,7 @@ internal sealed class BillboardDrawer : IDisposable
         }
 
         // A round soft spot: particles read as puffs and glows instead of squares.
-        var image = GenImageGradientRadial(64, 64, 0.15f, Color.White, Color.Blank);
+        var image = GenImageGradientRadial(64, 64, 0.15f, Color.White, new Color(255, 255, 255, 0));
         _soft = LoadTextureFromImage(image);
         UnloadImage(image);
         SetTextureFilter(_soft, TextureFilter.Bilinear);

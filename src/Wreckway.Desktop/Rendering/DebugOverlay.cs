@@ -62,7 +62,7 @@ internal sealed class DebugOverlay : IScreenLayer
             return;
         }
 
-        if (_sinceRefresh >= Refresh)
+        if (_sinceRefresh >= Refresh || _count < 8)
         {
             _sinceRefresh = 0f;
             float fps = FramesPerSecond;

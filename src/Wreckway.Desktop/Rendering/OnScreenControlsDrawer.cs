@@ -34,20 +34,18 @@ internal sealed class OnScreenControlsDrawer : IScreenLayer
         var knob = stick.Centre + (controls.StickOffset * stick.Radius * 0.6f);
         DrawCircleV(knob, stick.Radius * 0.42f, Knob);
 
-        DrawButton(controls.Primary, controls.PrimaryHeld ? PrimaryHeld : Primary, controls.PrimaryLabel, controls.Scale);
-        DrawButton(controls.Secondary, controls.SecondaryHeld ? SecondaryHeld : Secondary, controls.SecondaryLabel, controls.Scale);
+        // Captions come through the interface (see OnScreenControls.DrawInterface), drawn over these.
+        DrawButton(controls.Primary, controls.PrimaryHeld ? PrimaryHeld : Primary);
+        DrawButton(controls.Secondary, controls.SecondaryHeld ? SecondaryHeld : Secondary);
     }
 
     public void Dispose()
     {
     }
 
-    private static void DrawButton(ControlCircle circle, Color fill, string label, float scale)
+    private static void DrawButton(ControlCircle circle, Color fill)
     {
         DrawCircleV(circle.Centre, circle.Radius, fill);
         DrawRing(circle.Centre, circle.Radius - 3f, circle.Radius, 0f, 360f, 48, RingEdge);
-        int size = Math.Max(10, (int)(18f * scale));
-        int width = MeasureText(label, size);
-        DrawText(label, (int)(circle.Centre.X - (width / 2f)), (int)(circle.Centre.Y - (size / 2f)), size, Color.White);
     }
 }

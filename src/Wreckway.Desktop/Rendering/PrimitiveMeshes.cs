@@ -15,6 +15,20 @@ internal sealed class PrimitiveMeshes : IDisposable
     private readonly Matrix4x4[] _centring = new Matrix4x4[5];
     private bool _loaded;
 
+    public PrimitiveMeshes()
+    {
+        for (int i = 0; i < _centring.Length; i++)
+        {
+            _centring[i] = Matrix4x4.Identity;
+        }
+
+        _centring[(int)MeshShape.Cylinder] = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+        _centring[(int)MeshShape.Cone] = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+
+        // The sphere's poles sit a little inside ±0.5 at this ring count; stretch it to the full diameter.
+        _centring[(int)MeshShape.Sphere] = Matrix4x4.CreateScale(1f, 0.5f / 0.4755f, 1f);
+    }
+
     public void Load()
     {
         if (_loaded)
@@ -28,23 +42,42 @@ internal sealed class PrimitiveMeshes : IDisposable
         _meshes[(int)MeshShape.Sphere] = GenMeshSphere(0.5f, 6, 10);
         _meshes[(int)MeshShape.Cone] = GenMeshCone(0.5f, 1f, 10);
         _meshes[(int)MeshShape.Plane] = GenMeshPlane(1f, 1f, 1, 1);
-        for (int i = 0; i < _centring.Length; i++)
-        {
-            _centring[i] = Matrix4x4.Identity;
-        }
-
-        _centring[(int)MeshShape.Cylinder] = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-        _centring[(int)MeshShape.Cone] = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-
-        // The sphere's poles sit a little inside ±0.5 at this ring count; stretch it to the full diameter.
-        _centring[(int)MeshShape.Sphere] = Matrix4x4.CreateScale(1f, 0.5f / 0.4755f, 1f);
         _loaded = true;
     }
 
     public Mesh this[MeshShape shape] => _meshes[(int)shape];
 
+    /// <summary>
+    /// The unit mesh to the part's place in its object: sized, centred, turned, then moved to its offset,
+    /// written out directly rather than as a chain of matrix products (it runs for every part every frame).
+    /// </summary>
+    public Matrix4x4 Part(MeshShape shape, Vec3 size, Quat rotation, Vec3 offset)
+    {
+        var s = Scale(shape, size);
+        var centre = _centring[(int)shape];
+        var r = rotation.IsIdentity ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(rotation);
+
+        // Row vectors: p' = ((p * centring) * S) * R + offset.
+        float cx = centre.M11 * s.X;
+        float cy = centre.M22 * s.Y;
+        float cz = centre.M33 * s.Z;
+        var shift = new Vec3(centre.M41 * s.X, centre.M42 * s.Y, centre.M43 * s.Z);
+        var t = Vector3.Transform(shift, rotation) + offset;
+        return new Matrix4x4(
+            r.M11 * cx, r.M12 * cx, r.M13 * cx, 0f,
+            r.M21 * cy, r.M22 * cy, r.M23 * cy, 0f,
+            r.M31 * cz, r.M32 * cz, r.M33 * cz, 0f,
+            t.X, t.Y, t.Z, 1f);
+    }
+
     /// <summary>The matrix that takes the unit mesh to a part of <paramref name="size"/> centred on the origin.</summary>
     public Matrix4x4 Shape(MeshShape shape, Vec3 size)
+    {
+        var s = Scale(shape, size);
+        return _centring[(int)shape] * Matrix4x4.CreateScale(s);
+    }
+
+    private static Vec3 Scale(MeshShape shape, Vec3 size)
     {
         float x = size.X;
         float y = size.Y;
@@ -62,7 +95,7 @@ internal sealed class PrimitiveMeshes : IDisposable
                 break;
         }
 
-        return _centring[(int)shape] * Matrix4x4.CreateScale(x, y, z);
+        return new Vec3(x, y, z);
     }
 
     public void Dispose()

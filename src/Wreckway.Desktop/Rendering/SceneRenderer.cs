@@ -129,21 +129,19 @@ internal sealed class SceneRenderer : IDisposable
 
             var world = r.Transform.LocalToWorld;
             var tint = r.Tint;
+            bool whiteTint = tint == Rgba.White;
             ref var material = ref r.Unlit ? ref _unlit : ref _lit;
             var parts = r.Parts;
             for (int p = 0; p < parts.Count; p++)
             {
                 var part = parts[p];
-                var colour = ColorConversion.Multiply(part.Color, tint);
+                var colour = whiteTint ? part.Color.ToColor() : ColorConversion.Multiply(part.Color, tint);
                 if ((colour.A == 255) != opaque || colour.A == 0)
                 {
                     continue;
                 }
 
-                var model = _meshes.Shape(part.Shape, part.Size)
-                    * Matrix4x4.CreateFromQuaternion(part.Rotation)
-                    * Matrix4x4.CreateTranslation(part.Offset)
-                    * world;
+                var model = _meshes.Part(part.Shape, part.Size, part.Rotation, part.Offset) * world;
                 material.Draw(_meshes[part.Shape], colour, model);
                 PartsDrawn++;
             }

@@ -1,3 +1,5 @@
+using Wreckway.Engine.Interface;
+using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
 
 namespace Wreckway.Engine.Input;
@@ -75,9 +77,34 @@ public sealed class OnScreenControls : Behaviour
         Write();
     }
 
+    /// <summary>The buttons' captions go through the interface, so they share its font.</summary>
+    protected internal override void DrawInterface(Gui gui)
+    {
+        if (!Visible)
+        {
+            return;
+        }
+
+        float toReference = 1f / MathF.Max(Runtime.Interface.Scale, 1e-3f);
+        Caption(gui, Primary, PrimaryLabel, toReference);
+        Caption(gui, Secondary, SecondaryLabel, toReference);
+    }
+
     protected internal override void OnHidden() => Clear();
 
     protected internal override void OnRemoved() => Clear();
+
+    private static void Caption(Gui gui, ControlCircle circle, string label, float toReference)
+    {
+        if (string.IsNullOrEmpty(label))
+        {
+            return;
+        }
+
+        float r = circle.Radius * toReference;
+        var c = circle.Centre * toReference;
+        gui.Label(c.X - r, c.Y - 15f, 2f * r, 30f, label, r > 60f ? 20 : 16, Rgba.White, TextAlign.Center);
+    }
 
     private void Clear()
     {

@@ -9,7 +9,7 @@ internal static class EffectLooks
         switch (kind)
         {
             case EffectKind.Flash:
-                Set(b, count: 3, life: 0.09f, speed: 0.5f, size: 1.2f, endSize: 2.0f, gravity: 0f, drag: 0f, additive: true, stretch: 0f);
+                Set(b, count: 4, life: 0.12f, speed: 0.5f, size: 1.5f, endSize: 2.4f, gravity: 0f, drag: 0f, additive: true, stretch: 0f);
                 b.StartColor = new Rgba(255, 250, 210);
                 b.EndColor = new Rgba(255, 170, 40, 0);
                 break;

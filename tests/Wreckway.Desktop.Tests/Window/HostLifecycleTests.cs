@@ -1,0 +1,99 @@
+using Wreckway.Engine;
+using Wreckway.Engine.Audio;
+using Wreckway.Engine.Rendering;
+using Wreckway.Engine.Scenes;
+using Wreckway.Engine.Storage;
+
+namespace Wreckway.Desktop.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public class HostLifecycleTests
+{
+    private static void LineScene(Runtime runtime) => runtime.Scenes.Add("Lines", r =>
+    {
+        r.Objects.Build("Camera", o =>
+        {
+            o.Transform.Position = new Vec3(0f, 20f, 0f);
+            o.Transform.EulerAngles = new Vec3(-90f, 0f, 0f);
+            o.AddComponent<Camera>().Background = Rgba.Black;
+        });
+        r.Objects.Build("Line", o =>
+        {
+            var line = o.AddComponent<LineDrawer>();
+            line.Width = 0.5f;
+            line.Color = new Rgba(0, 255, 0);
+            line.SetLine(new Vec3(-5f, 0f, 0f), new Vec3(5f, 0f, 0f));
+        });
+        r.Objects.Build("Speaker", o =>
+        {
+            var s = o.AddComponent<AudioSource>();
+            s.Clip = Synth.Click();
+            s.PlayOnStart = true;
+            s.Loop = true;
+        });
+    });
+
+    [WindowFact]
+    public void Lines_are_drawn_facing_the_camera_in_their_colour()
+    {
+        using var host = TestWindows.Open(LineScene);
+        var picture = TestWindows.Capture(host, 3);
+        var camera = Camera.Main(host.Runtime)!;
+        var mid = camera.WorldToScreen(new Vec3(2f, 0f, 0f));
+        Assert.Equal(new Rgba(0, 255, 0), picture.AtScreen(mid.X, mid.Y));
+        var off = camera.WorldToScreen(new Vec3(2f, 0f, 2f));
+        Assert.Equal(Rgba.Black, picture.AtScreen(off.X, off.Y));
+    }
+
+    [WindowFact]
+    public void Closing_the_window_flushes_the_store()
+    {
+        var store = new MemoryStore();
+        using (var host = TestWindows.Open(LineScene, store: store))
+        {
+            host.RunFrame();
+            host.Runtime.Store.SetInt("coins", 5);
+            Assert.Equal(0, store.FlushCount);
+        }
+
+        Assert.True(store.FlushCount >= 1);
+    }
+
+    [WindowFact]
+    public void Sound_requests_never_pile_up_with_or_without_a_sound_device()
+    {
+        using var host = TestWindows.Open(LineScene);
+        host.RunFrame();
+        var source = host.Runtime.Objects.Find("Speaker")!.GetComponent<AudioSource>()!;
+        for (int i = 0; i < 30; i++)
+        {
+            source.PlayOneShot(Synth.Gun());
+            host.RunFrame();
+            Assert.Equal(0, host.Runtime.Audio.PendingCount);
+        }
+
+        host.Runtime.App.AudioPaused = true;
+        host.RunFrame();
+        host.Runtime.App.AudioPaused = false;
+        host.RunFrame();
+        Assert.True(source.IsPlaying);
+    }
+
+    [WindowFact]
+    public void A_quit_request_ends_the_loop_at_the_frame_boundary()
+    {
+        using var host = TestWindows.Open(LineScene);
+        Assert.True(host.RunFrame());
+        host.Runtime.App.Quit();
+        Assert.False(host.RunFrame());
+    }
+
+    [WindowFact]
+    public void An_unknown_start_scene_is_logged_and_the_window_still_draws()
+    {
+        using var host = TestWindows.Open(LineScene, startScene: "Nowhere");
+        var picture = TestWindows.Capture(host, 2);
+        Assert.Equal(string.Empty, host.Runtime.ActiveSceneName);
+        Assert.Equal(1280, picture.Width);
+    }
+}

@@ -1,0 +1,126 @@
+using Wreckway.Engine.Hosting;
+using Wreckway.Engine.Input;
+
+namespace Wreckway.Engine.Tests.Input;
+
+public class OnScreenControlsTests
+{
+    private static OnScreenControls Make(HeadlessHost host)
+    {
+        OnScreenControls? controls = null;
+        host.Build("Controls", o => controls = o.AddComponent<OnScreenControls>());
+        host.Step();
+        return controls!;
+    }
+
+    /// <summary>Puts the pointer somewhere, then runs the frame that reads it and the one that sees its effect.</summary>
+    private static void Point(HeadlessHost host, Vec2 at, bool held)
+    {
+        host.Input.SetPointer(at, held);
+        host.Step(2);
+    }
+
+    [Fact]
+    public void Dragging_the_stick_writes_the_axes()
+    {
+        using var host = new HeadlessHost();
+        var controls = Make(host);
+        var stick = controls.Stick;
+        Point(host, stick.Centre, true);
+        Point(host, stick.Centre + new Vec2(stick.Radius * 2f, 0f), true);
+        Assert.Equal(1f, host.Input.GetAxis("Horizontal"), 3);
+        Assert.Equal(0f, host.Input.GetAxis("Vertical"), 3);
+
+        Point(host, stick.Centre + new Vec2(0f, -stick.Radius * 0.5f), true);
+        Assert.Equal(0.5f, host.Input.GetAxis("Vertical"), 3);
+
+        Point(host, stick.Centre, false);
+        Assert.Equal(0f, host.Input.GetAxis("Vertical"));
+        Assert.Equal(Vec2.Zero, controls.StickOffset);
+    }
+
+    [Fact]
+    public void Holding_a_fire_button_holds_its_input_button()
+    {
+        using var host = new HeadlessHost();
+        var controls = Make(host);
+        Point(host, controls.Primary.Centre, true);
+        Assert.True(controls.PrimaryHeld);
+        Assert.True(host.Input.GetButton("Fire1"));
+        Assert.False(host.Input.GetButton("Fire2"));
+        Point(host, controls.Secondary.Centre, true);
+        Assert.True(host.Input.GetButton("Fire2"));
+        Assert.False(host.Input.GetButton("Fire1"));
+        Point(host, controls.Secondary.Centre, false);
+        Assert.False(host.Input.GetButton("Fire2"));
+    }
+
+    [Fact]
+    public void A_drag_that_starts_off_the_stick_does_not_move_it()
+    {
+        using var host = new HeadlessHost();
+        var controls = Make(host);
+        Point(host, new Vec2(640f, 300f), true);
+        Point(host, controls.Stick.Centre + new Vec2(20f, 0f), true);
+        Assert.Equal(0f, host.Input.GetAxis("Horizontal"));
+    }
+
+    [Fact]
+    public void The_keyboard_and_the_stick_add_up_within_range()
+    {
+        using var host = new HeadlessHost();
+        var controls = Make(host);
+        var stick = controls.Stick;
+        host.Input.SetAxis("Horizontal", 1f);
+        Point(host, stick.Centre, true);
+        Point(host, stick.Centre + new Vec2(stick.Radius, 0f), true);
+        Assert.Equal(1f, host.Input.GetAxis("Horizontal"));
+        host.Input.SetAxis("Horizontal", -1f);
+        host.Step();
+        Assert.Equal(0f, host.Input.GetAxis("Horizontal"), 3);
+    }
+
+    [Fact]
+    public void Hiding_the_controls_lets_go_of_everything()
+    {
+        using var host = new HeadlessHost();
+        var controls = Make(host);
+        Point(host, controls.Primary.Centre, true);
+        controls.Object.SetActive(false);
+        host.Step();
+        Assert.False(host.Input.GetButton("Fire1"));
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(2560, 1440, 2f)]
+    [InlineData(1280, 1440, 1f)]
+    public void The_layout_scales_with_the_window_and_sits_in_the_bottom_corners(int width, int height, float scale)
+    {
+        using var host = new HeadlessHost();
+        var controls = Make(host);
+        host.Runtime.Screen.Width = width;
+        host.Runtime.Screen.Height = height;
+        Assert.Equal(scale, controls.Scale, 3);
+        Assert.True(controls.Stick.Centre.X < width / 2f && controls.Stick.Centre.Y > height / 2f);
+        Assert.True(controls.Primary.Centre.X > width / 2f && controls.Primary.Centre.Y > height / 2f);
+        Assert.Equal(controls.StickSize * scale, controls.Stick.Radius, 3);
+    }
+
+    [Fact]
+    public void Button_captions_are_interface_labels_over_the_buttons_until_hidden()
+    {
+        using var host = new HeadlessHost();
+        var controls = Make(host);
+        var labels = host.Runtime.Gui.Labels;
+        Assert.Equal(2, labels.Count);
+        var fire = labels[0];
+        Assert.Equal("FIRE", fire.Text);
+        Assert.InRange(controls.Primary.Centre.X, fire.X, fire.X + fire.Width);
+        Assert.InRange(controls.Primary.Centre.Y, fire.Y, fire.Y + fire.Height);
+
+        controls.Visible = false;
+        host.Step();
+        Assert.Empty(host.Runtime.Gui.Labels);
+    }
+}
