@@ -62,9 +62,13 @@ internal sealed class BodyRegistry
     }
 
     /// <summary>Brings bodies and shapes up to date with the scene: removals, new colliders, hierarchy changes.</summary>
-    public void ApplyChanges()
+    public void ApplyChanges(bool findRemoved = true)
     {
-        FindRemoved();
+        if (findRemoved)
+        {
+            FindRemoved();
+        }
+
         for (int i = 0; i < _dirtyBodies.Count; i++)
         {
             RefreshBody(_dirtyBodies[i]);
