@@ -36,9 +36,6 @@ internal sealed class BodyRegistry
 
     public List<BodyGroup> Groups => _groups;
 
-    /// <summary>The largest distance a follower moved in the last step (kinematic boxes may lag by this much).</summary>
-    public float LargestMove { get; private set; }
-
     public bool TryGetCollider(RigidBodyShape shape, out Collider collider) => _byShape.TryGetValue(shape.ShapeId, out collider!);
 
     public bool TryGetCollider(ulong shapeId, out Collider collider) => _byShape.TryGetValue(shapeId, out collider!);
@@ -97,7 +94,6 @@ internal sealed class BodyRegistry
     /// <summary>Before a step: followers get the velocity that carries them to their object's pose; moved bodies are placed.</summary>
     public void BeforeStep(float dt)
     {
-        float largest = 0f;
         for (int i = 0; i < _groups.Count; i++)
         {
             var g = _groups[i];
@@ -120,8 +116,7 @@ internal sealed class BodyRegistry
                     continue;
                 }
 
-                float moved = FollowObject(g, pos, rot, dt);
-                largest = MathF.Max(largest, moved);
+                FollowObject(g, pos, rot, dt);
             }
             else
             {
@@ -139,7 +134,6 @@ internal sealed class BodyRegistry
             }
         }
 
-        LargestMove = largest;
     }
 
     /// <summary>After a step: simulated bodies write their poses to their objects.</summary>
@@ -191,7 +185,7 @@ internal sealed class BodyRegistry
         Vector3.DistanceSquared(p, lastP) <= PoseTolerance * PoseTolerance
         && MathF.Abs(Quaternion.Dot(r, lastR)) >= 1f - 1e-7f;
 
-    private static float FollowObject(BodyGroup g, Vec3 pos, Quat rot, float dt)
+    private static void FollowObject(BodyGroup g, Vec3 pos, Quat rot, float dt)
     {
         var body = g.Jitter;
         if (!g.IsKinematic)
@@ -211,8 +205,7 @@ internal sealed class BodyRegistry
 
         Vec3 current = body.Position;
         Vec3 delta = pos - current;
-        float distance = delta.Length();
-        if (distance > TeleportDistance)
+        if (delta.LengthSquared() > TeleportDistance * TeleportDistance)
         {
             body.Position = pos;
             body.Orientation = rot;
@@ -224,34 +217,13 @@ internal sealed class BodyRegistry
         {
             // Velocity rather than placing, so that contacts with dynamic bodies are kept and they get pushed.
             body.Velocity = delta / dt;
-            body.AngularVelocity = AngularVelocityBetween(body.Orientation, rot, dt);
+            body.AngularVelocity = PoseMath.AngularVelocityBetween(body.Orientation, rot, dt);
             g.HasVelocity = true;
         }
 
         g.Moved = true;
         g.LastPosition = pos;
         g.LastRotation = rot;
-        return distance;
-    }
-
-    /// <summary>The angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/>.</summary>
-    private static Vec3 AngularVelocityBetween(Quat from, Quat to, float dt)
-    {
-        var d = Quaternion.Normalize(to * Quaternion.Inverse(from));
-        if (d.W < 0f)
-        {
-            d = -d;
-        }
-
-        var axis = new Vec3(d.X, d.Y, d.Z);
-        float sinHalf = axis.Length();
-        if (sinHalf < 1e-7f)
-        {
-            return Vec3.Zero;
-        }
-
-        float angle = 2f * MathF.Atan2(sinHalf, d.W);
-        return axis / sinHalf * (angle / dt);
     }
 
     private static void ApplyForces(BodyGroup g, float dt)

@@ -26,9 +26,10 @@ public sealed class PhysicsWorld : IDisposable
         _registry = new BodyRegistry(_world, _delivery);
         _delivery.Registry = _registry;
         _triggers = new TriggerTracker(_registry);
-        _overlaps = new KinematicOverlaps(_world, _registry);
+        _overlaps = new KinematicOverlaps(_registry);
         _rays = new RayCaster(_world, _registry);
         _world.NarrowPhaseFilter = _triggers;
+        _world.BroadPhaseFilter = _overlaps;
     }
 
     public Runtime Runtime { get; }

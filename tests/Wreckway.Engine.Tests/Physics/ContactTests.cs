@@ -126,4 +126,30 @@ public sealed class ContactTests
         Assert.DoesNotContain(car.GetComponent<ContactRecorder>()!.Contacts, c => c.OtherObject == "bomb");
         Assert.Equal(2, host.Runtime.Physics.BodyCount); // the ground and the car
     }
+
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(10f)]
+    [InlineData(40f)]
+    public void Two_objects_moved_head_on_report_the_contact_at_most_a_step_after_they_meet(float speed)
+    {
+        using var host = new HeadlessHost();
+        var a = MovedVehicle(host, "a", new Vector3(0, 1f, 10f), new Vector3(0, 0, -speed));
+        var b = MovedVehicle(host, "b", new Vector3(0, 1f, -10f), new Vector3(0, 0, speed));
+        var ra = a.GetComponent<ContactRecorder>()!;
+        int steps = 0;
+        while (ra.Contacts.Count == 0 && steps < 1000)
+        {
+            PhysicsScene.Steps(host, 1);
+            steps++;
+        }
+
+        // a's nose (2 m ahead of it) meets b's tail (1 m behind b) when the origins are 3 m apart; like Jitter's
+        // own contacts, a pair is found from the poses at the start of a step, so the report may come a step later.
+        float gap = a.Transform.Position.Z - b.Transform.Position.Z;
+        float closingPerStep = 2f * speed * 0.02f;
+        Assert.InRange(gap, 3f - (2f * closingPerStep) - 0.01f, 3f + 0.01f);
+        Assert.Equal(("a-nose", "b-hull"), (ra.Contacts[0].Self, ra.Contacts[0].Other));
+        Assert.Single(b.GetComponent<ContactRecorder>()!.Contacts);
+    }
 }
