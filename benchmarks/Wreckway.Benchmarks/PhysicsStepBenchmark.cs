@@ -21,7 +21,7 @@ namespace Wreckway.Benchmarks;
 /// the same run of steps; times are per step.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 12, invocationCount: 1)]
+[SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 20, invocationCount: 1)]
 public class PhysicsStepBenchmark
 {
     public const int StepsPerRun = 150;

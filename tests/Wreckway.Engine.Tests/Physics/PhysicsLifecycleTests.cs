@@ -111,4 +111,34 @@ public sealed class PhysicsLifecycleTests
         Assert.Single(groundRec.Contacts);
         Assert.Contains(host.LogLines.Lines, l => l.Contains("boom", StringComparison.Ordinal));
     }
+
+    /// <summary>Turns its object about Y at a fixed rate every fixed step.</summary>
+    private sealed class Spinner : Behaviour
+    {
+        public float DegreesPerSecond { get; set; }
+
+        protected internal override void PhysicsTick(float dt) => Transform.Rotate(new Vector3(0, DegreesPerSecond * dt, 0));
+    }
+
+    [Fact]
+    public void An_object_turned_by_a_behaviour_turns_its_collider_with_it_and_sweeps_bodies_aside()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Ground(host);
+        var arm = host.Build("arm", o =>
+        {
+            o.Transform.Position = new Vector3(0, 0.5f, 0);
+            o.AddComponent(new BoxCollider { Size = new Vector3(8f, 1f, 0.4f) }); // along X at first
+            o.AddComponent(new Spinner { DegreesPerSecond = 45f });
+        });
+        var crate = PhysicsScene.Box(host, "crate", new Vector3(0, 0.5f, -3f), new Vector3(0.6f, 0.6f, 0.6f), dynamic: true);
+
+        PhysicsScene.Steps(host, 100); // 2 s: a quarter turn, so the arm now lies along Z
+
+        var physics = host.Runtime.Physics;
+        Assert.True(physics.Raycast(new Vector3(0, 0.5f, -3.9f), Vector3.UnitX, 5f, out var hit, ignoreRoot: crate));
+        Assert.Equal("arm", hit.Object.Name);
+        Assert.False(physics.Raycast(new Vector3(-3.5f, 0.5f, -1f), Vector3.UnitZ, 2f, out _, ignoreRoot: crate));
+        Assert.True(Vector3.Distance(crate.Transform.Position, new Vector3(0, 0.3f, -3f)) > 0.3f, $"the turning arm pushed the crate: {crate.Transform.Position} arm {host.Find("arm")!.Transform.EulerAngles}");
+    }
 }
