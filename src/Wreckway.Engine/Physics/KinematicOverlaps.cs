@@ -109,7 +109,13 @@ internal sealed class KinematicOverlaps : IBroadPhaseFilter
     /// <summary>Contact points and normal of a new pair, from Jitter's penetration test.</summary>
     private static ContactReport Describe(ColliderPair p)
     {
-        var report = new ContactReport { A = p.A, B = p.B, Trigger = p.IsTrigger };
+        var report = new ContactReport
+        {
+            A = p.A,
+            B = p.B,
+            Trigger = p.IsTrigger,
+            RelativeVelocity = (Vec3)p.B.Group!.Jitter.Velocity - (Vec3)p.A.Group!.Jitter.Velocity,
+        };
         if (report.Trigger || p.A.Shape is not { } sa || p.B.Shape is not { } sb)
         {
             return report;

@@ -51,6 +51,8 @@ public sealed class ContactTests
         Assert.InRange(ca.Point.Z, -5.7f, -5.3f);
         Assert.True(ca.Normal.Z > 0.9f, $"normal on a should point back at a: {ca.Normal}");
         Assert.True(cb.Normal.Z < -0.9f, $"normal on b should point back at b: {cb.Normal}");
+        Assert.Equal(speed, ca.RelativeVelocity.Z, 0.05f); // b comes at a along +Z, seen from a
+        Assert.Equal(-speed, cb.RelativeVelocity.Z, 0.05f);
     }
 
     [Fact]
@@ -103,6 +105,7 @@ public sealed class ContactTests
         Assert.Single(onPart);
         Assert.Equal("crate-part", onCrate[0].Self);
         Assert.True(onPart[0].Normal.Z < -0.9f, $"the car pushes the crate along -Z: {onPart[0].Normal}");
+        Assert.Equal(-4f, onPart[0].RelativeVelocity.Z, 0.2f); // the car's approach, seen from the resting crate
         Assert.Contains(car.GetComponent<ContactRecorder>()!.Contacts, c => c.Other == "crate-part");
         Assert.True(crate.Transform.Position.Z < -5.5f, "the moved car pushes the crate");
     }
