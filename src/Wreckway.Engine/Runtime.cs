@@ -1,7 +1,9 @@
+using Wreckway.Engine.Audio;
 using Wreckway.Engine.Input;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Net;
 using Wreckway.Engine.Physics;
+using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
 using Wreckway.Engine.Services;
 using Wreckway.Engine.Storage;
@@ -29,7 +31,7 @@ public sealed class Runtime : IDisposable
         Sequences = new SequenceRunner(this);
         Schedules = new Schedules(this);
         Physics = new PhysicsWorld(this);
-        Net = new Downloads(options.HttpHandler);
+        Net = new Downloads(options.HttpHandler, Log);
         Interface = new InterfaceSystem(this);
     }
 
@@ -43,6 +45,12 @@ public sealed class Runtime : IDisposable
 
     /// <summary>The retained interface: layers, layout, the draw list, pointer clicks.</summary>
     public InterfaceSystem Interface { get; }
+
+    /// <summary>Cameras, lights, meshes, lines and effects of the scene, for the renderer.</summary>
+    public SceneGraphics Graphics { get; } = new();
+
+    /// <summary>Sound requests of the scene's sources, for the sound backend; also the audio clock.</summary>
+    public AudioMixer Audio { get; } = new();
 
     public SceneCatalogue Scenes { get; } = new();
 
@@ -106,11 +114,13 @@ public sealed class Runtime : IDisposable
         // 1. Time.
         Clock.BeginFrame(realSeconds);
         Input.BeginFrame();
+        Net.LogFailures();
         float dt = Clock.Delta;
 
         // 2. Scene switch, then starts.
         ApplyPendingScene();
         RunStarts();
+        Audio.Advance(Clock.UnscaledDelta, App.AudioPaused);
 
         // 2b. The pointer against the interface as it stands: hover, press, click.
         Interface.HandlePointer();

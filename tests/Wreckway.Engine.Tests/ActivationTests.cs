@@ -95,6 +95,30 @@ public sealed class ActivationTests : IDisposable
     }
 
     [Fact]
+    public void A_sequence_may_remove_its_own_object_and_nothing_after_that_runs()
+    {
+        var waiter = _host.Build("mine", o => o.AddComponent<Waiter>()).GetComponent<Waiter>()!;
+        int after = 0;
+        var sequence = waiter.Begin(SelfDestruct(waiter, () => after++));
+
+        _host.RunFor(1f);
+
+        Assert.True(sequence.IsDone);
+        Assert.False(waiter.Object.IsAlive);
+        Assert.Equal(0, after);
+        Assert.Equal(0, _host.Runtime.Sequences.Count);
+        Assert.Empty(_host.LogLines.Lines);
+    }
+
+    private static IEnumerator<Wait> SelfDestruct(Waiter waiter, Action after)
+    {
+        yield return Wait.Seconds(0.1f);
+        waiter.Object.Remove();
+        yield return Wait.Frame;
+        after();
+    }
+
+    [Fact]
     public void A_sequence_started_on_a_hidden_object_never_runs()
     {
         var waiter = _host.Build("parked", o => o.AddComponent<Waiter>()).GetComponent<Waiter>()!;

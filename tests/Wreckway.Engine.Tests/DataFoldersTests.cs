@@ -27,6 +27,16 @@ public sealed class DataFoldersTests
 
     [Theory]
     [InlineData("")]
+    [InlineData("relative/home")]
+    public void Without_a_usable_home_folder_the_folder_is_still_absolute(string home)
+    {
+        string folder = DataFolders.Resolve("Racer", OSPlatform.Linux, _ => null, home, string.Empty);
+        Assert.True(Path.IsPathRooted(folder));
+        Assert.Equal("Racer", Path.GetFileName(folder));
+    }
+
+    [Theory]
+    [InlineData("")]
     [InlineData("  ")]
     [InlineData("..")]
     [InlineData("a/b")]

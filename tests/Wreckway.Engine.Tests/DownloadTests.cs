@@ -55,6 +55,11 @@ public sealed class DownloadTests
         Assert.Contains(expected, download.Error, StringComparison.Ordinal);
         Assert.Equal(string.Empty, download.Text);
         Assert.Null(download.Bytes);
+
+        // The log line is written on the main thread, at the start of the next frame.
+        Assert.False(host.LogLines.Contains("download failed"));
+        host.Step();
+        Assert.True(host.LogLines.Contains($"download failed: {expected}"));
     }
 
     [Fact]
@@ -114,6 +119,7 @@ public sealed class DownloadTests
         Assert.True(download.IsDone);
         Assert.Contains("refused address", download.Error, StringComparison.Ordinal);
         Assert.Empty(handler.Requested);
+        Assert.True(host.LogLines.Contains("download not started: refused address"));
     }
 
     [Fact]

@@ -235,6 +235,26 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Equal(written, File.GetLastWriteTimeUtc(SettingsFile));
     }
 
+    [Fact]
+    public void A_key_that_is_not_valid_text_is_refused_and_saving_goes_on()
+    {
+        var store = Open();
+        Assert.Throws<ArgumentException>(() => store.SetInt("half\uD800pair", 1));
+
+        store.SetInt("coins", 3);
+        store.Flush();
+        Assert.Equal(3, Open().GetInt("coins"));
+    }
+
+    [Fact]
+    public void Non_ascii_keys_stay_readable_in_the_file()
+    {
+        var store = Open();
+        store.SetInt("Käfer", 1);
+        store.Flush();
+        Assert.Contains("\"Käfer\": 1", File.ReadAllText(SettingsFile), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("../escape.json")]
     [InlineData("sub/settings.json")]

@@ -106,8 +106,18 @@ public sealed class FrameOrderTests : IDisposable
         _host.Step(1, Step);
         _journal.Clear();
 
-        first.OnFirstFrameTick = _ => second.Object.Remove();
+        bool aliveRightAfter = true;
+        bool foundRightAfter = true;
+        first.OnFirstFrameTick = r =>
+        {
+            second.Object.Remove();
+            aliveRightAfter = second.Object.IsAlive;
+            foundRightAfter = r.Runtime.Objects.Find("second") is not null;
+        };
         _host.Step(1, Step);
+
+        Assert.False(aliveRightAfter);
+        Assert.False(foundRightAfter);
 
         Assert.Contains("first:FrameTick", _journal);
         Assert.DoesNotContain("second:FrameTick", _journal);

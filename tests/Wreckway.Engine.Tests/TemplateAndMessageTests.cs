@@ -68,6 +68,22 @@ public sealed class TemplateAndMessageTests : IDisposable
     }
 
     [Fact]
+    public void A_message_whose_argument_does_not_fit_is_logged_and_the_other_behaviours_still_get_it()
+    {
+        var obj = _host.Build("bus", o =>
+        {
+            o.AddComponent<MessageTarget>();
+            o.AddComponent<QuietListener>();
+        });
+
+        obj.SendMessage("Hit", "seven");
+
+        Assert.Empty(obj.GetComponent<MessageTarget>()!.Received);
+        Assert.Equal(1, obj.GetComponent<QuietListener>()!.Hits);
+        Assert.True(_host.LogLines.Contains("bus: Hit failed: ArgumentException"));
+    }
+
+    [Fact]
     public void A_message_to_a_removed_object_is_dropped()
     {
         var obj = _host.Build("wreck", o => o.AddComponent<QuietListener>());

@@ -2,31 +2,108 @@ using Wreckway.Engine.Scenes;
 
 namespace Wreckway.Engine.Audio;
 
-/// <summary>Plays a clip, or a clip once on top; the host's sound backend carries out the requests.</summary>
+/// <summary>
+/// Plays a clip, or a clip once on top; the host's sound backend carries out the requests. A source on an
+/// object that is hidden or freed stops.
+/// </summary>
 public sealed class AudioSource : Component
 {
+    private bool _playing;
+    private double _startedAt;
+    private float _volume = 1f;
+
     public AudioClip? Clip { get; set; }
 
-    public float Volume { get; set; } = 1f;
+    /// <summary>0 to 1; a backend applies changes to a clip that is already playing.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set => _volume = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
+    }
 
     public bool Loop { get; set; }
 
+    /// <summary>Starts the clip when the object enters the scene.</summary>
     public bool PlayOnStart { get; set; }
 
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/> (or, for a clip that doesn't loop, its length).</summary>
-    public bool IsPlaying { get; internal set; }
+    public bool IsPlaying
+    {
+        get
+        {
+            if (!_playing || Clip is null)
+            {
+                return false;
+            }
+
+            if (Loop)
+            {
+                return true;
+            }
+
+            return Object.Runtime.Audio.Time - _startedAt < Clip.Length;
+        }
+    }
 
     public void Play()
     {
-        IsPlaying = Clip is not null;
+        if (Clip is null || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        _playing = true;
+        _startedAt = Runtime.Audio.Time;
+        Runtime.Audio.Enqueue(new AudioRequest(AudioRequestKind.Play, this, Clip, Volume, Loop));
     }
 
     public void PlayOneShot(AudioClip clip, float volume = 1f)
     {
+        if (clip is null || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        float v = Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, 1f) * Volume;
+        Runtime.Audio.Enqueue(new AudioRequest(AudioRequestKind.OneShot, this, clip, v, false));
     }
 
     public void Stop()
     {
-        IsPlaying = false;
+        if (!_playing)
+        {
+            return;
+        }
+
+        _playing = false;
+        Runtime.Audio.Enqueue(new AudioRequest(AudioRequestKind.Stop, this, Clip, 0f, false));
+    }
+
+    protected internal override void OnAttached() => Runtime.Audio.Register(this);
+
+    protected internal override void OnDetached()
+    {
+        Stop();
+        Runtime.Audio.Unregister(this);
+    }
+
+    protected internal override void OnActiveChanged(bool active)
+    {
+        if (!active)
+        {
+            Stop();
+        }
+        else if (PlayOnStart)
+        {
+            Runtime.Audio.StartWhenReady(this);
+        }
+    }
+
+    protected internal override void OnEnabledChanged()
+    {
+        if (!Enabled)
+        {
+            Stop();
+        }
     }
 }

@@ -7,4 +7,5 @@ internal struct ButtonState
     public bool Pressed;
     public bool Released;
     public bool TapPending;
+    public bool Overlay;
 }

@@ -9,6 +9,7 @@ public sealed class TouchInput
 {
     private readonly Dictionary<string, float> _rawAxes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _overlayAxes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ButtonState> _buttons = new(StringComparer.Ordinal);
     private readonly HashSet<Key> _queuedKeys = [];
     private readonly HashSet<Key> _keysThisFrame = [];
@@ -53,6 +54,20 @@ public sealed class TouchInput
         _buttons[name] = b;
     }
 
+    /// <summary>
+    /// On-screen controls write here, apart from the keyboard and gamepad: at each frame an axis is the sum of
+    /// both (kept within -1 to 1) and a button is held if either holds it.
+    /// </summary>
+    public void SetOverlayAxis(string name, float value) =>
+        _overlayAxes[name] = Math.Clamp(float.IsFinite(value) ? value : 0f, -1f, 1f);
+
+    public void SetOverlayButton(string name, bool held)
+    {
+        _buttons.TryGetValue(name, out var b);
+        b.Overlay = held;
+        _buttons[name] = b;
+    }
+
     public void PressKey(Key key) => _queuedKeys.Add(key);
 
     public void SetPointer(Vec2 position, bool held)
@@ -87,6 +102,11 @@ public sealed class TouchInput
             _axes[pair.Key] = pair.Value;
         }
 
+        foreach (var pair in _overlayAxes)
+        {
+            _axes[pair.Key] = Math.Clamp((_axes.TryGetValue(pair.Key, out var raw) ? raw : 0f) + pair.Value, -1f, 1f);
+        }
+
         _names.Clear();
         foreach (var name in _buttons.Keys)
         {
@@ -96,7 +116,7 @@ public sealed class TouchInput
         for (int i = 0; i < _names.Count; i++)
         {
             var b = _buttons[_names[i]];
-            bool held = b.Raw || b.TapPending;
+            bool held = b.Raw || b.TapPending || b.Overlay;
             b.Pressed = held && !b.Held;
             b.Released = !held && b.Held;
             b.Held = held;

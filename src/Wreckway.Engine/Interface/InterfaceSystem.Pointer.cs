@@ -35,7 +35,7 @@ public sealed partial class InterfaceSystem
             }
         }
 
-        if (_dragged is not null)
+        if (_dragged is not null && input.PointerHeld)
         {
             DragSlider(point);
         }

@@ -1,10 +1,13 @@
+using System.Collections.Concurrent;
 using System.Text;
+using Wreckway.Engine.Services;
 
 namespace Wreckway.Engine.Net;
 
 /// <summary>
-/// Starts downloads over http(s). Transfers run on the thread pool and never throw into the game; the
-/// runtime cancels whatever is still running when it is disposed.
+/// Starts downloads over http(s). Transfers run on the thread pool and never throw into the game; failures
+/// are logged on the main thread at the start of the next frame. The runtime cancels whatever is still
+/// running when it is disposed.
 /// </summary>
 public sealed class Downloads : IDisposable
 {
@@ -12,10 +15,13 @@ public sealed class Downloads : IDisposable
 
     private readonly HttpClient _client;
     private readonly CancellationTokenSource _shutdown = new();
+    private readonly ConcurrentQueue<Download> _failed = new();
+    private readonly Log _log;
     private int _disposed;
 
-    internal Downloads(HttpMessageHandler? handler)
+    internal Downloads(HttpMessageHandler? handler, Log log)
     {
+        _log = log;
         // A handler passed in belongs to whoever made it (tests reuse theirs).
         _client = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
         // Each transfer has its own deadline; the client's would cut off only with a less clear message.
@@ -34,6 +40,15 @@ public sealed class Downloads : IDisposable
     /// <summary>Fetches <paramref name="url"/> as raw bytes.</summary>
     public Download GetBytes(string url) => Start(url, wantsText: false);
 
+    /// <summary>Logs the transfers that failed since the last frame; the runtime calls it on the main thread.</summary>
+    internal void LogFailures()
+    {
+        while (_failed.TryDequeue(out var download))
+        {
+            _log.Write($"download failed: {download.Error}");
+        }
+    }
+
     public void Dispose()
     {
         if (Interlocked.Exchange(ref _disposed, 1) != 0)
@@ -41,9 +56,9 @@ public sealed class Downloads : IDisposable
             return;
         }
 
+        // The token source is only cancelled, never disposed: transfers still starting may read its token.
         _shutdown.Cancel();
         _client.Dispose();
-        _shutdown.Dispose();
     }
 
     private Download Start(string url, bool wantsText)
@@ -54,6 +69,7 @@ public sealed class Downloads : IDisposable
             || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             download.Fail($"refused address '{url}': only http and https can be downloaded");
+            _log.Write($"download not started: {download.Error}");
             return download;
         }
 
@@ -69,21 +85,21 @@ public sealed class Downloads : IDisposable
 
     private async Task RunAsync(Download download, Uri uri)
     {
-        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
-        deadline.CancelAfter(Timeout);
         try
         {
+            using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
+            deadline.CancelAfter(Timeout);
             using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
-                download.Fail($"{(int)response.StatusCode} {response.ReasonPhrase ?? response.StatusCode.ToString()} from {uri}");
+                Failed(download, $"{(int)response.StatusCode} {response.ReasonPhrase ?? response.StatusCode.ToString()} from {uri}");
                 return;
             }
 
             long? length = response.Content.Headers.ContentLength;
             if (length > MaxBytes)
             {
-                download.Fail($"{uri} is {length} bytes, more than the {MaxBytes} allowed");
+                Failed(download, $"{uri} is {length} bytes, more than the {MaxBytes} allowed");
                 return;
             }
 
@@ -94,21 +110,27 @@ public sealed class Downloads : IDisposable
         }
         catch (OperationCanceledException) when (_shutdown.IsCancellationRequested)
         {
-            download.Fail($"download of {uri} was cancelled");
+            Failed(download, $"download of {uri} was cancelled");
         }
         catch (OperationCanceledException)
         {
-            download.Fail($"download of {uri} timed out after {Timeout.TotalSeconds:0.#} s");
+            Failed(download, $"download of {uri} timed out after {Timeout.TotalSeconds:0.#} s");
         }
         catch (ObjectDisposedException)
         {
-            download.Fail($"download of {uri} was cancelled");
+            Failed(download, $"download of {uri} was cancelled");
         }
         catch (Exception e)
         {
             // Anything else a handler throws (DNS, TLS, socket, a broken proxy) is still only a failed download.
-            download.Fail($"download of {uri} failed: {e.GetType().Name}: {e.Message}");
+            Failed(download, $"download of {uri} failed: {e.GetType().Name}: {e.Message}");
         }
+    }
+
+    private void Failed(Download download, string error)
+    {
+        download.Fail(error);
+        _failed.Enqueue(download);
     }
 
     private async Task<byte[]> ReadBodyAsync(HttpContent content, Download download, CancellationToken cancel)

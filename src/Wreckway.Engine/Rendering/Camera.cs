@@ -1,10 +1,13 @@
+using System.Numerics;
 using Wreckway.Engine.Scenes;
 
 namespace Wreckway.Engine.Rendering;
 
 /// <summary>
-/// A perspective camera looking along its object's forward axis (-Z). The main camera draws the scene; its
-/// projection is the one used both for drawing and for world/screen conversions.
+/// A camera looking along its object's forward axis (-Z), its up the object's up. The main camera draws the
+/// scene; <see cref="ViewMatrix"/> and <see cref="ProjectionMatrix"/> are what the renderer draws with and
+/// what <see cref="WorldToScreen"/> and <see cref="ScreenToWorld"/> use, so a converted point lands on the
+/// drawn pixel. Screen coordinates are pixels from the bottom-left corner of the window's drawing area.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -14,6 +17,11 @@ public sealed class Camera : Component
     public float NearClip { get; set; } = 0.3f;
 
     public float FarClip { get; set; } = 1000f;
+
+    /// <summary>Parallel projection instead of perspective; <see cref="OrthographicSize"/> is half the view's height.</summary>
+    public bool Orthographic { get; set; }
+
+    public float OrthographicSize { get; set; } = 10f;
 
     /// <summary>The colour behind everything, and the colour the horizon fades into.</summary>
     public Rgba Background { get; set; } = new(120, 160, 200);
@@ -25,4 +33,122 @@ public sealed class Camera : Component
 
     /// <summary>Whether this is the main camera.</summary>
     public bool IsMain { get; set; } = true;
+
+    /// <summary>Width over height of the runtime's screen.</summary>
+    public float Aspect
+    {
+        get
+        {
+            var screen = Runtime.Screen;
+            return screen.Height > 0 && screen.Width > 0 ? screen.Width / (float)screen.Height : 16f / 9f;
+        }
+    }
+
+    /// <summary>World to camera space (System.Numerics row-vector convention).</summary>
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var t = Transform;
+            return Matrix4x4.CreateLookTo(t.Position, t.Forward, t.Up);
+        }
+    }
+
+    /// <summary>Camera space to clip space for the runtime's screen, OpenGL depth range (-1 to 1).</summary>
+    public Matrix4x4 ProjectionMatrix => Projection(Aspect);
+
+    public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
+
+    /// <summary>The main camera of <paramref name="runtime"/>, or null.</summary>
+    public static Camera? Main(Runtime runtime) => runtime.Graphics.MainCamera;
+
+    /// <summary>The projection for a given aspect ratio, in the OpenGL clip convention.</summary>
+    public Matrix4x4 Projection(float aspect)
+    {
+        float n = MathF.Max(NearClip, 1e-4f);
+        float f = MathF.Max(FarClip, n + 1e-3f);
+        if (Orthographic)
+        {
+            float top = MathF.Max(OrthographicSize, 1e-4f);
+            float right = top * aspect;
+            return new Matrix4x4(
+                1f / right, 0f, 0f, 0f,
+                0f, 1f / top, 0f, 0f,
+                0f, 0f, -2f / (f - n), 0f,
+                0f, 0f, -(f + n) / (f - n), 1f);
+        }
+
+        float fov = Math.Clamp(FieldOfView, 1f, 179f) * MathF.PI / 180f;
+        float cot = 1f / MathF.Tan(fov * 0.5f);
+        return new Matrix4x4(
+            cot / aspect, 0f, 0f, 0f,
+            0f, cot, 0f, 0f,
+            0f, 0f, (f + n) / (n - f), -1f,
+            0f, 0f, 2f * f * n / (n - f), 0f);
+    }
+
+    /// <summary>
+    /// Pixels from the bottom-left corner (x, y) and the distance in front of the camera (z, negative behind it).
+    /// </summary>
+    public Vec3 WorldToScreen(Vec3 world)
+    {
+        var eye = Vector3.Transform(world, ViewMatrix);
+        var clip = Vector4.Transform(new Vector4(eye, 1f), ProjectionMatrix);
+        float w = MathF.Abs(clip.W) < 1e-9f ? 1e-9f : clip.W;
+        var screen = Runtime.Screen;
+        float x = ((clip.X / w) + 1f) * 0.5f * screen.Width;
+        float y = ((clip.Y / w) + 1f) * 0.5f * screen.Height;
+        return new Vec3(x, y, -eye.Z);
+    }
+
+    /// <summary>The world point at pixel (x, y) from the bottom-left corner, <c>screen.Z</c> in front of the camera.</summary>
+    public Vec3 ScreenToWorld(Vec3 screen)
+    {
+        var size = Runtime.Screen;
+        float nx = (screen.X / MathF.Max(size.Width, 1) * 2f) - 1f;
+        float ny = (screen.Y / MathF.Max(size.Height, 1) * 2f) - 1f;
+        var p = ProjectionMatrix;
+        Vec3 eye;
+        if (Orthographic)
+        {
+            eye = new Vec3(nx / p.M11, ny / p.M22, -screen.Z);
+        }
+        else
+        {
+            eye = new Vec3(nx * screen.Z / p.M11, ny * screen.Z / p.M22, -screen.Z);
+        }
+
+        Matrix4x4.Invert(ViewMatrix, out var cameraToWorld);
+        return Vector3.Transform(eye, cameraToWorld);
+    }
+
+    /// <summary>The ray from the camera through pixel (x, y) from the bottom-left corner.</summary>
+    public ViewRay ScreenPointToRay(Vec2 screen)
+    {
+        var near = ScreenToWorld(new Vec3(screen, NearClip));
+        var far = ScreenToWorld(new Vec3(screen, NearClip + 1f));
+        return new ViewRay(near, Vector3.Normalize(far - near));
+    }
+
+    /// <summary>Where the ray through pixel (x, y) meets the level plane at height <paramref name="planeY"/>.</summary>
+    public bool ScreenToPlane(Vec2 screen, float planeY, out Vec3 point)
+    {
+        var ray = ScreenPointToRay(screen);
+        if (MathF.Abs(ray.Direction.Y) < 1e-6f)
+        {
+            point = default;
+            return false;
+        }
+
+        float t = (planeY - ray.Origin.Y) / ray.Direction.Y;
+        point = ray.Origin + (ray.Direction * t);
+        return t >= 0f;
+    }
+
+    /// <summary>Turns a window position (pixels from the top-left, as the pointer reports) into screen coordinates.</summary>
+    public Vec2 WindowToScreen(Vec2 window) => new(window.X, Runtime.Screen.Height - window.Y);
+
+    protected internal override void OnAttached() => Runtime.Graphics.Add(this);
+
+    protected internal override void OnDetached() => Runtime.Graphics.Remove(this);
 }

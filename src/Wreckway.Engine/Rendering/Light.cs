@@ -12,4 +12,8 @@ public sealed class Light : Component
 
     /// <summary>Share of light that reaches faces turned away, 0 to 1.</summary>
     public float Ambient { get; set; } = 0.35f;
+
+    protected internal override void OnAttached() => Runtime.Graphics.Add(this);
+
+    protected internal override void OnDetached() => Runtime.Graphics.Remove(this);
 }

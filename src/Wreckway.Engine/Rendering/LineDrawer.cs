@@ -20,4 +20,8 @@ public sealed class LineDrawer : Component
         Points.Add(from);
         Points.Add(to);
     }
+
+    protected internal override void OnAttached() => Runtime.Graphics.Add(this);
+
+    protected internal override void OnDetached() => Runtime.Graphics.Remove(this);
 }

@@ -21,4 +21,25 @@ public sealed class MeshRenderer : Component
 
     public MeshRenderer Box(Vec3 size, Rgba color, Vec3 offset = default, Quat? rotation = null) =>
         Add(MeshShape.Box, size, color, offset, rotation);
+
+    /// <summary>A cylinder standing along local Y: size.X is the diameter, size.Y the height.</summary>
+    public MeshRenderer Cylinder(Vec3 size, Rgba color, Vec3 offset = default, Quat? rotation = null) =>
+        Add(MeshShape.Cylinder, size, color, offset, rotation);
+
+    /// <summary>A wheel: a cylinder of <paramref name="diameter"/> and <paramref name="width"/> lying along local X.</summary>
+    public MeshRenderer Wheel(float diameter, float width, Rgba color, Vec3 offset) =>
+        Add(MeshShape.Cylinder, new Vec3(diameter, width, diameter), color, offset, Scenes.EulerAngles.ToRotation(0f, 0f, 90f));
+
+    public MeshRenderer Sphere(Vec3 size, Rgba color, Vec3 offset = default, Quat? rotation = null) =>
+        Add(MeshShape.Sphere, size, color, offset, rotation);
+
+    public MeshRenderer Cone(Vec3 size, Rgba color, Vec3 offset = default, Quat? rotation = null) =>
+        Add(MeshShape.Cone, size, color, offset, rotation);
+
+    public MeshRenderer Plane(Vec3 size, Rgba color, Vec3 offset = default, Quat? rotation = null) =>
+        Add(MeshShape.Plane, size, color, offset, rotation);
+
+    protected internal override void OnAttached() => Runtime.Graphics.Add(this);
+
+    protected internal override void OnDetached() => Runtime.Graphics.Remove(this);
 }

@@ -37,6 +37,11 @@ internal static class MessageDispatch
             {
                 target.Runtime.Log.Error(target, operation, e.InnerException ?? e);
             }
+            catch (ArgumentException e)
+            {
+                // The argument does not fit the operation's parameter: a mistake of the sender, not a reason to stop.
+                target.Runtime.Log.Error(target, operation, e);
+            }
         }
     }
 

@@ -26,6 +26,12 @@ public static class DataFolders
     internal static string Resolve(string appName, OSPlatform os, Func<string, string?> environment, string home, string appData)
     {
         CheckAppName(appName);
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home))
+        {
+            // No home folder (a stripped service account): somewhere writable beats a folder relative to wherever we started.
+            home = Path.GetTempPath();
+        }
+
         if (os == OSPlatform.Windows)
         {
             string roaming = string.IsNullOrEmpty(appData) ? Path.Combine(home, "AppData", "Roaming") : appData;

@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Wreckway.Engine.Services;
 
@@ -16,7 +18,10 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     // A settings file is a few hundred bytes; anything this large is not ours.
     private const long MaxFileBytes = 4 * 1024 * 1024;
 
-    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+    // Relaxed escaping keeps accented and other non-ASCII keys readable; quotes and control characters are still escaped.
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
@@ -61,6 +66,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        CheckKey(key);
         if (_values.TryGetValue(key, out var old) && old == value)
         {
             return;
@@ -124,6 +130,19 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     }
 
     public void Dispose() => Flush();
+
+    // A key with a broken surrogate pair could never be written; refusing it here keeps every later save working.
+    private static void CheckKey(string key)
+    {
+        try
+        {
+            _ = StrictUtf8.GetByteCount(key);
+        }
+        catch (EncoderFallbackException e)
+        {
+            throw new ArgumentException("A settings key must be valid text.", nameof(key), e);
+        }
+    }
 
     private static bool IsFileProblem(Exception e) =>
         e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;

@@ -1,0 +1,301 @@
+using Raylib_cs;
+using Wreckway.Desktop.Audio;
+using Wreckway.Desktop.Input;
+using Wreckway.Desktop.Rendering;
+using Wreckway.Engine;
+using static Raylib_cs.Raylib;
+
+namespace Wreckway.Desktop.Hosting;
+
+/// <summary>
+/// The game's window: opens it, and once a frame feeds keyboard, mouse and gamepad into the runtime, ticks
+/// it with the real frame time, plays its sounds and draws the scene, the screen layers (interface, on-screen
+/// controls) and the F3 overlay. Closing the window flushes the store. Scenes come from the action given
+/// to the constructor, so the game (or a demo) plugs in without the host knowing it.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly DesktopInput _input = new();
+    private readonly SceneRenderer _scene = new();
+    private readonly SoundPlayer _sound = new();
+    private readonly DebugOverlay _overlay = new();
+    private readonly List<IScreenLayer> _layers = [];
+    private readonly OnScreenControlsDrawer _controls = new();
+    private bool _open;
+    private bool _captureNext;
+    private int _frame;
+
+    public DesktopHost(Action<Runtime> registerScenes, DesktopHostOptions? options = null)
+    {
+        Options = options ?? new DesktopHostOptions();
+        Runtime = new Runtime(Options.Runtime);
+        registerScenes(Runtime);
+    }
+
+    public DesktopHostOptions Options { get; }
+
+    public Runtime Runtime { get; }
+
+    public bool IsOpen => _open;
+
+    /// <summary>Frames run since the window opened.</summary>
+    public int FrameCount => _frame;
+
+    /// <summary>The frame read back by the last <see cref="RequestCapture"/>, or null.</summary>
+    public ScreenCapture? LastCapture { get; private set; }
+
+    /// <summary>Whether the sound device opened (false on machines without one: the game runs silent).</summary>
+    public bool SoundReady => _sound.DeviceReady;
+
+    /// <summary>Meshes drawn in the last frame.</summary>
+    public int PartsDrawn => _scene.PartsDrawn;
+
+    internal DebugOverlay Overlay => _overlay;
+
+    /// <summary>Adds a screen-space layer drawn after the scene, in the order added (the interface first).</summary>
+    public void AddLayer(IScreenLayer layer)
+    {
+        _layers.Add(layer);
+        if (_open)
+        {
+            layer.Load();
+        }
+    }
+
+    /// <summary>Opens the window, runs until it is closed (or the frame limit), then closes; the process exit code.</summary>
+    public int Run()
+    {
+        using var cancel = new CancelWatch();
+        try
+        {
+            Open();
+            while (RunFrame() && !cancel.Requested)
+            {
+            }
+
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Runtime.Log.Write($"the window stopped on an error: {e}");
+            return 1;
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    public void Open()
+    {
+        if (_open)
+        {
+            return;
+        }
+
+        var window = Options.Window.Clamped();
+        var flags = ConfigFlags.ResizableWindow;
+        if (Options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (window.Antialiasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        if (Options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(flags);
+        InitWindow(window.Width, window.Height, Options.Title);
+        if (!IsWindowReady())
+        {
+            throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        }
+
+        _open = true;
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(640, 360);
+        SetTargetFPS(Options.VSync && Options.Frames is null ? 60 : 0);
+        if (window.Fullscreen && !Options.Hidden)
+        {
+            ToggleBorderlessWindowed();
+        }
+
+        _scene.Load();
+        _controls.Load();
+        _overlay.Load();
+        foreach (var layer in _layers)
+        {
+            layer.Load();
+        }
+
+        if (Options.Sound)
+        {
+            _sound.Open(Runtime, window.Volume);
+        }
+
+        UpdateScreen();
+        if (Options.StartScene is not null)
+        {
+            Runtime.LoadScene(Options.StartScene);
+        }
+        else if (Runtime.Scenes.Count > 0)
+        {
+            Runtime.LoadScene(0);
+        }
+    }
+
+    /// <summary>Asks for the next frame to be read back into <see cref="LastCapture"/>.</summary>
+    public void RequestCapture() => _captureNext = true;
+
+    /// <summary>Runs one frame; false once the window should close (closed, quit asked, frame limit reached).</summary>
+    public bool RunFrame()
+    {
+        if (!_open)
+        {
+            return false;
+        }
+
+        float real = GetFrameTime();
+        _overlay.AddFrame(real);
+        _input.Poll(Runtime.Input);
+        if (_input.FullscreenToggled)
+        {
+            ToggleBorderlessWindowed();
+        }
+
+        if (_input.OverlayToggled)
+        {
+            _overlay.Visible = !_overlay.Visible;
+        }
+
+        UpdateScreen();
+        Runtime.Tick(Options.FixedFrameTime ?? real);
+        _sound.Update(Runtime);
+
+        _frame++;
+        bool last = Options.Frames is int limit && _frame >= limit;
+        bool capture = _captureNext || (last && Options.ScreenshotPath is not null);
+        _captureNext = false;
+
+        BeginDrawing();
+        _scene.Draw(Runtime);
+        for (int i = 0; i < _layers.Count; i++)
+        {
+            _layers[i].Draw(Runtime);
+        }
+
+        _controls.Draw(Runtime);
+        _overlay.Draw(Runtime);
+        if (capture)
+        {
+            Capture(last ? Options.ScreenshotPath : null);
+        }
+
+        EndDrawing();
+        return !last && !WindowShouldClose() && !Runtime.App.QuitRequested;
+    }
+
+    /// <summary>Flushes the store, saves the window settings and closes the window and the sound device.</summary>
+    public void Close()
+    {
+        try
+        {
+            Runtime.Store.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Write($"could not save progress: {e.Message}");
+        }
+
+        if (!_open)
+        {
+            return;
+        }
+
+        SaveWindowSettings();
+        _sound.Dispose();
+        foreach (var layer in _layers)
+        {
+            layer.Dispose();
+        }
+
+        _controls.Dispose();
+        _overlay.Dispose();
+        _scene.Dispose();
+        CloseWindow();
+        _open = false;
+    }
+
+    public void Dispose()
+    {
+        Close();
+        Runtime.Dispose();
+    }
+
+    private void UpdateScreen()
+    {
+        Runtime.Screen.Width = Math.Max(1, GetRenderWidth());
+        Runtime.Screen.Height = Math.Max(1, GetRenderHeight());
+    }
+
+    private unsafe void Capture(string? path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            if (image.Data is null)
+            {
+                return;
+            }
+
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            LastCapture = new ScreenCapture(image.Width, image.Height, bytes);
+            if (path is not null)
+            {
+                string? folder = Path.GetDirectoryName(path);
+                if (!string.IsNullOrEmpty(folder))
+                {
+                    Directory.CreateDirectory(folder);
+                }
+
+                if (!ExportImage(image, path))
+                {
+                    Runtime.Log.Write($"could not write the screenshot to {path}");
+                }
+            }
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private void SaveWindowSettings()
+    {
+        if (Options.SettingsFolder is null || Options.Hidden || Options.Frames is not null)
+        {
+            return;
+        }
+
+        var settings = Options.Window.Clamped();
+        bool fullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
+        settings.Fullscreen = fullscreen;
+        if (!fullscreen)
+        {
+            settings.Width = GetScreenWidth();
+            settings.Height = GetScreenHeight();
+        }
+
+        settings.Save(Options.SettingsFolder, Runtime.Log);
+    }
+}

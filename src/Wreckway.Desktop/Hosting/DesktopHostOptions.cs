@@ -1,0 +1,38 @@
+using Wreckway.Engine;
+
+namespace Wreckway.Desktop.Hosting;
+
+/// <summary>How a <see cref="DesktopHost"/> opens its window and runs.</summary>
+public sealed record DesktopHostOptions
+{
+    public string Title { get; init; } = "Wreckway";
+
+    /// <summary>Window size, fullscreen, volume; loaded from desktop.json by the program.</summary>
+    public WindowSettings Window { get; init; } = new();
+
+    /// <summary>Folder that holds desktop.json, or null to keep the window settings unsaved.</summary>
+    public string? SettingsFolder { get; init; }
+
+    /// <summary>The scene to start with; null starts the first registered one.</summary>
+    public string? StartScene { get; init; }
+
+    /// <summary>Stop after this many frames (screenshots, tests); null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Saves the last frame to this PNG file before exiting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Tick every frame by this many seconds instead of the real frame time (repeatable captures).</summary>
+    public float? FixedFrameTime { get; init; }
+
+    /// <summary>An invisible window (tests); drawing and read-back still work.</summary>
+    public bool Hidden { get; init; }
+
+    /// <summary>Open the sound device; without it every sound request is dropped.</summary>
+    public bool Sound { get; init; } = true;
+
+    /// <summary>Wait for the display's refresh between frames.</summary>
+    public bool VSync { get; init; } = true;
+
+    public RuntimeOptions? Runtime { get; init; }
+}

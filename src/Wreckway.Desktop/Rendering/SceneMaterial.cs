@@ -1,0 +1,73 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Wreckway.Desktop.Rendering;
+
+/// <summary>A material with the scene shader and its per-frame uniform locations.</summary>
+internal struct SceneMaterial : IDisposable
+{
+    private Material _material;
+    private Shader _shader;
+    private int _lightDir;
+    private int _lightColor;
+    private int _ambient;
+    private int _viewPos;
+    private int _fogColor;
+    private int _fogRange;
+
+    public static SceneMaterial Load()
+    {
+        var m = default(SceneMaterial);
+        m._shader = LoadShaderFromMemory(SceneShaders.Vertex, SceneShaders.Fragment);
+        if (!IsShaderValid(m._shader))
+        {
+            // A driver without the shader still draws, unlit, with Raylib's default.
+            Console.Error.WriteLine("scene shader failed to compile; drawing unlit");
+        }
+
+        m._material = LoadMaterialDefault();
+        if (IsShaderValid(m._shader))
+        {
+            m._material.Shader = m._shader;
+        }
+
+        m._lightDir = GetShaderLocation(m._shader, "lightDir");
+        m._lightColor = GetShaderLocation(m._shader, "lightColor");
+        m._ambient = GetShaderLocation(m._shader, "ambient");
+        m._viewPos = GetShaderLocation(m._shader, "viewPos");
+        m._fogColor = GetShaderLocation(m._shader, "fogColor");
+        m._fogRange = GetShaderLocation(m._shader, "fogRange");
+        return m;
+    }
+
+    public readonly void SetFrame(Vector3 lightDir, Vector3 lightColor, float ambient, Vector3 eye, Vector3 fogColor, Vector2 fogRange)
+    {
+        if (!IsShaderValid(_shader))
+        {
+            return;
+        }
+
+        SetShaderValue(_shader, _lightDir, lightDir, ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _ambient, ambient, ShaderUniformDataType.Float);
+        SetShaderValue(_shader, _viewPos, eye, ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Draws <paramref name="mesh"/> at <paramref name="model"/> (System.Numerics convention) in <paramref name="colour"/>.</summary>
+    public readonly unsafe void Draw(Mesh mesh, Color colour, Matrix4x4 model)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = colour;
+        DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
+    }
+
+    public void Dispose()
+    {
+        // Frees the maps and our shader; a material left on the default shader keeps that shader alive.
+        UnloadMaterial(_material);
+        _material = default;
+        _shader = default;
+    }
+}

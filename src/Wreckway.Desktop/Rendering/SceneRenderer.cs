@@ -1,0 +1,152 @@
+using System.Numerics;
+using Raylib_cs;
+using Wreckway.Engine;
+using Wreckway.Engine.Rendering;
+using static Raylib_cs.Raylib;
+
+namespace Wreckway.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene through the main camera: the engine's own view and projection matrices go to rlgl
+/// unchanged, so what the camera converts is what appears. Meshes are lit and fogged by
+/// <see cref="SceneShaders"/>; lines and effects follow as camera-facing quads.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Rgba EmptyBackground = new(24, 26, 32);
+    private static readonly Vec3 DefaultLight = Vec3.Normalize(new Vec3(-0.4f, -1f, -0.6f));
+
+    private readonly PrimitiveMeshes _meshes = new();
+    private readonly BillboardDrawer _billboards = new();
+    private SceneMaterial _lit;
+    private SceneMaterial _unlit;
+    private bool _loaded;
+
+    /// <summary>Meshes drawn in the last frame (for the debug overlay and benchmarks).</summary>
+    public int PartsDrawn { get; private set; }
+
+    public void Load()
+    {
+        if (_loaded)
+        {
+            return;
+        }
+
+        _meshes.Load();
+        _lit = SceneMaterial.Load();
+        _unlit = SceneMaterial.Load();
+        _billboards.Load();
+        _loaded = true;
+    }
+
+    /// <summary>Clears to the camera's background and draws the 3D scene; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Runtime runtime)
+    {
+        PartsDrawn = 0;
+        var camera = runtime.Graphics.MainCamera;
+        if (camera is null || !_loaded)
+        {
+            ClearBackground(EmptyBackground.ToColor());
+            return;
+        }
+
+        ClearBackground(camera.Background.ToColor());
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix;
+        var eye = camera.Transform.Position;
+        SetFrameUniforms(runtime, camera, eye);
+
+        Begin(view, projection);
+        DrawMeshes(runtime.Graphics.Meshes, opaque: true);
+        DrawMeshes(runtime.Graphics.Meshes, opaque: false);
+        _billboards.Draw(runtime.Graphics, camera);
+        End();
+    }
+
+    public void Dispose()
+    {
+        if (!_loaded)
+        {
+            return;
+        }
+
+        _billboards.Dispose();
+        _lit.Dispose();
+        _unlit.Dispose();
+        _meshes.Dispose();
+        _loaded = false;
+    }
+
+    private static void Begin(Matrix4x4 view, Matrix4x4 projection)
+    {
+        // What BeginMode3D does, with our matrices (transposed: rlgl reads them column-major).
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void SetFrameUniforms(Runtime runtime, Camera camera, Vec3 eye)
+    {
+        var light = runtime.Graphics.MainLight;
+        var direction = light is null ? DefaultLight : SafeDirection(light.Direction);
+        var colour = light is null ? Vector4.One : ColorConversion.ToVector(light.Color);
+        float ambient = light is null ? 0.35f : Math.Clamp(light.Ambient, 0f, 1f);
+        var fogColour = ColorConversion.ToVector(camera.Background);
+        var fog = new Vector2(camera.FogStart, MathF.Max(camera.FogEnd, camera.FogStart + 0.01f));
+        var lightColour = new Vector3(colour.X, colour.Y, colour.Z);
+        var fogRgb = new Vector3(fogColour.X, fogColour.Y, fogColour.Z);
+        _lit.SetFrame(direction, lightColour, ambient, eye, fogRgb, fog);
+        _unlit.SetFrame(direction, Vector3.One, 1f, eye, fogRgb, fog);
+    }
+
+    private static Vec3 SafeDirection(Vec3 d) => d.LengthSquared() < 1e-8f ? DefaultLight : Vector3.Normalize(d);
+
+    private void DrawMeshes(IReadOnlyList<MeshRenderer> renderers, bool opaque)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsActiveAndEnabled || r.Parts.Count == 0)
+            {
+                continue;
+            }
+
+            var world = r.Transform.LocalToWorld;
+            var tint = r.Tint;
+            ref var material = ref r.Unlit ? ref _unlit : ref _lit;
+            var parts = r.Parts;
+            for (int p = 0; p < parts.Count; p++)
+            {
+                var part = parts[p];
+                var colour = ColorConversion.Multiply(part.Color, tint);
+                if ((colour.A == 255) != opaque || colour.A == 0)
+                {
+                    continue;
+                }
+
+                var model = _meshes.Shape(part.Shape, part.Size)
+                    * Matrix4x4.CreateFromQuaternion(part.Rotation)
+                    * Matrix4x4.CreateTranslation(part.Offset)
+                    * world;
+                material.Draw(_meshes[part.Shape], colour, model);
+                PartsDrawn++;
+            }
+        }
+    }
+}

@@ -1,0 +1,45 @@
+namespace Wreckway.Desktop.Rendering;
+
+/// <summary>
+/// The scene's shader: flat faces (the normal comes from the screen-space slope of the world position, so
+/// every primitive looks faceted whatever normals its mesh has), one directional light, and distance fog
+/// into the background colour so the far road melts into the sky instead of ending at an edge.
+/// </summary>
+internal static class SceneShaders
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec3 worldPos;
+        void main()
+        {
+            worldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 worldPos;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform float ambient;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(cross(dFdx(worldPos), dFdy(worldPos)));
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            vec3 lit = colDiffuse.rgb * lightColor * (ambient + (1.0 - ambient) * diffuse);
+            float dist = length(worldPos - viewPos);
+            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fog = fog * fog * (3.0 - 2.0 * fog);
+            finalColor = vec4(mix(lit, fogColor, fog), colDiffuse.a);
+        }
+        """;
+}

@@ -1,0 +1,79 @@
+namespace Wreckway.Engine.Audio;
+
+/// <summary>
+/// The runtime's side of sound: sources queue their requests here and a backend (the window's speakers,
+/// or nothing at all headless) drains them after each frame. It also keeps the audio clock that tells
+/// sources when a clip has played out, held still while audio is paused.
+/// </summary>
+public sealed class AudioMixer
+{
+    private readonly List<AudioSource> _sources = new(16);
+    private readonly List<AudioSource> _toStart = new(8);
+    private readonly Queue<AudioRequest> _requests = new(32);
+
+    /// <summary>Seconds of audio played so far (real time, not counting pauses).</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Every source attached to a live object.</summary>
+    public IReadOnlyList<AudioSource> Sources => _sources;
+
+    /// <summary>Requests waiting for the backend.</summary>
+    public int PendingCount => _requests.Count;
+
+    /// <summary>Hands the next request to the backend; false when none is left.</summary>
+    public bool TryDequeue(out AudioRequest request) => _requests.TryDequeue(out request);
+
+    /// <summary>Drops every queued request (a backend that plays nothing calls this each frame).</summary>
+    public void DiscardRequests() => _requests.Clear();
+
+    internal void Enqueue(AudioRequest request)
+    {
+        // A runaway caller must not grow the queue without bound when no backend drains it.
+        if (_requests.Count >= 256)
+        {
+            _requests.Dequeue();
+        }
+
+        _requests.Enqueue(request);
+    }
+
+    internal void Register(AudioSource source)
+    {
+        _sources.Add(source);
+        _toStart.Add(source);
+    }
+
+    /// <summary>A source that came back into view plays again if it plays on start.</summary>
+    internal void StartWhenReady(AudioSource source)
+    {
+        if (!_toStart.Contains(source))
+        {
+            _toStart.Add(source);
+        }
+    }
+
+    internal void Unregister(AudioSource source)
+    {
+        _sources.Remove(source);
+        _toStart.Remove(source);
+    }
+
+    /// <summary>Once a frame: starts sources marked play-on-start and moves the audio clock unless paused.</summary>
+    internal void Advance(float realSeconds, bool paused)
+    {
+        for (int i = 0; i < _toStart.Count; i++)
+        {
+            var s = _toStart[i];
+            if (s.PlayOnStart && s.IsActiveAndEnabled && !s.IsPlaying)
+            {
+                s.Play();
+            }
+        }
+
+        _toStart.Clear();
+        if (!paused)
+        {
+            Time += realSeconds;
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Wreckway.Engine.Rendering;
+
+namespace Wreckway.Game.Content;
+
+/// <summary>City roadside: blocks of buildings with rooftop clutter, street lamps and trees along the pavement.</summary>
+public static class CityProps
+{
+    private static readonly Rgba[] Walls =
+    [
+        new(120, 112, 104), new(96, 104, 116), new(136, 124, 112), new(84, 90, 98), new(150, 140, 126), new(110, 96, 90),
+    ];
+
+    private static readonly Rgba Roof = new(62, 64, 70);
+    private static readonly Rgba Pole = new(70, 74, 80);
+    private static readonly Rgba Lamp = new(255, 236, 170);
+    private static readonly Rgba Leaves = new(68, 122, 66);
+
+    public static void Build(MeshRenderer r, ModeTheme theme, float zFrom, float zTo, int seed)
+    {
+        float kerb = theme.RoadHalfWidth + 3f;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            int i = side < 0 ? 0 : 1000;
+            for (float z = zFrom; z > zTo; i++)
+            {
+                float length = Scatter.Range(seed, i, 1, 7f, 13f);
+                float width = Scatter.Range(seed, i, 2, 9f, 16f);
+                float height = Scatter.Range(seed, i, 3, 3.5f, 10f);
+                float gap = Scatter.Range(seed, i, 4, 0.8f, 3f);
+                var wall = Walls[(int)(Scatter.Value(seed, i, 5) * Walls.Length)];
+                float cz = z - (length * 0.5f);
+                float cx = side * (kerb + 0.8f + (width * 0.5f));
+                Building(r, new Vec3(cx, 0f, cz), new Vec3(width, height, length), wall, Scatter.Value(seed, i, 6));
+                z -= length + gap;
+            }
+        }
+
+        // Lamps and trees on the pavement at a steady rhythm.
+        for (float z = zFrom - 4f; z > zTo; z -= 16f)
+        {
+            for (int side = -1; side <= 1; side += 2)
+            {
+                float x = side * (theme.RoadHalfWidth + 1.6f);
+                r.Add(MeshShape.Cylinder, new Vec3(0.22f, 5f, 0.22f), Pole, new Vec3(x, 2.5f, z));
+                r.Box(new Vec3(1.4f, 0.2f, 0.5f), Pole, new Vec3(x - (side * 0.6f), 5f, z));
+                r.Box(new Vec3(0.6f, 0.12f, 0.4f), Lamp, new Vec3(x - (side * 1.0f), 4.88f, z));
+                float tx = side * (theme.RoadHalfWidth + 2.3f);
+                r.Add(MeshShape.Cylinder, new Vec3(0.3f, 2f, 0.3f), new Rgba(90, 66, 46), new Vec3(tx, 1f, z - 8f));
+                r.Add(MeshShape.Sphere, new Vec3(2.4f, 2.2f, 2.4f), Leaves, new Vec3(tx, 2.8f, z - 8f));
+            }
+        }
+    }
+
+    private static void Building(MeshRenderer r, Vec3 foot, Vec3 size, Rgba wall, float detail)
+    {
+        r.Box(size, wall, foot + new Vec3(0f, size.Y * 0.5f, 0f));
+        r.Box(new Vec3(size.X - 0.8f, 0.1f, size.Z - 0.8f), Roof, foot + new Vec3(0f, size.Y + 0.05f, 0f));
+
+        // Rooftop clutter: air conditioners, a water tank or a stair hut.
+        if (detail < 0.4f)
+        {
+            r.Box(new Vec3(1.6f, 0.9f, 1.2f), new Rgba(170, 172, 176), foot + new Vec3(size.X * 0.2f, size.Y + 0.45f, size.Z * 0.15f));
+            r.Box(new Vec3(1.2f, 0.7f, 1.2f), new Rgba(160, 162, 168), foot + new Vec3(-size.X * 0.2f, size.Y + 0.35f, -size.Z * 0.2f));
+        }
+        else if (detail < 0.7f)
+        {
+            r.Add(MeshShape.Cylinder, new Vec3(2f, 1.6f, 2f), new Rgba(120, 90, 70), foot + new Vec3(-size.X * 0.15f, size.Y + 0.8f, size.Z * 0.1f));
+        }
+        else
+        {
+            r.Box(new Vec3(2.4f, 1.4f, 2.4f), wall.Scaled(0.8f), foot + new Vec3(size.X * 0.15f, size.Y + 0.7f, -size.Z * 0.15f));
+        }
+
+        // A lit window band on the road-facing wall.
+        float face = foot.X > 0f ? foot.X - (size.X * 0.5f) - 0.02f : foot.X + (size.X * 0.5f) + 0.02f;
+        r.Box(new Vec3(0.05f, 0.5f, size.Z * 0.8f), new Rgba(250, 220, 140), new Vec3(face, size.Y * 0.6f, foot.Z), Quaternion.Identity);
+    }
+}

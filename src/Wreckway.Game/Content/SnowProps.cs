@@ -1,0 +1,65 @@
+using System.Numerics;
+using Wreckway.Engine.Rendering;
+
+namespace Wreckway.Game.Content;
+
+/// <summary>Snowy roadside: dense pines with snowy tips, snow mounds, ice boulders and the odd cabin.</summary>
+public static class SnowProps
+{
+    private static readonly Rgba Needles = new(36, 88, 70);
+    private static readonly Rgba Trunk = new(90, 64, 44);
+    private static readonly Rgba SnowCap = new(248, 252, 255);
+    private static readonly Rgba Mound = new(222, 232, 246);
+    private static readonly Rgba Ice = new(168, 204, 232);
+    private static readonly Rgba Logs = new(120, 78, 50);
+
+    public static void Build(MeshRenderer r, ModeTheme theme, float zFrom, float zTo, int seed)
+    {
+        int i = 0;
+        for (float z = zFrom; z > zTo; i++)
+        {
+            for (int side = -1; side <= 1; side += 2)
+            {
+                int k = (i * 2) + (side > 0 ? 1 : 0);
+                float x = side * Scatter.Range(seed, k, 1, theme.RoadHalfWidth + 3f, theme.RoadHalfWidth + 22f);
+                float pz = z - Scatter.Range(seed, k, 2, 0f, 4f);
+                float pick = Scatter.Value(seed, k, 3);
+                var at = new Vec3(x, 0f, pz);
+                if (pick < 0.62f)
+                {
+                    Pine(r, at, Scatter.Range(seed, k, 4, 3.5f, 6.5f));
+                }
+                else if (pick < 0.8f)
+                {
+                    r.Add(MeshShape.Sphere, new Vec3(Scatter.Range(seed, k, 5, 4f, 8f), 1.6f, Scatter.Range(seed, k, 6, 4f, 9f)), Mound, at);
+                }
+                else if (pick < 0.95f)
+                {
+                    var tilt = Quaternion.CreateFromYawPitchRoll(pick * 7f, 0.15f, 0.1f);
+                    r.Box(new Vec3(2.2f, 1.6f, 1.8f), Ice, at + new Vec3(0f, 0.7f, 0f), tilt);
+                }
+                else
+                {
+                    Cabin(r, at);
+                }
+            }
+
+            z -= Scatter.Range(seed, i, 7, 3f, 6f);
+        }
+    }
+
+    private static void Pine(MeshRenderer r, Vec3 at, float height)
+    {
+        r.Add(MeshShape.Cylinder, new Vec3(0.4f, height * 0.3f, 0.4f), Trunk, at + new Vec3(0f, height * 0.15f, 0f));
+        r.Add(MeshShape.Cone, new Vec3(height * 0.55f, height * 0.45f, height * 0.55f), Needles, at + new Vec3(0f, height * 0.42f, 0f));
+        r.Add(MeshShape.Cone, new Vec3(height * 0.42f, height * 0.4f, height * 0.42f), Needles.Scaled(1.1f), at + new Vec3(0f, height * 0.66f, 0f));
+        r.Add(MeshShape.Cone, new Vec3(height * 0.22f, height * 0.25f, height * 0.22f), SnowCap, at + new Vec3(0f, height * 0.9f, 0f));
+    }
+
+    private static void Cabin(MeshRenderer r, Vec3 at)
+    {
+        r.Box(new Vec3(5f, 3f, 4f), Logs, at + new Vec3(0f, 1.5f, 0f));
+        r.Box(new Vec3(5.6f, 0.6f, 4.6f), SnowCap, at + new Vec3(0f, 3.3f, 0f));
+        r.Box(new Vec3(0.6f, 1.6f, 0.6f), new Rgba(80, 80, 86), at + new Vec3(1.5f, 4f, 0.8f));
+    }
+}

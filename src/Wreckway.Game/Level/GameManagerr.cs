@@ -1,0 +1,292 @@
+using Wreckway.Engine.Scenes;
+using Wreckway.Engine.Timing;
+using Wreckway.Game.Menus;
+using Wreckway.Game.Platform;
+using Wreckway.Game.Progress;
+
+namespace Wreckway.Game.Level;
+
+/// <summary>
+/// Ends a level of the level-based modes. The timer, the missions and the player's vehicle report the outcome
+/// here; only the first report counts. A completion pays the level's coins, unlocks the next level of the
+/// mode and shows the level-complete panel; a loss shows the game-over panel. Both stop the game and ask for
+/// an interstitial. Also handles the buttons of the end panels and of the pause panel.
+/// </summary>
+public sealed class GameManagerr : Behaviour
+{
+    /// <summary>The controller created last: the one of the gameplay scene now open.</summary>
+    public static GameManagerr? instance;
+
+    public SceneObject? pnLevelComplete;
+
+    /// <summary>The in-game panel shown while playing.</summary>
+    public SceneObject? pnGamePlay;
+
+    public SceneObject? pnGameOver;
+
+    public SceneObject? pnPause;
+
+    /// <summary>The next-level button of the level-complete panel; hidden after a mode's last level.</summary>
+    public SceneObject? nextButton;
+
+    /// <summary>Shown while a scene is being loaded.</summary>
+    public SceneObject? pnPleaseWait;
+
+    /// <summary>The object holding the on-screen touch controls.</summary>
+    public SceneObject? controlsOverlay;
+
+    /// <summary>The level setup of this scene; looked up at start when unset.</summary>
+    public LevelManager? levelManager;
+
+    private int Coins;
+
+    /// <summary>Coins paid for a completed level.</summary>
+    public int RewardedCoinsAmount = 0;
+
+    private bool isCompleted;
+    private bool isOver;
+
+    // A completion whose coins and unlock are not written yet; a scene change writes them on the way out.
+    private bool _progressPending;
+
+    public bool IsCompleted => isCompleted;
+
+    public bool IsOver => isOver;
+
+    /// <summary>Report that the level is won. Repeated reports are ignored.</summary>
+    public void LevelComplete()
+    {
+        if (isCompleted)
+        {
+            return;
+        }
+
+        isCompleted = true;
+        Log.Write("Level Complete Fun");
+        if (!isOver)
+        {
+            StartSequence(waitlevelComplete());
+        }
+    }
+
+    /// <summary>Report that the level is lost. Repeated reports are ignored.</summary>
+    public void GameOver()
+    {
+        if (isOver)
+        {
+            return;
+        }
+
+        isOver = true;
+        Log.Write("Game Over Fun");
+        if (!isCompleted)
+        {
+            StartSequence(waitGameOver());
+        }
+    }
+
+    /// <summary>On to the next level of every mode being played (the last level stays).</summary>
+    public void btn_Next()
+    {
+        if (ModeFlags.M1)
+        {
+            var prefs = Preferences.Instance;
+            if (prefs.Level < LevelCount(1))
+            {
+                prefs.Level++;
+            }
+        }
+
+        if (ModeFlags.M2)
+        {
+            var prefs = Preferences.Instance;
+            if (prefs.Levelm2 < LevelCount(2))
+            {
+                prefs.Levelm2++;
+            }
+        }
+
+        if (ModeFlags.M3)
+        {
+            var prefs = Preferences.Instance;
+            if (prefs.Levelm3 < LevelCount(3))
+            {
+                prefs.Levelm3++;
+            }
+        }
+
+        pnPleaseWait?.SetActive(true);
+        Runtime.LoadScene(SceneNames.LoadingScene);
+    }
+
+    /// <summary>The same level again: the stored level is unchanged.</summary>
+    public void btn_Replay()
+    {
+        pnPleaseWait?.SetActive(true);
+        Runtime.LoadScene(SceneNames.LoadingScene);
+    }
+
+    public void btn_MainMenu()
+    {
+        // Time first, so the short wait below also runs from a frozen end panel.
+        Runtime.Clock.Scale = 1f;
+        StartSequence(lateMenuGo());
+    }
+
+    public void btn_pause()
+    {
+        Runtime.Clock.Scale = 0f;
+        pnGamePlay?.SetActive(false);
+        pnPause?.SetActive(true);
+        controlsOverlay?.SetActive(false);
+        AdMediator.Shared(Runtime).ShowInterstitial();
+    }
+
+    public void btn_resume()
+    {
+        controlsOverlay?.SetActive(true);
+        Runtime.Clock.Scale = 1f;
+        pnGamePlay?.SetActive(true);
+        pnPause?.SetActive(false);
+    }
+
+    /// <summary>A button that does nothing yet.</summary>
+    public void btn_moreFun()
+    {
+    }
+
+    protected override void OnCreate()
+    {
+        instance = this;
+    }
+
+    protected override void Start()
+    {
+        Coins = Runtime.Store.GetInt(StoreKeys.Coins, 0);
+        Runtime.App.AudioPaused = false;
+        pnPleaseWait?.SetActive(false);
+        if (levelManager is null)
+        {
+            levelManager = Runtime.Objects.FindBehaviour<LevelManager>(includeInactive: true);
+            if (levelManager is null)
+            {
+                Log.Write("no LevelManager in the scene: every mode counts as having no levels");
+            }
+        }
+    }
+
+    protected override void OnRemoved()
+    {
+        // Leaving within the second before the reward is written (pause, then main menu) must not lose it.
+        if (_progressPending)
+        {
+            SettleProgress(touchPanels: false);
+        }
+
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private IEnumerator<Wait> waitlevelComplete()
+    {
+        Coins += RewardedCoinsAmount;
+        _progressPending = true;
+        yield return Wait.Seconds(1f);
+        SettleProgress(touchPanels: true);
+        pnGamePlay?.SetActive(false);
+        pnLevelComplete?.SetActive(true);
+        Runtime.Clock.Scale = 0f;
+        controlsOverlay?.SetActive(false);
+        AdMediator.Shared(Runtime).ShowInterstitial();
+
+        // Scaled time is frozen now: this only runs out if something sets the game going again.
+        yield return Wait.Seconds(2f);
+        Runtime.App.AudioPaused = true;
+    }
+
+    private IEnumerator<Wait> waitGameOver()
+    {
+        pnGameOver?.SetActive(true);
+        yield return Wait.Seconds(2f);
+        pnGamePlay?.SetActive(false);
+        Runtime.Clock.Scale = 0f;
+        controlsOverlay?.SetActive(false);
+        AdMediator.Shared(Runtime).ShowInterstitial();
+    }
+
+    private IEnumerator<Wait> lateMenuGo()
+    {
+        pnPleaseWait?.SetActive(true);
+        yield return Wait.Seconds(0.5f);
+        Runtime.LoadScene(SceneNames.MainMenu);
+    }
+
+    /// <summary>Writes the coin balance and unlocks the next level of each mode played.</summary>
+    private void SettleProgress(bool touchPanels)
+    {
+        _progressPending = false;
+        Runtime.Store.SetInt(StoreKeys.Coins, Coins);
+        Log.Write("Level Complete");
+        if (ModeFlags.M1)
+        {
+            var prefs = Preferences.Instance;
+            int count = LevelCount(1);
+            if (prefs.Level == prefs.LevelUnlock && prefs.LevelUnlock < count)
+            {
+                prefs.LevelUnlock++;
+            }
+
+            if (touchPanels && prefs.Level >= count)
+            {
+                nextButton?.SetActive(false);
+            }
+        }
+
+        if (ModeFlags.M2)
+        {
+            var prefs = Preferences.Instance;
+            int count = LevelCount(2);
+            if (prefs.Levelm2 == prefs.LevelUnlockm2 && prefs.LevelUnlockm2 < count)
+            {
+                prefs.LevelUnlockm2++;
+            }
+
+            if (touchPanels && prefs.Levelm2 >= count)
+            {
+                nextButton?.SetActive(false);
+            }
+        }
+
+        if (ModeFlags.M3)
+        {
+            var prefs = Preferences.Instance;
+            int count = LevelCount(3);
+            if (prefs.Levelm3 == prefs.LevelUnlockm3 && prefs.LevelUnlockm3 < count)
+            {
+                prefs.LevelUnlockm3++;
+            }
+
+            if (touchPanels && prefs.Levelm3 >= count)
+            {
+                nextButton?.SetActive(false);
+            }
+        }
+    }
+
+    private int LevelCount(int mode)
+    {
+        if (levelManager is null)
+        {
+            return 0;
+        }
+
+        return mode switch
+        {
+            1 => levelManager.Levels.Count,
+            2 => levelManager.Levelsm2.Count,
+            _ => levelManager.Levelsm3.Count,
+        };
+    }
+}

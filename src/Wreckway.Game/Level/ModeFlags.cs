@@ -1,0 +1,13 @@
+using Wreckway.Game.Menus;
+
+namespace Wreckway.Game.Level;
+
+/// <summary>Which modes are being played, as the last level selection left them; none when there was none.</summary>
+internal static class ModeFlags
+{
+    public static bool M1 => LevelSelection.instance is { m1: true };
+
+    public static bool M2 => LevelSelection.instance is { m2: true };
+
+    public static bool M3 => LevelSelection.instance is { m3: true };
+}

@@ -1,0 +1,7 @@
+namespace Wreckway.Game.Platform;
+
+public enum BannerPosition
+{
+    Bottom,
+    Top,
+}

@@ -1,0 +1,45 @@
+namespace Wreckway.Game.Progress;
+
+/// <summary>
+/// Every key the game keeps in the persistent store. The spellings are the ones already on players' machines,
+/// irregular ones included, so they must never change.
+/// </summary>
+public static class StoreKeys
+{
+    // The progress record kept by Preferences.
+    public const string Level = "level";
+    public const string LevelUnlock = "levelUnlock";
+    public const string Levelm2 = "levelm2";
+    public const string LevelUnlockm2 = "levelUnlockm2";
+    public const string Levelm3 = "levelm3";
+    public const string LevelUnlockm3 = "levelUnlockm3";
+    public const string Score = "score";
+    public const string RateUs = "rateUs";
+    public const string Control = "control";
+    public const string SwordSelected = "swordSelected";
+    public const string Sword1Unlock = "sword1Unlock";
+    public const string Sword2Unlock = "sword2Unlock";
+
+    // Single keys written directly by their owners.
+
+    /// <summary>The player's coin balance.</summary>
+    public const string Coins = "Coins";
+
+    /// <summary>Followed by the vehicle number from 1: 1 when that vehicle is the chosen one.</summary>
+    public const string CarNumberPrefix = "CarNumber";
+
+    /// <summary>Followed by the zero-based vehicle index: 1 when that vehicle has been bought.</summary>
+    public const string PurchasedTruckPrefix = "PuechasedTruck";
+
+    /// <summary>1 once the player has accepted the privacy notice.</summary>
+    public const string PolicyAgreed = "PolicyAgreed";
+
+    /// <summary>The advertising consent kept by the ad mediator: 1 given, 2 refused, absent when never asked.</summary>
+    public const string UserConsent = "UserConsent";
+
+    /// <summary>The chosen-vehicle key of vehicle <paramref name="number"/> (from 1), e.g. "CarNumber10".</summary>
+    public static string CarNumber(int number) => CarNumberPrefix + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The bought-vehicle key of the vehicle at zero-based <paramref name="index"/>, e.g. "PuechasedTruck0".</summary>
+    public static string PurchasedTruck(int index) => PurchasedTruckPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,70 @@
+using Wreckway.Engine.Hosting;
+using Wreckway.Engine.Scenes;
+using Wreckway.Engine.Storage;
+using Wreckway.Game.Level;
+using Wreckway.Game.Menus;
+using Wreckway.Game.Progress;
+
+namespace Wreckway.Game.Tests;
+
+/// <summary>A headless runtime with the class-wide state pointed at it, and reset again afterwards.</summary>
+[Collection(GameStateCollection.Name)]
+public abstract class GameTest : IDisposable
+{
+    protected GameTest()
+    {
+        ResetClassWideState();
+        Host = new HeadlessHost();
+        Preferences.Store = Host.Store;
+        Host.Runtime.Scenes
+            .Add("MainMenu", static _ => { })
+            .Add("LoadingScene", rt => BuildLoadingScene(rt))
+            .Add("GamePlay", rt => BuildGamePlay(rt));
+    }
+
+    protected HeadlessHost Host { get; }
+
+    /// <summary>What the "LoadingScene" and "GamePlay" scenes build; empty unless a test says otherwise.</summary>
+    protected Action<Engine.Runtime> BuildLoadingScene { get; set; } = static _ => { };
+
+    protected Action<Engine.Runtime> BuildGamePlay { get; set; } = static _ => { };
+
+    protected MemoryStore Store => (MemoryStore)Host.Store;
+
+    protected Engine.Runtime Runtime => Host.Runtime;
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ResetClassWideState();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>A level-selection object carrying the given mode flags, as the menu leaves it.</summary>
+    protected LevelSelection SelectModes(bool m1 = false, bool m2 = false, bool m3 = false)
+    {
+        LevelSelection? selection = null;
+        Host.Build("LevelSelection", o =>
+        {
+            selection = o.AddComponent<LevelSelection>();
+            selection.m1 = m1;
+            selection.m2 = m2;
+            selection.m3 = m3;
+        });
+        return selection!;
+    }
+
+    protected SceneObject Panel(string name, bool active = true)
+    {
+        var panel = Runtime.Objects.Create(name);
+        panel.SetActive(active);
+        return panel;
+    }
+
+    private static void ResetClassWideState()
+    {
+        Preferences.Store = new MemoryStore();
+        LevelSelection.instance = null;
+        GameManagerr.instance = null;
+    }
+}

@@ -1,0 +1,88 @@
+using Wreckway.Engine.Interface;
+using Wreckway.Engine.Scenes;
+using Wreckway.Game.Level;
+
+namespace Wreckway.Game.Tests.Level;
+
+public sealed class MissionUITests : GameTest
+{
+    private static readonly List<string> Texts = ["Reach the bridge", "Destroy the convoy", "Survive the ambush"];
+
+    private Text _text = null!;
+    private SceneObject _panel = null!;
+    private SceneObject _controls = null!;
+
+    [Theory]
+    [InlineData(1, 1, "Reach the bridge")]
+    [InlineData(1, 3, "Survive the ambush")]
+    [InlineData(2, 2, "Destroy the convoy")]
+    [InlineData(3, 1, "Reach the bridge")]
+    public void The_briefing_opens_with_the_text_of_the_stored_mode_one_level_and_freezes_time(int mode, int level, string text)
+    {
+        Store.SetInt("level", level);
+        Store.SetInt("levelm2", 3);
+        Store.SetInt("levelm3", 3);
+        SelectModes(m1: mode == 1, m2: mode == 2, m3: mode == 3);
+        Build();
+
+        Host.Step();
+
+        Assert.Equal(text, _text.Value);
+        Assert.True(_panel.ActiveSelf);
+        Assert.False(_controls.ActiveSelf);
+        Assert.Equal(0f, Runtime.Clock.Scale);
+    }
+
+    [Fact]
+    public void Closing_and_opening_again_switch_the_panel_the_controls_and_time()
+    {
+        var briefing = Build();
+        Host.Step();
+
+        briefing.btnCloseBriefing();
+        Assert.False(_panel.ActiveSelf);
+        Assert.True(_controls.ActiveSelf);
+        Assert.Equal(1f, Runtime.Clock.Scale);
+
+        briefing.btnOpenBriefing();
+        Assert.True(_panel.ActiveSelf);
+        Assert.False(_controls.ActiveSelf);
+        Assert.Equal(0f, Runtime.Clock.Scale);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void A_level_without_a_text_keeps_the_panel_text_and_still_freezes_time(int level)
+    {
+        Store.SetInt("level", level);
+        Build();
+
+        Host.Step();
+
+        Assert.Equal("Mission", _text.Value);
+        Assert.Contains($"no mission text for level {level}", Host.LogLines.Lines);
+        Assert.Equal(0f, Runtime.Clock.Scale);
+        Assert.True(_panel.ActiveSelf);
+    }
+
+    private MissionUI Build()
+    {
+        MissionUI briefing = null!;
+        Host.Build("Briefing", root =>
+        {
+            _controls = Runtime.Objects.Create("controls", root);
+            _panel = Runtime.Objects.Create("panelMission", root);
+            _panel.SetActive(false);
+            _text = Runtime.Objects.Create("txtMission", _panel).AddComponent(new Text { Value = "Mission" });
+            briefing = root.AddComponent(new MissionUI
+            {
+                txtMission = _text,
+                panelMission = _panel,
+                controlsOverlay = _controls,
+                missions = new List<string>(Texts),
+            });
+        });
+        return briefing;
+    }
+}
