@@ -112,6 +112,23 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
+    public void Freeze_position_y_holds_a_body_at_its_height_against_gravity_and_pushes()
+    {
+        using var host = new HeadlessHost();
+        var box = PhysicsScene.Box(host, "hover", new Vector3(0, 3f, 0), Vector3.One, dynamic: true);
+        var rb = box.GetComponent<RigidBody>()!;
+        rb.FreezePositionY = true;
+        for (int i = 0; i < 50; i++)
+        {
+            rb.AddForce(new Vector3(2f, 5f, 0));
+            PhysicsScene.Steps(host, 1);
+        }
+
+        Assert.Equal(3f, box.Transform.Position.Y, 0.01f);
+        Assert.Equal(2f, rb.Velocity.X, 0.1f);
+    }
+
+    [Fact]
     public void Children_colliders_make_up_the_body_and_move_with_it()
     {
         using var host = new HeadlessHost();
