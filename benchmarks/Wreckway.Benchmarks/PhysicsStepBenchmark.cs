@@ -28,6 +28,11 @@ public class PhysicsStepBenchmark
     private const int WarmupSteps = 20;
 
     private Runtime? _runtime;
+
+    /// <summary>Jitter's own worker threads inside a step (what the game uses) or one thread (steadier figures).</summary>
+    [Params(true, false)]
+    public bool MultiThreaded { get; set; }
+
     private World? _world;
     private JBody[] _vehicles = null!;
     private int _step;
@@ -66,6 +71,7 @@ public class PhysicsStepBenchmark
             AddWall(rt, 1f);
             rt.Objects.Create("sensors").AddComponent<BenchRayVolley>();
         });
+        _runtime.Physics.MultiThreaded = MultiThreaded;
         _runtime.LoadScene("road");
         for (int i = 0; i < WarmupSteps; i++)
         {
@@ -178,7 +184,7 @@ public class PhysicsStepBenchmark
             }
         }
 
-        _world!.Step(L.Dt, true);
+        _world!.Step(L.Dt, MultiThreaded);
         return hits;
     }
 

@@ -176,6 +176,18 @@ internal sealed class BodyRegistry
         _groups.Clear();
         _fixed.Clear();
         _byShape.Clear();
+
+        // Whatever is still in the scene joins again when it next changes.
+        for (int i = 0; i < _dirtyBodies.Count; i++)
+        {
+            _dirtyBodies[i].QueuedForRefresh = false;
+        }
+
+        for (int i = 0; i < _dirtyColliders.Count; i++)
+        {
+            _dirtyColliders[i].QueuedForRefresh = false;
+        }
+
         _dirtyBodies.Clear();
         _dirtyColliders.Clear();
         _rebuild.Clear();
@@ -433,7 +445,7 @@ internal sealed class BodyRegistry
             rb.Group = null;
         }
 
-        if (g.Owner is not null && g.Body is null)
+        if (g.Body is null)
         {
             _fixed.Remove(g.Owner);
         }
