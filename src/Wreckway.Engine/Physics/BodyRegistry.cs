@@ -104,6 +104,12 @@ internal sealed class BodyRegistry
             bool same = SamePose(pos, rot, g.LastPosition, g.LastRotation);
             if (g.FollowsObject)
             {
+                if (same && g.HasVelocity && !CloseTo(g.Jitter.Position, g.Jitter.Orientation, pos, rot))
+                {
+                    // The object stopped but the body fell behind (it was waking up): let it catch up.
+                    same = false;
+                }
+
                 if (same)
                 {
                     if (g.HasVelocity)
@@ -133,7 +139,6 @@ internal sealed class BodyRegistry
                 ApplyForces(g, dt);
             }
         }
-
     }
 
     /// <summary>After a step: simulated bodies write their poses to their objects.</summary>
@@ -196,6 +201,11 @@ internal sealed class BodyRegistry
     private static bool SamePose(Vec3 p, Quat r, Vec3 lastP, Quat lastR) =>
         Vector3.DistanceSquared(p, lastP) <= PoseTolerance * PoseTolerance
         && MathF.Abs(Quaternion.Dot(r, lastR)) >= 1f - 1e-7f;
+
+    /// <summary>Near enough that a body that stopped need not chase its object any further.</summary>
+    private static bool CloseTo(Vec3 p, Quat r, Vec3 target, Quat targetR) =>
+        Vector3.DistanceSquared(p, target) <= 1e-6f
+        && MathF.Abs(Quaternion.Dot(r, targetR)) >= 1f - 1e-6f;
 
     private static void FollowObject(BodyGroup g, Vec3 pos, Quat rot, float dt)
     {

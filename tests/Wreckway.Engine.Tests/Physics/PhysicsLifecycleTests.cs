@@ -141,4 +141,20 @@ public sealed class PhysicsLifecycleTests
         Assert.False(physics.Raycast(new Vector3(-3.5f, 0.5f, -1f), Vector3.UnitZ, 2f, out _, ignoreRoot: crate));
         Assert.True(Vector3.Distance(crate.Transform.Position, new Vector3(0, 0.3f, -3f)) > 0.3f, $"the turning arm pushed the crate: {crate.Transform.Position} arm {host.Find("arm")!.Transform.EulerAngles}");
     }
+
+    [Theory]
+    [InlineData(1)] // just created
+    [InlineData(60)] // long enough for Jitter to put the resting body to sleep
+    public void A_fixed_collider_nudged_once_ends_where_its_object_is(int stepsBefore)
+    {
+        using var host = new HeadlessHost();
+        var post = PhysicsScene.Box(host, "post", new Vector3(0, 0, -5f), new Vector3(1f, 1f, 0.2f));
+        PhysicsScene.Steps(host, stepsBefore);
+
+        post.Transform.Position = new Vector3(0, 0, -3f);
+        PhysicsScene.Steps(host, 4);
+
+        Assert.True(host.Runtime.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, 20f, out var hit));
+        Assert.Equal(2.9f, hit.Distance, 0.01f);
+    }
 }
