@@ -141,31 +141,43 @@ internal sealed class BodyRegistry
         }
     }
 
-    /// <summary>After a step: simulated bodies write their poses to their objects.</summary>
+    /// <summary>
+    /// After a step: simulated bodies write their poses to their objects. Bodies inside other bodies' objects
+    /// (a structure whose parts all got bodies) are written parents first, and even while asleep, so that
+    /// a moving parent does not drag them from where physics put them.
+    /// </summary>
     public void AfterStep()
     {
+        int deepest = 0;
         for (int i = 0; i < _groups.Count; i++)
         {
             var g = _groups[i];
-            if (g.FollowsObject || !g.Jitter.IsActive)
+            if (g.FollowsObject)
             {
                 continue;
             }
 
-            var t = g.Owner.Transform;
-            Vec3 pos = g.Jitter.Position;
-            Quat rot = g.Jitter.Orientation;
-            t.Position = pos;
-            t.Rotation = rot;
-            if (g.Owner.Parent is null)
+            if (g.Owner.Parent is not null)
             {
-                g.LastPosition = pos;
-                g.LastRotation = t.Rotation;
+                deepest = Math.Max(deepest, Depth(g.Owner));
+                continue;
             }
-            else
+
+            if (g.Jitter.IsActive)
             {
-                g.LastPosition = t.Position;
-                g.LastRotation = t.Rotation;
+                WritePose(g);
+            }
+        }
+
+        for (int depth = 1; depth <= deepest; depth++)
+        {
+            for (int i = 0; i < _groups.Count; i++)
+            {
+                var g = _groups[i];
+                if (!g.FollowsObject && g.Owner.Parent is not null && Depth(g.Owner) == depth)
+                {
+                    WritePose(g);
+                }
             }
         }
     }
@@ -196,6 +208,28 @@ internal sealed class BodyRegistry
         _dirtyBodies.Clear();
         _dirtyColliders.Clear();
         _rebuild.Clear();
+    }
+
+    private static int Depth(SceneObject o)
+    {
+        int depth = 0;
+        for (var p = o.Parent; p is not null; p = p.Parent)
+        {
+            depth++;
+        }
+
+        return depth;
+    }
+
+    private static void WritePose(BodyGroup g)
+    {
+        var t = g.Owner.Transform;
+        t.Position = g.Jitter.Position;
+        t.Rotation = g.Jitter.Orientation;
+
+        // Read back: under a parent the local round trip is not exact, and the next step compares with this.
+        g.LastPosition = t.Position;
+        g.LastRotation = t.Rotation;
     }
 
     private static bool SamePose(Vec3 p, Quat r, Vec3 lastP, Quat lastR) =>
