@@ -155,4 +155,29 @@ public sealed class ContactTests
         Assert.Equal(("a-nose", "b-hull"), (ra.Contacts[0].Self, ra.Contacts[0].Other));
         Assert.Single(b.GetComponent<ContactRecorder>()!.Contacts);
     }
+
+    [Fact]
+    public void Layers_told_not_to_touch_pass_through_each_other_without_reports()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Ground(host);
+        host.Runtime.Physics.SetLayerCollision(4, 5, collide: false);
+        var missile = MovedVehicle(host, "missile", new Vector3(0, 1f, 0), new Vector3(0, 0, -5f));
+        missile.FindChild("missile-nose")!.GetComponent<SphereCollider>()!.Layer = 4;
+        missile.FindChild("missile-hull")!.GetComponent<BoxCollider>()!.Layer = 4;
+        var own = PhysicsScene.Box(host, "own", new Vector3(0, 1f, -4f), Vector3.One);
+        own.GetComponent<BoxCollider>()!.Layer = 5;
+        var crate = PhysicsScene.Box(host, "crate", new Vector3(3f, 2f, 0), Vector3.One, dynamic: true);
+        crate.GetComponent<BoxCollider>()!.Layer = 5;
+        var crateRec = crate.AddComponent<ContactRecorder>();
+        host.Find("ground")!.GetComponent<BoxCollider>()!.Layer = 4;
+
+        PhysicsScene.Steps(host, 60);
+
+        Assert.Empty(missile.GetComponent<ContactRecorder>()!.Contacts);
+        Assert.Empty(crateRec.Contacts);
+        Assert.True(crate.Transform.Position.Y < -1f, "the crate falls through the ground on a layer it ignores");
+        Assert.False(host.Runtime.Physics.LayersCollide(5, 4));
+        Assert.True(host.Runtime.Physics.LayersCollide(5, 5));
+    }
 }
