@@ -35,6 +35,11 @@ internal static class Program
 
     private static Action<Runtime> RegisterScenes(LaunchOptions launch) => runtime =>
     {
+        if (!launch.Demo)
+        {
+            Game.GameSetup.Configure(runtime);
+        }
+
         if (launch.Demo || runtime.Scenes.Count == 0)
         {
             DemoScene.Register(runtime);

@@ -70,13 +70,15 @@ public static class InterfaceKit
     }
 
     /// <summary>
-    /// A rounded button with a centred caption in a child object named "<paramref name="name"/> Label";
+    /// A rounded button with a centred caption in a child object named "<paramref name="name"/> Label" and,
+    /// when <paramref name="icon"/> names a texture, an icon before it ("<paramref name="name"/> Icon");
     /// <paramref name="primary"/> buttons take the accent colour.
     /// </summary>
-    public static Button Button(SceneObject parent, string name, string caption, Action? onClick, Vec2 anchor, Vec2 position, Vec2 size, bool primary = false, int fontSize = 26)
+    public static Button Button(SceneObject parent, string name, string caption, Action? onClick, Vec2 anchor, Vec2 position, Vec2 size, bool primary = false, int fontSize = 26, string? icon = null)
     {
         var obj = parent.Runtime.Objects.Create(name, parent);
-        obj.AddComponent<RectLayout>().At(anchor, position, new Vec2(size.X, MathF.Max(size.Y, MinButtonHeight)));
+        var height = MathF.Max(size.Y, MinButtonHeight);
+        obj.AddComponent<RectLayout>().At(anchor, position, new Vec2(size.X, height));
         var image = obj.AddComponent<Image>();
         image.CornerRadius = ButtonRadius;
         var button = obj.AddComponent<Button>();
@@ -86,10 +88,19 @@ public static class InterfaceKit
             button.Primary();
         }
 
+        float iconSpace = 0f;
+        if (icon is not null)
+        {
+            float iconSize = MathF.Round(height * 0.55f);
+            bool alone = caption.Length == 0;
+            Icon(obj, name + " Icon", icon, alone ? Anchor.Center : Anchor.Left, alone ? Vec2.Zero : new Vec2(14f, 0f), new Vec2(iconSize, iconSize));
+            iconSpace = alone ? 0f : iconSize + 10f;
+        }
+
         if (caption.Length > 0)
         {
             var labelObj = parent.Runtime.Objects.Create(name + " Label", obj);
-            labelObj.AddComponent<RectLayout>().Fill(6f);
+            labelObj.AddComponent<RectLayout>().Stretch(Anchor.TopLeft, Anchor.BottomRight, 6f + iconSpace, 6f, 6f, 6f);
             var label = labelObj.AddComponent<Text>();
             label.Value = caption;
             label.FontSize = fontSize;

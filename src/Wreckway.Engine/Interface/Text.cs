@@ -20,6 +20,9 @@ public sealed class Text : Element
     /// <summary>Break lines at spaces to fit the rectangle's width (explicit '\n' always breaks).</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>Draw smaller (down to 60 %) rather than spill out of the rectangle when the text is too long.</summary>
+    public bool ShrinkToFit { get; set; } = true;
+
     public bool Bold { get; set; } = true;
 
     /// <summary>A faint drop shadow for legibility over the scene.</summary>

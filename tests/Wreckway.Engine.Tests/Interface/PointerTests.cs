@@ -25,6 +25,20 @@ public class PointerTests
     }
 
     [Fact]
+    public void Taps_work_while_time_stands_still()
+    {
+        using var scene = new InterfaceScene();
+        var root = scene.Layer("ui", 0);
+        int clicks = 0;
+        scene.Button(root, "resume", new Vec2(0, 0), new Vec2(200, 60), () => clicks++);
+        scene.Runtime.Clock.Scale = 0f;
+        scene.Step();
+
+        scene.Host.TapAt(new Vec2(100, 30));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Pressing_one_button_and_releasing_over_another_clicks_neither()
     {
         using var scene = new InterfaceScene();
@@ -90,6 +104,52 @@ public class PointerTests
         scene.Step();
         scene.Host.TapAt(new Vec2(50, 30));
         Assert.Equal(0, clicks);
+    }
+
+    public enum TopState
+    {
+        LayerDisabled,
+        CoverHidden,
+        CoverRemoved,
+    }
+
+    [Theory]
+    [InlineData(TopState.LayerDisabled)]
+    [InlineData(TopState.CoverHidden)]
+    [InlineData(TopState.CoverRemoved)]
+    public void A_cover_that_is_gone_no_longer_stops_taps(TopState state)
+    {
+        using var scene = new InterfaceScene();
+        var low = scene.Layer("low", 0);
+        var high = scene.Layer("high", 1);
+        int clicks = 0;
+        scene.Button(low, "under", new Vec2(0, 0), new Vec2(100, 60), () => clicks++);
+        var cover = InterfaceKit.Panel(high, "cover", Anchor.TopLeft, Vec2.Zero, new Vec2(300, 300)).Object;
+        switch (state)
+        {
+            case TopState.LayerDisabled: high.GetComponent<Layer>()!.Enabled = false; break;
+            case TopState.CoverHidden: cover.SetActive(false); break;
+            case TopState.CoverRemoved: cover.Remove(); break;
+        }
+
+        scene.Host.TapAt(new Vec2(50, 30));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Buttons_in_a_group_that_is_not_interactable_ignore_taps_and_look_disabled()
+    {
+        using var scene = new InterfaceScene();
+        var root = scene.Layer("ui", 0);
+        var group = InterfaceKit.Group(root, "group", Anchor.TopLeft, Vec2.Zero, new Vec2(400, 400)).Object;
+        group.AddComponent<AlphaGroup>().Interactable = false;
+        int clicks = 0;
+        scene.Button(group, "inside", new Vec2(0, 0), new Vec2(100, 60), () => clicks++);
+
+        scene.Host.TapAt(new Vec2(50, 30));
+        Assert.Equal(0, clicks);
+        Assert.Equal(ButtonLook.Disabled, scene.Ui.DrawList[0].Look);
+        Assert.Null(scene.Ui.ButtonAt(new Vec2(50, 30)));
     }
 
     [Fact]

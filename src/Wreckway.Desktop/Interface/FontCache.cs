@@ -1,0 +1,106 @@
+using Raylib_cs;
+using Wreckway.Engine.Services;
+
+namespace Wreckway.Desktop.Interface;
+
+/// <summary>
+/// Font atlases by weight and pixel size, loaded the first time a size is drawn so text is rasterised at the
+/// size it appears on screen. Falls back to Raylib's own font when no TrueType file is found or loads.
+/// </summary>
+internal sealed class FontCache
+{
+    /// <summary>Printable ASCII plus the few symbols the interface uses.</summary>
+    internal static readonly int[] Codepoints = BuildCodepoints();
+
+    private const int MinSize = 6;
+    private const int MaxSize = 160;
+
+    private readonly Log _log;
+    private readonly bool _systemFonts;
+    private readonly Dictionary<int, UiFont> _fonts = [];
+    private string? _boldFile;
+    private string? _regularFile;
+    private UiFont? _fallback;
+
+    public FontCache(Log log, bool systemFonts = true)
+    {
+        _log = log;
+        _systemFonts = systemFonts;
+    }
+
+    /// <summary>The TrueType files in use, or null where Raylib's font stands in.</summary>
+    public string? BoldFile => _boldFile;
+
+    public string? RegularFile => _regularFile;
+
+    public void Load()
+    {
+        _boldFile = _systemFonts ? FontLocator.Find(bold: true) : null;
+        _regularFile = _systemFonts ? FontLocator.Find(bold: false) ?? _boldFile : null;
+        if (_systemFonts && _boldFile is null)
+        {
+            _log.Write("no TrueType font found through fontconfig; interface text uses the built-in font");
+        }
+
+        _fallback = new UiFont(Raylib.GetFontDefault(), 10, ownsAtlas: false);
+    }
+
+    public UiFont Get(bool bold, float pixelSize)
+    {
+        int size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
+        int key = bold ? size : -size;
+        if (_fonts.TryGetValue(key, out var font))
+        {
+            return font;
+        }
+
+        font = LoadSize(bold ? _boldFile : _regularFile, size);
+        _fonts[key] = font;
+        return font;
+    }
+
+    public void Unload()
+    {
+        foreach (var font in _fonts.Values)
+        {
+            if (font.OwnsAtlas)
+            {
+                Raylib.UnloadFont(font.Font);
+            }
+        }
+
+        _fonts.Clear();
+    }
+
+    private UiFont LoadSize(string? file, int size)
+    {
+        if (file is not null)
+        {
+            var font = Raylib.LoadFontEx(file, size, Codepoints, Codepoints.Length);
+            if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
+            {
+                return new UiFont(font, size, ownsAtlas: true);
+            }
+
+            _log.Write($"font '{file}' did not load at {size} px; using the built-in font");
+        }
+
+        // The built-in font is a 10 px bitmap: whole multiples of its size keep its pixels even.
+        var fallback = _fallback ?? new UiFont(Raylib.GetFontDefault(), 10, ownsAtlas: false);
+        return new UiFont(fallback.Font, Math.Max(10, (int)MathF.Round(size / 10f) * 10), ownsAtlas: false);
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        // × → ← ✓ ✗ € £ • … ° ★ ♥ – — ’ “ ” · ▶ ⏸ ↑ ↓
+        list.AddRange([0xD7, 0x2192, 0x2190, 0x2713, 0x2717, 0x20AC, 0xA3, 0x2022, 0x2026, 0xB0, 0x2605, 0x2665,
+            0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0xB7, 0x25B6, 0x2191, 0x2193, 0xA9]);
+        return [.. list];
+    }
+}

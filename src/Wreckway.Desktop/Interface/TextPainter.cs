@@ -1,0 +1,102 @@
+using Raylib_cs;
+using Wreckway.Engine.Interface;
+using Wreckway.Engine.Rendering;
+
+namespace Wreckway.Desktop.Interface;
+
+/// <summary>Draws text in a rectangle: alignment, wrapping, a faint shadow; no allocation per frame.</summary>
+internal sealed class TextPainter
+{
+    private readonly FontCache _fonts;
+    private readonly List<TextLine> _lines = new(8);
+
+    public TextPainter(FontCache fonts)
+    {
+        _fonts = fonts;
+    }
+
+    /// <summary>The smallest share of its size that text shrinks to when it does not fit.</summary>
+    private const float MinShrink = 0.6f;
+
+    public void Draw(string text, ScreenRect rect, float pixelSize, bool bold, TextAlign align, TextVerticalAlign vertical, bool wrap, Rgba color, bool shadow, bool shrinkToFit = false)
+    {
+        if (string.IsNullOrEmpty(text) || color.A == 0)
+        {
+            return;
+        }
+
+        var font = _fonts.Get(bold, pixelSize);
+        LineBreaker.Break(text, font, rect.Width, wrap, _lines);
+        if (shrinkToFit)
+        {
+            font = Shrink(text, rect, font, bold, wrap);
+        }
+
+        float lineHeight = font.LineHeight;
+        float blockHeight = BlockHeight(font);
+        float top = vertical switch
+        {
+            TextVerticalAlign.Top => rect.Y,
+            TextVerticalAlign.Bottom => rect.Bottom - blockHeight,
+            _ => rect.Y + ((rect.Height - blockHeight) * 0.5f),
+        };
+
+        var fill = InterfaceColors.ToColor(color);
+        var shade = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.55f));
+        float offset = MathF.Max(1f, MathF.Round(font.PixelSize / 16f));
+        for (int i = 0; i < _lines.Count; i++)
+        {
+            var line = _lines[i];
+            float width = font.Measure(text, line.Start, line.Length);
+            float x = align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.Right - width,
+                _ => rect.X + ((rect.Width - width) * 0.5f),
+            };
+            float y = top + (i * lineHeight);
+            if (shadow)
+            {
+                font.DrawLine(text, line.Start, line.Length, MathF.Round(x) + offset, MathF.Round(y) + offset, shade);
+            }
+
+            font.DrawLine(text, line.Start, line.Length, x, y, fill);
+        }
+    }
+
+    private float BlockHeight(UiFont font) => ((_lines.Count - 1) * font.LineHeight) + font.PixelSize;
+
+    private float WidestLine()
+    {
+        float widest = 0f;
+        for (int i = 0; i < _lines.Count; i++)
+        {
+            widest = MathF.Max(widest, _lines[i].Width);
+        }
+
+        return widest;
+    }
+
+    /// <summary>
+    /// Steps the size down two pixels at a time until the lines fit the rectangle (or the floor is reached);
+    /// whole steps keep the number of atlases a changing text can ask for small.
+    /// </summary>
+    private UiFont Shrink(string text, ScreenRect rect, UiFont font, bool bold, bool wrap)
+    {
+        int requested = font.PixelSize;
+        int floor = (int)MathF.Ceiling(font.PixelSize * MinShrink);
+        while (requested - 2 >= floor && (WidestLine() > rect.Width + 0.5f || BlockHeight(font) > rect.Height + 0.5f))
+        {
+            // The built-in font only comes in whole multiples of its size, so a step may not change it.
+            requested -= 2;
+            var smaller = _fonts.Get(bold, requested);
+            if (smaller.PixelSize < font.PixelSize)
+            {
+                font = smaller;
+                LineBreaker.Break(text, font, rect.Width, wrap, _lines);
+            }
+        }
+
+        return font;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Wreckway.Desktop.Interface;
+
+/// <summary>
+/// A font atlas loaded at one pixel size, with a quick codepoint-to-glyph table so measuring and drawing a
+/// string needs no native search. Text drawn at integer positions at the atlas's own size stays crisp.
+/// </summary>
+internal sealed unsafe class UiFont : IGlyphMetrics
+{
+    private readonly int[] _ascii = new int[128];
+    private readonly Dictionary<char, int> _others = [];
+    private readonly float _scale;
+    private readonly int _fallbackGlyph;
+
+    public UiFont(Font font, int pixelSize, bool ownsAtlas)
+    {
+        Font = font;
+        PixelSize = pixelSize;
+        OwnsAtlas = ownsAtlas;
+        _scale = font.BaseSize > 0 ? (float)pixelSize / font.BaseSize : 1f;
+
+        // Raylib's own font is a small bitmap drawn scaled up; it needs the spacing Raylib gives it.
+        Spacing = ownsAtlas ? 0f : MathF.Max(1f, pixelSize / 10f);
+        Array.Fill(_ascii, -1);
+        _fallbackGlyph = 0;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            int cp = font.Glyphs[i].Value;
+            if (cp is >= 0 and < 128)
+            {
+                _ascii[cp] = i;
+            }
+            else if (cp is > 0 and <= char.MaxValue)
+            {
+                _others[(char)cp] = i;
+            }
+
+            if (cp == '?')
+            {
+                _fallbackGlyph = i;
+            }
+        }
+    }
+
+    public Font Font { get; }
+
+    public int PixelSize { get; }
+
+    /// <summary>True for a TrueType atlas loaded by us; false for Raylib's built-in font.</summary>
+    public bool OwnsAtlas { get; }
+
+    public float Spacing { get; }
+
+    /// <summary>Distance between baselines of wrapped lines.</summary>
+    public float LineHeight => MathF.Round(PixelSize * 1.18f);
+
+    public float Advance(char c)
+    {
+        if (c == '\r')
+        {
+            return 0f;
+        }
+
+        if (c == '\t')
+        {
+            c = ' ';
+        }
+
+        int index = GlyphIndex(c);
+        var glyph = Font.Glyphs[index];
+        float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;
+        return (advance * _scale) + Spacing;
+    }
+
+    public float Measure(string text, int start, int length)
+    {
+        float width = 0f;
+        for (int i = start; i < start + length; i++)
+        {
+            width += Advance(text[i]);
+        }
+
+        return length > 0 ? width - Spacing : 0f;
+    }
+
+    /// <summary>Draws one line from an integer pen position.</summary>
+    public void DrawLine(string text, int start, int length, float x, float y, Color color)
+    {
+        float pen = MathF.Round(x);
+        float top = MathF.Round(y);
+        for (int i = start; i < start + length; i++)
+        {
+            char c = text[i];
+            if (c != ' ' && c != '\t' && c != '\r')
+            {
+                Raylib.DrawTextCodepoint(Font, Font.Glyphs[GlyphIndex(c)].Value, new Vector2(pen, top), PixelSize, color);
+            }
+
+            pen += Advance(c);
+            if (OwnsAtlas)
+            {
+                pen = MathF.Round(pen);
+            }
+        }
+    }
+
+    private int GlyphIndex(char c)
+    {
+        if (c < 128)
+        {
+            int i = _ascii[c];
+            return i >= 0 ? i : _fallbackGlyph;
+        }
+
+        return _others.TryGetValue(c, out int index) ? index : _fallbackGlyph;
+    }
+}

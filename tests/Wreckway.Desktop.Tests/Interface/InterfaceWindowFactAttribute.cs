@@ -1,0 +1,21 @@
+namespace Wreckway.Desktop.Tests.Interface;
+
+/// <summary>
+/// A test that draws the interface in a real (hidden) window: it runs wherever there is a display and always
+/// on CI (CI=true), where a missing display must fail rather than skip.
+/// </summary>
+public sealed class InterfaceWindowFactAttribute : FactAttribute
+{
+    /// <summary>The name of the collection every window test joins: Raylib has one window per process.</summary>
+    public const string Collection = "window";
+
+    public InterfaceWindowFactAttribute()
+    {
+        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+        if (!display)
+        {
+            Skip = "no display (run under xvfb-run, or set CI=true to require it)";
+        }
+    }
+}
