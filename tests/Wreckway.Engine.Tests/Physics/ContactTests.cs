@@ -180,4 +180,32 @@ public sealed class ContactTests
         Assert.False(host.Runtime.Physics.LayersCollide(5, 4));
         Assert.True(host.Runtime.Physics.LayersCollide(5, 5));
     }
+
+    [Fact]
+    public void A_report_that_removes_an_object_stops_later_reports_of_the_same_delivery_naming_it()
+    {
+        using var host = new HeadlessHost();
+        var trap = PhysicsScene.Box(host, "trap", new Vector3(0, -0.5f, 0), new Vector3(10f, 1f, 2f));
+        var trapRec = trap.AddComponent<ContactRecorder>();
+        trapRec.OnEachContact = _ => trap.Remove();
+        var recorders = new List<ContactRecorder>();
+        for (int i = 0; i < 3; i++)
+        {
+            var box = PhysicsScene.Box(host, "box " + i, new Vector3(-3f + (3f * i), 1f, 0), Vector3.One, dynamic: true);
+            recorders.Add(box.AddComponent<ContactRecorder>());
+        }
+
+        PhysicsScene.Steps(host, 60); // all three land in the same step
+
+        Assert.Single(trapRec.Contacts);
+        int heard = 0;
+        foreach (var r in recorders)
+        {
+            heard += r.Contacts.Count;
+            Assert.DoesNotContain(r.Contacts, c => c.OtherObject == "trap" && c.Self != trapRec.Contacts[0].Other);
+        }
+
+        Assert.True(heard <= 1, "only the box whose report came first may have heard of the trap");
+        Assert.True(recorders.TrueForAll(r => r.Object.Transform.Position.Y < 0f), "with the trap gone the boxes fall");
+    }
 }
