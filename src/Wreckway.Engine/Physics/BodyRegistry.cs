@@ -104,6 +104,13 @@ internal sealed class BodyRegistry
             bool same = SamePose(pos, rot, g.LastPosition, g.LastRotation);
             if (g.FollowsObject)
             {
+                if (g.Body is { } kinematic)
+                {
+                    // Forces do not move a kinematic body; do not let them pile up for when it turns dynamic.
+                    kinematic.PendingForce = Vec3.Zero;
+                    kinematic.PendingTorque = Vec3.Zero;
+                }
+
                 if (same && g.HasVelocity && !CloseTo(g.Jitter.Position, g.Jitter.Orientation, pos, rot))
                 {
                     // The object stopped but the body fell behind (it was waking up): let it catch up.
