@@ -98,19 +98,33 @@ internal sealed class BodyRegistry
         {
             var g = _groups[i];
             g.Moved = false;
-            var t = g.Owner.Transform;
-            var pos = t.Position;
-            var rot = t.Rotation;
-            bool same = SamePose(pos, rot, g.LastPosition, g.LastRotation);
-            if (g.FollowsObject)
+            if (g.FollowsObject && g.Body is { } kinematic)
             {
-                if (g.Body is { } kinematic)
+                // Forces do not move a kinematic body; do not let them pile up for when it turns dynamic.
+                kinematic.PendingForce = Vec3.Zero;
+                kinematic.PendingTorque = Vec3.Zero;
+            }
+
+            var t = g.Owner.Transform;
+            int version = t.ChainVersion;
+            bool untouched = version == g.SeenVersion;
+            g.SeenVersion = version;
+            if (untouched && !g.HasVelocity)
+            {
+                // Nothing on the way to the root changed: the object is where it was (the common case for scenery).
+                if (!g.FollowsObject)
                 {
-                    // Forces do not move a kinematic body; do not let them pile up for when it turns dynamic.
-                    kinematic.PendingForce = Vec3.Zero;
-                    kinematic.PendingTorque = Vec3.Zero;
+                    ApplyForces(g, dt);
                 }
 
+                continue;
+            }
+
+            var pos = untouched ? g.LastPosition : t.Position;
+            var rot = untouched ? g.LastRotation : t.Rotation;
+            bool same = untouched || SamePose(pos, rot, g.LastPosition, g.LastRotation);
+            if (g.FollowsObject)
+            {
                 if (same && g.HasVelocity && !CloseTo(g.Jitter.Position, g.Jitter.Orientation, pos, rot))
                 {
                     // The object stopped but the body fell behind (it was waking up): let it catch up.
@@ -237,6 +251,7 @@ internal sealed class BodyRegistry
         // Read back: under a parent the local round trip is not exact, and the next step compares with this.
         g.LastPosition = t.Position;
         g.LastRotation = t.Rotation;
+        g.SeenVersion = t.ChainVersion;
     }
 
     private static bool SamePose(Vec3 p, Quat r, Vec3 lastP, Quat lastR) =>
@@ -565,6 +580,7 @@ internal sealed class BodyRegistry
     private void RebuildShapes(BodyGroup g)
     {
         var body = g.Jitter;
+        g.SeenVersion = -1; // the hierarchy may have changed under it
         ForgetShapes(body);
         body.ClearShapes(MassInertiaUpdateMode.Preserve);
         g.HasTriggers = false;

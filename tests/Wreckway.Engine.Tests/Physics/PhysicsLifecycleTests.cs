@@ -157,4 +157,25 @@ public sealed class PhysicsLifecycleTests
         Assert.True(host.Runtime.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, 20f, out var hit));
         Assert.Equal(2.9f, hit.Distance, 0.01f);
     }
+
+    [Fact]
+    public void A_collider_on_a_child_follows_when_only_its_grandparent_moves()
+    {
+        using var host = new HeadlessHost();
+        var convoy = host.Runtime.Objects.Create("convoy");
+        var truck = host.Runtime.Objects.Create("truck", convoy);
+        var bed = host.Runtime.Objects.Create("bed", truck);
+        bed.Transform.LocalPosition = new Vector3(0, 0, -5f);
+        bed.AddComponent(new BoxCollider { Size = Vector3.One });
+        var physics = host.Runtime.Physics;
+        PhysicsScene.Steps(host, 5);
+        Assert.True(physics.Raycast(new Vector3(0, 5f, -5f), -Vector3.UnitY, 10f, out _));
+
+        convoy.Transform.Position = new Vector3(3f, 0, 0);
+        PhysicsScene.Steps(host, 3);
+
+        Assert.False(physics.Raycast(new Vector3(0, 5f, -5f), -Vector3.UnitY, 10f, out _));
+        Assert.True(physics.Raycast(new Vector3(3f, 5f, -5f), -Vector3.UnitY, 10f, out var hit));
+        Assert.Equal("bed", hit.Object.Name);
+    }
 }
