@@ -44,17 +44,17 @@ public static class CarShopSceneBuilder
         }
 
         var ui = Ui.Layer(runtime, "Canvas", 0);
-        Ui.Button(ui, "btnBack", "BACK", shop.btnBack, Ui.TopLeft, new Vec2(28f, 28f), new Vec2(170f, 56f));
-        Ui.Label(ui, "Title", "CHOOSE YOUR RIDE", 52, Ui.Top, new Vec2(0f, 26f), new Vec2(800f, 70f));
-        Ui.Label(ui, "Subtitle", "Every ride is armed. Pick one and hit the road.", 22, Ui.Top, new Vec2(0f, 92f), new Vec2(800f, 34f), TextAlign.Center, Palette.TextMuted);
+        Ui.Button(ui, "btnBack", "BACK", shop.btnBack, Anchor.TopLeft, new Vec2(28f, 28f), new Vec2(170f, 56f));
+        Ui.Label(ui, "Title", "CHOOSE YOUR RIDE", 52, Anchor.Top, new Vec2(0f, 26f), new Vec2(800f, 70f));
+        Ui.Label(ui, "Subtitle", "Every ride is armed. Pick one and hit the road.", 22, Anchor.Top, new Vec2(0f, 92f), new Vec2(800f, 34f), TextAlign.Center, Palette.TextMuted);
 
         for (int n = 1; n <= VehicleModels.Count; n++)
         {
             int carNumber = n;
-            var card = Ui.Panel(ui, "Card " + n, Ui.Bottom, new Vec2(CardX[n - 1], -28f), new Vec2(360f, 196f));
-            Ui.Label(card, "Name " + n, VehicleModels.NameOf(n), 34, Ui.Top, new Vec2(0f, 14f), new Vec2(330f, 44f));
-            Ui.Label(card, "Blurb " + n, VehicleModels.BlurbOf(n), 20, Ui.Top, new Vec2(0f, 60f), new Vec2(330f, 30f), TextAlign.Center, Palette.TextMuted);
-            Ui.Button(card, "btnChoose" + n, "CHOOSE", () => shop.btnNext(carNumber), Ui.Bottom, new Vec2(0f, -20f), new Vec2(260f, 64f), primary: true, fontSize: 28);
+            var card = Ui.Panel(ui, "Card " + n, Anchor.Bottom, new Vec2(CardX[n - 1], -28f), new Vec2(360f, 196f));
+            Ui.Label(card, "Name " + n, VehicleModels.NameOf(n), 34, Anchor.Top, new Vec2(0f, 14f), new Vec2(330f, 44f));
+            Ui.Label(card, "Blurb " + n, VehicleModels.BlurbOf(n), 20, Anchor.Top, new Vec2(0f, 60f), new Vec2(330f, 30f), TextAlign.Center, Palette.TextMuted);
+            Ui.Button(card, "btnChoose" + n, "CHOOSE", () => shop.btnNext(carNumber), Anchor.Bottom, new Vec2(0f, -20f), new Vec2(260f, 64f), primary: true, fontSize: 28);
         }
     }
 }

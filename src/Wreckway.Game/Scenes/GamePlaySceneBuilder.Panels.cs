@@ -12,33 +12,33 @@ public static partial class GamePlaySceneBuilder
     private static void BuildEndPanels(Runtime runtime, GamePlayParts parts, GameManagerr controller)
     {
         parts.LevelComplete = ModalCard(runtime, "pnLevelComplete", EndPanelOrder, new Vec2(600f, 420f), out var done);
-        Ui.Label(done, "Complete Title", "LEVEL COMPLETE", 50, Ui.Top, new Vec2(0f, 34f), new Vec2(560f, 64f));
-        Ui.Fill(done, "Complete Bar", Ui.Top, new Vec2(0f, 104f), new Vec2(140f, 6f), Palette.Accent, 3f);
-        Ui.Label(done, "Complete Reward", "+" + CoinsPerLevel.ToString(CultureInfo.InvariantCulture) + " COINS", 34, Ui.Top, new Vec2(0f, 130f), new Vec2(400f, 46f), TextAlign.Center, Palette.Accent);
-        Ui.Label(done, "Complete Hint", "You made it to the end of the road.", 22, Ui.Top, new Vec2(0f, 180f), new Vec2(520f, 32f), TextAlign.Center, Palette.TextMuted);
-        parts.NextButton = Ui.Button(done, "btnNext", "NEXT LEVEL", controller.btn_Next, Ui.Bottom, new Vec2(0f, -112f), new Vec2(360f, 64f), primary: true, fontSize: 28).Object;
-        Ui.Button(done, "btnReplay", "REPLAY", controller.btn_Replay, Ui.Bottom, new Vec2(-95f, -30f), new Vec2(170f, 60f), fontSize: 22);
-        Ui.Button(done, "btnMainMenu", "MENU", controller.btn_MainMenu, Ui.Bottom, new Vec2(95f, -30f), new Vec2(170f, 60f), fontSize: 22);
+        Ui.Label(done, "Complete Title", "LEVEL COMPLETE", 50, Anchor.Top, new Vec2(0f, 34f), new Vec2(560f, 64f));
+        Ui.Fill(done, "Complete Bar", Anchor.Top, new Vec2(0f, 104f), new Vec2(140f, 6f), Palette.Accent, 3f);
+        Ui.Label(done, "Complete Reward", "+" + CoinsPerLevel.ToString(CultureInfo.InvariantCulture) + " COINS", 34, Anchor.Top, new Vec2(0f, 130f), new Vec2(400f, 46f), TextAlign.Center, Palette.Accent);
+        Ui.Label(done, "Complete Hint", "You made it to the end of the road.", 22, Anchor.Top, new Vec2(0f, 180f), new Vec2(520f, 32f), TextAlign.Center, Palette.TextMuted);
+        parts.NextButton = Ui.Button(done, "btnNext", "NEXT LEVEL", controller.btn_Next, Anchor.Bottom, new Vec2(0f, -112f), new Vec2(360f, 64f), primary: true, fontSize: 28).Object;
+        Ui.Button(done, "btnReplay", "REPLAY", controller.btn_Replay, Anchor.Bottom, new Vec2(-95f, -30f), new Vec2(170f, 60f), fontSize: 22);
+        Ui.Button(done, "btnMainMenu", "MENU", controller.btn_MainMenu, Anchor.Bottom, new Vec2(95f, -30f), new Vec2(170f, 60f), fontSize: 22);
         parts.LevelComplete.SetActive(false);
 
         parts.GameOver = ModalCard(runtime, "pnGameOver", EndPanelOrder, new Vec2(560f, 360f), out var over);
-        Ui.Label(over, "Over Title", "WRECKED!", 58, Ui.Top, new Vec2(0f, 34f), new Vec2(520f, 70f));
-        Ui.Fill(over, "Over Bar", Ui.Top, new Vec2(0f, 110f), new Vec2(140f, 6f), Palette.Accent, 3f);
-        Ui.Label(over, "Over Hint", "Your ride didn't make it. Try again?", 22, Ui.Top, new Vec2(0f, 134f), new Vec2(500f, 32f), TextAlign.Center, Palette.TextMuted);
-        Ui.Button(over, "btnReplayOver", "TRY AGAIN", controller.btn_Replay, Ui.Bottom, new Vec2(0f, -108f), new Vec2(340f, 64f), primary: true, fontSize: 28);
-        Ui.Button(over, "btnMainMenuOver", "MENU", controller.btn_MainMenu, Ui.Bottom, new Vec2(0f, -30f), new Vec2(200f, 60f), fontSize: 22);
+        Ui.Label(over, "Over Title", "WRECKED!", 58, Anchor.Top, new Vec2(0f, 34f), new Vec2(520f, 70f));
+        Ui.Fill(over, "Over Bar", Anchor.Top, new Vec2(0f, 110f), new Vec2(140f, 6f), Palette.Accent, 3f);
+        Ui.Label(over, "Over Hint", "Your ride didn't make it. Try again?", 22, Anchor.Top, new Vec2(0f, 134f), new Vec2(500f, 32f), TextAlign.Center, Palette.TextMuted);
+        Ui.Button(over, "btnReplayOver", "TRY AGAIN", controller.btn_Replay, Anchor.Bottom, new Vec2(0f, -108f), new Vec2(340f, 64f), primary: true, fontSize: 28);
+        Ui.Button(over, "btnMainMenuOver", "MENU", controller.btn_MainMenu, Anchor.Bottom, new Vec2(0f, -30f), new Vec2(200f, 60f), fontSize: 22);
         parts.GameOver.SetActive(false);
 
         parts.Pause = ModalCard(runtime, "pnPause", EndPanelOrder, new Vec2(480f, 330f), out var paused);
-        Ui.Label(paused, "Pause Title", "PAUSED", 56, Ui.Top, new Vec2(0f, 34f), new Vec2(440f, 70f));
-        Ui.Fill(paused, "Pause Bar", Ui.Top, new Vec2(0f, 110f), new Vec2(120f, 6f), Palette.Accent, 3f);
-        Ui.Button(paused, "btnResume", "RESUME", controller.btn_resume, Ui.Bottom, new Vec2(0f, -108f), new Vec2(320f, 64f), primary: true, fontSize: 28);
-        Ui.Button(paused, "btnMainMenuPause", "MENU", controller.btn_MainMenu, Ui.Bottom, new Vec2(0f, -30f), new Vec2(200f, 60f), fontSize: 22);
+        Ui.Label(paused, "Pause Title", "PAUSED", 56, Anchor.Top, new Vec2(0f, 34f), new Vec2(440f, 70f));
+        Ui.Fill(paused, "Pause Bar", Anchor.Top, new Vec2(0f, 110f), new Vec2(120f, 6f), Palette.Accent, 3f);
+        Ui.Button(paused, "btnResume", "RESUME", controller.btn_resume, Anchor.Bottom, new Vec2(0f, -108f), new Vec2(320f, 64f), primary: true, fontSize: 28);
+        Ui.Button(paused, "btnMainMenuPause", "MENU", controller.btn_MainMenu, Anchor.Bottom, new Vec2(0f, -30f), new Vec2(200f, 60f), fontSize: 22);
         parts.Pause.SetActive(false);
 
         var wait = Ui.Layer(runtime, "pnPleaseWait", PleaseWaitOrder);
         Ui.Dimmer(wait, "Please Wait Shade", 200);
-        Ui.Label(wait, "Please Wait Label", "PLEASE WAIT...", 44, Ui.Center, Vec2.Zero, new Vec2(700f, 70f));
+        Ui.Label(wait, "Please Wait Label", "PLEASE WAIT...", 44, Anchor.Center, Vec2.Zero, new Vec2(700f, 70f));
         parts.PleaseWait = wait;
         wait.SetActive(false);
     }
@@ -51,11 +51,11 @@ public static partial class GamePlaySceneBuilder
         parts.Mission = mission;
 
         parts.Briefing = ModalCard(runtime, "panelMission", BriefingOrder, new Vec2(700f, 380f), out var card);
-        Ui.Label(card, "Mission Title", "MISSION", 46, Ui.Top, new Vec2(0f, 30f), new Vec2(640f, 60f));
-        Ui.Fill(card, "Mission Bar", Ui.Top, new Vec2(0f, 96f), new Vec2(120f, 6f), Palette.Accent, 3f);
-        parts.MissionText = Ui.Label(card, "txtMission", MissionTexts.All[0], 26, Ui.Top, new Vec2(0f, 122f), new Vec2(600f, 120f));
+        Ui.Label(card, "Mission Title", "MISSION", 46, Anchor.Top, new Vec2(0f, 30f), new Vec2(640f, 60f));
+        Ui.Fill(card, "Mission Bar", Anchor.Top, new Vec2(0f, 96f), new Vec2(120f, 6f), Palette.Accent, 3f);
+        parts.MissionText = Ui.Label(card, "txtMission", MissionTexts.All[0], 26, Anchor.Top, new Vec2(0f, 122f), new Vec2(600f, 120f));
         parts.MissionText.Wrap = true;
-        Ui.Button(card, "btnStart", "START", mission.btnCloseBriefing, Ui.Bottom, new Vec2(0f, -34f), new Vec2(300f, 68f), primary: true, fontSize: 30);
+        Ui.Button(card, "btnStart", "START", mission.btnCloseBriefing, Anchor.Bottom, new Vec2(0f, -34f), new Vec2(300f, 68f), primary: true, fontSize: 30);
 
         var open = parts.MissionButton.GetComponent<Button>()!;
         open.OnClick = mission.btnOpenBriefing;

@@ -39,12 +39,12 @@ public static class LevelSelectionSceneBuilder
 
         var ui = Ui.Layer(runtime, "Canvas", 0);
         Ui.Dimmer(ui, "Backdrop Shade", 150).GetComponent<Image>()!.BlocksPointer = false;
-        Ui.Button(ui, "btnBack", "BACK", selection.btn_back, Ui.TopLeft, new Vec2(28f, 28f), new Vec2(170f, 56f));
-        Ui.Label(ui, "Title", "SELECT LEVEL", 50, Ui.Top, new Vec2(0f, 26f), new Vec2(700f, 66f));
+        Ui.Button(ui, "btnBack", "BACK", selection.btn_back, Anchor.TopLeft, new Vec2(28f, 28f), new Vec2(170f, 56f));
+        Ui.Label(ui, "Title", "SELECT LEVEL", 50, Anchor.Top, new Vec2(0f, 26f), new Vec2(700f, 66f));
 
-        var tabOne = Ui.Button(ui, "btnModeOne", ModeThemes.City.Title, selection.modeone, Ui.Top, new Vec2(-330f, 104f), new Vec2(300f, 58f), fontSize: 24);
-        var tabTwo = Ui.Button(ui, "btnModeTwo", ModeThemes.Desert.Title, selection.modetwo, Ui.Top, new Vec2(0f, 104f), new Vec2(300f, 58f), fontSize: 24);
-        var tabThree = Ui.Button(ui, "btnModeThree", ModeThemes.Snow.Title, selection.modethree, Ui.Top, new Vec2(330f, 104f), new Vec2(300f, 58f), fontSize: 24);
+        var tabOne = Ui.Button(ui, "btnModeOne", ModeThemes.City.Title, selection.modeone, Anchor.Top, new Vec2(-330f, 104f), new Vec2(300f, 58f), fontSize: 24);
+        var tabTwo = Ui.Button(ui, "btnModeTwo", ModeThemes.Desert.Title, selection.modetwo, Anchor.Top, new Vec2(0f, 104f), new Vec2(300f, 58f), fontSize: 24);
+        var tabThree = Ui.Button(ui, "btnModeThree", ModeThemes.Snow.Title, selection.modethree, Anchor.Top, new Vec2(330f, 104f), new Vec2(300f, 58f), fontSize: 24);
 
         selection.mode1 = ModePanel(ui, ModeThemes.City, Mode1Levels, rows: 4, selection.levels, "lock", n => selection.btnSelectLevel(n), selection.levelss);
         selection.mode2 = ModePanel(ui, ModeThemes.Desert, Mode2Levels, rows: 2, selection.levelsm2, "lockm2", n => selection.btnSelectLevelm2(n), null);
@@ -60,11 +60,11 @@ public static class LevelSelectionSceneBuilder
     private static SceneObject ModePanel(SceneObject ui, ModeTheme theme, int count, int rows, List<Button> buttons, string lockName, Action<int> pick, List<SceneObject>? markers)
     {
         string m = theme.Mode.ToString(CultureInfo.InvariantCulture);
-        var panel = Ui.Panel(ui, "Mode" + m + " Panel", Ui.Center, new Vec2(0f, 70f), PanelSize);
-        Ui.Fill(panel, "Mode" + m + " Stripe", Ui.TopLeft, new Vec2(28f, 26f), new Vec2(8f, 56f), theme.Signature, 4f);
-        Ui.Label(panel, "Mode" + m + " Title", theme.Title, 34, Ui.TopLeft, new Vec2(52f, 20f), new Vec2(520f, 40f), TextAlign.Left);
-        Ui.Label(panel, "Mode" + m + " Tagline", theme.Tagline, 20, Ui.TopLeft, new Vec2(52f, 58f), new Vec2(620f, 28f), TextAlign.Left, Palette.TextMuted);
-        Ui.Label(panel, "Mode" + m + " Count", count.ToString(CultureInfo.InvariantCulture) + " LEVELS", 20, Ui.TopRight, new Vec2(-32f, 40f), new Vec2(200f, 30f), TextAlign.Right, Palette.TextMuted);
+        var panel = Ui.Panel(ui, "Mode" + m + " Panel", Anchor.Center, new Vec2(0f, 70f), PanelSize);
+        Ui.Fill(panel, "Mode" + m + " Stripe", Anchor.TopLeft, new Vec2(28f, 26f), new Vec2(8f, 56f), theme.Signature, 4f);
+        Ui.Label(panel, "Mode" + m + " Title", theme.Title, 34, Anchor.TopLeft, new Vec2(52f, 20f), new Vec2(520f, 40f), TextAlign.Left);
+        Ui.Label(panel, "Mode" + m + " Tagline", theme.Tagline, 20, Anchor.TopLeft, new Vec2(52f, 58f), new Vec2(620f, 28f), TextAlign.Left, Palette.TextMuted);
+        Ui.Label(panel, "Mode" + m + " Count", count.ToString(CultureInfo.InvariantCulture) + " LEVELS", 20, Anchor.TopRight, new Vec2(-32f, 40f), new Vec2(200f, 30f), TextAlign.Right, Palette.TextMuted);
 
         const int columns = 5;
         var size = rows > 2 ? new Vec2(140f, 76f) : new Vec2(150f, 108f);
@@ -80,12 +80,12 @@ public static class LevelSelectionSceneBuilder
             int row = i / columns;
             var at = new Vec2((-gridWidth * 0.5f) + (col * (size.X + gapX)), top + (row * (size.Y + gapY)));
             string label = level.ToString(CultureInfo.InvariantCulture);
-            var button = Ui.Button(panel, "m" + m + "Level" + label, label, () => pick(level), Ui.Top, at + new Vec2(size.X * 0.5f, 0f), size, fontSize: 34);
+            var button = Ui.Button(panel, "m" + m + "Level" + label, label, () => pick(level), Anchor.Top, at + new Vec2(size.X * 0.5f, 0f), size, fontSize: 34);
             button.Object.GetComponent<RectLayout>()!.Pivot = new Vec2(0.5f, 0f);
             buttons.Add(button);
 
             // The lock picture sits in the corner; the level's start gives it its picture and hides it once unlocked.
-            var lockIcon = Ui.Icon(button.Object, lockName, LockTexture, Ui.TopRight, new Vec2(-8f, 8f), new Vec2(26f, 26f));
+            var lockIcon = InterfaceKit.Icon(button.Object, lockName, LockTexture, Anchor.TopRight, new Vec2(-8f, 8f), new Vec2(26f, 26f));
             lockIcon.Object.GetComponent<RectLayout>()!.Pivot = new Vec2(1f, 0f);
 
             if (markers is not null)
@@ -107,8 +107,8 @@ public static class LevelSelectionSceneBuilder
         frame.OutlineWidth = 4f;
         frame.CornerRadius = Ui.ButtonRadius;
         frame.BlocksPointer = false;
-        var tag = Ui.Fill(marker, "Marker Tag", Ui.Bottom, new Vec2(0f, 10f), new Vec2(64f, 22f), Palette.Accent, 11f);
-        Ui.Label(tag.Object, "Marker Text", "NEXT", 15, Ui.Center, Vec2.Zero, new Vec2(64f, 22f), TextAlign.Center, new Rgba(24, 18, 10));
+        var tag = Ui.Fill(marker, "Marker Tag", Anchor.Bottom, new Vec2(0f, 10f), new Vec2(64f, 22f), Palette.Accent, 11f);
+        Ui.Label(tag.Object, "Marker Text", "NEXT", 15, Anchor.Center, Vec2.Zero, new Vec2(64f, 22f), TextAlign.Center, new Rgba(24, 18, 10));
         marker.SetActive(false);
         return marker;
     }

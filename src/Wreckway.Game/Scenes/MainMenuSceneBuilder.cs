@@ -28,19 +28,19 @@ public static class MainMenuSceneBuilder
         Backdrops.Vehicle(runtime, 3, new Vec3(2.5f, 0f, -33f), -10f);
 
         var ui = Ui.Layer(runtime, "Canvas", 0);
-        var panel = Ui.Panel(ui, "Menu Panel", Ui.Left, new Vec2(60f, 0f), new Vec2(470f, 560f));
-        Ui.Label(panel, "Title", "WRECKWAY", 74, Ui.Top, new Vec2(0f, 40f), new Vec2(440f, 90f));
-        Ui.Fill(panel, "Title Bar", Ui.Top, new Vec2(0f, 136f), new Vec2(160f, 6f), Palette.Accent, 3f);
-        Ui.Label(panel, "Tagline", "Armed cars. Open roads.\nNo brakes.", 24, Ui.Top, new Vec2(0f, 164f), new Vec2(400f, 70f), TextAlign.Center, Palette.TextMuted);
+        var panel = Ui.Panel(ui, "Menu Panel", Anchor.Left, new Vec2(60f, 0f), new Vec2(470f, 560f));
+        Ui.Label(panel, "Title", "WRECKWAY", 74, Anchor.Top, new Vec2(0f, 40f), new Vec2(440f, 90f));
+        Ui.Fill(panel, "Title Bar", Anchor.Top, new Vec2(0f, 136f), new Vec2(160f, 6f), Palette.Accent, 3f);
+        Ui.Label(panel, "Tagline", "Armed cars. Open roads.\nNo brakes.", 24, Anchor.Top, new Vec2(0f, 164f), new Vec2(400f, 70f), TextAlign.Center, Palette.TextMuted);
 
         var menu = objects.Create("MainMenu");
         var menuUi = menu.AddComponent<MainMenuUI>();
-        Ui.Button(panel, "btnPlay", "PLAY", menuUi.btn_Play, Ui.Bottom, new Vec2(0f, -150f), new Vec2(340f, 76f), primary: true, fontSize: 36);
-        Ui.Label(panel, "Hint", "Choose a vehicle, pick a level, survive the road.", 18, Ui.Bottom, new Vec2(0f, -60f), new Vec2(420f, 50f), TextAlign.Center, Palette.TextMuted).Wrap = true;
+        Ui.Button(panel, "btnPlay", "PLAY", menuUi.btn_Play, Anchor.Bottom, new Vec2(0f, -150f), new Vec2(340f, 76f), primary: true, fontSize: 36);
+        Ui.Label(panel, "Hint", "Choose a vehicle, pick a level, survive the road.", 18, Anchor.Bottom, new Vec2(0f, -60f), new Vec2(420f, 50f), TextAlign.Center, Palette.TextMuted).Wrap = true;
 
         var loadingLayer = Ui.Layer(runtime, "Loading Layer", 50);
         var loading = Ui.Dimmer(loadingLayer, "TemporaryLoading", 190);
-        Ui.Label(loading, "Loading Label", "LOADING...", 48, Ui.Center, Vec2.Zero, new Vec2(600f, 80f));
+        Ui.Label(loading, "Loading Label", "LOADING...", 48, Anchor.Center, Vec2.Zero, new Vec2(600f, 80f));
         menuUi.TemporaryLoading = loading;
     }
 }

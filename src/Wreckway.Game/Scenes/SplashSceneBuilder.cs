@@ -26,15 +26,15 @@ public static class SplashSceneBuilder
         Backdrops.Vehicle(runtime, 3, new Vec3(4.2f, 0f, -6.5f), 208f);
 
         var ui = Ui.Layer(runtime, "Canvas", 0);
-        Ui.Fill(ui, "Title Shade", Ui.Top, Vec2.Zero, new Vec2(2000f, 250f), new Rgba(8, 10, 16, 150));
-        var title = Ui.Label(ui, "Title", "WRECKWAY", 112, Ui.Top, new Vec2(0f, 36f), new Vec2(1000f, 130f));
+        Ui.Fill(ui, "Title Shade", Anchor.Top, Vec2.Zero, new Vec2(2000f, 250f), new Rgba(8, 10, 16, 150));
+        var title = Ui.Label(ui, "Title", "WRECKWAY", 112, Anchor.Top, new Vec2(0f, 36f), new Vec2(1000f, 130f));
         title.Color = Palette.Text;
-        Ui.Fill(ui, "Title Bar", Ui.Top, new Vec2(0f, 168f), new Vec2(220f, 8f), Palette.Accent, 4f);
-        Ui.Label(ui, "Tagline", "ARMED. FAST. UNSTOPPABLE.", 28, Ui.Top, new Vec2(0f, 186f), new Vec2(900f, 40f), TextAlign.Center, Palette.TextMuted);
+        Ui.Fill(ui, "Title Bar", Anchor.Top, new Vec2(0f, 168f), new Vec2(220f, 8f), Palette.Accent, 4f);
+        Ui.Label(ui, "Tagline", "ARMED. FAST. UNSTOPPABLE.", 28, Anchor.Top, new Vec2(0f, 186f), new Vec2(900f, 40f), TextAlign.Center, Palette.TextMuted);
 
-        var loading = Ui.Panel(ui, "Loading Panel", Ui.Bottom, new Vec2(0f, -40f), new Vec2(520f, 84f));
-        Ui.Label(loading, "Loading Label", "STARTING ENGINES", 22, Ui.Top, new Vec2(0f, 12f), new Vec2(480f, 30f));
-        var bar = Ui.Slider(loading, "Loading Bar", 0f, 1f, 0f, Ui.Bottom, new Vec2(0f, -18f), new Vec2(460f, 14f));
+        var loading = Ui.Panel(ui, "Loading Panel", Anchor.Bottom, new Vec2(0f, -40f), new Vec2(520f, 84f));
+        Ui.Label(loading, "Loading Label", "STARTING ENGINES", 22, Anchor.Top, new Vec2(0f, 12f), new Vec2(480f, 30f));
+        var bar = Ui.Slider(loading, "Loading Bar", 0f, 1f, 0f, Anchor.Bottom, new Vec2(0f, -18f), new Vec2(460f, 14f));
         var fill = objects.Create("Loading Progress", loading);
         var progress = fill.AddComponent<ProgressFill>();
         progress.bar = bar;
