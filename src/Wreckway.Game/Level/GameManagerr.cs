@@ -91,30 +91,15 @@ public sealed class GameManagerr : Behaviour
     /// <summary>On to the next level of every mode being played (the last level stays).</summary>
     public void btn_Next()
     {
-        if (ModeFlags.M1)
+        for (int mode = 1; mode <= 3; mode++)
         {
-            var prefs = Preferences.Instance;
-            if (prefs.Level < LevelCount(1))
+            if (ModeFlags.Played(mode))
             {
-                prefs.Level++;
-            }
-        }
-
-        if (ModeFlags.M2)
-        {
-            var prefs = Preferences.Instance;
-            if (prefs.Levelm2 < LevelCount(2))
-            {
-                prefs.Levelm2++;
-            }
-        }
-
-        if (ModeFlags.M3)
-        {
-            var prefs = Preferences.Instance;
-            if (prefs.Levelm3 < LevelCount(3))
-            {
-                prefs.Levelm3++;
+                var prefs = Preferences.Instance;
+                if (prefs.LevelOf(mode) < LevelCount(mode))
+                {
+                    prefs.SetLevel(mode, prefs.LevelOf(mode) + 1);
+                }
             }
         }
 
@@ -236,64 +221,26 @@ public sealed class GameManagerr : Behaviour
         _progressPending = false;
         Runtime.Store.SetInt(StoreKeys.Coins, Coins);
         Log.Write("Level Complete");
-        if (ModeFlags.M1)
+        for (int mode = 1; mode <= 3; mode++)
         {
+            if (!ModeFlags.Played(mode))
+            {
+                continue;
+            }
+
             var prefs = Preferences.Instance;
-            int count = LevelCount(1);
-            if (prefs.Level == prefs.LevelUnlock && prefs.LevelUnlock < count)
+            int count = LevelCount(mode);
+            if (prefs.LevelOf(mode) == prefs.LevelUnlockOf(mode) && prefs.LevelUnlockOf(mode) < count)
             {
-                prefs.LevelUnlock++;
+                prefs.SetLevelUnlock(mode, prefs.LevelUnlockOf(mode) + 1);
             }
 
-            if (touchPanels && prefs.Level >= count)
-            {
-                nextButton?.SetActive(false);
-            }
-        }
-
-        if (ModeFlags.M2)
-        {
-            var prefs = Preferences.Instance;
-            int count = LevelCount(2);
-            if (prefs.Levelm2 == prefs.LevelUnlockm2 && prefs.LevelUnlockm2 < count)
-            {
-                prefs.LevelUnlockm2++;
-            }
-
-            if (touchPanels && prefs.Levelm2 >= count)
-            {
-                nextButton?.SetActive(false);
-            }
-        }
-
-        if (ModeFlags.M3)
-        {
-            var prefs = Preferences.Instance;
-            int count = LevelCount(3);
-            if (prefs.Levelm3 == prefs.LevelUnlockm3 && prefs.LevelUnlockm3 < count)
-            {
-                prefs.LevelUnlockm3++;
-            }
-
-            if (touchPanels && prefs.Levelm3 >= count)
+            if (touchPanels && prefs.LevelOf(mode) >= count)
             {
                 nextButton?.SetActive(false);
             }
         }
     }
 
-    private int LevelCount(int mode)
-    {
-        if (levelManager is null)
-        {
-            return 0;
-        }
-
-        return mode switch
-        {
-            1 => levelManager.Levels.Count,
-            2 => levelManager.Levelsm2.Count,
-            _ => levelManager.Levelsm3.Count,
-        };
-    }
+    private int LevelCount(int mode) => levelManager?.LevelsOf(mode).Count ?? 0;
 }

@@ -30,10 +30,6 @@ public sealed class LevelManager : Behaviour
 
     public List<SceneObject> playerSpawnsm3 = new();
 
-    private int curLevel;
-    private int curLevelm2;
-    private int curLevelm3;
-
     /// <summary>Force a level of mode 2 for testing.</summary>
     public bool testLevelm2;
 
@@ -52,54 +48,55 @@ public sealed class LevelManager : Behaviour
     {
         if (ModeFlags.M1)
         {
-            if (testLevel)
-            {
-                curLevel = testLevelNum;
-                Preferences.Instance.Level = testLevelNum;
-            }
-            else
-            {
-                curLevel = Preferences.Instance.Level;
-            }
-
-            Build(curLevel, Levels, playerSpawns, "1");
-            Log.Write("level " + Preferences.Instance.Level);
+            StartMode(1, testLevel, testLevelNum, Levels, playerSpawns);
         }
 
         if (ModeFlags.M2)
         {
-            if (testLevelm2)
-            {
-                curLevelm2 = testLevelNumm2;
-                Preferences.Instance.Levelm2 = testLevelNumm2;
-            }
-            else
-            {
-                curLevelm2 = Preferences.Instance.Levelm2;
-            }
-
-            Build(curLevelm2, Levelsm2, playerSpawnsm2, "2");
-            Log.Write("level " + Preferences.Instance.Levelm2);
+            StartMode(2, testLevelm2, testLevelNumm2, Levelsm2, playerSpawnsm2);
         }
 
         if (ModeFlags.M3)
         {
-            if (testLevelm3)
-            {
-                curLevelm3 = testLevelNumm3;
-                Preferences.Instance.Levelm3 = testLevelNumm3;
-            }
-            else
-            {
-                curLevelm3 = Preferences.Instance.Levelm3;
-            }
-
-            Build(curLevelm3, Levelsm3, playerSpawnsm3, "3");
-            Log.Write("level " + Preferences.Instance.Levelm3);
+            StartMode(3, testLevelm3, testLevelNumm3, Levelsm3, playerSpawnsm3);
         }
     }
 
-    private void Build(int level, List<SceneObject> levels, List<SceneObject> spawns, string mode)
+    /// <summary>The level lists of mode 1, 2 or 3 (anything else gets mode 3's).</summary>
+    public List<SceneObject> LevelsOf(int mode) => mode switch
+    {
+        1 => Levels,
+        2 => Levelsm2,
+        _ => Levelsm3,
+    };
+
+    /// <summary>The spawn points of mode 1, 2 or 3 (anything else gets mode 3's).</summary>
+    public List<SceneObject> PlayerSpawnsOf(int mode) => mode switch
+    {
+        1 => playerSpawns,
+        2 => playerSpawnsm2,
+        _ => playerSpawnsm3,
+    };
+
+    /// <summary>Shows the stored (or forced test) level of one mode; a forced level is stored as the selection.</summary>
+    private void StartMode(int mode, bool test, int testNumber, List<SceneObject> levels, List<SceneObject> spawns)
+    {
+        int level;
+        if (test)
+        {
+            level = testNumber;
+            Preferences.Instance.SetLevel(mode, testNumber);
+        }
+        else
+        {
+            level = Preferences.Instance.LevelOf(mode);
+        }
+
+        Build(level, levels, spawns, mode);
+        Log.Write("level " + Preferences.Instance.LevelOf(mode));
+    }
+
+    private void Build(int level, List<SceneObject> levels, List<SceneObject> spawns, int mode)
     {
         int index = level - 1;
         if (Player is { IsAlive: true } && respawnPlayer)

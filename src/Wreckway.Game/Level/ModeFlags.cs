@@ -10,4 +10,12 @@ internal static class ModeFlags
     public static bool M2 => LevelSelection.instance is { m2: true };
 
     public static bool M3 => LevelSelection.instance is { m3: true };
+
+    /// <summary>Whether mode 1, 2 or 3 is being played (anything else asks about mode 3).</summary>
+    public static bool Played(int mode) => mode switch
+    {
+        1 => M1,
+        2 => M2,
+        _ => M3,
+    };
 }

@@ -79,25 +79,19 @@ public sealed class LevelSelection : Behaviour
     public void btnSelectLevel(int levelNum)
     {
         m1 = true;
-        var prefs = Preferences.Instance;
-        prefs.Level = levelNum;
-        StartSequence(LoadLoading());
+        Select(1, levelNum);
     }
 
     public void btnSelectLevelm2(int levelNumm2)
     {
         m2 = true;
-        var prefs = Preferences.Instance;
-        prefs.Levelm2 = levelNumm2;
-        StartSequence(LoadLoading());
+        Select(2, levelNumm2);
     }
 
     public void btnSelectLevelm3(int levelNumm3)
     {
         m3 = true;
-        var prefs = Preferences.Instance;
-        prefs.Levelm3 = levelNumm3;
-        StartSequence(LoadLoading());
+        Select(3, levelNumm3);
     }
 
     public void modeone() => ShowMode(mode1, mode2, mode3);
@@ -113,6 +107,12 @@ public sealed class LevelSelection : Behaviour
         shown?.SetActive(true);
         hidden1?.SetActive(false);
         hidden2?.SetActive(false);
+    }
+
+    private void Select(int mode, int level)
+    {
+        Preferences.Instance.SetLevel(mode, level);
+        StartSequence(LoadLoading());
     }
 
     private IEnumerator<Wait> LoadLoading()

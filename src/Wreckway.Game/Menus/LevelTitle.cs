@@ -23,12 +23,7 @@ public sealed class LevelTitle : Behaviour
 
         // The last mode set wins, as it does for where the player is placed.
         int mode = flags is { m3: true } ? 3 : flags is { m2: true } ? 2 : 1;
-        int level = mode switch
-        {
-            3 => prefs.Levelm3,
-            2 => prefs.Levelm2,
-            _ => prefs.Level,
-        };
+        int level = prefs.LevelOf(mode);
         label.Value = ModeThemes.For(mode).Title + "  -  LEVEL " + level.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -117,6 +117,56 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>The selected level of mode 1, 2 or 3 (anything else reads mode 3).</summary>
+    public int LevelOf(int mode) => mode switch
+    {
+        1 => Level,
+        2 => Levelm2,
+        _ => Levelm3,
+    };
+
+    /// <summary>Selects a level of mode 1, 2 or 3, written at once like the property of that mode.</summary>
+    public void SetLevel(int mode, int level)
+    {
+        switch (mode)
+        {
+            case 1:
+                Level = level;
+                break;
+            case 2:
+                Levelm2 = level;
+                break;
+            default:
+                Levelm3 = level;
+                break;
+        }
+    }
+
+    /// <summary>The highest unlocked level of mode 1, 2 or 3 (anything else reads mode 3).</summary>
+    public int LevelUnlockOf(int mode) => mode switch
+    {
+        1 => LevelUnlock,
+        2 => LevelUnlockm2,
+        _ => LevelUnlockm3,
+    };
+
+    /// <summary>Sets the highest unlocked level of mode 1, 2 or 3, written at once.</summary>
+    public void SetLevelUnlock(int mode, int level)
+    {
+        switch (mode)
+        {
+            case 1:
+                LevelUnlock = level;
+                break;
+            case 2:
+                LevelUnlockm2 = level;
+                break;
+            default:
+                LevelUnlockm3 = level;
+                break;
+        }
+    }
+
     public int Score
     {
         get => _score;

@@ -28,8 +28,8 @@ public static partial class GamePlaySceneBuilder
         setup.respawnPlayer = true;
         for (int mode = 1; mode <= 3; mode++)
         {
-            var list = mode switch { 1 => setup.Levels, 2 => setup.Levelsm2, _ => setup.Levelsm3 };
-            var spawns = mode switch { 1 => setup.playerSpawns, 2 => setup.playerSpawnsm2, _ => setup.playerSpawnsm3 };
+            var list = setup.LevelsOf(mode);
+            var spawns = setup.PlayerSpawnsOf(mode);
             for (int n = 1; n <= LevelCounts[mode - 1]; n++)
             {
                 var level = objects.Create(LevelName(mode, n), root);
