@@ -11,37 +11,28 @@ public static class DesertProps
     private static readonly Rgba Dune = new(196, 152, 98);
     private static readonly Rgba Rust = new(110, 62, 40);
 
-    public static void Build(MeshRenderer r, ModeTheme theme, float zFrom, float zTo, int seed)
-    {
-        int i = 0;
-        for (float z = zFrom; z > zTo; i++)
-        {
-            for (int side = -1; side <= 1; side += 2)
-            {
-                int k = (i * 2) + (side > 0 ? 1 : 0);
-                float x = side * Scatter.Range(seed, k, 1, theme.RoadHalfWidth + 3f, theme.RoadHalfWidth + 22f);
-                float pz = z - Scatter.Range(seed, k, 2, 0f, 6f);
-                float pick = Scatter.Value(seed, k, 3);
-                var at = new Vec3(x, 0f, pz);
-                if (pick < 0.5f)
-                {
-                    CactusAt(r, at, Scatter.Range(seed, k, 4, 2f, 3.4f));
-                }
-                else if (pick < 0.72f)
-                {
-                    Rocks(r, at, Scatter.Range(seed, k, 5, 1f, 2.4f));
-                }
-                else if (pick < 0.88f)
-                {
-                    r.Add(MeshShape.Sphere, new Vec3(Scatter.Range(seed, k, 6, 5f, 9f), 1.2f, Scatter.Range(seed, k, 7, 7f, 12f)), Dune, at);
-                }
-                else
-                {
-                    Wreck(r, at);
-                }
-            }
+    private static readonly RoadsideScatter Rhythm = new(Jitter: 6f, StepMin: 5f, StepMax: 9f, StepSalt: 8);
 
-            z -= Scatter.Range(seed, i, 8, 5f, 9f);
+    public static void Build(MeshRenderer r, ModeTheme theme, float zFrom, float zTo, int seed) =>
+        Rhythm.Lay(r, theme, zFrom, zTo, seed, Prop);
+
+    private static void Prop(MeshRenderer r, Vec3 at, int seed, int k, float pick)
+    {
+        if (pick < 0.5f)
+        {
+            CactusAt(r, at, Scatter.Range(seed, k, 4, 2f, 3.4f));
+        }
+        else if (pick < 0.72f)
+        {
+            Rocks(r, at, Scatter.Range(seed, k, 5, 1f, 2.4f));
+        }
+        else if (pick < 0.88f)
+        {
+            r.Add(MeshShape.Sphere, new Vec3(Scatter.Range(seed, k, 6, 5f, 9f), 1.2f, Scatter.Range(seed, k, 7, 7f, 12f)), Dune, at);
+        }
+        else
+        {
+            Wreck(r, at);
         }
     }
 

@@ -13,38 +13,29 @@ public static class SnowProps
     private static readonly Rgba Ice = new(168, 204, 232);
     private static readonly Rgba Logs = new(120, 78, 50);
 
-    public static void Build(MeshRenderer r, ModeTheme theme, float zFrom, float zTo, int seed)
-    {
-        int i = 0;
-        for (float z = zFrom; z > zTo; i++)
-        {
-            for (int side = -1; side <= 1; side += 2)
-            {
-                int k = (i * 2) + (side > 0 ? 1 : 0);
-                float x = side * Scatter.Range(seed, k, 1, theme.RoadHalfWidth + 3f, theme.RoadHalfWidth + 22f);
-                float pz = z - Scatter.Range(seed, k, 2, 0f, 4f);
-                float pick = Scatter.Value(seed, k, 3);
-                var at = new Vec3(x, 0f, pz);
-                if (pick < 0.62f)
-                {
-                    Pine(r, at, Scatter.Range(seed, k, 4, 3f, 5f));
-                }
-                else if (pick < 0.8f)
-                {
-                    r.Add(MeshShape.Sphere, new Vec3(Scatter.Range(seed, k, 5, 4f, 8f), 1.6f, Scatter.Range(seed, k, 6, 4f, 9f)), Mound, at);
-                }
-                else if (pick < 0.95f)
-                {
-                    var tilt = Quaternion.CreateFromYawPitchRoll(pick * 7f, 0.15f, 0.1f);
-                    r.Box(new Vec3(2.2f, 1.6f, 1.8f), Ice, at + new Vec3(0f, 0.7f, 0f), tilt);
-                }
-                else
-                {
-                    Cabin(r, at);
-                }
-            }
+    private static readonly RoadsideScatter Rhythm = new(Jitter: 4f, StepMin: 3f, StepMax: 6f, StepSalt: 7);
 
-            z -= Scatter.Range(seed, i, 7, 3f, 6f);
+    public static void Build(MeshRenderer r, ModeTheme theme, float zFrom, float zTo, int seed) =>
+        Rhythm.Lay(r, theme, zFrom, zTo, seed, Prop);
+
+    private static void Prop(MeshRenderer r, Vec3 at, int seed, int k, float pick)
+    {
+        if (pick < 0.62f)
+        {
+            Pine(r, at, Scatter.Range(seed, k, 4, 3f, 5f));
+        }
+        else if (pick < 0.8f)
+        {
+            r.Add(MeshShape.Sphere, new Vec3(Scatter.Range(seed, k, 5, 4f, 8f), 1.6f, Scatter.Range(seed, k, 6, 4f, 9f)), Mound, at);
+        }
+        else if (pick < 0.95f)
+        {
+            var tilt = Quaternion.CreateFromYawPitchRoll(pick * 7f, 0.15f, 0.1f);
+            r.Box(new Vec3(2.2f, 1.6f, 1.8f), Ice, at + new Vec3(0f, 0.7f, 0f), tilt);
+        }
+        else
+        {
+            Cabin(r, at);
         }
     }
 
