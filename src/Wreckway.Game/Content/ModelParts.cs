@@ -21,6 +21,20 @@ public static class ModelParts
         r.Add(MeshShape.Cylinder, new Vec3(diameter * 0.5f, width + 0.04f, diameter * 0.5f), Palette.Hub, at + new Vec3(side, 0f, 0f), AlongX);
     }
 
+    /// <summary>Two wheels mirrored across the centre line: the left one, then the one at <paramref name="right"/>.</summary>
+    public static void WheelPair(MeshRenderer r, Vec3 right, float diameter, float width)
+    {
+        Wheel(r, Mirrored(right), diameter, width);
+        Wheel(r, right, diameter, width);
+    }
+
+    /// <summary>Two boxes mirrored across the centre line: the left one, then the one at <paramref name="right"/>.</summary>
+    public static void BoxPair(MeshRenderer r, Vec3 size, Rgba color, Vec3 right)
+    {
+        r.Box(size, color, Mirrored(right));
+        r.Box(size, color, right);
+    }
+
     /// <summary>A gun barrel pointing forward, its muzzle at <paramref name="muzzle"/>.</summary>
     public static void Barrel(MeshRenderer r, Vec3 muzzle, float length, float diameter)
     {
@@ -42,4 +56,6 @@ public static class ModelParts
         obj.Transform.LocalPosition = localPosition;
         return obj.AddComponent<MeshRenderer>();
     }
+
+    private static Vec3 Mirrored(Vec3 v) => new(-v.X, v.Y, v.Z);
 }
