@@ -19,6 +19,10 @@ public static class CityProps
     private static readonly Rgba Lamp = new(255, 236, 170);
     private static readonly Rgba Leaves = new(68, 122, 66);
 
+    private const float PavementSpacing = 16f;
+    private const float LampPhase = 4f;
+    private const float TreePhase = -4f;
+
     public static void Build(MeshRenderer r, ModeTheme theme, float zFrom, float zTo, int seed)
     {
         float kerb = theme.RoadHalfWidth + 3f;
@@ -40,8 +44,9 @@ public static class CityProps
             }
         }
 
-        // Lamps and trees on the pavement at a steady rhythm.
-        for (float z = zFrom - 4f; z > zTo; z -= 16f)
+        // Lamps and trees take turns on the pavement on one grid along the whole road, so the rhythm runs on
+        // across the edges of the stretches and a tree never lands on a lamp.
+        for (float z = OnPavementGrid(zFrom, LampPhase); z > zTo; z -= PavementSpacing)
         {
             for (int side = -1; side <= 1; side += 2)
             {
@@ -49,12 +54,23 @@ public static class CityProps
                 r.Add(MeshShape.Cylinder, new Vec3(0.22f, 5f, 0.22f), Pole, new Vec3(x, 2.5f, z));
                 r.Box(new Vec3(1.4f, 0.2f, 0.5f), Pole, new Vec3(x - (side * 0.6f), 5f, z));
                 r.Box(new Vec3(0.6f, 0.12f, 0.4f), Lamp, new Vec3(x - (side * 1.0f), 4.88f, z));
+            }
+        }
+
+        for (float z = OnPavementGrid(zFrom, TreePhase); z > zTo; z -= PavementSpacing)
+        {
+            for (int side = -1; side <= 1; side += 2)
+            {
                 float tx = side * (theme.RoadHalfWidth + 2.3f);
-                r.Add(MeshShape.Cylinder, new Vec3(0.3f, 2f, 0.3f), new Rgba(90, 66, 46), new Vec3(tx, 1f, z - 8f));
-                r.Add(MeshShape.Sphere, new Vec3(2.4f, 2.2f, 2.4f), Leaves, new Vec3(tx, 2.8f, z - 8f));
+                r.Add(MeshShape.Cylinder, new Vec3(0.3f, 2f, 0.3f), new Rgba(90, 66, 46), new Vec3(tx, 1f, z));
+                r.Add(MeshShape.Sphere, new Vec3(2.4f, 2.2f, 2.4f), Leaves, new Vec3(tx, 2.8f, z));
             }
         }
     }
+
+    /// <summary>The first point at or behind <paramref name="z"/> of the pavement grid shifted by <paramref name="phase"/>.</summary>
+    private static float OnPavementGrid(float z, float phase) =>
+        (MathF.Floor((z - phase) / PavementSpacing) * PavementSpacing) + phase;
 
     private static void Building(MeshRenderer r, Vec3 foot, Vec3 size, Rgba wall, Rgba roof, float detail)
     {

@@ -14,8 +14,8 @@ public static partial class GamePlaySceneBuilder
         parts.LevelComplete = ModalCard(runtime, "pnLevelComplete", EndPanelOrder, new Vec2(600f, 420f), out var done);
         Ui.Label(done, "Complete Title", "LEVEL COMPLETE", 50, Anchor.Top, new Vec2(0f, 34f), new Vec2(560f, 64f));
         Ui.Fill(done, "Complete Bar", Anchor.Top, new Vec2(0f, 104f), new Vec2(140f, 6f), Palette.Accent, 3f);
-        Ui.Label(done, "Complete Reward", "+" + CoinsPerLevel.ToString(CultureInfo.InvariantCulture) + " COINS", 34, Anchor.Top, new Vec2(0f, 130f), new Vec2(400f, 46f), TextAlign.Center, Palette.Accent);
-        Ui.Label(done, "Complete Hint", "You made it to the end of the road.", 22, Anchor.Top, new Vec2(0f, 180f), new Vec2(520f, 32f), TextAlign.Center, Palette.TextMuted);
+        Ui.Label(done, "Complete Reward", "+" + CoinsPerLevel.ToString(CultureInfo.InvariantCulture) + " COINS", 34, Anchor.Top, new Vec2(0f, 124f), new Vec2(400f, 46f), TextAlign.Center, Palette.Accent);
+        Ui.Label(done, "Complete Hint", "You made it to the end of the road.", 22, Anchor.Top, new Vec2(0f, 184f), new Vec2(520f, 32f), TextAlign.Center, Palette.TextMuted);
         parts.NextButton = Ui.Button(done, "btnNext", "NEXT LEVEL", controller.btn_Next, Anchor.Bottom, new Vec2(0f, -112f), new Vec2(360f, 64f), primary: true, fontSize: 28).Object;
         Ui.Button(done, "btnReplay", "REPLAY", controller.btn_Replay, Anchor.Bottom, new Vec2(-95f, -30f), new Vec2(170f, 60f), fontSize: 22);
         Ui.Button(done, "btnMainMenu", "MENU", controller.btn_MainMenu, Anchor.Bottom, new Vec2(95f, -30f), new Vec2(170f, 60f), fontSize: 22);
