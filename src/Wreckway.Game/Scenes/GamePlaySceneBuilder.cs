@@ -22,6 +22,7 @@ public static partial class GamePlaySceneBuilder
     public static void Build(Runtime runtime)
     {
         EnsureLevelPicked(runtime);
+        EnsureVehicleChosen(runtime);
         var controller = runtime.Objects.Create("GameManagerr").AddComponent<GameManagerr>();
         controller.Object.AddComponent<DebugOutcomeKeys>();
         var parts = new GamePlayParts();
@@ -66,7 +67,14 @@ public static partial class GamePlaySceneBuilder
         var flags = carrier.AddComponent<LevelSelection>();
         flags.m1 = true;
         LevelSelection.instance = flags;
+    }
 
+    /// <summary>
+    /// The shop marks the chosen vehicle before any level can be picked; a store that lost the mark (or a
+    /// development start) would leave an empty road, so it then gets the first vehicle.
+    /// </summary>
+    private static void EnsureVehicleChosen(Runtime runtime)
+    {
         bool chosen = false;
         for (int n = 1; n <= VehicleModels.Count; n++)
         {
@@ -75,6 +83,7 @@ public static partial class GamePlaySceneBuilder
 
         if (!chosen)
         {
+            runtime.Log.Write("no vehicle chosen: driving the first one");
             runtime.Store.SetInt(CarSelection.CarKey(1), 1);
         }
     }

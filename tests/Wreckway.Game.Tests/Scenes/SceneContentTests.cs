@@ -118,6 +118,34 @@ public sealed class SceneContentTests : SceneTest
     }
 
     [Fact]
+    public void A_level_picked_with_no_vehicle_marked_in_the_store_is_driven_in_the_first_vehicle()
+    {
+        Open(SceneNames.LevelSelection);
+        Click("btnModeTwo");
+        Click("m2Level1");
+        RunUntilOpen(SceneNames.GamePlay, 3f);
+        Host.Step();
+
+        Assert.True(Find("CarNumber1").ActiveInHierarchy);
+        Assert.False(Find("CarNumber2", includeInactive: true).ActiveInHierarchy);
+        Assert.Contains(Host.LogLines.Lines, l => l.Contains("no vehicle chosen: driving the first one", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_vehicle_chosen_in_the_shop_is_the_one_driven()
+    {
+        Store.SetInt("CarNumber2", 1);
+        Open(SceneNames.LevelSelection);
+        Click("m1Level1");
+        RunUntilOpen(SceneNames.GamePlay, 3f);
+        Host.Step();
+
+        Assert.True(Find("CarNumber2").ActiveInHierarchy);
+        Assert.False(Find("CarNumber1", includeInactive: true).ActiveInHierarchy);
+        Assert.Equal(0, Store.GetInt("CarNumber1", 0));
+    }
+
+    [Fact]
     public void The_level_banner_names_the_mode_and_level_played()
     {
         Store.SetInt("levelm3", 2);
