@@ -44,7 +44,7 @@ public static class SnowProps
         r.Add(MeshShape.Cylinder, new Vec3(0.4f, height * 0.3f, 0.4f), Trunk, at + new Vec3(0f, height * 0.15f, 0f));
         r.Add(MeshShape.Cone, new Vec3(height * 0.55f, height * 0.45f, height * 0.55f), Needles, at + new Vec3(0f, height * 0.42f, 0f));
         r.Add(MeshShape.Cone, new Vec3(height * 0.42f, height * 0.4f, height * 0.42f), Needles.Scaled(1.1f), at + new Vec3(0f, height * 0.66f, 0f));
-        r.Add(MeshShape.Cone, new Vec3(height * 0.22f, height * 0.25f, height * 0.22f), SnowCap, at + new Vec3(0f, height * 0.9f, 0f));
+        r.Add(MeshShape.Cone, new Vec3(height * 0.3f, height * 0.2f, height * 0.3f), SnowCap, at + new Vec3(0f, height * 0.8f, 0f));
     }
 
     private static void Cabin(MeshRenderer r, Vec3 at)
