@@ -116,9 +116,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(flags);
-        InitWindow(window.Width, window.Height, Options.Title);
-        if (!IsWindowReady())
+        if (!WindowOpener.Open(flags, window.Width, window.Height, Options.Title))
         {
             throw new InvalidOperationException("the window could not be opened (is there a display?)");
         }
