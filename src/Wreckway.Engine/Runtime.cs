@@ -19,6 +19,7 @@ public sealed class Runtime : IDisposable
 {
     private readonly FixedStepper _stepper = new();
     private int _pendingScene = -1;
+    private bool _disposed;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -155,6 +156,14 @@ public sealed class Runtime : IDisposable
     /// <summary>Ends the run: saves what the store has not saved yet, stops transfers, frees physics.</summary>
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        // Freeing the scene first lets behaviours settle what they owe the store (a reward not yet written).
+        Objects.RemoveEverything();
         Store.Flush();
         Net.Dispose();
         Physics.Dispose();

@@ -3,14 +3,17 @@ using Wreckway.Engine;
 
 namespace Wreckway.Desktop.Hosting;
 
-/// <summary>Which scenes the window registers: the game's, and the renderer's demo when asked for (or when the game has none).</summary>
+/// <summary>Which scenes the window registers: the game's, or the renderer's demo when asked for.</summary>
 internal static class GameScenes
 {
     public static Action<Runtime> Register(bool demo) => runtime =>
     {
-        if (demo || runtime.Scenes.Count == 0)
+        if (demo)
         {
             DemoScene.Register(runtime);
+            return;
         }
+
+        Game.GameSetup.Configure(runtime);
     };
 }

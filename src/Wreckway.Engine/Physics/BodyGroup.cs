@@ -54,6 +54,9 @@ internal sealed class BodyGroup
 
     public Quat LastRotation { get; set; } = Quat.Identity;
 
+    /// <summary>The owner's transform chain version when its pose was last read or written (-1: read it again).</summary>
+    public int SeenVersion { get; set; } = -1;
+
     /// <summary>The body takes part in the simulation: not static, not asleep.</summary>
     public bool IsAwakeMover => Jitter.MotionType != MotionType.Static && Jitter.IsActive;
 }

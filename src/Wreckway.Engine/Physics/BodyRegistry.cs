@@ -36,9 +36,6 @@ internal sealed class BodyRegistry
 
     public List<BodyGroup> Groups => _groups;
 
-    /// <summary>The largest distance a follower moved in the last step (kinematic boxes may lag by this much).</summary>
-    public float LargestMove { get; private set; }
-
     public bool TryGetCollider(RigidBodyShape shape, out Collider collider) => _byShape.TryGetValue(shape.ShapeId, out collider!);
 
     public bool TryGetCollider(ulong shapeId, out Collider collider) => _byShape.TryGetValue(shapeId, out collider!);
@@ -62,9 +59,13 @@ internal sealed class BodyRegistry
     }
 
     /// <summary>Brings bodies and shapes up to date with the scene: removals, new colliders, hierarchy changes.</summary>
-    public void ApplyChanges()
+    public void ApplyChanges(bool findRemoved = true)
     {
-        FindRemoved();
+        if (findRemoved)
+        {
+            FindRemoved();
+        }
+
         for (int i = 0; i < _dirtyBodies.Count; i++)
         {
             RefreshBody(_dirtyBodies[i]);
@@ -93,17 +94,43 @@ internal sealed class BodyRegistry
     /// <summary>Before a step: followers get the velocity that carries them to their object's pose; moved bodies are placed.</summary>
     public void BeforeStep(float dt)
     {
-        float largest = 0f;
         for (int i = 0; i < _groups.Count; i++)
         {
             var g = _groups[i];
             g.Moved = false;
+            if (g.FollowsObject && g.Body is { } kinematic)
+            {
+                // Forces do not move a kinematic body; do not let them pile up for when it turns dynamic.
+                kinematic.PendingForce = Vec3.Zero;
+                kinematic.PendingTorque = Vec3.Zero;
+            }
+
             var t = g.Owner.Transform;
-            var pos = t.Position;
-            var rot = t.Rotation;
-            bool same = SamePose(pos, rot, g.LastPosition, g.LastRotation);
+            int version = t.ChainVersion;
+            bool untouched = version == g.SeenVersion;
+            g.SeenVersion = version;
+            if (untouched && !g.HasVelocity)
+            {
+                // Nothing on the way to the root changed: the object is where it was (the common case for scenery).
+                if (!g.FollowsObject)
+                {
+                    ApplyForces(g, dt);
+                }
+
+                continue;
+            }
+
+            var pos = untouched ? g.LastPosition : t.Position;
+            var rot = untouched ? g.LastRotation : t.Rotation;
+            bool same = untouched || SamePose(pos, rot, g.LastPosition, g.LastRotation);
             if (g.FollowsObject)
             {
+                if (same && g.HasVelocity && !CloseTo(g.Jitter.Position, g.Jitter.Orientation, pos, rot))
+                {
+                    // The object stopped but the body fell behind (it was waking up): let it catch up.
+                    same = false;
+                }
+
                 if (same)
                 {
                     if (g.HasVelocity)
@@ -116,8 +143,7 @@ internal sealed class BodyRegistry
                     continue;
                 }
 
-                float moved = FollowObject(g, pos, rot, dt);
-                largest = MathF.Max(largest, moved);
+                FollowObject(g, pos, rot, dt);
             }
             else
             {
@@ -134,35 +160,45 @@ internal sealed class BodyRegistry
                 ApplyForces(g, dt);
             }
         }
-
-        LargestMove = largest;
     }
 
-    /// <summary>After a step: simulated bodies write their poses to their objects.</summary>
+    /// <summary>
+    /// After a step: simulated bodies write their poses to their objects. Bodies inside other bodies' objects
+    /// (a structure whose parts all got bodies) are written parents first, and even while asleep, so that
+    /// a moving parent does not drag them from where physics put them.
+    /// </summary>
     public void AfterStep()
     {
+        int deepest = 0;
         for (int i = 0; i < _groups.Count; i++)
         {
             var g = _groups[i];
-            if (g.FollowsObject || !g.Jitter.IsActive)
+            if (g.FollowsObject)
             {
                 continue;
             }
 
-            var t = g.Owner.Transform;
-            Vec3 pos = g.Jitter.Position;
-            Quat rot = g.Jitter.Orientation;
-            t.Position = pos;
-            t.Rotation = rot;
-            if (g.Owner.Parent is null)
+            if (g.Owner.Parent is not null)
             {
-                g.LastPosition = pos;
-                g.LastRotation = t.Rotation;
+                deepest = Math.Max(deepest, Depth(g.Owner));
+                continue;
             }
-            else
+
+            if (g.Jitter.IsActive)
             {
-                g.LastPosition = t.Position;
-                g.LastRotation = t.Rotation;
+                WritePose(g);
+            }
+        }
+
+        for (int depth = 1; depth <= deepest; depth++)
+        {
+            for (int i = 0; i < _groups.Count; i++)
+            {
+                var g = _groups[i];
+                if (!g.FollowsObject && g.Owner.Parent is not null && Depth(g.Owner) == depth)
+                {
+                    WritePose(g);
+                }
             }
         }
     }
@@ -178,16 +214,56 @@ internal sealed class BodyRegistry
         _groups.Clear();
         _fixed.Clear();
         _byShape.Clear();
+
+        // Whatever is still in the scene joins again when it next changes.
+        for (int i = 0; i < _dirtyBodies.Count; i++)
+        {
+            _dirtyBodies[i].QueuedForRefresh = false;
+        }
+
+        for (int i = 0; i < _dirtyColliders.Count; i++)
+        {
+            _dirtyColliders[i].QueuedForRefresh = false;
+        }
+
         _dirtyBodies.Clear();
         _dirtyColliders.Clear();
         _rebuild.Clear();
+    }
+
+    private static int Depth(SceneObject o)
+    {
+        int depth = 0;
+        for (var p = o.Parent; p is not null; p = p.Parent)
+        {
+            depth++;
+        }
+
+        return depth;
+    }
+
+    private static void WritePose(BodyGroup g)
+    {
+        var t = g.Owner.Transform;
+        t.Position = g.Jitter.Position;
+        t.Rotation = g.Jitter.Orientation;
+
+        // Read back: under a parent the local round trip is not exact, and the next step compares with this.
+        g.LastPosition = t.Position;
+        g.LastRotation = t.Rotation;
+        g.SeenVersion = t.ChainVersion;
     }
 
     private static bool SamePose(Vec3 p, Quat r, Vec3 lastP, Quat lastR) =>
         Vector3.DistanceSquared(p, lastP) <= PoseTolerance * PoseTolerance
         && MathF.Abs(Quaternion.Dot(r, lastR)) >= 1f - 1e-7f;
 
-    private static float FollowObject(BodyGroup g, Vec3 pos, Quat rot, float dt)
+    /// <summary>Near enough that a body that stopped need not chase its object any further.</summary>
+    private static bool CloseTo(Vec3 p, Quat r, Vec3 target, Quat targetR) =>
+        Vector3.DistanceSquared(p, target) <= 1e-6f
+        && MathF.Abs(Quaternion.Dot(r, targetR)) >= 1f - 1e-6f;
+
+    private static void FollowObject(BodyGroup g, Vec3 pos, Quat rot, float dt)
     {
         var body = g.Jitter;
         if (!g.IsKinematic)
@@ -207,8 +283,7 @@ internal sealed class BodyRegistry
 
         Vec3 current = body.Position;
         Vec3 delta = pos - current;
-        float distance = delta.Length();
-        if (distance > TeleportDistance)
+        if (delta.LengthSquared() > TeleportDistance * TeleportDistance)
         {
             body.Position = pos;
             body.Orientation = rot;
@@ -220,34 +295,13 @@ internal sealed class BodyRegistry
         {
             // Velocity rather than placing, so that contacts with dynamic bodies are kept and they get pushed.
             body.Velocity = delta / dt;
-            body.AngularVelocity = AngularVelocityBetween(body.Orientation, rot, dt);
+            body.AngularVelocity = PoseMath.AngularVelocityBetween(body.Orientation, rot, dt);
             g.HasVelocity = true;
         }
 
         g.Moved = true;
         g.LastPosition = pos;
         g.LastRotation = rot;
-        return distance;
-    }
-
-    /// <summary>The angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/>.</summary>
-    private static Vec3 AngularVelocityBetween(Quat from, Quat to, float dt)
-    {
-        var d = Quaternion.Normalize(to * Quaternion.Inverse(from));
-        if (d.W < 0f)
-        {
-            d = -d;
-        }
-
-        var axis = new Vec3(d.X, d.Y, d.Z);
-        float sinHalf = axis.Length();
-        if (sinHalf < 1e-7f)
-        {
-            return Vec3.Zero;
-        }
-
-        float angle = 2f * MathF.Atan2(sinHalf, d.W);
-        return axis / sinHalf * (angle / dt);
     }
 
     private static void ApplyForces(BodyGroup g, float dt)
@@ -457,7 +511,7 @@ internal sealed class BodyRegistry
             rb.Group = null;
         }
 
-        if (g.Owner is not null && g.Body is null)
+        if (g.Body is null)
         {
             _fixed.Remove(g.Owner);
         }
@@ -526,6 +580,7 @@ internal sealed class BodyRegistry
     private void RebuildShapes(BodyGroup g)
     {
         var body = g.Jitter;
+        g.SeenVersion = -1; // the hierarchy may have changed under it
         ForgetShapes(body);
         body.ClearShapes(MassInertiaUpdateMode.Preserve);
         g.HasTriggers = false;

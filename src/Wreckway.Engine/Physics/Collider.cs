@@ -68,7 +68,13 @@ public abstract class Collider : Component
     /// <summary>The rotation of the plain shape within the object's axes (capsules along X or Z).</summary>
     internal virtual Quat ShapeRotation => Quat.Identity;
 
-    /// <summary>Asks physics to rebuild this collider's shape before the next step (after a size change).</summary>
+    /// <summary>
+    /// Rebuilds the shape before the next step. Size, centre, trigger and hierarchy changes do this by themselves;
+    /// call it after changing the object's scale, or after moving a child collider within its body.
+    /// </summary>
+    public void Refresh() => Changed();
+
+    /// <summary>Asks physics to rebuild this collider's shape before the next step.</summary>
     protected void Changed()
     {
         if (TryGetWorld(out var world))

@@ -36,11 +36,15 @@ public sealed class CollisionEvent
     /// <summary>Unit normal pointing from the other collider towards this one (zero when unknown).</summary>
     public Vec3 Normal { get; private set; }
 
+    /// <summary>The other side's velocity relative to this side's as they met (m/s, world); its length is the impact speed.</summary>
+    public Vec3 RelativeVelocity { get; private set; }
+
     internal void Set(Collider self, Collider other, in ContactReport report, bool selfIsA)
     {
         Collider = self;
         Other = other;
         Normal = selfIsA ? -report.Normal : report.Normal;
+        RelativeVelocity = selfIsA ? report.RelativeVelocity : -report.RelativeVelocity;
         _points.Clear();
         for (int i = 0; i < report.PointCount; i++)
         {

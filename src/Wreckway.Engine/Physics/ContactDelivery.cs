@@ -43,7 +43,13 @@ internal sealed class ContactDelivery
         var body1 = arbiter.Body1;
         var body2 = arbiter.Body2;
         bool swapped = a.Group?.Jitter != body1;
-        var report = new ContactReport { A = swapped ? b : a, B = swapped ? a : b };
+        // Jitter reports a new contact before solving it, so the velocities are still those of the approach.
+        var report = new ContactReport
+        {
+            A = swapped ? b : a,
+            B = swapped ? a : b,
+            RelativeVelocity = (Vec3)body2.Velocity - (Vec3)body1.Velocity,
+        };
         Vec3 p1 = body1.Position;
         Vec3 p2 = body2.Position;
         uint mask = cd.UsageMask;

@@ -9,6 +9,9 @@ internal struct ContactReport
 
     /// <summary>Pushes B away from A.</summary>
     public Vec3 Normal;
+
+    /// <summary>B's velocity minus A's as they met.</summary>
+    public Vec3 RelativeVelocity;
     public int PointCount;
     public Vec3 P0;
     public Vec3 P1;

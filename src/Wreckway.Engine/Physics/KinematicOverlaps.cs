@@ -1,4 +1,3 @@
-using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -8,87 +7,87 @@ namespace Wreckway.Engine.Physics;
 
 /// <summary>
 /// Jitter makes no contacts between two kinematic bodies or a kinematic and a static one, so pairs among
-/// colliders moved by behaviours (and against fixed ones) are found here: after each step, every collider that
-/// moved is tested against what its box touches in Jitter's tree. Pairs of colliders that did not move keep
-/// their state, so the cost follows what moved.
+/// colliders moved by behaviours (and against fixed ones) are found here. Jitter's broad phase still offers
+/// such pairs every step; this filter notes them (from worker threads), and after the step the pairs where
+/// something moved are tested with Jitter's overlap test. Pairs whose colliders did not move keep their state.
 /// </summary>
-internal sealed class KinematicOverlaps
+internal sealed class KinematicOverlaps : IBroadPhaseFilter
 {
-    private readonly World _world;
     private readonly BodyRegistry _registry;
+    private readonly LayerRules _layers;
+    private readonly Lock _lock = new();
+    private readonly List<(RigidBodyShape A, RigidBodyShape B)> _candidates = new(64);
     private readonly HashSet<ColliderPair> _touching = new(64);
     private readonly HashSet<ColliderPair> _found = new(64);
     private readonly List<ColliderPair> _ended = new(16);
-    private readonly List<IDynamicTreeProxy> _hits = new(32);
 
-    public KinematicOverlaps(World world, BodyRegistry registry)
+    public KinematicOverlaps(BodyRegistry registry, LayerRules layers)
     {
-        _world = world;
         _registry = registry;
+        _layers = layers;
+    }
+
+    /// <summary>
+    /// Runs inside Jitter's step, possibly on worker threads: drops pairs whose layers do not touch, keeps the
+    /// rest, and notes the ones Jitter will not simulate.
+    /// </summary>
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b || a.RigidBody is not { } ba || b.RigidBody is not { } bb)
+        {
+            return true;
+        }
+
+        if (_layers.Any && _registry.TryGetCollider(a, out var ca) && _registry.TryGetCollider(b, out var cb)
+            && !_layers.Collide(ca.Layer, cb.Layer))
+        {
+            return false;
+        }
+
+        if (ba.MotionType == MotionType.Dynamic || bb.MotionType == MotionType.Dynamic || ba == bb)
+        {
+            return true;
+        }
+
+        lock (_lock)
+        {
+            _candidates.Add((a, b));
+        }
+
+        return true;
     }
 
     public void Run(ContactDelivery delivery)
     {
         _found.Clear();
-        var groups = _registry.Groups;
-        bool anyMoved = false;
-
-        // Boxes in the tree may lag a moving body by its last step, so look a little wider.
-        float margin = _registry.LargestMove + 0.01f;
-        for (int i = 0; i < groups.Count; i++)
+        for (int i = 0; i < _candidates.Count; i++)
         {
-            var g = groups[i];
-            if (!g.Moved)
+            var (sa, sb) = _candidates[i];
+            if (!_registry.TryGetCollider(sa, out var ca) || !_registry.TryGetCollider(sb, out var cb))
             {
                 continue;
             }
 
-            anyMoved = true;
-            var body = g.Jitter;
-            JQuaternion ori = body.Orientation;
-            JVector pos = body.Position;
-            var colliders = g.Colliders;
-            for (int k = 0; k < colliders.Count; k++)
+            var ga = ca.Group;
+            var gb = cb.Group;
+            if (ga is null || gb is null || (!ga.Moved && !gb.Moved) || ga == gb)
             {
-                var c = colliders[k];
-                if (c.Shape is not { } shape)
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                shape.CalculateBoundingBox(ori, pos, out JBoundingBox box);
-                box.Min -= new JVector(margin, margin, margin);
-                box.Max += new JVector(margin, margin, margin);
-                _hits.Clear();
-                _world.DynamicTree.Query(_hits, box);
-                for (int h = 0; h < _hits.Count; h++)
-                {
-                    if (_hits[h] is not RigidBodyShape other || other.RigidBody is not { } otherBody || otherBody == body)
-                    {
-                        continue;
-                    }
-
-                    if (otherBody.MotionType == MotionType.Dynamic || !_registry.TryGetCollider(other, out var oc))
-                    {
-                        continue;
-                    }
-
-                    var pair = ColliderPair.Of(c, oc);
-                    if (_found.Contains(pair))
-                    {
-                        continue;
-                    }
-
-                    JQuaternion otherOri = otherBody.Orientation;
-                    JVector otherPos = otherBody.Position;
-                    if (NarrowPhase.Overlap(shape, other, ori, otherOri, pos, otherPos))
-                    {
-                        _found.Add(pair);
-                    }
-                }
+            var ba = ga.Jitter;
+            var bb = gb.Jitter;
+            JQuaternion oa = ba.Orientation;
+            JQuaternion ob = bb.Orientation;
+            JVector pa = ba.Position;
+            JVector pb = bb.Position;
+            if (NarrowPhase.Overlap(sa, sb, oa, ob, pa, pb))
+            {
+                _found.Add(ColliderPair.Of(ca, cb));
             }
         }
 
+        _candidates.Clear();
         _ended.Clear();
         foreach (var p in _touching)
         {
@@ -103,11 +102,6 @@ internal sealed class KinematicOverlaps
             _touching.Remove(_ended[i]);
         }
 
-        if (!anyMoved)
-        {
-            return;
-        }
-
         foreach (var p in _found)
         {
             if (_touching.Add(p))
@@ -119,14 +113,20 @@ internal sealed class KinematicOverlaps
 
     public void Clear()
     {
+        _candidates.Clear();
         _touching.Clear();
         _found.Clear();
     }
-
     /// <summary>Contact points and normal of a new pair, from Jitter's penetration test.</summary>
     private static ContactReport Describe(ColliderPair p)
     {
-        var report = new ContactReport { A = p.A, B = p.B, Trigger = p.IsTrigger };
+        var report = new ContactReport
+        {
+            A = p.A,
+            B = p.B,
+            Trigger = p.IsTrigger,
+            RelativeVelocity = (Vec3)p.B.Group!.Jitter.Velocity - (Vec3)p.A.Group!.Jitter.Velocity,
+        };
         if (report.Trigger || p.A.Shape is not { } sa || p.B.Shape is not { } sb)
         {
             return report;

@@ -16,6 +16,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly TriggerTracker _triggers;
     private readonly KinematicOverlaps _overlaps;
     private readonly RayCaster _rays;
+    private readonly LayerRules _layers = new();
     private bool _disposed;
 
     internal PhysicsWorld(Runtime runtime)
@@ -26,9 +27,10 @@ public sealed class PhysicsWorld : IDisposable
         _registry = new BodyRegistry(_world, _delivery);
         _delivery.Registry = _registry;
         _triggers = new TriggerTracker(_registry);
-        _overlaps = new KinematicOverlaps(_world, _registry);
+        _overlaps = new KinematicOverlaps(_registry, _layers);
         _rays = new RayCaster(_world, _registry);
         _world.NarrowPhaseFilter = _triggers;
+        _world.BroadPhaseFilter = _overlaps;
     }
 
     public Runtime Runtime { get; }
@@ -57,6 +59,14 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>As <see cref="Raycast(Vec3, Vec3, float, out RayHit, int, SceneObject?, bool)"/>, skipping one collider.</summary>
     public bool Raycast(Vec3 origin, Vec3 direction, float maxDistance, out RayHit hit, Collider ignore, int layerMask = ~0, bool includeTriggers = false) =>
         _rays.Cast(origin, direction, maxDistance, out hit, layerMask, null, ignore, includeTriggers);
+
+    /// <summary>
+    /// Whether colliders on layer <paramref name="a"/> touch those on layer <paramref name="b"/> (push, report
+    /// contacts, enter triggers). Every pair does unless told otherwise. Ray casts use their own masks.
+    /// </summary>
+    public void SetLayerCollision(int a, int b, bool collide) => _layers.Set(a, b, collide);
+
+    public bool LayersCollide(int a, int b) => _layers.Collide(a, b);
 
     /// <summary>Brings the world up to date with the scene now, rather than at the next step (for ray casts right after building).</summary>
     public void Refresh() => _registry.ApplyChanges();

@@ -68,7 +68,7 @@ internal sealed class RayCaster
             return false;
         }
 
-        if ((_mask & (1 << c.Layer)) == 0 || (c.IsTrigger && !_triggers) || c == _ignore)
+        if ((_mask & (1 << c.Layer)) == 0 || (c.IsTrigger && !_triggers) || c == _ignore || !c.IsActiveAndEnabled)
         {
             return false;
         }

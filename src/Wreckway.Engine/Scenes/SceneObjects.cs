@@ -15,6 +15,7 @@ public sealed class SceneObjects
     private readonly List<Behaviour> _pendingCreate = new(64);
     private readonly List<SceneObject> _pendingRemoval = new(16);
     private int _buildDepth;
+    private bool _creatingPending;
 
     internal SceneObjects(Runtime runtime)
     {
@@ -175,21 +176,30 @@ public sealed class SceneObjects
 
     internal void EndBuild()
     {
-        if (--_buildDepth > 0)
+        if (--_buildDepth > 0 || _creatingPending)
         {
+            // A build inside an OnCreate (a clone made there) adds to the list being worked through; the
+            // outer pass reaches those too, so every behaviour is created once, after its own build.
             return;
         }
 
-        for (int i = 0; i < _pendingCreate.Count; i++)
+        _creatingPending = true;
+        try
         {
-            var b = _pendingCreate[i];
-            if (!b.Removed && b.Object.ActiveInHierarchy)
+            for (int i = 0; i < _pendingCreate.Count; i++)
             {
-                Create(b);
+                var b = _pendingCreate[i];
+                if (!b.Created && !b.Removed && b.Object.ActiveInHierarchy)
+                {
+                    Create(b);
+                }
             }
         }
-
-        _pendingCreate.Clear();
+        finally
+        {
+            _creatingPending = false;
+            _pendingCreate.Clear();
+        }
     }
 
     internal void BehaviourAdded(Behaviour behaviour)
@@ -230,12 +240,17 @@ public sealed class SceneObjects
     }
 
     /// <summary>Frees everything not kept across loads (a scene switch).</summary>
-    internal void RemoveAllButPersistent()
+    internal void RemoveAllButPersistent() => RemoveRoots(includePersistent: false);
+
+    /// <summary>Frees every object, kept ones too (shutdown), so their removal calls still run.</summary>
+    internal void RemoveEverything() => RemoveRoots(includePersistent: true);
+
+    private void RemoveRoots(bool includePersistent)
     {
         for (int i = 0; i < _all.Count; i++)
         {
             var o = _all[i];
-            if (o.IsAlive && o.Parent is null && !o.Persistent)
+            if (o.IsAlive && o.Parent is null && (includePersistent || !o.Persistent))
             {
                 Remove(o);
             }

@@ -19,28 +19,62 @@ public sealed class Transform
 
     public SceneObject Object { get; }
 
+    /// <summary>Counts changes of the local pose or scale, so systems can tell cheaply that nothing moved.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>Changes whenever this object or one above it changes its local pose or scale.</summary>
+    internal int ChainVersion
+    {
+        get
+        {
+            int v = 0;
+            for (var o = Object; o is not null; o = o.Parent)
+            {
+                v = unchecked(v + o.Transform.Version);
+            }
+
+            return v;
+        }
+    }
+
     public Vec3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            Version++;
+        }
     }
 
     public Quat LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Version++;
+        }
     }
 
     public Vec3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Version++;
+        }
     }
 
     public Vec3 LocalEulerAngles
     {
         get => Scenes.EulerAngles.FromRotation(_localRotation);
-        set => _localRotation = Scenes.EulerAngles.ToRotation(value);
+        set
+        {
+            _localRotation = Scenes.EulerAngles.ToRotation(value);
+            Version++;
+        }
     }
 
     public Vec3 Position
@@ -54,6 +88,7 @@ public sealed class Transform
         {
             var parent = Object.Parent;
             _localPosition = parent is null ? value : parent.Transform.InverseTransformPoint(value);
+            Version++;
         }
     }
 
@@ -70,6 +105,7 @@ public sealed class Transform
             _localRotation = parent is null
                 ? Quaternion.Normalize(value)
                 : Quaternion.Normalize(Quaternion.Inverse(parent.Transform.Rotation) * value);
+            Version++;
         }
     }
 

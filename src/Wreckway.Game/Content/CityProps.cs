@@ -11,7 +11,10 @@ public static class CityProps
         new(120, 112, 104), new(96, 104, 116), new(136, 124, 112), new(84, 90, 98), new(150, 140, 126), new(110, 96, 90),
     ];
 
-    private static readonly Rgba Roof = new(62, 64, 70);
+    private static readonly Rgba[] Roofs =
+    [
+        new(150, 150, 146), new(124, 128, 134), new(168, 110, 84), new(138, 134, 120), new(112, 118, 108),
+    ];
     private static readonly Rgba Pole = new(70, 74, 80);
     private static readonly Rgba Lamp = new(255, 236, 170);
     private static readonly Rgba Leaves = new(68, 122, 66);
@@ -31,7 +34,8 @@ public static class CityProps
                 var wall = Walls[(int)(Scatter.Value(seed, i, 5) * Walls.Length)];
                 float cz = z - (length * 0.5f);
                 float cx = side * (kerb + 0.8f + (width * 0.5f));
-                Building(r, new Vec3(cx, 0f, cz), new Vec3(width, height, length), wall, Scatter.Value(seed, i, 6));
+                var roof = Roofs[(int)(Scatter.Value(seed, i, 7) * Roofs.Length)];
+                Building(r, new Vec3(cx, 0f, cz), new Vec3(width, height, length), wall, roof, Scatter.Value(seed, i, 6));
                 z -= length + gap;
             }
         }
@@ -52,10 +56,10 @@ public static class CityProps
         }
     }
 
-    private static void Building(MeshRenderer r, Vec3 foot, Vec3 size, Rgba wall, float detail)
+    private static void Building(MeshRenderer r, Vec3 foot, Vec3 size, Rgba wall, Rgba roof, float detail)
     {
         r.Box(size, wall, foot + new Vec3(0f, size.Y * 0.5f, 0f));
-        r.Box(new Vec3(size.X - 0.8f, 0.1f, size.Z - 0.8f), Roof, foot + new Vec3(0f, size.Y + 0.05f, 0f));
+        r.Box(new Vec3(size.X - 0.8f, 0.1f, size.Z - 0.8f), roof, foot + new Vec3(0f, size.Y + 0.05f, 0f));
 
         // Rooftop clutter: air conditioners, a water tank or a stair hut.
         if (detail < 0.4f)

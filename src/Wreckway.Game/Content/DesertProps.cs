@@ -8,7 +8,7 @@ public static class DesertProps
 {
     private static readonly Rgba Cactus = new(72, 132, 64);
     private static readonly Rgba Rock = new(168, 96, 62);
-    private static readonly Rgba Dune = new(202, 162, 106);
+    private static readonly Rgba Dune = new(196, 152, 98);
     private static readonly Rgba Rust = new(110, 62, 40);
 
     public static void Build(MeshRenderer r, ModeTheme theme, float zFrom, float zTo, int seed)
@@ -23,17 +23,17 @@ public static class DesertProps
                 float pz = z - Scatter.Range(seed, k, 2, 0f, 6f);
                 float pick = Scatter.Value(seed, k, 3);
                 var at = new Vec3(x, 0f, pz);
-                if (pick < 0.42f)
+                if (pick < 0.5f)
                 {
-                    CactusAt(r, at, Scatter.Range(seed, k, 4, 2.2f, 4f));
+                    CactusAt(r, at, Scatter.Range(seed, k, 4, 2f, 3.4f));
                 }
                 else if (pick < 0.72f)
                 {
                     Rocks(r, at, Scatter.Range(seed, k, 5, 1f, 2.4f));
                 }
-                else if (pick < 0.93f)
+                else if (pick < 0.88f)
                 {
-                    r.Add(MeshShape.Sphere, new Vec3(Scatter.Range(seed, k, 6, 8f, 14f), 2.2f, Scatter.Range(seed, k, 7, 10f, 18f)), Dune, at);
+                    r.Add(MeshShape.Sphere, new Vec3(Scatter.Range(seed, k, 6, 5f, 9f), 1.2f, Scatter.Range(seed, k, 7, 7f, 12f)), Dune, at);
                 }
                 else
                 {

@@ -27,7 +27,7 @@ public static class SnowProps
                 var at = new Vec3(x, 0f, pz);
                 if (pick < 0.62f)
                 {
-                    Pine(r, at, Scatter.Range(seed, k, 4, 3.5f, 6.5f));
+                    Pine(r, at, Scatter.Range(seed, k, 4, 3f, 5f));
                 }
                 else if (pick < 0.8f)
                 {

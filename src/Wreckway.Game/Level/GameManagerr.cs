@@ -49,6 +49,9 @@ public sealed class GameManagerr : Behaviour
     // A completion whose coins and unlock are not written yet; a scene change writes them on the way out.
     private bool _progressPending;
 
+    // The level-complete or game-over sequence, stopped when the player leaves for the main menu.
+    private TimedSequence? _endSequence;
+
     public bool IsCompleted => isCompleted;
 
     public bool IsOver => isOver;
@@ -65,7 +68,7 @@ public sealed class GameManagerr : Behaviour
         Log.Write("Level Complete Fun");
         if (!isOver)
         {
-            StartSequence(waitlevelComplete());
+            _endSequence = StartSequence(waitlevelComplete());
         }
     }
 
@@ -81,7 +84,7 @@ public sealed class GameManagerr : Behaviour
         Log.Write("Game Over Fun");
         if (!isCompleted)
         {
-            StartSequence(waitGameOver());
+            _endSequence = StartSequence(waitGameOver());
         }
     }
 
@@ -128,8 +131,12 @@ public sealed class GameManagerr : Behaviour
 
     public void btn_MainMenu()
     {
-        // Time first, so the short wait below also runs from a frozen end panel.
+        // Time first, so the short wait below also runs from a frozen end panel. An end sequence still under
+        // way (the game-over panel's first 2 s, or a completion held by the pause) would freeze the game again
+        // before the wait is over and leave the player stuck here; it ends now, and a completion's reward is
+        // written when the scene goes.
         Runtime.Clock.Scale = 1f;
+        StopSequence(_endSequence);
         StartSequence(lateMenuGo());
     }
 

@@ -22,6 +22,9 @@ public sealed class CarSelection : Behaviour
         Runtime.LoadScene(SceneNames.LevelSelection);
     }
 
+    /// <summary>Back to the main menu.</summary>
+    public void btnBack() => Runtime.LoadScene(SceneNames.MainMenu);
+
     /// <summary>The store key that marks vehicle <paramref name="carNumber"/> as chosen.</summary>
     public static string CarKey(int carNumber) => "CarNumber" + carNumber.ToString(CultureInfo.InvariantCulture);
 }

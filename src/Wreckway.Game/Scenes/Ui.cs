@@ -17,15 +17,15 @@ public static class Ui
     public const float PanelRadius = 18f;
     public const float ButtonRadius = 12f;
 
-    public static readonly Vec2 TopLeft = new(0f, 0f);
-    public static readonly Vec2 Top = new(0.5f, 0f);
-    public static readonly Vec2 TopRight = new(1f, 0f);
-    public static readonly Vec2 Left = new(0f, 0.5f);
-    public static readonly Vec2 Center = new(0.5f, 0.5f);
-    public static readonly Vec2 Right = new(1f, 0.5f);
-    public static readonly Vec2 BottomLeft = new(0f, 1f);
-    public static readonly Vec2 Bottom = new(0.5f, 1f);
-    public static readonly Vec2 BottomRight = new(1f, 1f);
+    public static readonly Vec2 TopLeft = Anchor.TopLeft;
+    public static readonly Vec2 Top = Anchor.Top;
+    public static readonly Vec2 TopRight = Anchor.TopRight;
+    public static readonly Vec2 Left = Anchor.Left;
+    public static readonly Vec2 Center = Anchor.Center;
+    public static readonly Vec2 Right = Anchor.Right;
+    public static readonly Vec2 BottomLeft = Anchor.BottomLeft;
+    public static readonly Vec2 Bottom = Anchor.Bottom;
+    public static readonly Vec2 BottomRight = Anchor.BottomRight;
 
     /// <summary>A full-screen root with a layer of <paramref name="order"/>.</summary>
     public static SceneObject Layer(Runtime runtime, string name, int order, SceneObject? parent = null)
@@ -102,7 +102,7 @@ public static class Ui
         image.CornerRadius = ButtonRadius;
         var button = obj.AddComponent<Button>();
         button.OnClick = onClick;
-        Tint(button, primary ? Palette.Accent : Palette.ButtonDark);
+        button.Tint(primary ? Palette.Accent : Palette.ButtonDark);
         image.Color = button.Normal;
         if (caption.Length > 0)
         {
@@ -111,16 +111,6 @@ public static class Ui
         }
 
         return button;
-    }
-
-    /// <summary>Sets a button's looks from one base colour: lighter on hover, darker pressed, grey when disabled.</summary>
-    public static void Tint(Button button, Rgba normal)
-    {
-        button.Normal = normal;
-        button.Hover = Rgba.Lerp(normal, Rgba.White, 0.18f) with { A = Math.Max(normal.A, (byte)240) };
-        button.Pressed = normal.Scaled(0.78f) with { A = 255 };
-        byte grey = (byte)(((normal.R * 30) + (normal.G * 59) + (normal.B * 11)) / 100);
-        button.Disabled = new Rgba(grey, grey, grey, 130).Scaled(0.6f);
     }
 
     public static Slider Slider(SceneObject parent, string name, float min, float max, float value, Vec2 anchor, Vec2 position, Vec2 size)

@@ -48,10 +48,10 @@ public sealed class PlayerNavigation : Behaviour
         if (camera is not null)
         {
             var screen = Runtime.Screen;
-            var onScreen = ViewProjection.WorldToScreen(camera, screen, position);
+            var onScreen = camera.WorldToScreen(position);
             float sx = Math.Clamp(onScreen.X, 0f, screen.Width);
             float sy = Math.Clamp(onScreen.Y, 0f, screen.Height);
-            position = ViewProjection.ScreenToWorld(camera, screen, sx, sy, distanceFromCamera);
+            position = camera.ScreenToWorld(new Vec3(sx, sy, distanceFromCamera));
         }
 
         Transform.Position = position;

@@ -7,7 +7,7 @@ namespace Wreckway.Engine.Tests.Physics;
 /// <summary>Writes down every contact and trigger entry its object is told about.</summary>
 public sealed class ContactRecorder : Behaviour
 {
-    public List<(string Self, string Other, string OtherObject, Vector3 Point, Vector3 Normal, int Points)> Contacts { get; } = new();
+    public List<(string Self, string Other, string OtherObject, Vector3 Point, Vector3 Normal, int Points, Vector3 RelativeVelocity)> Contacts { get; } = new();
 
     public List<string> Triggers { get; } = new();
 
@@ -15,7 +15,7 @@ public sealed class ContactRecorder : Behaviour
 
     protected internal override void OnContact(CollisionEvent contact)
     {
-        Contacts.Add((contact.Collider.Object.Name, contact.Other.Object.Name, contact.OtherObject.Name, contact.Point, contact.Normal, contact.Points.Count));
+        Contacts.Add((contact.Collider.Object.Name, contact.Other.Object.Name, contact.OtherObject.Name, contact.Point, contact.Normal, contact.Points.Count, contact.RelativeVelocity));
         OnEachContact?.Invoke(contact);
     }
 

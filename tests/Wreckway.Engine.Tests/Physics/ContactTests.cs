@@ -51,6 +51,8 @@ public sealed class ContactTests
         Assert.InRange(ca.Point.Z, -5.7f, -5.3f);
         Assert.True(ca.Normal.Z > 0.9f, $"normal on a should point back at a: {ca.Normal}");
         Assert.True(cb.Normal.Z < -0.9f, $"normal on b should point back at b: {cb.Normal}");
+        Assert.Equal(speed, ca.RelativeVelocity.Z, 0.05f); // b comes at a along +Z, seen from a
+        Assert.Equal(-speed, cb.RelativeVelocity.Z, 0.05f);
     }
 
     [Fact]
@@ -103,6 +105,7 @@ public sealed class ContactTests
         Assert.Single(onPart);
         Assert.Equal("crate-part", onCrate[0].Self);
         Assert.True(onPart[0].Normal.Z < -0.9f, $"the car pushes the crate along -Z: {onPart[0].Normal}");
+        Assert.Equal(-4f, onPart[0].RelativeVelocity.Z, 0.2f); // the car's approach, seen from the resting crate
         Assert.Contains(car.GetComponent<ContactRecorder>()!.Contacts, c => c.Other == "crate-part");
         Assert.True(crate.Transform.Position.Z < -5.5f, "the moved car pushes the crate");
     }
@@ -125,5 +128,84 @@ public sealed class ContactTests
         Assert.Empty(groundRec.Contacts); // the bomb's side removed it before the ground heard of it
         Assert.DoesNotContain(car.GetComponent<ContactRecorder>()!.Contacts, c => c.OtherObject == "bomb");
         Assert.Equal(2, host.Runtime.Physics.BodyCount); // the ground and the car
+    }
+
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(10f)]
+    [InlineData(40f)]
+    public void Two_objects_moved_head_on_report_the_contact_at_most_a_step_after_they_meet(float speed)
+    {
+        using var host = new HeadlessHost();
+        var a = MovedVehicle(host, "a", new Vector3(0, 1f, 10f), new Vector3(0, 0, -speed));
+        var b = MovedVehicle(host, "b", new Vector3(0, 1f, -10f), new Vector3(0, 0, speed));
+        var ra = a.GetComponent<ContactRecorder>()!;
+        int steps = 0;
+        while (ra.Contacts.Count == 0 && steps < 1000)
+        {
+            PhysicsScene.Steps(host, 1);
+            steps++;
+        }
+
+        // a's nose (2 m ahead of it) meets b's tail (1 m behind b) when the origins are 3 m apart; like Jitter's
+        // own contacts, a pair is found from the poses at the start of a step, so the report may come a step later.
+        float gap = a.Transform.Position.Z - b.Transform.Position.Z;
+        float closingPerStep = 2f * speed * 0.02f;
+        Assert.InRange(gap, 3f - (2f * closingPerStep) - 0.01f, 3f + 0.01f);
+        Assert.Equal(("a-nose", "b-hull"), (ra.Contacts[0].Self, ra.Contacts[0].Other));
+        Assert.Single(b.GetComponent<ContactRecorder>()!.Contacts);
+    }
+
+    [Fact]
+    public void Layers_told_not_to_touch_pass_through_each_other_without_reports()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Ground(host);
+        host.Runtime.Physics.SetLayerCollision(4, 5, collide: false);
+        var missile = MovedVehicle(host, "missile", new Vector3(0, 1f, 0), new Vector3(0, 0, -5f));
+        missile.FindChild("missile-nose")!.GetComponent<SphereCollider>()!.Layer = 4;
+        missile.FindChild("missile-hull")!.GetComponent<BoxCollider>()!.Layer = 4;
+        var own = PhysicsScene.Box(host, "own", new Vector3(0, 1f, -4f), Vector3.One);
+        own.GetComponent<BoxCollider>()!.Layer = 5;
+        var crate = PhysicsScene.Box(host, "crate", new Vector3(3f, 2f, 0), Vector3.One, dynamic: true);
+        crate.GetComponent<BoxCollider>()!.Layer = 5;
+        var crateRec = crate.AddComponent<ContactRecorder>();
+        host.Find("ground")!.GetComponent<BoxCollider>()!.Layer = 4;
+
+        PhysicsScene.Steps(host, 60);
+
+        Assert.Empty(missile.GetComponent<ContactRecorder>()!.Contacts);
+        Assert.Empty(crateRec.Contacts);
+        Assert.True(crate.Transform.Position.Y < -1f, "the crate falls through the ground on a layer it ignores");
+        Assert.False(host.Runtime.Physics.LayersCollide(5, 4));
+        Assert.True(host.Runtime.Physics.LayersCollide(5, 5));
+    }
+
+    [Fact]
+    public void A_report_that_removes_an_object_stops_later_reports_of_the_same_delivery_naming_it()
+    {
+        using var host = new HeadlessHost();
+        var trap = PhysicsScene.Box(host, "trap", new Vector3(0, -0.5f, 0), new Vector3(10f, 1f, 2f));
+        var trapRec = trap.AddComponent<ContactRecorder>();
+        trapRec.OnEachContact = _ => trap.Remove();
+        var recorders = new List<ContactRecorder>();
+        for (int i = 0; i < 3; i++)
+        {
+            var box = PhysicsScene.Box(host, "box " + i, new Vector3(-3f + (3f * i), 1f, 0), Vector3.One, dynamic: true);
+            recorders.Add(box.AddComponent<ContactRecorder>());
+        }
+
+        PhysicsScene.Steps(host, 60); // all three land in the same step
+
+        Assert.Single(trapRec.Contacts);
+        int heard = 0;
+        foreach (var r in recorders)
+        {
+            heard += r.Contacts.Count;
+            Assert.DoesNotContain(r.Contacts, c => c.OtherObject == "trap" && c.Self != trapRec.Contacts[0].Other);
+        }
+
+        Assert.True(heard <= 1, "only the box whose report came first may have heard of the trap");
+        Assert.True(recorders.TrueForAll(r => r.Object.Transform.Position.Y < 0f), "with the trap gone the boxes fall");
     }
 }

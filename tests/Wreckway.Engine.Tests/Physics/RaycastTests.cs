@@ -85,4 +85,35 @@ public sealed class RaycastTests
         Assert.False(physics.Raycast(Vector3.Zero, -Vector3.UnitZ, 20f, out _));
         Assert.Equal(0, physics.BodyCount);
     }
+
+    [Theory]
+    [InlineData("box", 2f)] // 1 m box on a 2x parent, 1.5x itself along Z: 3 m deep, face 1.5 m from the centre
+    [InlineData("sphere", 1.5f)] // radius 0.5 times the largest axis of the scale (2 x 1.5)
+    [InlineData("capsule", 3f)] // lying along Z: height 2 x 1.5 x 2, so its tip is 3 m out
+    public void Collider_sizes_follow_the_objects_lossy_scale(string kind, float expectedReach)
+    {
+        using var host = new HeadlessHost();
+        var parent = host.Runtime.Objects.Create("parent");
+        parent.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        var obj = host.Runtime.Objects.Create("target", parent);
+        obj.Transform.LocalScale = new Vector3(1f, 1f, 1.5f);
+        switch (kind)
+        {
+            case "box":
+                obj.AddComponent(new BoxCollider { Size = Vector3.One });
+                expectedReach = 1.5f;
+                break;
+            case "sphere":
+                obj.AddComponent(new SphereCollider { Radius = 0.5f });
+                break;
+            default:
+                obj.AddComponent(new CapsuleCollider { Radius = 0.25f, Height = 2f, Axis = CapsuleAxis.Z });
+                break;
+        }
+
+        PhysicsScene.Steps(host, 1);
+
+        Assert.True(host.Runtime.Physics.Raycast(new Vector3(0, 0, -10f), Vector3.UnitZ, 20f, out var hit));
+        Assert.Equal(-expectedReach, hit.Point.Z, 0.01f);
+    }
 }

@@ -112,6 +112,23 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
+    public void Freeze_position_y_holds_a_body_at_its_height_against_gravity_and_pushes()
+    {
+        using var host = new HeadlessHost();
+        var box = PhysicsScene.Box(host, "hover", new Vector3(0, 3f, 0), Vector3.One, dynamic: true);
+        var rb = box.GetComponent<RigidBody>()!;
+        rb.FreezePositionY = true;
+        for (int i = 0; i < 50; i++)
+        {
+            rb.AddForce(new Vector3(2f, 5f, 0));
+            PhysicsScene.Steps(host, 1);
+        }
+
+        Assert.Equal(3f, box.Transform.Position.Y, 0.01f);
+        Assert.Equal(2f, rb.Velocity.X, 0.1f);
+    }
+
+    [Fact]
     public void Children_colliders_make_up_the_body_and_move_with_it()
     {
         using var host = new HeadlessHost();
@@ -133,6 +150,45 @@ public sealed class RigidBodyTests
         Assert.Equal(2, host.Runtime.Physics.BodyCount);
         Assert.InRange(car.Transform.Position.Y, 0.45f, 0.55f);
         Assert.InRange(car.FindChild("left")!.Transform.Position.X, -1.1f, -0.9f);
+    }
+
+    [Fact]
+    public void Parts_of_a_structure_that_each_get_a_body_fall_apart_on_their_own()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Ground(host);
+        var tower = host.Build("tower", o =>
+        {
+            o.Transform.Position = new Vector3(0, 3f, 0);
+            o.AddComponent(new BoxCollider { Size = new Vector3(3f, 1f, 1f) });
+            var below = o;
+            for (int i = 1; i <= 3; i++)
+            {
+                var block = host.Runtime.Objects.Create("block " + i, below);
+                below = block;
+                block.Transform.Position = new Vector3(1.2f + (1.5f * i), 3f + (1.05f * i), 0); // clear of each other
+                block.AddComponent(new BoxCollider { Size = Vector3.One });
+            }
+        });
+        PhysicsScene.Steps(host, 1);
+
+        // As a bomb would: every part of the structure gets a body (reusing any it has) with drag 1; the
+        // innermost first, so that the order of bodies is not the order of the hierarchy.
+        var parts = new List<SceneObject> { tower.FindChild("block 1/block 2/block 3")!, tower.FindChild("block 1/block 2")!, tower.FindChild("block 1")!, tower };
+        foreach (var part in parts)
+        {
+            RigidBody.For(part).Drag = 1f;
+        }
+
+        PhysicsScene.Steps(host, 200);
+
+        Assert.Equal(5, host.Runtime.Physics.BodyCount);
+        foreach (var part in parts)
+        {
+            Assert.InRange(part.Transform.Position.Y, 0.4f, 0.6f); // every block ends on the ground
+        }
+
+        Assert.InRange(parts[0].Transform.Position.X, 5.5f, 6.3f); // where it fell, not dragged by the others
     }
 
     [Fact]

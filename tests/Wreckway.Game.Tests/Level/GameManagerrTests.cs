@@ -200,6 +200,21 @@ public sealed class GameManagerrTests : GameTest
     }
 
     [Fact]
+    public void Quitting_the_game_before_the_reward_is_written_still_pays_it()
+    {
+        SelectModes(m1: true);
+        var rig = new GamePlayRig(Host, rewardedCoins: 40);
+        Host.Step();
+
+        rig.Controller.LevelComplete();
+        Host.RunFor(0.3f);
+        Runtime.Dispose();
+
+        Assert.Equal(40, Store.GetInt("Coins"));
+        Assert.Equal(2, Store.GetInt("levelUnlock"));
+    }
+
+    [Fact]
     public void A_lost_level_left_early_pays_nothing()
     {
         SelectModes(m1: true);
@@ -217,13 +232,23 @@ public sealed class GameManagerrTests : GameTest
         Assert.False(Store.HasKey("levelUnlock"));
     }
 
-    [Fact]
-    public void Main_menu_from_a_frozen_end_panel_restores_time_and_leaves_after_half_a_second()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Main_menu_from_a_frozen_end_panel_restores_time_and_leaves_after_half_a_second(bool won)
     {
         SelectModes(m1: true);
         var rig = new GamePlayRig(Host);
         Host.Step();
-        rig.Controller.GameOver();
+        if (won)
+        {
+            rig.Controller.LevelComplete();
+        }
+        else
+        {
+            rig.Controller.GameOver();
+        }
+
         Host.RunFor(2.1f);
         Assert.Equal(0f, Runtime.Clock.Scale);
 
@@ -235,6 +260,42 @@ public sealed class GameManagerrTests : GameTest
         Host.RunFor(0.2f);
 
         Assert.Equal("MainMenu", Runtime.ActiveSceneName);
+    }
+
+    // outcome reported, seconds into its sequence, paused first, coins expected in the store
+    [Theory]
+    [InlineData(true, 0.2f, true, 30)]
+    [InlineData(true, 0.8f, true, 30)]
+    [InlineData(false, 1.8f, true, 0)]
+    [InlineData(false, 1.8f, false, 0)]
+    [InlineData(false, 0.5f, false, 0)]
+    public void Main_menu_pressed_while_an_end_sequence_runs_still_leaves(bool won, float into, bool pausedFirst, int coins)
+    {
+        SelectModes(m1: true);
+        var rig = new GamePlayRig(Host, rewardedCoins: 30);
+        Host.Step();
+        if (won)
+        {
+            rig.Controller.LevelComplete();
+        }
+        else
+        {
+            rig.Controller.GameOver();
+        }
+
+        Host.RunFor(into);
+        if (pausedFirst)
+        {
+            rig.Controller.btn_pause();
+        }
+
+        // The sequence's own freeze would come before the half-second wait is over.
+        rig.Controller.btn_MainMenu();
+        Host.RunFor(0.6f);
+
+        Assert.Equal("MainMenu", Runtime.ActiveSceneName);
+        Assert.Equal(coins, Store.GetInt("Coins"));
+        Assert.Equal(won ? 2 : 1, Store.GetInt("levelUnlock", 1));
     }
 
     // mode, stored level, level after next
@@ -330,6 +391,46 @@ public sealed class GameManagerrTests : GameTest
         Assert.True(Host.Click("btnResume"));
         Assert.False(rig.PnPause.ActiveSelf);
         Assert.Equal(1f, Runtime.Clock.Scale);
+    }
+
+    [Theory]
+    [InlineData("complete")]
+    [InlineData("over")]
+    [InlineData("pause")]
+    [InlineData("resume")]
+    [InlineData("next")]
+    [InlineData("replay")]
+    [InlineData("menu")]
+    public void A_controller_without_panels_skips_them_and_still_does_its_work(string action)
+    {
+        SelectModes(m1: true);
+        var rig = new GamePlayRig(Host, configure: r =>
+        {
+            var c = r.Controller;
+            c.pnLevelComplete = c.pnGamePlay = c.pnGameOver = c.pnPause = c.nextButton = c.pnPleaseWait = c.controlsOverlay = null;
+        });
+        Host.Step();
+        var controller = rig.Controller;
+
+        switch (action)
+        {
+            case "complete": controller.LevelComplete(); break;
+            case "over": controller.GameOver(); break;
+            case "pause": controller.btn_pause(); break;
+            case "resume": controller.btn_resume(); break;
+            case "next": controller.btn_Next(); break;
+            case "replay": controller.btn_Replay(); break;
+            default: controller.btn_MainMenu(); break;
+        }
+
+        Host.RunFor(2.5f);
+
+        Assert.DoesNotContain(Host.LogLines.Lines, line => line.Contains("failed", StringComparison.Ordinal));
+        float expectedScale = action is "complete" or "over" or "pause" ? 0f : 1f;
+        Assert.Equal(expectedScale, Runtime.Clock.Scale);
+        // The rig is built into the scene already open, which has no name.
+        string expectedScene = action switch { "next" or "replay" => "LoadingScene", "menu" => "MainMenu", _ => string.Empty };
+        Assert.Equal(expectedScene, Runtime.ActiveSceneName);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using Wreckway.Engine.Interface;
 using Wreckway.Game.Level;
-using Wreckway.Game.Progress;
 
 namespace Wreckway.Game.Tests.Level;
 
@@ -23,9 +22,12 @@ public sealed class LevelFlowTests : GameTest
             _gamePlayBuilds++;
             _rig = new GamePlayRig(Host, rewardedCoins: 75, configure: r =>
             {
-                for (int n = 1; n <= 10; n++)
+                for (int mode = 1; mode <= 3; mode++)
                 {
-                    r.Level(1, n).AddComponent(new TimeManger { EndingTime = 20f + (5f * n) });
+                    for (int n = 1; n <= 10; n++)
+                    {
+                        r.Level(mode, n).AddComponent(new TimeManger { EndingTime = 20f + (5f * n) });
+                    }
                 }
 
                 var panel = Runtime.Objects.Create("panelMission", r.PnGamePlay.Parent);
@@ -43,33 +45,39 @@ public sealed class LevelFlowTests : GameTest
         };
     }
 
-    [Fact]
-    public void A_picked_level_is_played_paid_unlocked_and_followed_by_the_next()
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 4)]
+    public void A_picked_level_is_played_paid_unlocked_and_followed_by_the_next(int mode, int level)
     {
+        string levelKey = mode == 1 ? "level" : $"levelm{mode}";
+        string unlockKey = mode == 1 ? "levelUnlock" : $"levelUnlockm{mode}";
+        float limit = 20f + (5f * level);
+
         // What the level selection leaves behind: the flag on its object and the stored level.
         Runtime.LoadScene("LevelSelection");
         Host.Step();
-        SelectModes(m1: true);
-        var prefs = Preferences.Instance;
-        prefs.Level = 2;
-        prefs.LevelUnlock = 2;
+        SelectModes(m1: mode == 1, m2: mode == 2);
+        Store.SetInt(levelKey, level);
+        Store.SetInt(unlockKey, level);
         Runtime.Clock.Scale = 0f;
         Runtime.LoadScene("LoadingScene");
         Host.Step(3);
 
         var rig = _rig!;
         Assert.Equal("GamePlay", Runtime.ActiveSceneName);
-        Assert.True(rig.Level(1, 2).ActiveSelf);
+        Assert.True(rig.Level(mode, level).ActiveSelf);
+        Assert.Equal(rig.Spawn(mode, level).Transform.Position, rig.Player.Transform.Position);
         Assert.Equal(0f, Runtime.Clock.Scale);
         Host.RunFor(5f);
 
         Assert.True(Host.Click("btnCloseBriefing"));
-        Host.RunFor(29.9f);
+        Host.RunFor(limit - 0.1f);
         Assert.False(rig.Controller.IsCompleted);
         Host.RunFor(1.2f);
 
         Assert.Equal(75, Store.GetInt("Coins"));
-        Assert.Equal(3, Store.GetInt("levelUnlock"));
+        Assert.Equal(level + 1, Store.GetInt(unlockKey));
         Assert.True(rig.PnLevelComplete.ActiveSelf);
         Assert.True(Runtime.App.AudioPaused);
 
@@ -80,9 +88,9 @@ public sealed class LevelFlowTests : GameTest
 
         Assert.Equal(2, _gamePlayBuilds);
         Assert.NotSame(rig, _rig);
-        Assert.True(_rig!.Level(1, 3).ActiveSelf);
+        Assert.True(_rig!.Level(mode, level + 1).ActiveSelf);
         Assert.False(Runtime.App.AudioPaused);
         Assert.Same(_rig.Controller, GameManagerr.instance);
-        Assert.Equal(3, Preferences.Instance.Level);
+        Assert.Equal(level + 1, Store.GetInt(levelKey));
     }
 }

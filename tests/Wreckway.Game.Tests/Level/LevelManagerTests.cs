@@ -33,23 +33,41 @@ public sealed class LevelManagerTests : GameTest
         Assert.Equal(new Vec3(100f, 0f, 100f), rig.Player.Transform.Position);
     }
 
-    [Fact]
-    public void A_forced_test_level_is_built_and_stored()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_forced_test_level_is_built_and_stored(int mode)
     {
-        Store.SetInt("level", 2);
-        SelectModes(m1: true);
+        string levelKey = mode == 1 ? "level" : $"levelm{mode}";
+        Store.SetInt(levelKey, 2);
+        SelectModes(m1: mode == 1, m2: mode == 2, m3: mode == 3);
         var rig = new GamePlayRig(Host, configure: r =>
         {
-            r.Levels.testLevel = true;
-            r.Levels.testLevelNum = 5;
+            switch (mode)
+            {
+                case 1:
+                    r.Levels.testLevel = true;
+                    r.Levels.testLevelNum = 5;
+                    break;
+                case 2:
+                    r.Levels.testLevelm2 = true;
+                    r.Levels.testLevelNumm2 = 5;
+                    break;
+                default:
+                    r.Levels.testLevelm3 = true;
+                    r.Levels.testLevelNumm3 = 5;
+                    break;
+            }
         });
 
         Host.Step();
 
-        Assert.True(rig.Level(1, 5).ActiveSelf);
-        Assert.False(rig.Level(1, 2).ActiveSelf);
-        Assert.Equal(5, Store.GetInt("level"));
-        Assert.Contains("level 5", Host.LogLines.Lines);
+        Assert.True(rig.Level(mode, 5).ActiveSelf);
+        Assert.False(rig.Level(mode, 2).ActiveSelf);
+        Assert.Equal(rig.Spawn(mode, 5).Transform.Position, rig.Player.Transform.Position);
+        Assert.Equal(5, Store.GetInt(levelKey));
+        Assert.Equal(["level 5"], Host.LogLines.Lines);
     }
 
     [Fact]

@@ -103,6 +103,18 @@ public sealed class TimeMangerTests : GameTest
         Assert.True(rig.Controller.IsCompleted);
     }
 
+    [Fact]
+    public void Without_a_controller_the_limit_still_pauses_the_audio_and_nothing_fails()
+    {
+        Host.Build("Timer", o => o.AddComponent(new TimeManger { EndingTime = 0f }));
+
+        Host.Step(3);
+
+        Assert.True(Runtime.App.AudioPaused);
+        Assert.Null(GameManagerr.instance);
+        Assert.Empty(Host.LogLines.Lines);
+    }
+
     private (GamePlayRig Rig, TimeManger Timer) BuildTimedLevel(float limit, bool withBriefing = false)
     {
         SelectModes(m1: true);

@@ -1,0 +1,29 @@
+using Wreckway.Engine;
+using Wreckway.Game.Menus;
+using Wreckway.Game.Progress;
+using Wreckway.Game.Scenes;
+
+namespace Wreckway.Game;
+
+/// <summary>Prepares a runtime for the game: the scenes in build order and the class-wide hooks. The host then loads scene 0.</summary>
+public static class GameSetup
+{
+    public static void Configure(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        Preferences.Store = runtime.Store;
+        if (runtime.Scenes.IndexOf(SceneNames.Splash) >= 0)
+        {
+            // Already set up: registering the scenes twice would be refused.
+            return;
+        }
+
+        runtime.Scenes
+            .Add(SceneNames.Splash, SplashSceneBuilder.Build)
+            .Add(SceneNames.MainMenu, MainMenuSceneBuilder.Build)
+            .Add(SceneNames.CarShop, CarShopSceneBuilder.Build)
+            .Add(SceneNames.LevelSelection, LevelSelectionSceneBuilder.Build)
+            .Add(SceneNames.LoadingScene, LoadingSceneBuilder.Build)
+            .Add(SceneNames.GamePlay, GamePlaySceneBuilder.Build);
+    }
+}

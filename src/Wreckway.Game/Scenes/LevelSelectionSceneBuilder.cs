@@ -1,0 +1,115 @@
+using System.Globalization;
+using Wreckway.Engine;
+using Wreckway.Engine.Interface;
+using Wreckway.Engine.Rendering;
+using Wreckway.Engine.Scenes;
+using Wreckway.Game.Content;
+using Wreckway.Game.Menus;
+
+namespace Wreckway.Game.Scenes;
+
+/// <summary>
+/// The level selection: mode tabs, one panel of level buttons per mode (20 city levels, 10 desert, 10 snow),
+/// lock pictures on the levels not yet reached, a marker on the newest city level, and a back button.
+/// </summary>
+public static class LevelSelectionSceneBuilder
+{
+    public const int Mode1Levels = 20;
+    public const int Mode2Levels = 10;
+    public const int Mode3Levels = 10;
+
+    /// <summary>The lock picture the host draws by name.</summary>
+    public const string LockTexture = "lock";
+
+    private static readonly Vec2 PanelSize = new(1000f, 500f);
+
+    public static void Build(Runtime runtime)
+    {
+        var objects = runtime.Objects;
+        var camera = Stage.Camera(runtime, "Main Camera", new Vec3(0f, 38f, 6f), new Vec3(0f, 0f, -8f), 55f, ModeThemes.City.Sky);
+        camera.FogStart = 60f;
+        camera.FogEnd = 160f;
+        Stage.Sun(runtime);
+        Backdrops.Road(runtime, 1, 120f, 23);
+
+        var selection = objects.Create("LevelSelection").AddComponent<LevelSelection>();
+        selection.lockSprite = LockTexture;
+        selection.lockSpritem2 = LockTexture;
+        selection.lockSpritem3 = LockTexture;
+
+        var ui = Ui.Layer(runtime, "Canvas", 0);
+        Ui.Dimmer(ui, "Backdrop Shade", 150).GetComponent<Image>()!.BlocksPointer = false;
+        Ui.Button(ui, "btnBack", "BACK", selection.btn_back, Ui.TopLeft, new Vec2(28f, 28f), new Vec2(170f, 56f));
+        Ui.Label(ui, "Title", "SELECT LEVEL", 50, Ui.Top, new Vec2(0f, 26f), new Vec2(700f, 66f));
+
+        var tabOne = Ui.Button(ui, "btnModeOne", ModeThemes.City.Title, selection.modeone, Ui.Top, new Vec2(-330f, 104f), new Vec2(300f, 58f), fontSize: 24);
+        var tabTwo = Ui.Button(ui, "btnModeTwo", ModeThemes.Desert.Title, selection.modetwo, Ui.Top, new Vec2(0f, 104f), new Vec2(300f, 58f), fontSize: 24);
+        var tabThree = Ui.Button(ui, "btnModeThree", ModeThemes.Snow.Title, selection.modethree, Ui.Top, new Vec2(330f, 104f), new Vec2(300f, 58f), fontSize: 24);
+
+        selection.mode1 = ModePanel(ui, ModeThemes.City, Mode1Levels, rows: 4, selection.levels, "lock", n => selection.btnSelectLevel(n), selection.levelss);
+        selection.mode2 = ModePanel(ui, ModeThemes.Desert, Mode2Levels, rows: 2, selection.levelsm2, "lockm2", n => selection.btnSelectLevelm2(n), null);
+        selection.mode3 = ModePanel(ui, ModeThemes.Snow, Mode3Levels, rows: 2, selection.levelsm3, "lockm3", n => selection.btnSelectLevelm3(n), null);
+        selection.mode2.SetActive(false);
+        selection.mode3.SetActive(false);
+
+        var tabs = ui.AddComponent<ModeTabs>();
+        tabs.tabs.AddRange([tabOne.GetComponent<Image>()!, tabTwo.GetComponent<Image>()!, tabThree.GetComponent<Image>()!]);
+        tabs.panels.AddRange([selection.mode1, selection.mode2, selection.mode3]);
+    }
+
+    private static SceneObject ModePanel(SceneObject ui, ModeTheme theme, int count, int rows, List<Button> buttons, string lockName, Action<int> pick, List<SceneObject>? markers)
+    {
+        string m = theme.Mode.ToString(CultureInfo.InvariantCulture);
+        var panel = Ui.Panel(ui, "Mode" + m + " Panel", Ui.Center, new Vec2(0f, 70f), PanelSize);
+        Ui.Fill(panel, "Mode" + m + " Stripe", Ui.TopLeft, new Vec2(28f, 26f), new Vec2(8f, 56f), theme.Signature, 4f);
+        Ui.Label(panel, "Mode" + m + " Title", theme.Title, 34, Ui.TopLeft, new Vec2(52f, 20f), new Vec2(520f, 40f), TextAlign.Left);
+        Ui.Label(panel, "Mode" + m + " Tagline", theme.Tagline, 20, Ui.TopLeft, new Vec2(52f, 58f), new Vec2(620f, 28f), TextAlign.Left, Palette.TextMuted);
+        Ui.Label(panel, "Mode" + m + " Count", count.ToString(CultureInfo.InvariantCulture) + " LEVELS", 20, Ui.TopRight, new Vec2(-32f, 40f), new Vec2(200f, 30f), TextAlign.Right, Palette.TextMuted);
+
+        const int columns = 5;
+        var size = rows > 2 ? new Vec2(140f, 76f) : new Vec2(150f, 108f);
+        float gapX = 30f;
+        float gapY = rows > 2 ? 18f : 30f;
+        float gridWidth = (columns * size.X) + ((columns - 1) * gapX);
+        float gridHeight = (rows * size.Y) + ((rows - 1) * gapY);
+        float top = 100f + ((PanelSize.Y - 100f - gridHeight) * 0.5f);
+        for (int i = 0; i < count; i++)
+        {
+            int level = i + 1;
+            int col = i % columns;
+            int row = i / columns;
+            var at = new Vec2((-gridWidth * 0.5f) + (col * (size.X + gapX)), top + (row * (size.Y + gapY)));
+            string label = level.ToString(CultureInfo.InvariantCulture);
+            var button = Ui.Button(panel, "m" + m + "Level" + label, label, () => pick(level), Ui.Top, at + new Vec2(size.X * 0.5f, 0f), size, fontSize: 34);
+            button.Object.GetComponent<RectLayout>()!.Pivot = new Vec2(0.5f, 0f);
+            buttons.Add(button);
+
+            // The lock picture sits in the corner; the level's start gives it its picture and hides it once unlocked.
+            var lockIcon = Ui.Icon(button.Object, lockName, LockTexture, Ui.TopRight, new Vec2(-8f, 8f), new Vec2(26f, 26f));
+            lockIcon.Object.GetComponent<RectLayout>()!.Pivot = new Vec2(1f, 0f);
+
+            if (markers is not null)
+            {
+                markers.Add(Marker(button.Object, level));
+            }
+        }
+
+        return panel;
+    }
+
+    /// <summary>The marker of the newest unlocked level: an accent frame with a "NEXT" tag, hidden until chosen.</summary>
+    private static SceneObject Marker(SceneObject button, int level)
+    {
+        var marker = Ui.Cover(button, "Marker" + level.ToString(CultureInfo.InvariantCulture));
+        var frame = marker.AddComponent<Image>();
+        frame.Color = Rgba.Clear;
+        frame.OutlineColor = Palette.Accent;
+        frame.OutlineWidth = 4f;
+        frame.CornerRadius = Ui.ButtonRadius;
+        frame.BlocksPointer = false;
+        var tag = Ui.Fill(marker, "Marker Tag", Ui.Bottom, new Vec2(0f, 10f), new Vec2(64f, 22f), Palette.Accent, 11f);
+        Ui.Label(tag.Object, "Marker Text", "NEXT", 15, Ui.Center, Vec2.Zero, new Vec2(64f, 22f), TextAlign.Center, new Rgba(24, 18, 10));
+        marker.SetActive(false);
+        return marker;
+    }
+}

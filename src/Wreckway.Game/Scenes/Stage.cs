@@ -1,0 +1,39 @@
+using Wreckway.Engine;
+using Wreckway.Engine.Rendering;
+using Wreckway.Engine.Scenes;
+
+namespace Wreckway.Game.Scenes;
+
+/// <summary>The 3D pieces every scene sets up: its camera and its light.</summary>
+public static class Stage
+{
+    /// <summary>The main camera at <paramref name="position"/>, looking at <paramref name="target"/>.</summary>
+    public static Camera Camera(Runtime runtime, string name, Vec3 position, Vec3 target, float fieldOfView, Rgba background, SceneObject? parent = null)
+    {
+        var obj = runtime.Objects.Create(name, parent);
+        obj.Transform.Position = position;
+        obj.Transform.LookAt(target);
+        var camera = obj.AddComponent<Camera>();
+        camera.FieldOfView = fieldOfView;
+        camera.Background = background;
+        camera.IsMain = true;
+        return camera;
+    }
+
+    /// <summary>Sunlight for views from above: from high up and a little ahead, so roofs and bonnets catch it.</summary>
+    public static readonly Vec3 FromAhead = Vec3.Normalize(new Vec3(0.35f, -1f, 0.45f));
+
+    /// <summary>Sunlight from over the shoulder of a camera that looks along -Z: lights what faces the camera.</summary>
+    public static readonly Vec3 FromBehindCamera = Vec3.Normalize(new Vec3(-0.4f, -0.9f, -0.7f));
+
+    /// <summary>The scene's sun.</summary>
+    public static Light Sun(Runtime runtime, Rgba? color = null, float ambient = 0.45f, Vec3? direction = null)
+    {
+        var obj = runtime.Objects.Create("Sun");
+        var light = obj.AddComponent<Light>();
+        light.Direction = direction ?? FromAhead;
+        light.Color = color ?? new Rgba(255, 248, 236);
+        light.Ambient = ambient;
+        return light;
+    }
+}

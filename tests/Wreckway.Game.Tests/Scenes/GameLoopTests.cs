@@ -1,0 +1,148 @@
+using Wreckway.Game.Content;
+using Wreckway.Game.Level;
+using Wreckway.Game.Menus;
+using Wreckway.Game.Scenes;
+using SceneNames = Wreckway.Game.Menus.SceneNames;
+
+namespace Wreckway.Game.Tests.Scenes;
+
+/// <summary>The whole loop as a player walks it, from the splash to the next level.</summary>
+public sealed class GameLoopTests : SceneTest
+{
+    [Fact]
+    public void From_the_splash_through_a_desert_level_to_the_next_one()
+    {
+        Store.SetInt("levelUnlockm2", 4);
+        Runtime.LoadScene(0);
+        Host.Step();
+        Assert.Equal(SceneNames.Splash, Runtime.ActiveSceneName);
+
+        RunUntilOpen(SceneNames.MainMenu, 3.5f);
+        Click("btnPlay");
+        Host.Step();
+        Assert.Equal(SceneNames.CarShop, Runtime.ActiveSceneName);
+
+        Click("btnChoose2");
+        Host.Step();
+        Assert.Equal(SceneNames.LevelSelection, Runtime.ActiveSceneName);
+
+        Click("btnModeTwo");
+        Click("m2Level4");
+        RunUntilOpen(SceneNames.LoadingScene, 1.5f);
+        Click("AdCloseButton");
+        RunUntilOpen(SceneNames.GamePlay, 1.5f);
+        Host.Step();
+
+        Assert.True(Find(GamePlaySceneBuilder.LevelName(2, 4)).ActiveInHierarchy);
+        Assert.True(Find("CarNumber2").ActiveInHierarchy);
+        Assert.Null(Host.Find("CarNumber1"));
+        Assert.Contains("level 4", Host.LogLines.Lines);
+        Assert.Equal(0f, Runtime.Clock.Scale);
+
+        Click("btnStart");
+        var timer = Find(GamePlaySceneBuilder.LevelName(2, 4)).GetComponent<TimeManger>()!;
+        Assert.Equal(40f, timer.EndingTime);
+        Assert.True(Host.RunUntil(() => GameManagerr.instance!.IsCompleted, 41f));
+        Assert.Equal(0, Store.GetInt("Coins"));
+        Assert.Equal(4, Store.GetInt("levelUnlockm2"));
+
+        Host.RunFor(1.05f);
+        Assert.Equal(GamePlaySceneBuilder.CoinsPerLevel, Store.GetInt("Coins"));
+        Assert.Equal(5, Store.GetInt("levelUnlockm2"));
+        Assert.True(Find("pnLevelComplete").ActiveSelf);
+        Assert.False(Find("pnGamePlay", includeInactive: true).ActiveSelf);
+        Assert.Equal(0f, Runtime.Clock.Scale);
+
+        Click("AdCloseButton");
+        Click("btnNext");
+        Assert.Equal(5, Store.GetInt("levelm2"));
+        Assert.True(Find("pnPleaseWait").ActiveSelf);
+        Host.Step();
+        Assert.Equal(SceneNames.LoadingScene, Runtime.ActiveSceneName);
+        RunUntilOpen(SceneNames.GamePlay, 1.5f);
+        Host.Step();
+
+        var next = Find(GamePlaySceneBuilder.LevelName(2, 5));
+        Assert.True(next.ActiveInHierarchy);
+        Assert.Equal(45f, next.GetComponent<TimeManger>()!.EndingTime);
+        Assert.True(next.GetComponent<LevelDressing>()!.IsDressed);
+        Assert.Null(Host.Find(GamePlaySceneBuilder.LevelName(2, 4)));
+        Assert.True(LevelSelection.instance!.m2);
+    }
+
+    [Fact]
+    public void The_main_menu_button_of_the_level_complete_panel_leads_home_although_time_stands_still()
+    {
+        PlayLevel(mode: 1, level: 1);
+        GameManagerr.instance!.LevelComplete();
+        Host.RunFor(1.1f);
+        Click("AdCloseButton");
+        Assert.Equal(0f, Runtime.Clock.Scale);
+
+        Click("btnMainMenu");
+        RunUntilOpen(SceneNames.MainMenu, 1f);
+        Assert.Equal(1f, Runtime.Clock.Scale);
+    }
+
+    [Fact]
+    public void Pause_and_resume_from_the_in_game_panel()
+    {
+        PlayLevel(mode: 3, level: 1);
+        Click("btnPause");
+        Assert.True(Find("pnPause").ActiveSelf);
+        Assert.Equal(0f, Runtime.Clock.Scale);
+        Click("AdCloseButton");
+
+        Click("btnResume");
+        Assert.False(Find("pnPause", includeInactive: true).ActiveSelf);
+        Assert.True(Find("pnGamePlay").ActiveSelf);
+        Assert.Equal(1f, Runtime.Clock.Scale);
+    }
+
+    [Fact]
+    public void A_lost_level_shows_the_game_over_panel_and_replay_builds_the_same_level()
+    {
+        PlayLevel(mode: 1, level: 2);
+        GameManagerr.instance!.GameOver();
+        Host.RunFor(2.1f);
+        Assert.True(Find("pnGameOver").ActiveSelf);
+        Click("AdCloseButton");
+
+        Click("btnReplayOver");
+        RunUntilOpen(SceneNames.LoadingScene, 1f);
+        RunUntilOpen(SceneNames.GamePlay, 1.5f);
+        Host.Step();
+        Assert.True(Find(GamePlaySceneBuilder.LevelName(1, 2)).ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_briefing_can_be_opened_again_and_freezes_the_road()
+    {
+        PlayLevel(mode: 2, level: 1);
+        var rig = Find("CameraRig");
+        Host.RunFor(0.5f);
+        float z = rig.Transform.Position.Z;
+        Assert.True(z < 0f);
+
+        Click("btnMission");
+        Assert.True(Find("panelMission").ActiveSelf);
+        Host.RunFor(0.5f);
+        Assert.Equal(z, rig.Transform.Position.Z);
+        Assert.Equal(MissionTexts.All[0], Find("txtMission").GetComponent<Engine.Interface.Text>()!.Value);
+    }
+
+    /// <summary>Picks a level on the level selection and drives into it, past the briefing.</summary>
+    private void PlayLevel(int mode, int level)
+    {
+        Store.SetInt("CarNumber1", 1);
+        Store.SetInt(mode switch { 1 => "levelUnlock", 2 => "levelUnlockm2", _ => "levelUnlockm3" }, level);
+        Open(SceneNames.LevelSelection);
+        Click(mode switch { 1 => "btnModeOne", 2 => "btnModeTwo", _ => "btnModeThree" });
+        Click("m" + mode + "Level" + level);
+        RunUntilOpen(SceneNames.LoadingScene, 1.5f);
+        Click("AdCloseButton");
+        RunUntilOpen(SceneNames.GamePlay, 1.5f);
+        Host.Step();
+        Click("btnStart");
+    }
+}

@@ -1,0 +1,140 @@
+using Wreckway.Engine.Input;
+using Wreckway.Engine.Interface;
+using Wreckway.Engine.Rendering;
+using Wreckway.Game.Content;
+using Wreckway.Game.Level;
+using Wreckway.Game.Scenes;
+using Wreckway.Game.Vehicles;
+using SceneNames = Wreckway.Game.Menus.SceneNames;
+
+namespace Wreckway.Game.Tests.Scenes;
+
+public sealed class SceneContentTests : SceneTest
+{
+    public static TheoryData<string> AllScenes => new()
+    {
+        SceneNames.Splash, SceneNames.MainMenu, SceneNames.CarShop, SceneNames.LevelSelection, SceneNames.LoadingScene, SceneNames.GamePlay,
+    };
+
+    [Theory]
+    [MemberData(nameof(AllScenes))]
+    public void Every_scene_builds_and_runs_cleanly_with_a_main_camera_and_its_interface(string scene)
+    {
+        Open(scene);
+        Host.Step(30);
+
+        Assert.DoesNotContain(Host.LogLines.Lines, l => l.Contains("failed", StringComparison.Ordinal) || l.Contains("under no layer", StringComparison.Ordinal));
+        Assert.NotNull(Camera.Main(Runtime));
+        Assert.Contains(Runtime.Objects.All, o => o.GetComponent<Layer>() is not null);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllScenes))]
+    public void Every_button_is_a_touch_target(string scene)
+    {
+        Open(scene);
+        foreach (var obj in Runtime.Objects.All)
+        {
+            if (obj.GetComponent<Button>() is not null && obj.GetComponent<RectLayout>() is { } layout)
+            {
+                Assert.True(layout.Size.Y >= Ui.MinButtonHeight, $"'{obj.Name}' in '{scene}' is {layout.Size.Y} tall");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_gameplay_camera_looks_straight_down_with_the_road_running_up_the_screen()
+    {
+        Open(SceneNames.GamePlay);
+        var camera = Camera.Main(Runtime)!;
+
+        Assert.Equal(-Vec3.UnitY, camera.Transform.Forward, new Vec3Comparer());
+        Assert.Equal(-Vec3.UnitZ, camera.Transform.Up, new Vec3Comparer());
+        Assert.NotNull(camera.Object.Parent!.GetComponent<ConstantTranslate>());
+        Assert.NotNull(Runtime.Objects.FindBehaviour<OnScreenControls>(includeInactive: true));
+    }
+
+    [Fact]
+    public void The_gameplay_scene_holds_every_level_hidden_with_its_spawn_point_and_a_growing_time_limit()
+    {
+        Open(SceneNames.LoadingScene);
+        Runtime.LoadScene(SceneNames.GamePlay);
+        Runtime.Tick(0f);
+        var setup = Runtime.Objects.FindBehaviour<LevelManager>()!;
+
+        Assert.Equal(20, setup.Levels.Count);
+        Assert.Equal(10, setup.Levelsm2.Count);
+        Assert.Equal(10, setup.Levelsm3.Count);
+        foreach (var (levels, spawns) in new[] { (setup.Levels, setup.playerSpawns), (setup.Levelsm2, setup.playerSpawnsm2), (setup.Levelsm3, setup.playerSpawnsm3) })
+        {
+            Assert.Equal(levels.Count, spawns.Count);
+            for (int n = 1; n <= levels.Count; n++)
+            {
+                var timer = levels[n - 1].GetComponent<TimeManger>()!;
+                Assert.Equal(20f + (5f * n), timer.EndingTime);
+                Assert.NotNull(timer.Counter);
+                Assert.NotNull(timer.slider);
+                var dressing = levels[n - 1].GetComponent<LevelDressing>()!;
+                Assert.True(dressing.length >= (GamePlaySceneBuilder.RoadSpeed * timer.EndingTime) + 40f);
+                Assert.Same(levels[n - 1], spawns[n - 1].Parent);
+            }
+        }
+
+        Assert.Equal(20, Runtime.Objects.FindBehaviour<MissionUI>()!.missions.Count);
+    }
+
+    [Fact]
+    public void The_three_modes_look_different()
+    {
+        var themes = new[] { ModeThemes.City, ModeThemes.Desert, ModeThemes.Snow };
+        Assert.Equal(3, themes.Select(t => t.Road).Distinct().Count());
+        Assert.Equal(3, themes.Select(t => t.Ground).Distinct().Count());
+        Assert.Equal(3, themes.Select(t => t.Title).Distinct().Count());
+        Assert.Equal(3, themes.Select(t => RoadPieces.For(t)).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_level_is_dressed_only_once_it_is_shown()
+    {
+        Open(SceneNames.GamePlay);
+        var shown = Find(GamePlaySceneBuilder.LevelName(1, 1));
+        var hidden = Find(GamePlaySceneBuilder.LevelName(1, 2), includeInactive: true);
+
+        Assert.True(shown.GetComponent<LevelDressing>()!.IsDressed);
+        Assert.NotNull(shown.FindChild("Road"));
+        Assert.False(hidden.GetComponent<LevelDressing>()!.IsDressed);
+        Assert.Null(hidden.FindChild("Road"));
+    }
+
+    [Fact]
+    public void Opened_straight_away_the_gameplay_scene_plays_the_stored_city_level_with_the_first_vehicle()
+    {
+        Store.SetInt("level", 3);
+        Open(SceneNames.GamePlay);
+
+        Assert.True(Find(GamePlaySceneBuilder.LevelName(1, 3)).ActiveInHierarchy);
+        Assert.True(Find("CarNumber1").ActiveInHierarchy);
+        Assert.Contains(Host.LogLines.Lines, l => l.StartsWith("GamePlay opened without a level pick", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_level_banner_names_the_mode_and_level_played()
+    {
+        Store.SetInt("levelm3", 2);
+        Store.SetInt("levelUnlockm3", 2);
+        Open(SceneNames.LevelSelection);
+        Click("btnModeThree");
+        Click("m3Level2");
+        RunUntilOpen(SceneNames.GamePlay, 3f);
+        Host.Step();
+
+        Assert.Equal("FROZEN PASS  -  LEVEL 2", Find("Level Label").GetComponent<Text>()!.Value);
+    }
+
+    private sealed class Vec3Comparer : IEqualityComparer<Vec3>
+    {
+        public bool Equals(Vec3 a, Vec3 b) => Vec3.Distance(a, b) < 1e-3f;
+
+        public int GetHashCode(Vec3 v) => 0;
+    }
+}

@@ -1,0 +1,62 @@
+using Wreckway.Engine.Hosting;
+using Wreckway.Engine.Scenes;
+using Wreckway.Engine.Storage;
+using Wreckway.Game.Level;
+using Wreckway.Game.Menus;
+using Wreckway.Game.Progress;
+
+namespace Wreckway.Game.Tests.Scenes;
+
+/// <summary>A headless runtime set up as the game sets it up, with the class-wide state reset before and after.</summary>
+[Collection(GameStateCollection.Name)]
+public abstract class SceneTest : IDisposable
+{
+    protected const float Frame = 1f / 60f;
+
+    protected SceneTest()
+    {
+        Reset();
+        Host = new HeadlessHost();
+        GameSetup.Configure(Host.Runtime);
+    }
+
+    protected HeadlessHost Host { get; }
+
+    protected Engine.Runtime Runtime => Host.Runtime;
+
+    protected MemoryStore Store => (MemoryStore)Host.Store;
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Reset();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Opens <paramref name="scene"/> and runs its first frame.</summary>
+    protected void Open(string scene)
+    {
+        Runtime.LoadScene(scene);
+        Host.Step();
+        Assert.Equal(scene, Runtime.ActiveSceneName);
+    }
+
+    /// <summary>Runs frames until <paramref name="scene"/> is open; fails if it never opens within <paramref name="seconds"/>.</summary>
+    protected void RunUntilOpen(string scene, float seconds = 10f)
+    {
+        Assert.True(Host.RunUntil(() => Runtime.ActiveSceneName == scene && !Runtime.SceneLoadPending, seconds), $"'{scene}' did not open; '{Runtime.ActiveSceneName}' is open");
+    }
+
+    protected SceneObject Find(string name, bool includeInactive = false) =>
+        Host.Find(name, includeInactive) ?? throw new InvalidOperationException($"no object '{name}' in '{Runtime.ActiveSceneName}'");
+
+    protected void Click(string name) => Assert.True(Host.Click(name), $"could not click '{name}' in '{Runtime.ActiveSceneName}'");
+
+    private static void Reset()
+    {
+        Preferences.Store = new MemoryStore();
+        LevelSelection.instance = null;
+        GameManagerr.instance = null;
+        DontDestroyOnLoad.created = false;
+    }
+}
