@@ -50,6 +50,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Meshes drawn in the last frame.</summary>
     public int PartsDrawn => _scene.PartsDrawn;
 
+    /// <summary>Meshes skipped in the last frame as outside the view.</summary>
+    public int PartsCulled => _scene.PartsCulled;
+
     /// <summary>Whether the F3 overlay (frame rate, frame time, objects, bodies) is showing.</summary>
     public bool OverlayVisible
     {
