@@ -150,12 +150,17 @@ public sealed class DesktopHost : IDisposable
         }
 
         UpdateScreen();
-        if (Options.StartScene is not null)
+        if (Options.StartScene is not null && Runtime.Scenes.IndexOf(Options.StartScene) >= 0)
         {
             Runtime.LoadScene(Options.StartScene);
         }
         else if (Runtime.Scenes.Count > 0)
         {
+            if (Options.StartScene is not null)
+            {
+                Runtime.Log.Write($"no scene named '{Options.StartScene}'; starting at '{Runtime.Scenes.NameAt(0)}'");
+            }
+
             Runtime.LoadScene(0);
         }
     }
