@@ -24,6 +24,7 @@ public static class WindowFrameRate
 {
     public const int Meshes = 500;
     public const int Texts = 100;
+    private const int Runs = 3;
     private const int Warmup = 60;
     private const int Measured = 400;
     private const string Sample = "Score 12345  Wave 7  Missiles 3  HP 88";
@@ -38,11 +39,15 @@ public static class WindowFrameRate
 
     private static void Compare(int texts, string? shots)
     {
-        // Each side runs twice, alternating, and keeps its better run, so neither gains from going second.
+        // The sides take turns, three runs each, and each keeps its best median: a software rasteriser on a
+        // shared machine wanders by several per cent from run to run.
         double bare = MeasureBare(texts, shots);
         double ours = MeasureOurs(texts, shots);
-        bare = Math.Min(bare, MeasureBare(texts, null));
-        ours = Math.Min(ours, MeasureOurs(texts, null));
+        for (int run = 1; run < Runs; run++)
+        {
+            bare = Math.Min(bare, MeasureBare(texts, null));
+            ours = Math.Min(ours, MeasureOurs(texts, null));
+        }
         Console.WriteLine($"{Meshes} lit meshes, {texts} texts, 1280x720:");
         Console.WriteLine($"  bare Raylib loop : {1000.0 / bare,7:0.0} fps  ({bare:0.00} ms median frame)");
         Console.WriteLine($"  our renderer     : {1000.0 / ours,7:0.0} fps  ({ours:0.00} ms median frame)");
