@@ -208,6 +208,8 @@ public sealed class DesktopHost : IDisposable
             _layers[i].Draw(Runtime);
         }
 
+        _overlay.PartsDrawn = _scene.PartsDrawn;
+        _overlay.PartsCulled = _scene.PartsCulled;
         _overlay.Draw(Runtime);
         if (capture)
         {
