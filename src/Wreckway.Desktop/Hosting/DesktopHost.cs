@@ -15,6 +15,8 @@ namespace Wreckway.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    private const float AutosaveSeconds = 5f;
+
     private readonly DesktopInput _input = new();
     private readonly SceneRenderer _scene = new();
     private readonly SoundPlayer _sound = new();
@@ -24,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private bool _open;
     private bool _captureNext;
     private int _frame;
+    private float _sinceSave;
 
     public DesktopHost(Action<Runtime> registerScenes, DesktopHostOptions? options = null)
     {
@@ -192,6 +195,7 @@ public sealed class DesktopHost : IDisposable
         UpdateScreen();
         Runtime.Tick(Options.FixedFrameTime ?? real);
         _sound.Update(Runtime);
+        SaveNowAndThen(real);
 
         _frame++;
         bool last = Options.Frames is int limit && _frame >= limit;
@@ -255,6 +259,22 @@ public sealed class DesktopHost : IDisposable
     {
         Close();
         Runtime.Dispose();
+    }
+
+    /// <summary>
+    /// Values the game writes without saving (coins at a level's end) reach the disk within a few seconds, so a
+    /// crash or a killed process loses little. Saving an unchanged store writes nothing.
+    /// </summary>
+    private void SaveNowAndThen(float real)
+    {
+        _sinceSave += real;
+        if (_sinceSave < AutosaveSeconds)
+        {
+            return;
+        }
+
+        _sinceSave = 0f;
+        Runtime.Store.Flush();
     }
 
     private void UpdateScreen()
