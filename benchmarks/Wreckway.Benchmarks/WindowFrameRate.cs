@@ -24,6 +24,7 @@ public static class WindowFrameRate
 {
     public const int Meshes = 500;
     public const int Texts = 100;
+    private const int Runs = 3;
     private const int Warmup = 60;
     private const int Measured = 400;
     private const string Sample = "Score 12345  Wave 7  Missiles 3  HP 88";
@@ -31,22 +32,33 @@ public static class WindowFrameRate
     /// <param name="shots">A folder to save the last frame of each side in (bare.png, ours.png), or null.</param>
     public static int Run(string? shots = null)
     {
-        // Each side runs twice, alternating, and keeps its better run, so neither gains from going second.
-        double bare = MeasureBare(shots);
-        double ours = MeasureOurs(shots);
-        bare = Math.Min(bare, MeasureBare(null));
-        ours = Math.Min(ours, MeasureOurs(null));
-        Console.WriteLine($"bare Raylib loop : {1000.0 / bare,7:0.0} fps  ({bare:0.00} ms median frame)");
-        Console.WriteLine($"our renderer     : {1000.0 / ours,7:0.0} fps  ({ours:0.00} ms median frame)");
-        Console.WriteLine($"ours / bare      : {bare / ours * 100.0,6:0.0} %");
+        Compare(Texts, shots);
+        Compare(0, null);
         return 0;
+    }
+
+    private static void Compare(int texts, string? shots)
+    {
+        // The sides take turns, three runs each, and each keeps its best median: a software rasteriser on a
+        // shared machine wanders by several per cent from run to run.
+        double bare = MeasureBare(texts, shots);
+        double ours = MeasureOurs(texts, shots);
+        for (int run = 1; run < Runs; run++)
+        {
+            bare = Math.Min(bare, MeasureBare(texts, null));
+            ours = Math.Min(ours, MeasureOurs(texts, null));
+        }
+        Console.WriteLine($"{Meshes} lit meshes, {texts} texts, 1280x720:");
+        Console.WriteLine($"  bare Raylib loop : {1000.0 / bare,7:0.0} fps  ({bare:0.00} ms median frame)");
+        Console.WriteLine($"  our renderer     : {1000.0 / ours,7:0.0} fps  ({ours:0.00} ms median frame)");
+        Console.WriteLine($"  ours / bare      : {bare / ours * 100.0,6:0.0} %");
     }
 
     private static Vector3 Spot(int i) => new(((i % 25) - 12) * 2.6f, 0.5f, ((i / 25) - 10) * 2.6f);
 
     private static Vector2 TextSpot(int i) => new(20 + ((i % 4) * 315), 10 + ((i / 4) * 28));
 
-    private static double MeasureBare(string? shots)
+    private static double MeasureBare(int texts, string? shots)
     {
         Open();
         var shaderMaterial = LoadMaterialDefault();
@@ -86,7 +98,7 @@ public static class WindowFrameRate
             }
 
             EndMode3D();
-            for (int i = 0; i < Texts; i++)
+            for (int i = 0; i < texts; i++)
             {
                 var at = TextSpot(i);
                 DrawTextEx(font, Sample, at + Vector2.One, 20, 1, new Color(0, 0, 0, 90));
@@ -115,9 +127,9 @@ public static class WindowFrameRate
         return Median(times);
     }
 
-    private static double MeasureOurs(string? shots)
+    private static double MeasureOurs(int texts, string? shots)
     {
-        var host = new DesktopHost(static runtime => runtime.Scenes.Add("bench", Build), new DesktopHostOptions
+        var host = new DesktopHost(runtime => runtime.Scenes.Add("bench", r => Build(r, texts)), new DesktopHostOptions
         {
             Window = new WindowSettings { Antialiasing = false },
             VSync = false,
@@ -164,12 +176,16 @@ public static class WindowFrameRate
                 }
             }
 
-            Console.WriteLine($"our renderer allocates {allocated / (double)(Measured - 1):0} bytes a frame ({host.PartsDrawn} meshes drawn)");
+            if (allocated > 0)
+            {
+                Console.WriteLine($"  our renderer allocated {allocated / (double)(Measured - 1):0} bytes a frame");
+            }
+
             return Median(times);
         }
     }
 
-    private static void Build(Runtime runtime)
+    private static void Build(Runtime runtime, int texts)
     {
         runtime.Objects.Build("Camera", o =>
         {
@@ -192,7 +208,7 @@ public static class WindowFrameRate
         {
             root.AddComponent<Layer>();
             root.AddComponent<RectLayout>().Fill();
-            for (int i = 0; i < Texts; i++)
+            for (int i = 0; i < texts; i++)
             {
                 var o = runtime.Objects.Create("Text", root);
                 var at = TextSpot(i);
@@ -208,8 +224,11 @@ public static class WindowFrameRate
     private static void Open()
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(1280, 720, "bare");
+        if (!WindowOpener.Open(ConfigFlags.ResizableWindow, 1280, 720, "bare"))
+        {
+            throw new InvalidOperationException("no display for the window benchmark");
+        }
+
         SetTargetFPS(0);
     }
 

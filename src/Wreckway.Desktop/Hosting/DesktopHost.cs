@@ -15,6 +15,8 @@ namespace Wreckway.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    private const float AutosaveSeconds = 5f;
+
     private readonly DesktopInput _input = new();
     private readonly SceneRenderer _scene = new();
     private readonly SoundPlayer _sound = new();
@@ -24,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private bool _open;
     private bool _captureNext;
     private int _frame;
+    private float _sinceSave;
 
     public DesktopHost(Action<Runtime> registerScenes, DesktopHostOptions? options = null)
     {
@@ -49,6 +52,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Meshes drawn in the last frame.</summary>
     public int PartsDrawn => _scene.PartsDrawn;
+
+    /// <summary>Meshes skipped in the last frame as outside the view.</summary>
+    public int PartsCulled => _scene.PartsCulled;
 
     /// <summary>Whether the F3 overlay (frame rate, frame time, objects, bodies) is showing.</summary>
     public bool OverlayVisible
@@ -116,9 +122,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(flags);
-        InitWindow(window.Width, window.Height, Options.Title);
-        if (!IsWindowReady())
+        if (!WindowOpener.Open(flags, window.Width, window.Height, Options.Title))
         {
             throw new InvalidOperationException("the window could not be opened (is there a display?)");
         }
@@ -149,12 +153,17 @@ public sealed class DesktopHost : IDisposable
         }
 
         UpdateScreen();
-        if (Options.StartScene is not null)
+        if (Options.StartScene is not null && Runtime.Scenes.IndexOf(Options.StartScene) >= 0)
         {
             Runtime.LoadScene(Options.StartScene);
         }
         else if (Runtime.Scenes.Count > 0)
         {
+            if (Options.StartScene is not null)
+            {
+                Runtime.Log.Write($"no scene named '{Options.StartScene}'; starting at '{Runtime.Scenes.NameAt(0)}'");
+            }
+
             Runtime.LoadScene(0);
         }
     }
@@ -186,6 +195,7 @@ public sealed class DesktopHost : IDisposable
         UpdateScreen();
         Runtime.Tick(Options.FixedFrameTime ?? real);
         _sound.Update(Runtime);
+        SaveNowAndThen(real);
 
         _frame++;
         bool last = Options.Frames is int limit && _frame >= limit;
@@ -202,6 +212,8 @@ public sealed class DesktopHost : IDisposable
             _layers[i].Draw(Runtime);
         }
 
+        _overlay.PartsDrawn = _scene.PartsDrawn;
+        _overlay.PartsCulled = _scene.PartsCulled;
         _overlay.Draw(Runtime);
         if (capture)
         {
@@ -247,6 +259,22 @@ public sealed class DesktopHost : IDisposable
     {
         Close();
         Runtime.Dispose();
+    }
+
+    /// <summary>
+    /// Values the game writes without saving (coins at a level's end) reach the disk within a few seconds, so a
+    /// crash or a killed process loses little. Saving an unchanged store writes nothing.
+    /// </summary>
+    private void SaveNowAndThen(float real)
+    {
+        _sinceSave += real;
+        if (_sinceSave < AutosaveSeconds)
+        {
+            return;
+        }
+
+        _sinceSave = 0f;
+        Runtime.Store.Flush();
     }
 
     private void UpdateScreen()

@@ -20,6 +20,11 @@ internal sealed class DebugOverlay : IScreenLayer
 
     public bool Visible { get; set; }
 
+    /// <summary>Meshes drawn and skipped by the scene renderer this frame; the host fills them in.</summary>
+    public int PartsDrawn { get; set; }
+
+    public int PartsCulled { get; set; }
+
     /// <summary>Frames per second over the last frames, or 0 before any.</summary>
     public float FramesPerSecond
     {
@@ -66,10 +71,10 @@ internal sealed class DebugOverlay : IScreenLayer
         {
             _sinceRefresh = 0f;
             float fps = FramesPerSecond;
-            _text = $"{fps:0} fps   {AverageFrameTime * 1000f:0.0} ms\nobjects {runtime.Objects.Count}   bodies {runtime.Physics.BodyCount}";
+            _text = $"{fps:0} fps   {AverageFrameTime * 1000f:0.0} ms\nobjects {runtime.Objects.Count}   bodies {runtime.Physics.BodyCount}\nmeshes {PartsDrawn} drawn, {PartsCulled} out of view";
         }
 
-        DrawRectangle(8, 8, 300, 56, new Color(0, 0, 0, 170));
+        DrawRectangle(8, 8, 340, 82, new Color(0, 0, 0, 170));
         DrawText(_text, 16, 16, 20, Color.RayWhite);
     }
 

@@ -70,6 +70,22 @@ internal sealed class PrimitiveMeshes : IDisposable
             t.X, t.Y, t.Z, 1f);
     }
 
+    /// <summary>The middle of a shape's mesh after <paramref name="model"/> (cylinders and cones stand on their base).</summary>
+    public Vec3 Centre(MeshShape shape, Matrix4x4 model)
+    {
+        float y = shape is MeshShape.Cylinder or MeshShape.Cone ? 0.5f : 0f;
+        return Vector3.Transform(new Vec3(0f, y, 0f), model);
+    }
+
+    /// <summary>A radius that holds the whole unit mesh after <paramref name="model"/>, however it is scaled or turned.</summary>
+    public static float Radius(Matrix4x4 model)
+    {
+        float a = MathF.Sqrt((model.M11 * model.M11) + (model.M12 * model.M12) + (model.M13 * model.M13));
+        float b = MathF.Sqrt((model.M21 * model.M21) + (model.M22 * model.M22) + (model.M23 * model.M23));
+        float c = MathF.Sqrt((model.M31 * model.M31) + (model.M32 * model.M32) + (model.M33 * model.M33));
+        return 0.5f * (a + b + c);
+    }
+
     /// <summary>The matrix that takes the unit mesh to a part of <paramref name="size"/> centred on the origin.</summary>
     public Matrix4x4 Shape(MeshShape shape, Vec3 size)
     {

@@ -20,10 +20,14 @@ internal sealed class SceneRenderer : IDisposable
     private readonly BillboardDrawer _billboards = new();
     private SceneMaterial _lit;
     private SceneMaterial _unlit;
+    private ViewFrustum _frustum;
     private bool _loaded;
 
     /// <summary>Meshes drawn in the last frame (for the debug overlay and benchmarks).</summary>
     public int PartsDrawn { get; private set; }
+
+    /// <summary>Meshes skipped in the last frame because they were outside the view.</summary>
+    public int PartsCulled { get; private set; }
 
     public void Load()
     {
@@ -43,6 +47,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(Runtime runtime)
     {
         PartsDrawn = 0;
+        PartsCulled = 0;
         var camera = runtime.Graphics.MainCamera;
         if (camera is null || !_loaded)
         {
@@ -55,6 +60,7 @@ internal sealed class SceneRenderer : IDisposable
         var projection = camera.ProjectionMatrix;
         var eye = camera.Transform.Position;
         SetFrameUniforms(runtime, camera, eye);
+        _frustum = ViewFrustum.From(view * projection);
 
         Begin(view, projection);
         DrawMeshes(runtime.Graphics.Meshes, opaque: true);
@@ -142,6 +148,12 @@ internal sealed class SceneRenderer : IDisposable
                 }
 
                 var model = _meshes.Part(part.Shape, part.Size, part.Rotation, part.Offset) * world;
+                if (!_frustum.MaySee(_meshes.Centre(part.Shape, model), PrimitiveMeshes.Radius(model)))
+                {
+                    PartsCulled++;
+                    continue;
+                }
+
                 material.Draw(_meshes[part.Shape], colour, model);
                 PartsDrawn++;
             }

@@ -122,6 +122,8 @@ public sealed class Camera : Component
         return Vector3.Transform(eye, cameraToWorld);
     }
 
+    public Vec3 ScreenToWorld(float x, float y, float depth) => ScreenToWorld(new Vec3(x, y, depth));
+
     /// <summary>The ray from the camera through pixel (x, y) from the bottom-left corner.</summary>
     public ViewRay ScreenPointToRay(Vec2 screen)
     {

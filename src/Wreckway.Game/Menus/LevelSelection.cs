@@ -62,11 +62,22 @@ public sealed class LevelSelection : Behaviour
     protected override void Start()
     {
         var prefs = Preferences.Instance;
-        for (int k = 1; k <= MarkerCount && k <= levelss.Count; k++)
+        for (int k = 1; k <= MarkerCount; k++)
         {
-            if (prefs.LevelUnlock == k)
+            if (prefs.LevelUnlock != k)
+            {
+                continue;
+            }
+
+            if (k <= levelss.Count)
             {
                 levelss[k - 1].SetActive(true);
+            }
+            else if (levelss.Count > 0)
+            {
+                // A short marker list shows no marker rather than stopping the screen from setting up; a
+                // selection without any markers (a bare carrier of the mode flags) has nothing to say.
+                Log.Write($"{Object.Name}: no marker for level {k}, only {levelss.Count} markers");
             }
         }
 

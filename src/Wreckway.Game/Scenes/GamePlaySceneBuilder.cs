@@ -25,6 +25,7 @@ public static partial class GamePlaySceneBuilder
         EnsureVehicleChosen(runtime);
         var controller = runtime.Objects.Create("GameManagerr").AddComponent<GameManagerr>();
         controller.Object.AddComponent<DebugOutcomeKeys>();
+        controller.Object.AddComponent<PauseButtonInput>();
         var parts = new GamePlayParts();
         BuildWorld(runtime, parts);
         BuildControls(runtime, parts);

@@ -63,7 +63,8 @@ public sealed class PlayerNavigation : Behaviour
 
     private Camera? FindCamera()
     {
-        if (_camera is not null && _camera.Object.IsAlive)
+        // The camera object may be swapped while the level runs; the cache only stands for the current one.
+        if (_camera is not null && _camera.Object == cameraGO && _camera.Object.IsAlive)
         {
             return _camera;
         }

@@ -80,6 +80,16 @@ public class DemoWindowTests
         host.RunFrame();
         Assert.Equal(Raylib_cs.Raylib.GetRenderWidth(), host.Runtime.Screen.Width);
         Assert.Equal(Raylib_cs.Raylib.GetRenderHeight(), host.Runtime.Screen.Height);
+
+        // What F11 does: the whole display, and back.
+        Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        host.RunFrame();
+        host.RunFrame();
+        Assert.Equal(Raylib_cs.Raylib.GetRenderWidth(), host.Runtime.Screen.Width);
+        Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        var picture = TestWindows.Capture(host, 2);
+        Assert.Equal(Raylib_cs.Raylib.GetRenderWidth(), host.Runtime.Screen.Width);
+        Assert.Equal(host.Runtime.Screen.Width, picture.Width);
     }
 
     [WindowFact]

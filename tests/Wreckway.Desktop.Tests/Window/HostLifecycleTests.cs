@@ -2,6 +2,7 @@ using Wreckway.Engine;
 using Wreckway.Engine.Audio;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
+using Wreckway.Engine.Services;
 using Wreckway.Engine.Storage;
 
 namespace Wreckway.Desktop.Tests.Window;
@@ -89,11 +90,22 @@ public class HostLifecycleTests
     }
 
     [WindowFact]
-    public void An_unknown_start_scene_is_logged_and_the_window_still_draws()
+    public void An_unknown_start_scene_is_logged_and_the_first_scene_starts_instead()
     {
-        using var host = TestWindows.Open(LineScene, startScene: "Nowhere");
+        var log = new MemoryLogSink();
+        using var host = TestWindows.Open(LineScene, startScene: "Nowhere", log: log);
+        var picture = TestWindows.Capture(host, 2);
+        Assert.Equal("Lines", host.Runtime.ActiveSceneName);
+        Assert.Contains(log.Lines, l => l.Contains("Nowhere", StringComparison.Ordinal));
+        Assert.Equal(1280, picture.Width);
+    }
+
+    [WindowFact]
+    public void Without_any_scene_the_window_clears_and_runs()
+    {
+        using var host = TestWindows.Open(_ => { });
         var picture = TestWindows.Capture(host, 2);
         Assert.Equal(string.Empty, host.Runtime.ActiveSceneName);
-        Assert.Equal(1280, picture.Width);
+        Assert.Equal(picture.At(10, 10), picture.At(1200, 700));
     }
 }

@@ -9,7 +9,7 @@ namespace Wreckway.Desktop.Tests.Window;
 /// <summary>Hidden windows with repeatable frames, for the window tests.</summary>
 internal static class TestWindows
 {
-    public static DesktopHost Open(Action<Runtime> scenes, string? startScene = null, MemoryStore? store = null, string? screenshot = null, int? frames = null)
+    public static DesktopHost Open(Action<Runtime> scenes, string? startScene = null, MemoryStore? store = null, string? screenshot = null, int? frames = null, MemoryLogSink? log = null)
     {
         var host = new DesktopHost(scenes, new DesktopHostOptions
         {
@@ -20,7 +20,7 @@ internal static class TestWindows
             StartScene = startScene,
             ScreenshotPath = screenshot,
             Frames = frames,
-            Runtime = new RuntimeOptions { Store = store ?? new MemoryStore(), Log = new Log(new MemoryLogSink()), Random = new Rng(7) },
+            Runtime = new RuntimeOptions { Store = store ?? new MemoryStore(), Log = new Log(log ?? new MemoryLogSink()), Random = new Rng(7) },
         });
         host.AddLayer(new InterfaceRenderer(host.Runtime.Log));
         host.Open();

@@ -47,6 +47,7 @@ public class CameraTests
             var world = camera.ScreenToWorld(screen);
             var back = camera.WorldToScreen(world);
             Assert.True(Vec3.Distance(screen, back) < 0.01f, $"{screen} came back as {back}");
+            Assert.Equal(world, camera.ScreenToWorld(screen.X, screen.Y, screen.Z));
         }
     }
 

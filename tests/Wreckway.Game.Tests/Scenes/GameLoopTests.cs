@@ -100,6 +100,28 @@ public sealed class GameLoopTests : SceneTest
     }
 
     [Fact]
+    public void The_pause_button_pauses_and_resumes_but_not_over_the_briefing_or_an_ended_level()
+    {
+        PlayLevel(mode: 2, level: 1);
+        TapPause();
+        Assert.True(Find("pnPause").ActiveSelf);
+        Assert.Equal(0f, Runtime.Clock.Scale);
+        Click("AdCloseButton");
+        TapPause();
+        Assert.False(Find("pnPause", includeInactive: true).ActiveSelf);
+        Assert.Equal(1f, Runtime.Clock.Scale);
+
+        Click("btnMission");
+        TapPause();
+        Assert.False(Find("pnPause", includeInactive: true).ActiveSelf);
+        Click("btnStart");
+
+        GameManagerr.instance!.GameOver();
+        TapPause();
+        Assert.False(Find("pnPause", includeInactive: true).ActiveSelf);
+    }
+
+    [Fact]
     public void A_lost_level_shows_the_game_over_panel_and_replay_builds_the_same_level()
     {
         PlayLevel(mode: 1, level: 2);
@@ -132,6 +154,12 @@ public sealed class GameLoopTests : SceneTest
     }
 
     /// <summary>Picks a level on the level selection and drives into it, past the briefing.</summary>
+    private void TapPause()
+    {
+        Host.Input.TapButton("Pause");
+        Host.Step(2);
+    }
+
     private void PlayLevel(int mode, int level)
     {
         Store.SetInt("CarNumber1", 1);

@@ -173,6 +173,39 @@ public sealed class LevelSelectionTests : SceneTest
         Assert.Contains(Host.LogLines.Lines, l => l.Contains("1 lock pictures for 2 buttons", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(2, 3, 1, false)]
+    [InlineData(3, 3, 2, false)]
+    [InlineData(4, 3, -1, true)]
+    [InlineData(20, 19, -1, true)]
+    [InlineData(5, 0, -1, false)]
+    [InlineData(21, 3, -1, false)]
+    public void A_marker_list_too_short_for_the_unlocked_level_shows_none_and_says_so(int unlocked, int markers, int shown, bool logged)
+    {
+        Store.SetInt("levelUnlock", unlocked);
+        var marks = new List<Engine.Scenes.SceneObject>();
+        Host.Build("Selection", o =>
+        {
+            for (int i = 0; i < markers; i++)
+            {
+                var mark = o.Runtime.Objects.Create("marker", o);
+                mark.SetActive(false);
+                marks.Add(mark);
+            }
+
+            o.AddComponent<LevelSelection>().levelss = marks;
+        });
+        Host.Step();
+
+        for (int i = 0; i < markers; i++)
+        {
+            Assert.Equal(i == shown, marks[i].ActiveSelf);
+        }
+
+        Assert.Equal(logged, Host.LogLines.Lines.Any(l => l.Contains("no marker for level " + unlocked, StringComparison.Ordinal)));
+        Assert.Equal(1f, Runtime.Clock.Scale);
+    }
+
     [Fact]
     public void Back_returns_to_the_vehicle_shop()
     {

@@ -53,6 +53,20 @@ public sealed class SceneFlowTests : SceneTest
         Assert.Equal(SceneNames.GamePlay, Runtime.ActiveSceneName);
     }
 
+    [Theory]
+    [InlineData(SceneNames.MainMenu, "btnPlay", SceneNames.CarShop)]
+    [InlineData(SceneNames.CarShop, "btnBack", SceneNames.MainMenu)]
+    [InlineData(SceneNames.LevelSelection, "btnBack", SceneNames.CarShop)]
+    public void Menu_buttons_open_the_next_scene_at_once(string from, string button, string to)
+    {
+        Open(from);
+        Click(button);
+        Assert.True(Runtime.SceneLoadPending);
+
+        Host.Step();
+        Assert.Equal(to, Runtime.ActiveSceneName);
+    }
+
     [Fact]
     public void The_kept_object_survives_and_a_copy_from_a_reopened_splash_removes_itself()
     {

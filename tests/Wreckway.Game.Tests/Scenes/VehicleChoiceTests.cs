@@ -70,8 +70,10 @@ public sealed class VehicleChoiceTests : SceneTest
         Host.Step();
 
         Assert.Equal(shown, car.ActiveSelf);
-        Assert.Contains("CarNumber2", Host.LogLines.Lines);
-        Assert.Contains("ShowCar", Host.LogLines.Lines);
+        var lines = Host.LogLines.Lines.ToList();
+        int named = lines.IndexOf("CarNumber2");
+        Assert.True(named >= 0);
+        Assert.Equal("ShowCar", lines.ElementAtOrDefault(named + 1));
     }
 
     [Fact]

@@ -35,6 +35,22 @@ public sealed class MotionBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void Constant_translate_moves_before_it_turns_within_a_frame()
+    {
+        // A quarter turn a frame: moving after the turn would send the object along x instead of z.
+        var obj = _host.Build("Drifter", o =>
+        {
+            var drift = o.AddComponent<ConstantTranslate>();
+            drift.movement = new Vec3(0f, 0f, 60f);
+            drift.rotate = new Vec3(0f, 90f * 60f, 0f);
+        });
+        _host.Step();
+
+        Assert.Equal(1f, obj.Transform.Position.Z, 3);
+        Assert.Equal(0f, obj.Transform.Position.X, 3);
+    }
+
+    [Fact]
     public void A_pinned_height_holds_at_the_end_of_every_frame_while_x_and_z_follow_the_mover()
     {
         var obj = _host.Build("Pinned", o =>

@@ -69,6 +69,47 @@ public sealed class PlayerNavigationTests : IDisposable
         Assert.True(camera.WorldToScreen(car.Transform.Position).Y > startY + 50f);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, 1, 0, -1)]
+    [InlineData(-1f, 0f, -1, 0, 1)]
+    [InlineData(0f, 1f, 0, 1, 0)]
+    [InlineData(0f, -1f, 0, -1, 0)]
+    public void The_vehicle_goes_on_screen_where_the_stick_points_and_leans_into_the_turn(
+        float horizontal, float vertical, int screenX, int screenY, int rightSide)
+    {
+        var car = Car(new Vec3(0f, 0f, 0f));
+        var camera = _camera.GetComponent<Camera>()!;
+        _host.Step();
+        var before = camera.WorldToScreen(car.Transform.Position);
+        _host.Input.SetAxis("Horizontal", horizontal);
+        _host.Input.SetAxis("Vertical", vertical);
+        _host.RunFor(0.5f);
+
+        var after = camera.WorldToScreen(car.Transform.Position);
+        Assert.Equal(screenX, Sign(after.X - before.X));
+        Assert.Equal(screenY, Sign(after.Y - before.Y));
+
+        // The right side dips when steering right, rises when steering left.
+        Assert.Equal(rightSide, Sign(car.Transform.Right.Y));
+    }
+
+    [Fact]
+    public void A_camera_object_swapped_in_play_takes_over_at_the_next_tick()
+    {
+        var car = Car(new Vec3(0f, 0f, 8f));
+        _host.Step();
+        var higher = _host.Build("Higher Camera", o =>
+        {
+            o.Transform.Position = new Vec3(0f, 2f * Height, 0f);
+            o.Transform.EulerAngles = new Vec3(-90f, 0f, 0f);
+            o.AddComponent<Camera>();
+        });
+        car.GetComponent<PlayerNavigation>()!.cameraGO = higher;
+        _host.Step();
+
+        Assert.Equal(Height, car.Transform.Position.Y, 2);
+    }
+
     [Fact]
     public void A_vehicle_pushed_past_the_left_edge_stays_on_the_edge()
     {
@@ -116,6 +157,8 @@ public sealed class PlayerNavigationTests : IDisposable
         Assert.Equal(10f, car.Transform.Position.X, 1);
         Assert.Single(_host.LogLines.Lines, l => l.Contains("no camera", StringComparison.Ordinal));
     }
+
+    private static int Sign(float value) => MathF.Abs(value) < 1e-3f ? 0 : Math.Sign(value);
 
     private SceneObject Car(Vec3 position, float roll = 0f, float yaw = 0f)
     {

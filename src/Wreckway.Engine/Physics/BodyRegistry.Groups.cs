@@ -1,0 +1,322 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Wreckway.Engine.Scenes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Wreckway.Engine.Physics;
+
+/// <summary>Which colliders make up which body: groups created, rebuilt and destroyed as the scene changes.</summary>
+internal sealed partial class BodyRegistry
+{
+    private void FindRemoved()
+    {
+        for (int i = 0; i < _groups.Count; i++)
+        {
+            var g = _groups[i];
+            if (g.Body is { } rb && !rb.IsActiveAndEnabled)
+            {
+                BodyChanged(rb);
+            }
+
+            var list = g.Colliders;
+            for (int k = 0; k < list.Count; k++)
+            {
+                if (!list[k].Participates)
+                {
+                    ColliderChanged(list[k]);
+                }
+            }
+        }
+    }
+
+    private void RefreshBody(RigidBody rb)
+    {
+        rb.QueuedForRefresh = false;
+        bool wanted = rb.IsAttached && rb.IsActiveAndEnabled;
+        var g = rb.Group;
+        if (wanted && g is null)
+        {
+            g = CreateGroup(rb.Object, rb);
+            rb.Group = g;
+        }
+        else if (!wanted && g is not null)
+        {
+            DestroyGroup(g);
+            _groups.Remove(g);
+            rb.Group = null;
+            g = null;
+        }
+
+        if (g is not null)
+        {
+            ApplySettings(g, rb);
+        }
+
+        // Colliders below may now belong to this body, to one further up, or to none.
+        if (rb.IsAttached)
+        {
+            _scratch.Clear();
+            rb.Object.GetComponentsInChildren(_scratch, includeInactive: true);
+            for (int i = 0; i < _scratch.Count; i++)
+            {
+                ColliderChanged(_scratch[i]);
+            }
+
+            _scratch.Clear();
+        }
+    }
+
+    private void RefreshCollider(Collider c)
+    {
+        c.QueuedForRefresh = false;
+        var wanted = c.IsAttached && c.Participates ? GroupFor(c) : null;
+        var current = c.Group;
+        if (current != wanted)
+        {
+            if (current is not null)
+            {
+                Leave(c, current);
+            }
+
+            if (wanted is not null)
+            {
+                wanted.Colliders.Add(c);
+                c.Group = wanted;
+            }
+        }
+
+        if (wanted is not null)
+        {
+            MarkForRebuild(wanted);
+        }
+    }
+
+    private BodyGroup GroupFor(Collider c)
+    {
+        for (var o = c.Object; o is not null; o = o.Parent)
+        {
+            var rb = o.GetComponent<RigidBody>();
+            if (rb is not null && rb.IsActiveAndEnabled)
+            {
+                if (rb.Group is null)
+                {
+                    RefreshBody(rb);
+                }
+
+                return rb.Group!;
+            }
+        }
+
+        if (!_fixed.TryGetValue(c.Object, out var g))
+        {
+            g = CreateGroup(c.Object, null);
+            _fixed.Add(c.Object, g);
+        }
+
+        return g;
+    }
+
+    private void Leave(Collider c, BodyGroup g)
+    {
+        g.Colliders.Remove(c);
+        c.Group = null;
+        c.Shape = null;
+        if (g.Body is null && g.Colliders.Count == 0)
+        {
+            _fixed.Remove(g.Owner);
+            DestroyGroup(g);
+            _groups.Remove(g);
+            return;
+        }
+
+        MarkForRebuild(g);
+    }
+
+    private void MarkForRebuild(BodyGroup g)
+    {
+        g.ShapesDirty = true;
+        if (!g.InRebuildList)
+        {
+            g.InRebuildList = true;
+            _rebuild.Add(g);
+        }
+    }
+
+    private BodyGroup CreateGroup(SceneObject owner, RigidBody? rb)
+    {
+        var body = _world.CreateRigidBody();
+        var group = new BodyGroup(owner, rb, body);
+        body.Tag = group;
+        var t = owner.Transform;
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        group.LastPosition = t.Position;
+        group.LastRotation = t.Rotation;
+        if (rb is null)
+        {
+            body.MotionType = MotionType.Static;
+        }
+        else
+        {
+            body.Velocity = rb.Velocity;
+            body.AngularVelocity = rb.AngularVelocity;
+        }
+
+        group.BeginHandler = a => _delivery.OnBeginCollide(group, a);
+        body.BeginCollide += group.BeginHandler;
+        _groups.Add(group);
+        MarkForRebuild(group);
+        return group;
+    }
+
+    private void DestroyGroup(BodyGroup g)
+    {
+        for (int i = 0; i < g.Colliders.Count; i++)
+        {
+            var c = g.Colliders[i];
+            c.Group = null;
+            c.Shape = null;
+            ColliderChanged(c);
+        }
+
+        g.Colliders.Clear();
+        if (g.Body is { } rb && rb.Group == g)
+        {
+            rb.Group = null;
+        }
+
+        if (g.Body is null)
+        {
+            _fixed.Remove(g.Owner);
+        }
+
+        var body = g.Jitter;
+        if (body.IsValid)
+        {
+            ForgetShapes(body);
+            if (g.BeginHandler is not null)
+            {
+                body.BeginCollide -= g.BeginHandler;
+            }
+
+            _world.Remove(body);
+        }
+    }
+
+    private void ApplySettings(BodyGroup g, RigidBody rb)
+    {
+        var body = g.Jitter;
+        if (rb.IsKinematic)
+        {
+            if (body.MotionType != MotionType.Kinematic)
+            {
+                body.MotionType = MotionType.Kinematic;
+            }
+
+            g.IsKinematic = true;
+            g.LastPosition = body.Position;
+            g.LastRotation = body.Orientation;
+        }
+        else
+        {
+            if (body.MotionType != MotionType.Dynamic)
+            {
+                body.MotionType = MotionType.Dynamic;
+            }
+
+            g.IsKinematic = false;
+        }
+
+        body.AffectedByGravity = rb.UseGravity;
+        body.Damping = (DampingPerStep(rb.Drag), DampingPerStep(rb.AngularDrag));
+        var allowed = MotionAxes.All;
+        if (rb.FreezeRotation)
+        {
+            allowed &= ~MotionAxes.Angular;
+        }
+
+        if (rb.FreezePositionY)
+        {
+            allowed &= ~MotionAxes.LinearY;
+        }
+
+        body.AllowedMotion = allowed;
+        MarkForRebuild(g);
+    }
+
+    /// <summary>Jitter damps by a factor per step; drag k per second over one step is 1 - e^(-k·dt).</summary>
+    private float DampingPerStep(float dragPerSecond) =>
+        Math.Clamp(1f - MathF.Exp(-dragPerSecond * StepSeconds), 0f, 1f);
+
+    /// <summary>The fixed step the damping is worked out for.</summary>
+    public float StepSeconds { get; set; } = 0.02f;
+
+    private void RebuildShapes(BodyGroup g)
+    {
+        var body = g.Jitter;
+        g.SeenVersion = -1; // the hierarchy may have changed under it
+        ForgetShapes(body);
+        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        g.HasTriggers = false;
+        var ownerT = g.Owner.Transform;
+        var ownerPos = ownerT.Position;
+        var ownerRotInv = Quaternion.Inverse(ownerT.Rotation);
+        for (int i = 0; i < g.Colliders.Count; i++)
+        {
+            var c = g.Colliders[i];
+            var t = c.Object.Transform;
+            var scale = t.LossyScale;
+            var plain = c.CreateShape(scale);
+            Vec3 localPos;
+            Quat localRot;
+            if (c.Object == g.Owner)
+            {
+                localPos = c.Center * scale;
+                localRot = c.ShapeRotation;
+            }
+            else
+            {
+                var rot = t.Rotation;
+                var centre = t.Position + Vector3.Transform(c.Center * scale, rot);
+                localPos = Vector3.Transform(centre - ownerPos, ownerRotInv);
+                localRot = Quaternion.Normalize(ownerRotInv * rot * c.ShapeRotation);
+            }
+
+            RigidBodyShape shape = localPos.LengthSquared() < 1e-12f && MathF.Abs(localRot.W) > 1f - 1e-7f
+                ? plain
+                : new TransformedShape(plain, localPos, JMatrix.CreateFromQuaternion(localRot));
+            c.Shape = shape;
+            _byShape[shape.ShapeId] = c;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            g.HasTriggers |= c.IsTrigger;
+        }
+
+        if (g.Body is { } rb)
+        {
+            if (g.Colliders.Count > 0)
+            {
+                body.SetMassInertia(rb.Mass);
+            }
+            else
+            {
+                // A body without shapes still moves: give it the inertia of a unit ball of its mass.
+                var inertia = JSymmetricMatrix.CreateScale(0.4f * rb.Mass, 0.4f * rb.Mass, 0.4f * rb.Mass);
+                body.SetMassInertia(inertia, rb.Mass);
+            }
+        }
+
+        g.ShapesDirty = false;
+    }
+
+    private void ForgetShapes(JBody body)
+    {
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            _byShape.Remove(shapes[i].ShapeId);
+        }
+    }
+}
