@@ -60,61 +60,37 @@ public sealed class Preferences
     public int Level
     {
         get => _level;
-        set
-        {
-            _level = value;
-            Save();
-        }
+        set => SetAndSave(ref _level, value);
     }
 
     public int LevelUnlock
     {
         get => _levelUnlock;
-        set
-        {
-            _levelUnlock = value;
-            Save();
-        }
+        set => SetAndSave(ref _levelUnlock, value);
     }
 
     public int Levelm2
     {
         get => _levelm2;
-        set
-        {
-            _levelm2 = value;
-            Save();
-        }
+        set => SetAndSave(ref _levelm2, value);
     }
 
     public int LevelUnlockm2
     {
         get => _levelUnlockm2;
-        set
-        {
-            _levelUnlockm2 = value;
-            Save();
-        }
+        set => SetAndSave(ref _levelUnlockm2, value);
     }
 
     public int Levelm3
     {
         get => _levelm3;
-        set
-        {
-            _levelm3 = value;
-            Save();
-        }
+        set => SetAndSave(ref _levelm3, value);
     }
 
     public int LevelUnlockm3
     {
         get => _levelUnlockm3;
-        set
-        {
-            _levelUnlockm3 = value;
-            Save();
-        }
+        set => SetAndSave(ref _levelUnlockm3, value);
     }
 
     /// <summary>The selected level of mode 1, 2 or 3 (anything else reads mode 3).</summary>
@@ -170,61 +146,44 @@ public sealed class Preferences
     public int Score
     {
         get => _score;
-        set
-        {
-            _score = value;
-            Save();
-        }
+        set => SetAndSave(ref _score, value);
     }
 
     public int RateUs
     {
         get => _rateUs;
-        set
-        {
-            _rateUs = value;
-            Save();
-        }
+        set => SetAndSave(ref _rateUs, value);
     }
 
     public int SwordSelected
     {
         get => _SwordSelected;
-        set
-        {
-            _SwordSelected = value;
-            Save();
-        }
+        set => SetAndSave(ref _SwordSelected, value);
     }
 
     public int Sword1Unlock
     {
         get => _Sword1Unlock;
-        set
-        {
-            _Sword1Unlock = value;
-            Save();
-        }
+        set => SetAndSave(ref _Sword1Unlock, value);
     }
 
     public int Sword2Unlock
     {
         get => _Sword2Unlock;
-        set
-        {
-            _Sword2Unlock = value;
-            Save();
-        }
+        set => SetAndSave(ref _Sword2Unlock, value);
     }
 
     public int Control
     {
         get => _control;
-        set
-        {
-            _control = value;
-            Save();
-        }
+        set => SetAndSave(ref _control, value);
+    }
+
+    /// <summary>Every setter writes the whole record at once, as the game has always stored it.</summary>
+    private void SetAndSave(ref int field, int value)
+    {
+        field = value;
+        Save();
     }
 
     /// <summary>Writes all twelve values (changed or not) in the store order and flushes the store.</summary>
