@@ -52,6 +52,7 @@ public sealed class InterfaceRenderer : IScreenLayer
     {
         var ui = runtime.Interface;
         float scale = ui.Scale;
+        DrawLabels(runtime, scale, beneathLayers: true);
         foreach (ref readonly var item in ui.DrawList)
         {
             switch (item.Element)
@@ -71,15 +72,24 @@ public sealed class InterfaceRenderer : IScreenLayer
             }
         }
 
+        DrawLabels(runtime, scale, beneathLayers: false);
+        _raw.Sweep();
+    }
+
+    private void DrawLabels(Runtime runtime, float scale, bool beneathLayers)
+    {
         var labels = runtime.Gui.Labels;
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
+            if (label.BeneathLayers != beneathLayers)
+            {
+                continue;
+            }
+
             var rect = new ScreenRect(label.X * scale, label.Y * scale, label.Width * scale, label.Height * scale);
             _text.Draw(label.Text, rect, label.Size * scale, bold: true, label.Align, TextVerticalAlign.Middle, wrap: false, label.Color, shadow: true);
         }
-
-        _raw.Sweep();
     }
 
     public void Unload()

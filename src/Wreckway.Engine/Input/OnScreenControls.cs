@@ -103,7 +103,7 @@ public sealed class OnScreenControls : Behaviour
 
         float r = circle.Radius * toReference;
         var c = circle.Centre * toReference;
-        gui.Label(c.X - r, c.Y - 15f, 2f * r, 30f, label, r > 60f ? 20 : 16, Rgba.White, TextAlign.Center);
+        gui.Label(c.X - r, c.Y - 15f, 2f * r, 30f, label, r > 60f ? 20 : 16, Rgba.White, TextAlign.Center, beneathLayers: true);
     }
 
     private void Clear()

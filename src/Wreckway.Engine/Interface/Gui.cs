@@ -16,8 +16,8 @@ public sealed class Gui
     public void Label(float x, float y, float width, float height, string text, int size = 20) =>
         _labels.Add(new GuiLabel(x, y, width, height, text, size, Rgba.White, TextAlign.Left));
 
-    public void Label(float x, float y, float width, float height, string text, int size, Rgba color, TextAlign align = TextAlign.Left) =>
-        _labels.Add(new GuiLabel(x, y, width, height, text, size, color, align));
+    public void Label(float x, float y, float width, float height, string text, int size, Rgba color, TextAlign align = TextAlign.Left, bool beneathLayers = false) =>
+        _labels.Add(new GuiLabel(x, y, width, height, text, size, color, align, beneathLayers));
 
     internal void BeginFrame() => _labels.Clear();
 }

@@ -103,6 +103,25 @@ public class InterfaceWindowTests
         Assert.True(hovered.R + hovered.G + hovered.B > normal.R + normal.G + normal.B + 30, $"hovered {hovered}, normal {normal}");
     }
 
+    [InterfaceWindowFact]
+    public void A_full_screen_panel_covers_the_on_screen_controls_and_their_captions()
+    {
+        var log = new MemoryLogSink();
+        using var host = OpenWithInterface(log, rt =>
+        {
+            rt.Objects.Create("controls").AddComponent<Engine.Input.OnScreenControls>();
+            var root = InterfaceKit.Layer(rt, "ui", 0).Object;
+            var cover = InterfaceKit.Panel(root, "cover", Anchor.TopLeft, Vec2.Zero, new Vec2(1280, 720));
+            cover.CornerRadius = 0;
+            cover.Color = PanelGreen;
+        });
+
+        var shot = Capture(host, 5);
+        var fire = host.Runtime.Objects.FindBehaviour<Engine.Input.OnScreenControls>()!.Primary;
+
+        Assert.Equal(0, CountBright(shot, (int)(fire.Centre.X - fire.Radius), (int)(fire.Centre.Y - 20), (int)(2 * fire.Radius), 40));
+    }
+
     private static DesktopHost OpenWithInterface(MemoryLogSink log, Action<Runtime> build)
     {
         var host = new DesktopHost(rt => rt.Scenes.Add("ui test", build), new DesktopHostOptions

@@ -116,6 +116,7 @@ public class OnScreenControlsTests
         Assert.Equal(2, labels.Count);
         var fire = labels[0];
         Assert.Equal("FIRE", fire.Text);
+        Assert.True(fire.BeneathLayers);
         Assert.InRange(controls.Primary.Centre.X, fire.X, fire.X + fire.Width);
         Assert.InRange(controls.Primary.Centre.Y, fire.Y, fire.Y + fire.Height);
 
