@@ -44,8 +44,13 @@ public sealed class PhysicsWorld : IDisposable
         set => _world.Gravity = value;
     }
 
-    /// <summary>Let Jitter use its worker threads inside a step.</summary>
+    /// <summary>
+    /// Let Jitter use its worker threads inside a step once the world holds at least
+    /// <see cref="ThreadedBodyThreshold"/> bodies; waking the workers costs more than a small world's step.
+    /// </summary>
     public bool MultiThreaded { get; set; } = true;
+
+    public const int ThreadedBodyThreshold = 64;
 
     /// <summary>
     /// The first collider along the ray from <paramref name="origin"/> within <paramref name="maxDistance"/>.
@@ -94,9 +99,15 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         _registry.ApplyChanges();
+        if (BodyCount == 0)
+        {
+            // Nothing to move or touch: an empty world's step would only cost time.
+            return;
+        }
+
         _registry.BeforeStep(dt);
         _triggers.BeforeStep();
-        _world.Step(dt, MultiThreaded);
+        _world.Step(dt, MultiThreaded && BodyCount >= ThreadedBodyThreshold);
         _registry.AfterStep();
         _overlaps.Run(_delivery);
         _triggers.AfterStep(_delivery);
