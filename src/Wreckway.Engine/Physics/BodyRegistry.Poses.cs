@@ -1,10 +1,7 @@
 using System.Numerics;
-using Jitter2;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Wreckway.Engine.Scenes;
-using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Wreckway.Engine.Physics;
 
