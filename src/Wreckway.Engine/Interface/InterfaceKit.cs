@@ -37,8 +37,7 @@ public static class InterfaceKit
     /// <summary>A dark translucent rounded panel.</summary>
     public static Image Panel(SceneObject parent, string name, Vec2 anchor, Vec2 position, Vec2 size)
     {
-        var obj = parent.Runtime.Objects.Create(name, parent);
-        obj.AddComponent<RectLayout>().At(anchor, position, size);
+        var obj = Group(parent, name, anchor, position, size).Object;
         var image = obj.AddComponent<Image>();
         image.Color = PanelColor;
         image.CornerRadius = PanelRadius;
@@ -60,8 +59,7 @@ public static class InterfaceKit
     /// <summary>A text element.</summary>
     public static Text Label(SceneObject parent, string name, string text, int fontSize, Vec2 anchor, Vec2 position, Vec2 size, TextAlign align = TextAlign.Center)
     {
-        var obj = parent.Runtime.Objects.Create(name, parent);
-        obj.AddComponent<RectLayout>().At(anchor, position, size);
+        var obj = Group(parent, name, anchor, position, size).Object;
         var label = obj.AddComponent<Text>();
         label.Value = text;
         label.FontSize = fontSize;
@@ -76,9 +74,8 @@ public static class InterfaceKit
     /// </summary>
     public static Button Button(SceneObject parent, string name, string caption, Action? onClick, Vec2 anchor, Vec2 position, Vec2 size, bool primary = false, int fontSize = 26, string? icon = null)
     {
-        var obj = parent.Runtime.Objects.Create(name, parent);
         var height = MathF.Max(size.Y, MinButtonHeight);
-        obj.AddComponent<RectLayout>().At(anchor, position, new Vec2(size.X, height));
+        var obj = Group(parent, name, anchor, position, new Vec2(size.X, height)).Object;
         var image = obj.AddComponent<Image>();
         image.CornerRadius = ButtonRadius;
         var button = obj.AddComponent<Button>();
@@ -112,8 +109,7 @@ public static class InterfaceKit
     /// <summary>An image showing a texture the host draws by name (icons: "coin", "lock", "star", ...).</summary>
     public static Image Icon(SceneObject parent, string name, string texture, Vec2 anchor, Vec2 position, Vec2 size, Rgba? tint = null)
     {
-        var obj = parent.Runtime.Objects.Create(name, parent);
-        obj.AddComponent<RectLayout>().At(anchor, position, size);
+        var obj = Group(parent, name, anchor, position, size).Object;
         var image = obj.AddComponent<Image>();
         image.Texture = texture;
         image.Color = tint ?? Rgba.White;
@@ -124,8 +120,7 @@ public static class InterfaceKit
     /// <summary>A rounded bar from <paramref name="min"/> to <paramref name="max"/>.</summary>
     public static Slider Slider(SceneObject parent, string name, float min, float max, float value, Vec2 anchor, Vec2 position, Vec2 size)
     {
-        var obj = parent.Runtime.Objects.Create(name, parent);
-        obj.AddComponent<RectLayout>().At(anchor, position, size);
+        var obj = Group(parent, name, anchor, position, size).Object;
         var slider = obj.AddComponent<Slider>();
         slider.MinValue = min;
         slider.MaxValue = max;
