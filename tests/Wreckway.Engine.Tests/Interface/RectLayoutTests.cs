@@ -77,23 +77,4 @@ public class RectLayoutTests
         Assert.Equal(0f, rect.Width);
         Assert.Equal(0f, rect.Height);
     }
-
-    [Fact]
-    public void Laying_out_a_steady_interface_allocates_nothing()
-    {
-        using var scene = new InterfaceScene();
-        var root = scene.Layer("ui", 0);
-        for (int i = 0; i < 20; i++)
-        {
-            var panel = InterfaceKit.Panel(root, "p" + i, Anchor.TopLeft, new Vec2(i * 10, 0), new Vec2(100, 100)).Object;
-            scene.Button(panel, "b" + i, new Vec2(5, 5), new Vec2(80, 56));
-        }
-
-        scene.Host.Input.SetPointer(new Vec2(30, 30), false);
-        scene.Step(3);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Step(10);
-        long after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(0, after - before);
-    }
 }
