@@ -37,6 +37,9 @@ public static class StoreKeys
     /// <summary>The advertising consent kept by the ad mediator: 1 given, 2 refused, absent when never asked.</summary>
     public const string UserConsent = "UserConsent";
 
+    /// <summary>The highest final score of an endless run; absent (0) until the first run ends.</summary>
+    public const string BestEndlessScore = "bestEndlessScore";
+
     /// <summary>The chosen-vehicle key of vehicle <paramref name="number"/> (from 1), e.g. "CarNumber10".</summary>
     public static string CarNumber(int number) => CarNumberPrefix + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
