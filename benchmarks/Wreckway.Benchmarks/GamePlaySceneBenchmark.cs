@@ -5,6 +5,7 @@ using Wreckway.Engine.Storage;
 using Wreckway.Game;
 using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
+using Wreckway.Game.Platform;
 
 namespace Wreckway.Benchmarks;
 
@@ -43,7 +44,7 @@ public class GamePlaySceneBenchmark
     public void Cleanup()
     {
         _runtime.Dispose();
-        LevelSelection.instance = null;
+        ClassWideState.Reset();
     }
 
     [Benchmark]

@@ -23,7 +23,7 @@ public class LevelPlayBenchmark
     public void Setup()
     {
         _runtime = new Runtime(new RuntimeOptions { Log = new Log(), Store = new MemoryStore(), Random = new Rng(7) });
-        Preferences.Store = _runtime.Store;
+        ClassWideState.Reset(_runtime.Store);
         _runtime.Scenes.Add("play", static rt =>
         {
             rt.Objects.Create("LevelSelection").AddComponent<LevelSelection>().m1 = true;

@@ -1,5 +1,6 @@
 using Wreckway.Engine;
 using Wreckway.Game.Menus;
+using Wreckway.Game.Platform;
 using Wreckway.Game.Progress;
 using Wreckway.Game.Scenes;
 
@@ -11,12 +12,14 @@ public static class GameSetup
     public static void Configure(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        Preferences.Store = runtime.Store;
         if (runtime.Scenes.IndexOf(SceneNames.Splash) >= 0)
         {
-            // Already set up: registering the scenes twice would be refused.
+            // Already set up: registering the scenes twice would be refused, and the class-wide state is live.
+            Preferences.Store = runtime.Store;
             return;
         }
+
+        ClassWideState.Reset(runtime.Store);
 
         runtime.Scenes
             .Add(SceneNames.Splash, SplashSceneBuilder.Build)

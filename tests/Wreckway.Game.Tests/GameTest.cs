@@ -1,9 +1,8 @@
 using Wreckway.Engine.Hosting;
 using Wreckway.Engine.Scenes;
 using Wreckway.Engine.Storage;
-using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
-using Wreckway.Game.Progress;
+using Wreckway.Game.Platform;
 
 namespace Wreckway.Game.Tests;
 
@@ -13,9 +12,8 @@ public abstract class GameTest : IDisposable
 {
     protected GameTest()
     {
-        ResetClassWideState();
         Host = new HeadlessHost();
-        Preferences.Store = Host.Store;
+        ClassWideState.Reset(Host.Store);
         Host.Runtime.Scenes
             .Add("MainMenu", static _ => { })
             .Add("LoadingScene", rt => BuildLoadingScene(rt))
@@ -36,7 +34,7 @@ public abstract class GameTest : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ResetClassWideState();
+        ClassWideState.Reset();
         GC.SuppressFinalize(this);
     }
 
@@ -59,12 +57,5 @@ public abstract class GameTest : IDisposable
         var panel = Runtime.Objects.Create(name);
         panel.SetActive(active);
         return panel;
-    }
-
-    private static void ResetClassWideState()
-    {
-        Preferences.Store = new MemoryStore();
-        LevelSelection.instance = null;
-        GameManagerr.instance = null;
     }
 }

@@ -70,6 +70,9 @@ public sealed class AdMediator : Behaviour
         return _shared;
     }
 
+    /// <summary>Forgets the shared mediator, so the next <see cref="Shared"/> finds or makes one afresh; see ClassWideState.</summary>
+    internal static void ForgetShared() => _shared = null;
+
     /// <summary>Sets the mediation up; later calls do nothing.</summary>
     public void Initialize()
     {

@@ -44,6 +44,13 @@ public sealed class Preferences
         set => _store = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>Points the class-wide store at <paramref name="store"/> and forgets the last record; see ClassWideState.</summary>
+    internal static void ResetClassWide(ISettingsStore store)
+    {
+        Store = store;
+        _instance = null;
+    }
+
     /// <summary>
     /// A record freshly read from the store. A record is never a live scene object, so the one kept from the
     /// last access never counts as current and each access builds and loads a new one.

@@ -1,9 +1,7 @@
 using Wreckway.Engine.Hosting;
 using Wreckway.Engine.Scenes;
 using Wreckway.Engine.Storage;
-using Wreckway.Game.Level;
-using Wreckway.Game.Menus;
-using Wreckway.Game.Progress;
+using Wreckway.Game.Platform;
 
 namespace Wreckway.Game.Tests.Scenes;
 
@@ -15,8 +13,9 @@ public abstract class SceneTest : IDisposable
 
     protected SceneTest()
     {
-        Reset();
         Host = new HeadlessHost();
+
+        // Setting the game up resets the class-wide state onto this runtime's store.
         GameSetup.Configure(Host.Runtime);
     }
 
@@ -29,7 +28,7 @@ public abstract class SceneTest : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Reset();
+        ClassWideState.Reset();
         GC.SuppressFinalize(this);
     }
 
@@ -51,12 +50,4 @@ public abstract class SceneTest : IDisposable
         Host.Find(name, includeInactive) ?? throw new InvalidOperationException($"no object '{name}' in '{Runtime.ActiveSceneName}'");
 
     protected void Click(string name) => Assert.True(Host.Click(name), $"could not click '{name}' in '{Runtime.ActiveSceneName}'");
-
-    private static void Reset()
-    {
-        Preferences.Store = new MemoryStore();
-        LevelSelection.instance = null;
-        GameManagerr.instance = null;
-        DontDestroyOnLoad.created = false;
-    }
 }
