@@ -16,5 +16,12 @@ internal static class ColorConversion
         (byte)((a.B * b.B) / 255),
         (byte)((a.A * b.A) / 255));
 
+    /// <summary>The colour moved toward white by <paramref name="share"/> (0 to 1), opacity kept.</summary>
+    public static Color TowardWhite(Color c, float share) => new(
+        (byte)(c.R + ((255 - c.R) * share)),
+        (byte)(c.G + ((255 - c.G) * share)),
+        (byte)(c.B + ((255 - c.B) * share)),
+        c.A);
+
     public static Vector4 ToVector(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
 }

@@ -136,12 +136,18 @@ internal sealed class SceneRenderer : IDisposable
             var world = r.Transform.LocalToWorld;
             var tint = r.Tint;
             bool whiteTint = tint == Rgba.White;
+            float flash = Math.Clamp(r.Flash, 0f, 1f);
             ref var material = ref r.Unlit ? ref _unlit : ref _lit;
             var parts = r.Parts;
             for (int p = 0; p < parts.Count; p++)
             {
                 var part = parts[p];
                 var colour = whiteTint ? part.Color.ToColor() : ColorConversion.Multiply(part.Color, tint);
+                if (flash > 0f)
+                {
+                    colour = ColorConversion.TowardWhite(colour, flash);
+                }
+
                 if ((colour.A == 255) != opaque || colour.A == 0)
                 {
                     continue;

@@ -10,6 +10,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Multiplies every part's colour; white leaves them as they are.</summary>
     public Rgba Tint { get; set; } = Rgba.White;
 
+    /// <summary>Share of white laid over every part, 0 to 1: the blink of a vehicle that takes a hit.</summary>
+    public float Flash { get; set; }
+
     /// <summary>Unlit parts ignore the light (glows, tracers, markings).</summary>
     public bool Unlit { get; set; }
 

@@ -1,0 +1,47 @@
+using Wreckway.Engine.Rendering;
+using Wreckway.Engine.Scenes;
+
+namespace Wreckway.Game.Combat;
+
+/// <summary>Blinks a vehicle's model white for a moment when its <see cref="Health"/> takes damage.</summary>
+public sealed class DamageFlash : Behaviour
+{
+    /// <summary>Seconds the white takes to fade.</summary>
+    public float duration = 0.12f;
+
+    private readonly List<MeshRenderer> _renderers = new(4);
+    private float _left;
+
+    public bool IsFlashing => _left > 0f;
+
+    /// <summary>Starts the blink over.</summary>
+    public void Flash()
+    {
+        if (_renderers.Count == 0)
+        {
+            Object.GetComponentsInChildren(_renderers, includeInactive: true);
+        }
+
+        _left = duration;
+        Apply(1f);
+    }
+
+    protected override void FrameTick(float dt)
+    {
+        if (_left <= 0f)
+        {
+            return;
+        }
+
+        _left -= dt;
+        Apply(_left <= 0f || duration <= 0f ? 0f : _left / duration);
+    }
+
+    private void Apply(float share)
+    {
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            _renderers[i].Flash = share;
+        }
+    }
+}

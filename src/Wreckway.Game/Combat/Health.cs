@@ -1,0 +1,227 @@
+using System.Globalization;
+using Wreckway.Engine.Interface;
+using Wreckway.Engine.Scenes;
+using Wreckway.Game.Enemies;
+using Wreckway.Game.Level;
+
+namespace Wreckway.Game.Combat;
+
+/// <summary>
+/// Hit points of a vehicle. Every change goes through <see cref="ChangeHealth"/>; death is decided at the
+/// vehicle's own next frame tick, so healing that arrives first keeps it alive. The player's vehicle also runs
+/// a timed shield that blinks in its last 3 s and, on death, ends the run; an enemy pays its kill points and
+/// may drop one pickup. Either way the death effect is cloned and the vehicle removed with everything on it.
+/// </summary>
+public sealed class Health : Behaviour
+{
+    /// <summary>Seconds before the shield's end at which it starts to blink.</summary>
+    public const float BlinkWarning = 3f;
+
+    public bool player;
+    public float startingHealth = 100f;
+
+    /// <summary>For the designer only: hit points have no upper bound.</summary>
+    public float maxHealth = 100f;
+
+    public int killPoints = 10;
+    private float currentHealth;
+    public TemplateObject? deathEffects;
+
+    /// <summary>Player only: when set, death starts the level controller's game over.</summary>
+    public SceneObject? deathUI;
+
+    public SceneObject? inGameHUD;
+    public Text? healthUI;
+    public TemplateObject? healthBonus;
+    public TemplateObject? weaponBonus;
+    public TemplateObject? shieldBonus;
+    public float shieldTime = 10f;
+    private float shieldTimer;
+    public SceneObject? shield;
+    private bool lockHealth;
+    private bool flashing;
+    private float shieldFlashTimer;
+    public float shieldFlashTime = 0.2f;
+    private bool shieldIsCurrentlyActive;
+
+    private DamageFlash? _flash;
+    private bool _warnedNoScorekeeper;
+
+    public float CurrentHealth => currentHealth;
+
+    /// <summary>The shield is up: damage is ignored.</summary>
+    public bool IsShielded => lockHealth;
+
+    /// <summary>The shield is in its last seconds and blinks.</summary>
+    public bool IsShieldBlinking => flashing;
+
+    /// <summary>Seconds of shield left, 0 when it is down.</summary>
+    public float ShieldTimeLeft => lockHealth ? MathF.Max(0f, shieldTime - shieldTimer) : 0f;
+
+    /// <summary>Adds <paramref name="amount"/> to the hit points (negative is damage); a raised shield blocks damage.</summary>
+    public void ChangeHealth(float amount)
+    {
+        if (amount < 0f && lockHealth)
+        {
+            return;
+        }
+
+        currentHealth = MathF.Max(currentHealth + amount, 0f);
+        if (player)
+        {
+            ShowHealth();
+        }
+
+        if (amount < 0f)
+        {
+            _flash?.Flash();
+        }
+    }
+
+    /// <summary>Raises the shield for <see cref="shieldTime"/> seconds; raising it again restarts the full time.</summary>
+    public void ActivateShield()
+    {
+        shieldTimer = 0f;
+        shield?.SetActive(true);
+        lockHealth = true;
+        flashing = false;
+    }
+
+    /// <summary>The death sequence; the frame update runs it once hit points are gone.</summary>
+    public void Die()
+    {
+        var position = Transform.Position;
+        if (deathEffects is not null)
+        {
+            Runtime.Objects.Clone(deathEffects, position, Quat.Identity);
+        }
+
+        if (player)
+        {
+            if (deathUI is not null)
+            {
+                if (GameManagerr.instance is { } controller && controller.Object.IsAlive)
+                {
+                    controller.GameOver();
+                }
+                else
+                {
+                    Log.Write($"{Object.Name}: no level controller to report the game over to");
+                }
+            }
+
+            inGameHUD?.SetActive(false);
+            var keeper = Runtime.Objects.FindBehaviour<Scorekeeper>();
+            if (keeper is not null)
+            {
+                keeper.GameOver();
+            }
+            else
+            {
+                Log.Write($"{Object.Name}: no Scorekeeper in the scene to freeze the score");
+            }
+        }
+        else
+        {
+            PayKillPoints();
+            DropPickup(position);
+        }
+
+        Object.Remove();
+    }
+
+    protected override void OnCreate()
+    {
+        _flash = GetComponent<DamageFlash>();
+    }
+
+    protected override void Start()
+    {
+        currentHealth = startingHealth;
+        if (player)
+        {
+            ShowHealth();
+        }
+    }
+
+    protected override void FrameTick(float dt)
+    {
+        if (currentHealth <= 0f)
+        {
+            Die();
+            return;
+        }
+
+        if (!player)
+        {
+            return;
+        }
+
+        shieldTimer += dt;
+        if (shieldTimer >= shieldTime)
+        {
+            DeactivateShield();
+        }
+        else if (shieldTimer > shieldTime - BlinkWarning && lockHealth)
+        {
+            flashing = true;
+        }
+
+        if (flashing)
+        {
+            shieldFlashTimer += dt;
+            if (shieldFlashTimer > shieldFlashTime)
+            {
+                shieldFlashTimer = 0f;
+                shieldIsCurrentlyActive = !shieldIsCurrentlyActive;
+                shield?.SetActive(shieldIsCurrentlyActive);
+            }
+        }
+    }
+
+    private void DeactivateShield()
+    {
+        flashing = false;
+        shield?.SetActive(false);
+        lockHealth = false;
+    }
+
+    private void PayKillPoints()
+    {
+        var holder = Runtime.Objects.FindWithTag(Scorekeeper.Tag);
+        var keeper = holder?.GetComponent<Scorekeeper>();
+        if (keeper is not null)
+        {
+            keeper.ChangeScore(killPoints);
+        }
+        else if (!_warnedNoScorekeeper)
+        {
+            _warnedNoScorekeeper = true;
+            Log.Write($"{Object.Name}: no object tagged \"{Scorekeeper.Tag}\" with a Scorekeeper: the kill pays nothing");
+        }
+    }
+
+    private void DropPickup(Vec3 position)
+    {
+        int r = Runtime.Random.Range(0, 25);
+        var drop = r switch
+        {
+            <= 3 => healthBonus,
+            <= 7 => weaponBonus,
+            10 => shieldBonus,
+            _ => null,
+        };
+        if (drop is not null)
+        {
+            Runtime.Objects.Clone(drop, position, Quat.Identity);
+        }
+    }
+
+    private void ShowHealth()
+    {
+        if (healthUI is not null)
+        {
+            healthUI.Value = currentHealth.ToString("G7", CultureInfo.InvariantCulture);
+        }
+    }
+}
