@@ -4,6 +4,7 @@ using Wreckway.Desktop.Interface;
 using Wreckway.Engine;
 using Wreckway.Engine.Services;
 using Wreckway.Engine.Storage;
+using Wreckway.Game.Menus;
 
 namespace Wreckway.Desktop;
 
@@ -20,21 +21,39 @@ internal static class Program
             return 2;
         }
 
+        if (launch.Level is { } pick && pick.Level > DirectLevelStart.LevelCount(pick.Mode))
+        {
+            Console.Error.WriteLine($"--level: mode {pick.Mode} has levels 1 to {DirectLevelStart.LevelCount(pick.Mode)}");
+            return 2;
+        }
+
         string folder = DataFolders.ForApp(AppName);
         using var logFile = new FileLogSink(folder, "wreckway.log");
         var log = new Log(new ConsoleLogSink(), logFile);
         bool capture = launch.ScreenshotPath is not null;
 
-        // Automated captures never touch the player's progress or window settings.
-        ISettingsStore store = capture ? new MemoryStore() : new FileSettingsStore(folder, log);
+        // Scripted runs (captures, clicks, a level or a progress file given) never touch the player's progress
+        // or window settings: they use a throw-away store, or a copy of the file they were given.
+        using var storeCopy = launch.StorePath is null ? null : StoreCopy.Open(launch.StorePath, log);
+        ISettingsStore store = storeCopy is not null ? storeCopy.Store
+            : launch.Scripted ? new MemoryStore() : new FileSettingsStore(folder, log);
+        var window = capture ? new WindowSettings { Antialiasing = false } : WindowSettings.Load(folder, log);
+        if (launch.Size is { } size)
+        {
+            window.Width = size.Width;
+            window.Height = size.Height;
+            window.Fullscreen = false;
+        }
+
         var options = new DesktopHostOptions
         {
             Title = AppName,
-            Window = capture ? new WindowSettings { Antialiasing = false } : WindowSettings.Load(folder, log),
-            SettingsFolder = capture ? null : folder,
-            StartScene = launch.Demo ? DemoScene.Name : launch.Scene,
+            Window = window,
+            SettingsFolder = launch.Scripted ? null : folder,
+            StartScene = launch.Demo ? DemoScene.Name : launch.Level is not null ? SceneNames.GamePlay : launch.Scene,
             Frames = launch.Frames,
             ScreenshotPath = launch.ScreenshotPath,
+            Clicks = launch.Clicks,
             FixedFrameTime = launch.Frames is null ? null : 1f / 60f,
             Runtime = new RuntimeOptions
             {
@@ -48,12 +67,20 @@ internal static class Program
         try
         {
             using var host = new DesktopHost(GameScenes.Register(launch.Demo), options);
+            if (launch.Level is { } level)
+            {
+                DirectLevelStart.Prepare(host.Runtime, level.Mode, level.Level);
+            }
+
             host.AddLayer(new InterfaceRenderer(log));
             return host.Run();
         }
         finally
         {
-            (store as IDisposable)?.Dispose();
+            if (storeCopy is null)
+            {
+                (store as IDisposable)?.Dispose();
+            }
         }
     }
 }

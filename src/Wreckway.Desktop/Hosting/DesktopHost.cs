@@ -23,6 +23,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DebugOverlay _overlay = new();
     private readonly List<IScreenLayer> _layers = [];
     private readonly OnScreenControlsDrawer _controls = new();
+    private ClickScript? _clicks;
     private bool _open;
     private bool _captureNext;
     private int _frame;
@@ -33,6 +34,10 @@ public sealed class DesktopHost : IDisposable
         Options = options ?? new DesktopHostOptions();
         Runtime = new Runtime(Options.Runtime);
         registerScenes(Runtime);
+        if (Options.Clicks.Count > 0)
+        {
+            _clicks = new ClickScript(Options.Clicks);
+        }
     }
 
     public DesktopHostOptions Options { get; }
@@ -182,6 +187,7 @@ public sealed class DesktopHost : IDisposable
         float real = GetFrameTime();
         _overlay.AddFrame(real);
         _input.Poll(Runtime.Input);
+        _clicks?.Apply(_frame + 1, Runtime);
         if (_input.FullscreenToggled)
         {
             ToggleBorderlessWindowed();

@@ -34,5 +34,8 @@ public sealed record DesktopHostOptions
     /// <summary>Wait for the display's refresh between frames.</summary>
     public bool VSync { get; init; } = true;
 
+    /// <summary>Buttons to press by name at given frames, through the hit test as a player would.</summary>
+    public IReadOnlyList<ScriptedClick> Clicks { get; init; } = [];
+
     public RuntimeOptions? Runtime { get; init; }
 }

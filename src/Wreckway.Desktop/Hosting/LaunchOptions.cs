@@ -2,11 +2,17 @@ namespace Wreckway.Desktop.Hosting;
 
 /// <summary>
 /// The command line: <c>--screenshot FILE --frames N</c> (run N frames, save the last as PNG, exit),
-/// <c>--scene NAME</c> (start there), <c>--demo</c> (the renderer's own demo scene).
+/// <c>--scene NAME</c> (start there), <c>--demo</c> (the renderer's own demo scene), and for scripted reviews
+/// <c>--size WxH</c>, <c>--level MODE-LEVEL</c> (straight into play), <c>--store FILE</c> (start from a copy of
+/// a progress file) and <c>--click NAME@FRAME</c> (repeatable: press a button at a frame).
 /// </summary>
 public sealed record LaunchOptions
 {
     public const int DefaultScreenshotFrames = 60;
+
+    public const int MaxFrames = 1_000_000;
+
+    private const string Known = "--demo, --scene NAME, --screenshot FILE.png, --frames N, --size WxH, --level MODE-LEVEL, --store FILE, --click NAME@FRAME";
 
     public string? ScreenshotPath { get; init; }
 
@@ -16,11 +22,30 @@ public sealed record LaunchOptions
 
     public bool Demo { get; init; }
 
+    /// <summary>The window's size for this run, over the saved one.</summary>
+    public WindowSize? Size { get; init; }
+
+    /// <summary>Start in the gameplay scene at this mode and level.</summary>
+    public LevelPick? Level { get; init; }
+
+    /// <summary>A progress file to start from; the run works on a copy and never writes the file.</summary>
+    public string? StorePath { get; init; }
+
+    /// <summary>Buttons to press, in the order given.</summary>
+    public IReadOnlyList<ScriptedClick> Clicks { get; init; } = [];
+
+    /// <summary>
+    /// A run driven from the command line rather than by a player: it keeps to a throw-away store and leaves
+    /// the player's window settings alone.
+    /// </summary>
+    public bool Scripted => ScreenshotPath is not null || Level is not null || StorePath is not null || Clicks.Count > 0;
+
     /// <summary>Reads the arguments; <paramref name="error"/> says what was wrong when it returns null.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
         var options = new LaunchOptions();
+        var clicks = new List<ScriptedClick>();
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -39,7 +64,7 @@ public sealed record LaunchOptions
                     options = options with { ScreenshotPath = full };
                     break;
                 case "--frames":
-                    if (!TryValue(args, ref i, out var text) || !int.TryParse(text, out int frames) || frames < 1 || frames > 1_000_000)
+                    if (!TryValue(args, ref i, out var text) || !int.TryParse(text, out int frames) || frames < 1 || frames > MaxFrames)
                     {
                         error = "--frames needs a whole number from 1 to 1000000";
                         return null;
@@ -56,15 +81,78 @@ public sealed record LaunchOptions
 
                     options = options with { Scene = scene };
                     break;
+                case "--size":
+                    if (!TryValue(args, ref i, out var sizeText) || !WindowSize.TryParse(sizeText, out var size))
+                    {
+                        error = $"--size needs WIDTHxHEIGHT, from {WindowSize.MinWidth}x{WindowSize.MinHeight} to {WindowSize.MaxWidth}x{WindowSize.MaxHeight} (e.g. 1280x720)";
+                        return null;
+                    }
+
+                    options = options with { Size = size };
+                    break;
+                case "--level":
+                    if (!TryValue(args, ref i, out var levelText) || !LevelPick.TryParse(levelText, out var pick))
+                    {
+                        error = "--level needs MODE-LEVEL, a mode from 1 to 3 and a level from 1 (e.g. 2-4)";
+                        return null;
+                    }
+
+                    options = options with { Level = pick };
+                    break;
+                case "--store":
+                    if (!TryValue(args, ref i, out var storeText) || !TryExistingFile(storeText, out var storeFile))
+                    {
+                        error = "--store needs an existing progress file";
+                        return null;
+                    }
+
+                    options = options with { StorePath = storeFile };
+                    break;
+                case "--click":
+                    if (!TryValue(args, ref i, out var clickText) || !ScriptedClick.TryParse(clickText, out var click))
+                    {
+                        error = "--click needs NAME@FRAME, a button's object name and a frame from 1 (e.g. Play@30)";
+                        return null;
+                    }
+
+                    clicks.Add(click);
+                    break;
                 default:
-                    error = $"unknown option '{arg}' (known: --demo, --scene NAME, --screenshot FILE.png, --frames N)";
+                    error = $"unknown option '{arg}' (known: {Known})";
                     return null;
             }
         }
 
+        options = options with { Clicks = clicks };
+        int lastClick = 0;
+        foreach (var c in clicks)
+        {
+            lastClick = Math.Max(lastClick, c.Frame);
+        }
+
         if (options.ScreenshotPath is not null && options.Frames is null)
         {
-            options = options with { Frames = DefaultScreenshotFrames };
+            // A second after the last press, so whatever it opened has settled.
+            options = options with { Frames = Math.Min(MaxFrames, Math.Max(DefaultScreenshotFrames, lastClick + DefaultScreenshotFrames)) };
+        }
+
+        if (options.Frames is int limit && lastClick >= limit)
+        {
+            // A press is let go a frame later, and only then does the button act.
+            error = $"--click at frame {lastClick} would not be let go before the last frame ({limit})";
+            return null;
+        }
+
+        if (options.Level is not null && options.Scene is not null)
+        {
+            error = "--level starts in the gameplay scene; leave out --scene";
+            return null;
+        }
+
+        if (options.Demo && (options.Level is not null || options.StorePath is not null))
+        {
+            error = "--level and --store belong to the game, not to --demo";
+            return null;
         }
 
         return options;
@@ -80,6 +168,20 @@ public sealed record LaunchOptions
 
         value = args[++i];
         return true;
+    }
+
+    private static bool TryExistingFile(string path, out string full)
+    {
+        full = string.Empty;
+        try
+        {
+            full = Path.GetFullPath(path);
+            return File.Exists(full);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
     }
 
     private static bool TryScreenshotPath(string path, out string full)

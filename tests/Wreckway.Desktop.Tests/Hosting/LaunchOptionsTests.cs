@@ -45,9 +45,56 @@ public class LaunchOptionsTests
     [InlineData("--scene")]
     [InlineData("--scene", " ")]
     [InlineData("--fly")]
+    [InlineData("--size", "1280")]
+    [InlineData("--size", "1280x")]
+    [InlineData("--size", "320x200")]
+    [InlineData("--size", "-1280x720")]
+    [InlineData("--size", "99999x720")]
+    [InlineData("--level", "4-1")]
+    [InlineData("--level", "1-0")]
+    [InlineData("--level", "2")]
+    [InlineData("--level", "a-b")]
+    [InlineData("--level", "1-2", "--scene", "MainMenu")]
+    [InlineData("--store")]
+    [InlineData("--store", "/no/such/progress.json")]
+    [InlineData("--click", "btnPlay")]
+    [InlineData("--click", "@30")]
+    [InlineData("--click", "btnPlay@0")]
+    [InlineData("--click", "btnPlay@x")]
+    [InlineData("--click", "btnPlay@60", "--frames", "60")]
+    [InlineData("--demo", "--level", "1-1")]
     public void Bad_arguments_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void Scripted_capture_options_are_read_and_keep_to_a_throw_away_store()
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            var options = LaunchOptions.Parse(
+                ["--size", "2560x1080", "--level", "2-4", "--store", file, "--click", "btnStart@10", "--click", "btn@Pause@5"], out var error)!;
+            Assert.Null(error);
+            Assert.Equal(new WindowSize(2560, 1080), options.Size);
+            Assert.Equal(new LevelPick(2, 4), options.Level);
+            Assert.Equal(Path.GetFullPath(file), options.StorePath);
+            Assert.Equal([new ScriptedClick("btnStart", 10), new ScriptedClick("btn@Pause", 5)], options.Clicks);
+            Assert.True(options.Scripted);
+            Assert.False(LaunchOptions.Parse(["--size", "1024X768"], out _)!.Scripted);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void A_screenshot_after_clicks_waits_a_second_past_the_last_one()
+    {
+        var options = LaunchOptions.Parse(["--screenshot", "/tmp/x.png", "--click", "a@100", "--click", "b@20"], out _)!;
+        Assert.Equal(100 + LaunchOptions.DefaultScreenshotFrames, options.Frames);
     }
 }

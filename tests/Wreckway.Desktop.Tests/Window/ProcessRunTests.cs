@@ -38,6 +38,27 @@ public sealed class ProcessRunTests : IDisposable
         Assert.Contains("no sound device", output, StringComparison.Ordinal);
     }
 
+    [WindowFact]
+    public void A_scripted_level_run_from_a_progress_file_leaves_the_file_and_the_players_store_alone()
+    {
+        string progress = Path.Combine(_folder, "progress.json");
+        File.WriteAllText(progress, "{ \"Coins\": 750, \"CarNumber2\": 1, \"PuechasedTruck1\": 1 }");
+        byte[] before = File.ReadAllBytes(progress);
+        string shot = Path.Combine(_folder, "level.png");
+
+        var (code, output) = Run(
+            null, "--store", progress, "--level", "2-3", "--size", "1024x768", "--click", "btnStart@5", "--screenshot", shot, "--frames", "40");
+
+        Assert.Equal(0, code);
+        Assert.Contains("starting straight at level 3 of mode 2", output, StringComparison.Ordinal);
+        Assert.Contains("click btnStart@5: pressing", output, StringComparison.Ordinal);
+        Assert.Equal(before, File.ReadAllBytes(progress));
+        Assert.False(File.Exists(Path.Combine(_folder, "Wreckway", "settings.json")), "the player's own store was written");
+        Assert.False(File.Exists(Path.Combine(_folder, "Wreckway", WindowSettings.FileName)), "the player's window settings were written");
+        byte[] png = File.ReadAllBytes(shot);
+        Assert.Equal((1024, 768), (BigEndian(png, 16), BigEndian(png, 20)));
+    }
+
     [Fact]
     public void Bad_arguments_exit_with_a_message()
     {
@@ -45,6 +66,8 @@ public sealed class ProcessRunTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains("--frames", output, StringComparison.Ordinal);
     }
+
+    private static int BigEndian(byte[] bytes, int at) => (bytes[at] << 24) | (bytes[at + 1] << 16) | (bytes[at + 2] << 8) | bytes[at + 3];
 
     private (int Code, string Output) Run(string? alsaConfig, params string[] args)
     {

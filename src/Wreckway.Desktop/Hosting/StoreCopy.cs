@@ -1,0 +1,52 @@
+using Wreckway.Engine.Services;
+using Wreckway.Engine.Storage;
+
+namespace Wreckway.Desktop.Hosting;
+
+/// <summary>
+/// A store that starts from a copy of a progress file (<c>--store FILE</c>): the file is copied into a
+/// folder of its own and the run reads and writes only the copy, which goes when the run ends. The original
+/// is only ever read, even when it turns out damaged (the store sets aside its copy, never the original).
+/// </summary>
+internal sealed class StoreCopy : IDisposable
+{
+    private readonly string _folder;
+
+    private StoreCopy(string folder, FileSettingsStore store)
+    {
+        _folder = folder;
+        Store = store;
+    }
+
+    public FileSettingsStore Store { get; }
+
+    public static StoreCopy Open(string sourceFile, Log log)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"wreckway-store-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.Copy(sourceFile, Path.Combine(folder, FileSettingsStore.DefaultFileName));
+            log.Write($"starting from a copy of {sourceFile}; the file itself is left as it is");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"could not copy {sourceFile} ({e.Message}); starting from empty progress");
+        }
+
+        return new StoreCopy(folder, new FileSettingsStore(folder, log));
+    }
+
+    public void Dispose()
+    {
+        Store.Dispose();
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temporary folder left behind harms nothing.
+        }
+    }
+}
