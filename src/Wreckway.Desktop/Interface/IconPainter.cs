@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
 
 namespace Wreckway.Desktop.Interface;
@@ -9,8 +10,7 @@ namespace Wreckway.Desktop.Interface;
 /// </summary>
 internal static class IconPainter
 {
-    public static readonly string[] Names =
-        ["coin", "star", "star_empty", "lock", "heart", "shield", "check", "cross", "arrow_right", "arrow_left", "play", "pause", "home", "plus", "circle"];
+    public static IReadOnlyList<string> Names => IconNames.All;
 
     private static readonly Rgba White = Rgba.White;
     private static readonly Rgba Gold = new(255, 196, 40);
@@ -23,21 +23,21 @@ internal static class IconPainter
         var c = new IconCanvas(size);
         switch (name)
         {
-            case "coin": Coin(c); break;
-            case "star": Star(c, filled: true); break;
-            case "star_empty": Star(c, filled: false); break;
-            case "lock": Lock(c); break;
-            case "heart": Heart(c); break;
-            case "shield": Shield(c); break;
-            case "check": c.Fill(p => MathF.Min(IconCanvas.Segment(p, new(0.2f, 0.52f), new(0.42f, 0.74f), 0.075f), IconCanvas.Segment(p, new(0.42f, 0.74f), new(0.8f, 0.28f), 0.075f)), White); break;
-            case "cross": c.Fill(p => MathF.Min(IconCanvas.Segment(p, new(0.25f, 0.25f), new(0.75f, 0.75f), 0.075f), IconCanvas.Segment(p, new(0.75f, 0.25f), new(0.25f, 0.75f), 0.075f)), White); break;
-            case "arrow_right": Arrow(c, 1f); break;
-            case "arrow_left": Arrow(c, -1f); break;
-            case "play": c.Fill(p => IconCanvas.Polygon(p, [new(0.3f, 0.2f), new(0.8f, 0.5f), new(0.3f, 0.8f)]) - 0.02f, White); break;
-            case "pause": c.Fill(p => MathF.Min(IconCanvas.Box(p, new(0.36f, 0.5f), new(0.09f, 0.3f), 0.03f), IconCanvas.Box(p, new(0.64f, 0.5f), new(0.09f, 0.3f), 0.03f)), White); break;
-            case "home": Home(c); break;
-            case "plus": c.Fill(p => MathF.Min(IconCanvas.Segment(p, new(0.5f, 0.22f), new(0.5f, 0.78f), 0.08f), IconCanvas.Segment(p, new(0.22f, 0.5f), new(0.78f, 0.5f), 0.08f)), White); break;
-            case "circle": c.Fill(p => IconCanvas.Circle(p, new(0.5f, 0.5f), 0.46f), White); break;
+            case IconNames.Coin: Coin(c); break;
+            case IconNames.Star: Star(c, filled: true); break;
+            case IconNames.StarEmpty: Star(c, filled: false); break;
+            case IconNames.Lock: Lock(c); break;
+            case IconNames.Heart: Heart(c); break;
+            case IconNames.Shield: Shield(c); break;
+            case IconNames.Check: c.Fill(p => MathF.Min(IconCanvas.Segment(p, new(0.2f, 0.52f), new(0.42f, 0.74f), 0.075f), IconCanvas.Segment(p, new(0.42f, 0.74f), new(0.8f, 0.28f), 0.075f)), White); break;
+            case IconNames.Cross: c.Fill(p => MathF.Min(IconCanvas.Segment(p, new(0.25f, 0.25f), new(0.75f, 0.75f), 0.075f), IconCanvas.Segment(p, new(0.75f, 0.25f), new(0.25f, 0.75f), 0.075f)), White); break;
+            case IconNames.ArrowRight: Arrow(c, 1f); break;
+            case IconNames.ArrowLeft: Arrow(c, -1f); break;
+            case IconNames.Play: c.Fill(p => IconCanvas.Polygon(p, [new(0.3f, 0.2f), new(0.8f, 0.5f), new(0.3f, 0.8f)]) - 0.02f, White); break;
+            case IconNames.Pause: c.Fill(p => MathF.Min(IconCanvas.Box(p, new(0.36f, 0.5f), new(0.09f, 0.3f), 0.03f), IconCanvas.Box(p, new(0.64f, 0.5f), new(0.09f, 0.3f), 0.03f)), White); break;
+            case IconNames.Home: Home(c); break;
+            case IconNames.Plus: c.Fill(p => MathF.Min(IconCanvas.Segment(p, new(0.5f, 0.22f), new(0.5f, 0.78f), 0.08f), IconCanvas.Segment(p, new(0.22f, 0.5f), new(0.78f, 0.5f), 0.08f)), White); break;
+            case IconNames.Circle: c.Fill(p => IconCanvas.Circle(p, new(0.5f, 0.5f), 0.46f), White); break;
             default: return null;
         }
 

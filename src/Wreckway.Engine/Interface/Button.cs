@@ -17,7 +17,7 @@ public sealed class Button : Component
 
     public Action? OnClick { get; set; }
 
-    public Rgba Normal { get; set; } = new(48, 54, 70, 235);
+    public Rgba Normal { get; set; } = InterfaceKit.ButtonColor;
 
     public Rgba Hover { get; set; } = new(70, 78, 100, 245);
 

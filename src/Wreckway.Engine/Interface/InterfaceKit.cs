@@ -13,6 +13,7 @@ public static class InterfaceKit
     public static readonly Rgba PanelColor = new(14, 18, 28, 205);
     public static readonly Rgba PanelOutline = new(255, 255, 255, 28);
     public static readonly Rgba MutedText = new(200, 206, 220, 255);
+    public static readonly Rgba ButtonColor = new(48, 54, 70, 235);
     public const float PanelRadius = 18f;
     public const float ButtonRadius = 12f;
     public const float MinButtonHeight = 56f;
@@ -106,7 +107,7 @@ public static class InterfaceKit
         return button;
     }
 
-    /// <summary>An image showing a texture the host draws by name (icons: "coin", "lock", "star", ...).</summary>
+    /// <summary>An image showing a texture the host draws by name (the <see cref="IconNames"/>).</summary>
     public static Image Icon(SceneObject parent, string name, string texture, Vec2 anchor, Vec2 position, Vec2 size, Rgba? tint = null)
     {
         var obj = Group(parent, name, anchor, position, size).Object;

@@ -1,22 +1,25 @@
+using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
 
 namespace Wreckway.Game.Content;
 
 /// <summary>
 /// The game's colours: one accent for primary actions, dark translucent panels, white text; saturated
-/// vehicles against muted roads and roadsides.
+/// vehicles against muted roads and roadsides. The interface colours are the engine kit's own, named once
+/// there, so a panel or button made by the kit and one coloured here never drift apart; every scene and
+/// overlay takes its colours from here.
 /// </summary>
 public static class Palette
 {
     // Interface.
-    public static readonly Rgba Accent = new(255, 150, 30);
+    public static readonly Rgba Accent = Button.AccentColor;
     public static readonly Rgba AccentDeep = new(200, 96, 14);
-    public static readonly Rgba Panel = new(14, 18, 28, 205);
+    public static readonly Rgba Panel = InterfaceKit.PanelColor;
     public static readonly Rgba PanelSolid = new(18, 22, 34, 240);
-    public static readonly Rgba PanelOutline = new(255, 255, 255, 28);
-    public static readonly Rgba ButtonDark = new(48, 54, 70, 235);
+    public static readonly Rgba PanelOutline = InterfaceKit.PanelOutline;
+    public static readonly Rgba ButtonDark = InterfaceKit.ButtonColor;
     public static readonly Rgba Text = Rgba.White;
-    public static readonly Rgba TextMuted = new(200, 206, 220);
+    public static readonly Rgba TextMuted = InterfaceKit.MutedText;
     public static readonly Rgba LockShade = new(8, 10, 16, 200);
     public static readonly Rgba Backdrop = new(12, 14, 22);
 

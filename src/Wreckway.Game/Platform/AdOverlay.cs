@@ -1,5 +1,7 @@
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Content;
+using Wreckway.Game.Scenes;
 
 namespace Wreckway.Game.Platform;
 
@@ -22,14 +24,13 @@ internal sealed class AdOverlay
 
     public AdOverlay(SceneObject owner, int order, Action onClose)
     {
-        _root = InterfaceKit.Layer(owner.Runtime, RootName, order, owner).Object;
-        InterfaceKit.Dimmer(_root, "AdBackdrop", 240);
-        var panel = InterfaceKit.Panel(_root, "AdPanel", Anchor.Center, Vec2.Zero, new Vec2(760f, 400f)).Object;
-        InterfaceKit.Label(panel, TitleName, Title, 60, Anchor.Center, new Vec2(0f, -100f), new Vec2(700f, 90f));
-        _caption = InterfaceKit.Label(panel, CaptionName, string.Empty, 26, Anchor.Center, new Vec2(0f, -15f), new Vec2(700f, 50f));
+        _root = Ui.Layer(owner.Runtime, RootName, order, owner);
+        Ui.Dimmer(_root, "AdBackdrop", 240);
+        var panel = Ui.Panel(_root, "AdPanel", Anchor.Center, Vec2.Zero, new Vec2(760f, 400f));
+        Ui.Label(panel, TitleName, Title, 60, Anchor.Center, new Vec2(0f, -100f), new Vec2(700f, 90f));
+        _caption = Ui.Label(panel, CaptionName, string.Empty, 26, Anchor.Center, new Vec2(0f, -15f), new Vec2(700f, 50f), TextAlign.Center, Palette.TextMuted);
         _caption.Bold = false;
-        _caption.Color = InterfaceKit.MutedText;
-        _close = InterfaceKit.Button(panel, CloseButtonName, "Close", onClose, Anchor.Center, new Vec2(0f, 110f), new Vec2(240f, 64f), primary: true);
+        _close = Ui.Button(panel, CloseButtonName, "Close", onClose, Anchor.Center, new Vec2(0f, 110f), new Vec2(240f, 64f), primary: true);
         _root.SetActive(false);
     }
 

@@ -1,5 +1,4 @@
 using Wreckway.Engine;
-using Wreckway.Engine.Input;
 using Wreckway.Game.Content;
 using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
@@ -10,14 +9,16 @@ namespace Wreckway.Game.Scenes;
 /// The gameplay scene: every level of the three modes (hidden until the level setup shows the chosen one), a
 /// top-down camera rig rolling up the road with the player's three vehicles riding along (only the chosen one
 /// stays), the in-game panel with the level timer, the end, pause and please-wait panels, and the briefing.
+/// Each piece takes what it hangs on and returns what it made; this only composes them and hands the level
+/// controller its panels.
 /// </summary>
-public static partial class GamePlaySceneBuilder
+public static class GamePlaySceneBuilder
 {
     /// <summary>Reward of one cleared level.</summary>
     public const int CoinsPerLevel = 100;
 
-    /// <summary>Time limit of level <paramref name="level"/>: longer roads as the levels go on.</summary>
-    public static float TimeLimit(int level) => 20f + (5f * level);
+    /// <summary>The level object of level <paramref name="level"/> of <paramref name="mode"/>.</summary>
+    public static string LevelName(int mode, int level) => GamePlayLevels.LevelName(mode, level);
 
     public static void Build(Runtime runtime)
     {
@@ -26,29 +27,24 @@ public static partial class GamePlaySceneBuilder
         var controller = runtime.Objects.Create("GameManagerr").AddComponent<GameManagerr>();
         controller.Object.AddComponent<DebugOutcomeKeys>();
         controller.Object.AddComponent<PauseButtonInput>();
-        var parts = new GamePlayParts();
-        BuildWorld(runtime, parts);
-        BuildControls(runtime, parts);
-        BuildHud(runtime, parts, controller);
-        BuildEndPanels(runtime, parts, controller);
-        BuildBriefing(runtime, parts);
-        var levels = BuildLevels(runtime, parts);
 
-        controller.pnGamePlay = parts.InGame;
-        controller.pnLevelComplete = parts.LevelComplete;
-        controller.pnGameOver = parts.GameOver;
-        controller.pnPause = parts.Pause;
-        controller.nextButton = parts.NextButton;
-        controller.pnPleaseWait = parts.PleaseWait;
-        controller.controlsOverlay = parts.Controls;
-        controller.levelManager = levels;
+        var world = GamePlayWorld.Build(runtime);
+        var vehicles = PlayerVehicles.Build(runtime, world);
+        var controls = Stage.OnScreenControls(runtime);
+        var briefing = GamePlayBriefing.Build(runtime, controls);
+        var hud = GamePlayHud.Build(runtime, controller.btn_pause, briefing.Mission.btnOpenBriefing);
+        var panels = GamePlayPanels.Build(runtime, new PanelActions(controller.btn_Next, controller.btn_Replay, controller.btn_MainMenu, controller.btn_resume), CoinsPerLevel);
+        var levels = GamePlayLevels.Build(runtime, vehicles.Player, hud.Timer);
+
+        controller.pnGamePlay = hud.Layer;
+        controller.pnLevelComplete = panels.LevelComplete.Layer;
+        controller.nextButton = panels.LevelComplete.NextButton.Object;
+        controller.pnGameOver = panels.GameOver;
+        controller.pnPause = panels.Pause;
+        controller.pnPleaseWait = panels.PleaseWait;
+        controller.controlsOverlay = controls;
+        controller.levelManager = levels.Setup;
         controller.RewardedCoinsAmount = CoinsPerLevel;
-    }
-
-    private static void BuildControls(Runtime runtime, GamePlayParts parts)
-    {
-        parts.Controls = runtime.Objects.Create("Controls");
-        parts.Controls.AddComponent<OnScreenControls>();
     }
 
     /// <summary>

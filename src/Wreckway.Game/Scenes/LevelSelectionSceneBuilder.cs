@@ -19,7 +19,7 @@ public static class LevelSelectionSceneBuilder
     public const int Mode3Levels = 10;
 
     /// <summary>The lock picture the host draws by name.</summary>
-    public const string LockTexture = "lock";
+    public const string LockTexture = IconNames.Lock;
 
     private static readonly Vec2 PanelSize = new(1000f, 500f);
 
@@ -46,7 +46,7 @@ public static class LevelSelectionSceneBuilder
         var tabTwo = Ui.Button(ui, "btnModeTwo", ModeThemes.Desert.Title, selection.modetwo, Anchor.Top, new Vec2(0f, 104f), new Vec2(300f, 58f), fontSize: 24);
         var tabThree = Ui.Button(ui, "btnModeThree", ModeThemes.Snow.Title, selection.modethree, Anchor.Top, new Vec2(330f, 104f), new Vec2(300f, 58f), fontSize: 24);
 
-        selection.mode1 = ModePanel(ui, ModeThemes.City, Mode1Levels, rows: 4, selection.levels, "lock", n => selection.btnSelectLevel(n), selection.levelss);
+        selection.mode1 = ModePanel(ui, ModeThemes.City, Mode1Levels, rows: 4, selection.levels, LockTexture, n => selection.btnSelectLevel(n), selection.levelss);
         selection.mode2 = ModePanel(ui, ModeThemes.Desert, Mode2Levels, rows: 2, selection.levelsm2, "lockm2", n => selection.btnSelectLevelm2(n), null);
         selection.mode3 = ModePanel(ui, ModeThemes.Snow, Mode3Levels, rows: 2, selection.levelsm3, "lockm3", n => selection.btnSelectLevelm3(n), null);
         selection.mode2.SetActive(false);
@@ -85,7 +85,7 @@ public static class LevelSelectionSceneBuilder
             buttons.Add(button);
 
             // The lock picture sits in the corner; the level's start gives it its picture and hides it once unlocked.
-            var lockIcon = InterfaceKit.Icon(button.Object, lockName, LockTexture, Anchor.TopRight, new Vec2(-8f, 8f), new Vec2(26f, 26f));
+            var lockIcon = Ui.Icon(button.Object, lockName, LockTexture, Anchor.TopRight, new Vec2(-8f, 8f), new Vec2(26f, 26f));
             lockIcon.Object.GetComponent<RectLayout>()!.Pivot = new Vec2(1f, 0f);
 
             if (markers is not null)

@@ -1,10 +1,11 @@
 using Wreckway.Engine;
+using Wreckway.Engine.Input;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
 
 namespace Wreckway.Game.Scenes;
 
-/// <summary>The 3D pieces every scene sets up: its camera and its light.</summary>
+/// <summary>The pieces every scene sets up outside its interface: its camera, its light, the on-screen controls.</summary>
 public static class Stage
 {
     /// <summary>The main camera at <paramref name="position"/>, looking at <paramref name="target"/>.</summary>
@@ -35,5 +36,13 @@ public static class Stage
         light.Color = color ?? new Rgba(255, 248, 236);
         light.Ambient = ambient;
         return light;
+    }
+
+    /// <summary>The on-screen stick and fire buttons of a driving scene, on an object named "Controls".</summary>
+    public static SceneObject OnScreenControls(Runtime runtime)
+    {
+        var controls = runtime.Objects.Create("Controls");
+        controls.AddComponent<OnScreenControls>();
+        return controls;
     }
 }

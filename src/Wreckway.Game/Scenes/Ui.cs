@@ -65,13 +65,19 @@ public static class Ui
     /// A rounded button with its caption in a child named "<paramref name="name"/> Label": the accent colour on
     /// primary actions, the game's dark button colour (and its hover and pressed shades) on the rest.
     /// </summary>
-    public static Button Button(SceneObject parent, string name, string caption, Action? onClick, Vec2 anchor, Vec2 position, Vec2 size, bool primary = false, int fontSize = 26)
+    public static Button Button(SceneObject parent, string name, string caption, Action onClick, Vec2 anchor, Vec2 position, Vec2 size, bool primary = false, int fontSize = 26, string? icon = null)
     {
-        var button = InterfaceKit.Button(parent, name, caption, onClick, anchor, position, size, fontSize: fontSize);
+        // A button is made with what it does: one wired later by someone else is one a test can miss.
+        ArgumentNullException.ThrowIfNull(onClick);
+        var button = InterfaceKit.Button(parent, name, caption, onClick, anchor, position, size, fontSize: fontSize, icon: icon);
         button.Tint(primary ? Palette.Accent : Palette.ButtonDark);
         button.Object.GetComponent<Image>()!.Color = button.Normal;
         return button;
     }
+
+    /// <summary>An icon the host draws by name (<see cref="IconNames"/>), white unless tinted; clicks pass through.</summary>
+    public static Image Icon(SceneObject parent, string name, string icon, Vec2 anchor, Vec2 position, Vec2 size, Rgba? tint = null) =>
+        InterfaceKit.Icon(parent, name, icon, anchor, position, size, tint);
 
     /// <summary>A bar in the accent colour.</summary>
     public static Slider Slider(SceneObject parent, string name, float min, float max, float value, Vec2 anchor, Vec2 position, Vec2 size)

@@ -75,7 +75,7 @@ public sealed class SceneContentTests : SceneTest
                 Assert.NotNull(timer.Counter);
                 Assert.NotNull(timer.slider);
                 var dressing = levels[n - 1].GetComponent<LevelDressing>()!;
-                Assert.True(dressing.length >= (GamePlaySceneBuilder.RoadSpeed * timer.EndingTime) + 40f);
+                Assert.True(dressing.length >= (GamePlayLayout.RoadSpeed * timer.EndingTime) + 40f);
                 Assert.Same(levels[n - 1], spawns[n - 1].Parent);
             }
         }

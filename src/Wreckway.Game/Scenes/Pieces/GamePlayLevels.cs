@@ -6,7 +6,11 @@ using Wreckway.Game.Level;
 
 namespace Wreckway.Game.Scenes;
 
-public static partial class GamePlaySceneBuilder
+/// <summary>
+/// Every level of the three modes under "Levels", hidden, each with its road, spawn point and timer (counting
+/// on the HUD's timer), and the level setup that shows the chosen one and puts the player on its spawn.
+/// </summary>
+public sealed record GamePlayLevels(SceneObject Root, LevelManager Setup)
 {
     /// <summary>Levels per mode, in mode order; the level selection offers the same numbers.</summary>
     public static readonly int[] LevelCounts =
@@ -18,13 +22,17 @@ public static partial class GamePlaySceneBuilder
     public static string LevelName(int mode, int level) =>
         "Level" + level.ToString(CultureInfo.InvariantCulture) + "m" + mode.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Every level of every mode, hidden, each with its road, spawn point and timer; and the level setup.</summary>
-    private static LevelManager BuildLevels(Runtime runtime, GamePlayParts parts)
+    /// <summary>Time limit of level <paramref name="level"/>: longer roads as the levels go on.</summary>
+    public static float TimeLimit(int level) => 20f + (5f * level);
+
+    public static GamePlayLevels Build(Runtime runtime, SceneObject player, HudTimer timer)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(timer);
         var objects = runtime.Objects;
         var root = objects.Create("Levels");
         var setup = objects.Create("LevelManager").AddComponent<LevelManager>();
-        setup.Player = parts.Player;
+        setup.Player = player;
         setup.respawnPlayer = true;
         for (int mode = 1; mode <= 3; mode++)
         {
@@ -36,24 +44,24 @@ public static partial class GamePlaySceneBuilder
                 level.SetActive(false);
 
                 var spawn = objects.Create("PlayerSpawn", level);
-                spawn.Transform.LocalPosition = SpawnPoint;
+                spawn.Transform.LocalPosition = GamePlayLayout.SpawnPoint;
 
                 float limit = TimeLimit(n);
                 var dressing = level.AddComponent<LevelDressing>();
                 dressing.mode = mode;
                 dressing.seed = (mode * 100) + n;
-                dressing.length = (RoadSpeed * (limit + 10f)) + 40f;
+                dressing.length = (GamePlayLayout.RoadSpeed * (limit + 10f)) + 40f;
 
-                var timer = level.AddComponent<TimeManger>();
-                timer.EndingTime = limit;
-                timer.Counter = parts.Counter;
-                timer.slider = parts.TimeBar;
+                var levelTimer = level.AddComponent<TimeManger>();
+                levelTimer.EndingTime = limit;
+                levelTimer.Counter = timer.Counter;
+                levelTimer.slider = timer.Bar;
 
                 list.Add(level);
                 spawns.Add(spawn);
             }
         }
 
-        return setup;
+        return new GamePlayLevels(root, setup);
     }
 }

@@ -1,0 +1,29 @@
+namespace Wreckway.Engine.Interface;
+
+/// <summary>
+/// The icons a host draws by name (<see cref="Image.Texture"/>): scenes name them through these constants and
+/// the window's icon painter paints exactly these, so a misspelt icon is a build error, not a blank square.
+/// Coloured icons carry their own colours; symbol icons are white so an image's colour tints them.
+/// </summary>
+public static class IconNames
+{
+    public const string Coin = "coin";
+    public const string Star = "star";
+    public const string StarEmpty = "star_empty";
+    public const string Lock = "lock";
+    public const string Heart = "heart";
+    public const string Shield = "shield";
+    public const string Check = "check";
+    public const string Cross = "cross";
+    public const string ArrowRight = "arrow_right";
+    public const string ArrowLeft = "arrow_left";
+    public const string Play = "play";
+    public const string Pause = "pause";
+    public const string Home = "home";
+    public const string Plus = "plus";
+    public const string Circle = "circle";
+
+    /// <summary>Every icon, for hosts that paint them up front.</summary>
+    public static readonly IReadOnlyList<string> All =
+        [Coin, Star, StarEmpty, Lock, Heart, Shield, Check, Cross, ArrowRight, ArrowLeft, Play, Pause, Home, Plus, Circle];
+}

@@ -1,0 +1,44 @@
+using Wreckway.Engine;
+using Wreckway.Engine.Interface;
+using Wreckway.Engine.Scenes;
+using Wreckway.Game.Content;
+using Wreckway.Game.Menus;
+
+namespace Wreckway.Game.Scenes;
+
+/// <summary>
+/// The parts a driving scene's HUD is made of, each placed on a HUD layer and returning what it made, so any
+/// driving scene takes the ones it needs. Places: the pause button and level banner top-left, the timer
+/// top-right with the mission button under it; the top-centre, the left edge below the banner and the
+/// bottom corners beside the fire buttons are free for a mode's own elements (score, health, missiles).
+/// </summary>
+public static class HudPieces
+{
+    /// <summary>The HUD's layer, named "pnGamePlay" (the controllers hide it when a panel opens).</summary>
+    public static SceneObject Layer(Runtime runtime) => Ui.Layer(runtime, "pnGamePlay", GamePlayLayout.HudOrder);
+
+    public static Button PauseButton(SceneObject hud, Action pause) =>
+        Ui.Button(hud, "btnPause", "II", pause, Anchor.TopLeft, new Vec2(24f, 24f), new Vec2(64f, 64f), fontSize: 28);
+
+    /// <summary>The mode and level being played, beside the pause button.</summary>
+    public static Text LevelBanner(SceneObject hud)
+    {
+        var banner = Ui.Panel(hud, "Level Banner", Anchor.TopLeft, new Vec2(104f, 24f), new Vec2(400f, 64f));
+        var label = Ui.Label(banner, "Level Label", "CITY RUN  -  LEVEL 1", 24, Anchor.Left, new Vec2(22f, 0f), new Vec2(370f, 40f), TextAlign.Left);
+        banner.AddComponent<LevelTitle>().label = label;
+        return label;
+    }
+
+    public static HudTimer Timer(SceneObject hud)
+    {
+        var panel = Ui.Panel(hud, "Timer Panel", Anchor.TopRight, new Vec2(-24f, 24f), new Vec2(300f, 92f));
+        Ui.Label(panel, "Timer Caption", "SURVIVE", 18, Anchor.TopLeft, new Vec2(22f, 12f), new Vec2(150f, 26f), TextAlign.Left, Palette.TextMuted);
+        var counter = Ui.Label(panel, "Counter", " 0", 34, Anchor.TopRight, new Vec2(-22f, 6f), new Vec2(140f, 44f), TextAlign.Right);
+        var bar = Ui.Slider(panel, "Time Slider", 0f, 1f, 0f, Anchor.Bottom, new Vec2(0f, -18f), new Vec2(256f, 14f));
+        return new HudTimer(panel, counter, bar);
+    }
+
+    /// <summary>Opens the briefing again; under the timer.</summary>
+    public static Button MissionButton(SceneObject hud, Action openBriefing) =>
+        Ui.Button(hud, "btnMission", "MISSION", openBriefing, Anchor.TopRight, new Vec2(-24f, 130f), new Vec2(180f, 56f), fontSize: 22);
+}
