@@ -8,4 +8,5 @@ internal struct ButtonState
     public bool Released;
     public bool TapPending;
     public bool Overlay;
+    public bool Keyed;
 }

@@ -4,6 +4,8 @@ namespace Wreckway.Engine.Input;
 /// The controls as the game reads them: axes by name (-1 to 1), buttons by name (held, pressed this frame,
 /// released this frame), keys pressed this frame and the pointer. A host (window or test) writes the raw
 /// state between frames; the runtime latches it at the start of each frame so a whole frame sees one state.
+/// Held keys reach the axes and buttons through <see cref="Bindings"/>, added to what the host writes for
+/// the gamepad and to the on-screen controls.
 /// </summary>
 public sealed class TouchInput
 {
@@ -13,8 +15,10 @@ public sealed class TouchInput
     private readonly Dictionary<string, ButtonState> _buttons = new(StringComparer.Ordinal);
     private readonly HashSet<Key> _queuedKeys = [];
     private readonly HashSet<Key> _keysThisFrame = [];
+    private readonly HashSet<Key> _heldKeys = [];
     private readonly List<string> _names = new(8);
     private bool _rawPointerHeld;
+    private Key _firstQueued;
 
     /// <summary>Pointer position in window pixels from the top-left corner.</summary>
     public Vec2 PointerPosition { get; set; }
@@ -34,6 +38,15 @@ public sealed class TouchInput
     public bool GetButtonUp(string name) => _buttons.TryGetValue(name, out var b) && b.Released;
 
     public bool GetKeyDown(Key key) => _keysThisFrame.Contains(key);
+
+    /// <summary>Whether <paramref name="key"/> is held down in this frame.</summary>
+    public bool GetKey(Key key) => _heldKeys.Contains(key);
+
+    /// <summary>Which keys drive the axes and buttons in play; the settings change it.</summary>
+    public KeyBindings Bindings { get; } = new();
+
+    /// <summary>The key pressed first in this frame (for "press a key" prompts), or <see cref="Key.None"/>.</summary>
+    public Key FirstKeyDown { get; private set; }
 
     // Writing side, for hosts and tests.
 
@@ -68,7 +81,27 @@ public sealed class TouchInput
         _buttons[name] = b;
     }
 
-    public void PressKey(Key key) => _queuedKeys.Add(key);
+    /// <summary>A key went down (a press the frame must see even if it is already released).</summary>
+    public void PressKey(Key key)
+    {
+        if (_queuedKeys.Add(key) && _firstQueued == Key.None)
+        {
+            _firstQueued = key;
+        }
+    }
+
+    /// <summary>Whether a key is held; the host writes every key it knows each frame.</summary>
+    public void SetKey(Key key, bool held)
+    {
+        if (held)
+        {
+            _heldKeys.Add(key);
+        }
+        else
+        {
+            _heldKeys.Remove(key);
+        }
+    }
 
     public void SetPointer(Vec2 position, bool held)
     {
@@ -80,6 +113,7 @@ public sealed class TouchInput
     public void ReleaseAll()
     {
         _rawAxes.Clear();
+        _heldKeys.Clear();
         _names.Clear();
         foreach (var name in _buttons.Keys)
         {
@@ -102,11 +136,17 @@ public sealed class TouchInput
             _axes[pair.Key] = pair.Value;
         }
 
+        AddKeyboardAxis("Horizontal", ControlAction.SteerRight, ControlAction.SteerLeft);
+        AddKeyboardAxis("Vertical", ControlAction.Accelerate, ControlAction.Reverse);
         foreach (var pair in _overlayAxes)
         {
             _axes[pair.Key] = Math.Clamp((_axes.TryGetValue(pair.Key, out var raw) ? raw : 0f) + pair.Value, -1f, 1f);
         }
 
+        KeyboardButton(ControlAction.Fire);
+        KeyboardButton(ControlAction.Missile);
+        KeyboardButton(ControlAction.Pause);
+        KeyboardButton(ControlAction.SlowMotion);
         _names.Clear();
         foreach (var name in _buttons.Keys)
         {
@@ -116,7 +156,7 @@ public sealed class TouchInput
         for (int i = 0; i < _names.Count; i++)
         {
             var b = _buttons[_names[i]];
-            bool held = b.Raw || b.TapPending || b.Overlay;
+            bool held = b.Raw || b.TapPending || b.Overlay || b.Keyed;
             b.Pressed = held && !b.Held;
             b.Released = !held && b.Held;
             b.Held = held;
@@ -131,8 +171,52 @@ public sealed class TouchInput
         }
 
         _queuedKeys.Clear();
+        FirstKeyDown = _firstQueued;
+        _firstQueued = Key.None;
         PointerPressed = _rawPointerHeld && !PointerHeld;
         PointerReleased = !_rawPointerHeld && PointerHeld;
         PointerHeld = _rawPointerHeld;
+    }
+
+    private void AddKeyboardAxis(string axis, ControlAction positive, ControlAction negative)
+    {
+        float keys = (KeyHeld(positive) ? 1f : 0f) - (KeyHeld(negative) ? 1f : 0f);
+        if (keys != 0f)
+        {
+            _axes[axis] = Math.Clamp((_axes.TryGetValue(axis, out var raw) ? raw : 0f) + keys, -1f, 1f);
+        }
+    }
+
+    /// <summary>A bound key held, or pressed and released between frames, holds its button for the frame.</summary>
+    private void KeyboardButton(ControlAction action)
+    {
+        string name = KeyBindings.InputName(action);
+        bool held = KeyHeld(action) || KeyTapped(action);
+        if (!held && !_buttons.ContainsKey(name))
+        {
+            return;
+        }
+
+        _buttons.TryGetValue(name, out var b);
+        b.Keyed = held;
+        _buttons[name] = b;
+    }
+
+    private bool KeyHeld(ControlAction action)
+    {
+        var bound = Bindings[action];
+        var fixedKey = KeyBindings.FixedKey(action);
+        return _heldKeys.Contains(bound)
+            || (fixedKey != Key.None && _heldKeys.Contains(fixedKey))
+            || (action == ControlAction.Missile && _heldKeys.Contains(Key.RightShift));
+    }
+
+    private bool KeyTapped(ControlAction action)
+    {
+        var bound = Bindings[action];
+        var fixedKey = KeyBindings.FixedKey(action);
+        return _queuedKeys.Contains(bound)
+            || (fixedKey != Key.None && _queuedKeys.Contains(fixedKey))
+            || (action == ControlAction.Missile && _queuedKeys.Contains(Key.RightShift));
     }
 }

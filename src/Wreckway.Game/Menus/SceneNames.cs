@@ -10,4 +10,7 @@ public static class SceneNames
     public const string LevelSelection = "LevelSelection";
     public const string LoadingScene = "LoadingScene";
     public const string GamePlay = "GamePlay";
+
+    /// <summary>The endless road, reached from the fading menu.</summary>
+    public const string Level1 = "Level1";
 }
