@@ -1,15 +1,30 @@
 using Wreckway.Engine;
+using Wreckway.Engine.Audio;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
+using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Vehicles;
 
 namespace Wreckway.Game.Scenes;
 
-/// <summary>The main menu: the title and the play button beside a slowly circling view of a desert road.</summary>
+/// <summary>
+/// The main menu beside a slowly circling view of a desert road: the title, the coin balance and best endless
+/// run, play, the endless run, controls and settings, the outside links and quit; the controls help panel, the
+/// loading panels and the fade to black over it all.
+/// </summary>
 public static class MainMenuSceneBuilder
 {
+    /// <summary>Each half of the fade to the endless run takes about 0.4 s at 60 frames a second.</summary>
+    public const float FadeSpeed = 10f;
+
+    private const int ControlsOrder = 40;
+    private const int LoadingOrder = 50;
+    private const int FadeOrder = 60;
+
+    private static readonly AudioClip Click = Synth.Click();
+
     public static void Build(Runtime runtime)
     {
         var objects = runtime.Objects;
@@ -27,20 +42,53 @@ public static class MainMenuSceneBuilder
         Backdrops.Vehicle(runtime, 2, new Vec3(-1.5f, 0f, -29f), -25f);
         Backdrops.Vehicle(runtime, 3, new Vec3(2.5f, 0f, -33f), -10f);
 
-        var ui = Ui.Layer(runtime, "Canvas", 0);
-        var panel = Ui.Panel(ui, "Menu Panel", Anchor.Left, new Vec2(60f, 0f), new Vec2(470f, 560f));
-        Ui.Label(panel, "Title", "WRECKWAY", 74, Anchor.Top, new Vec2(0f, 40f), new Vec2(440f, 90f));
-        Ui.Fill(panel, "Title Bar", Anchor.Top, new Vec2(0f, 136f), new Vec2(160f, 6f), Palette.Accent, 3f);
-        Ui.Label(panel, "Tagline", "Armed cars. Open roads.\nNo brakes.", 24, Anchor.Top, new Vec2(0f, 164f), new Vec2(400f, 70f), TextAlign.Center, Palette.TextMuted);
-
         var menu = objects.Create("MainMenu");
         var menuUi = menu.AddComponent<MainMenuUI>();
-        Ui.Button(panel, "btnPlay", "PLAY", menuUi.btn_Play, Anchor.Bottom, new Vec2(0f, -150f), new Vec2(340f, 76f), primary: true, fontSize: 36);
-        Ui.Label(panel, "Hint", "Choose a vehicle, pick a level, survive the road.", 18, Anchor.Bottom, new Vec2(0f, -60f), new Vec2(420f, 50f), TextAlign.Center, Palette.TextMuted).Wrap = true;
+        menuUi.BtnClickClip = Click;
+        var manager = menu.AddComponent<MainMenuManager>();
+        manager.fadeSpeed = FadeSpeed;
+        Action clicked = menuUi.PlaySound;
 
-        var loadingLayer = Ui.Layer(runtime, "Loading Layer", 50);
+        var ui = Ui.Layer(runtime, "Canvas", 0);
+        var panel = Ui.Panel(ui, "Menu Panel", Anchor.Left, new Vec2(60f, 0f), new Vec2(470f, 600f));
+        Ui.Label(panel, "Title", "WRECKWAY", 74, Anchor.Top, new Vec2(0f, 24f), new Vec2(440f, 84f));
+        Ui.Fill(panel, "Title Bar", Anchor.Top, new Vec2(0f, 112f), new Vec2(160f, 6f), Palette.Accent, 3f);
+        MenuStats.Build(panel, runtime);
+
+        Ui.Button(panel, "btnPlay", "PLAY", menuUi.btn_Play, Anchor.Top, new Vec2(0f, 196f), new Vec2(400f, 76f), primary: true, fontSize: 36);
+        Ui.Button(panel, "btnEndless", "ENDLESS RUN", Then(clicked, manager.Play), Anchor.Top, new Vec2(0f, 288f), new Vec2(400f, 62f), fontSize: 26);
+        Ui.Button(panel, "btnControls", "CONTROLS", Then(clicked, manager.Controls), Anchor.Top, new Vec2(-103f, 366f), new Vec2(194f, 60f), fontSize: 22);
+        var settingsButton = Ui.Button(panel, "btnSettings", "SETTINGS", null, Anchor.Top, new Vec2(103f, 366f), new Vec2(194f, 60f), fontSize: 22);
+        Ui.Fill(panel, "Links Rule", Anchor.Top, new Vec2(0f, 444f), new Vec2(400f, 2f), Palette.PanelOutline);
+        Ui.Button(panel, "btn_More_Fun", "MORE GAMES", menuUi.btn_More_Fun, Anchor.Top, new Vec2(-137f, 460f), new Vec2(126f, 56f), fontSize: 16);
+        Ui.Button(panel, "btn_rate_Now", "RATE US", menuUi.btn_rate_Now, Anchor.Top, new Vec2(0f, 460f), new Vec2(126f, 56f), fontSize: 16);
+        Ui.Button(panel, "facebook", "FACEBOOK", menuUi.facebook, Anchor.Top, new Vec2(137f, 460f), new Vec2(126f, 56f), fontSize: 16);
+        Ui.Button(panel, "btnQuit", "QUIT", Then(clicked, manager.Quit), Anchor.Top, new Vec2(0f, 528f), new Vec2(400f, 56f), fontSize: 22);
+
+        manager.controlsPanel = ControlsPanel.Build(runtime, ControlsOrder, Then(clicked, manager.Controls));
+        _ = settingsButton;
+
+        var loadingLayer = Ui.Layer(runtime, "Loading Layer", LoadingOrder);
         var loading = Ui.Dimmer(loadingLayer, "TemporaryLoading", 190);
         Ui.Label(loading, "Loading Label", "LOADING...", 48, Anchor.Center, Vec2.Zero, new Vec2(600f, 80f));
         menuUi.TemporaryLoading = loading;
+
+        // The fade: the loading panel that shows when the screen is black, under the full-screen fade panel.
+        var endlessLoading = InterfaceKit.Dimmer(loadingLayer, "loadingPanel", 255);
+        endlessLoading.Color = Palette.Backdrop;
+        Ui.Label(endlessLoading.Object, "Endless Loading Label", "LOADING THE ENDLESS ROAD...", 40, Anchor.Center, Vec2.Zero, new Vec2(900f, 70f));
+        endlessLoading.Object.SetActive(false);
+        manager.loadingPanel = endlessLoading;
+
+        var fadeLayer = Ui.Layer(runtime, "Fade Layer", FadeOrder);
+        var fade = InterfaceKit.Dimmer(fadeLayer, "fadePanel", 0);
+        fade.Object.SetActive(false);
+        manager.fadePanel = fade;
     }
+
+    private static Action Then(Action first, Action second) => () =>
+    {
+        first();
+        second();
+    };
 }

@@ -1,0 +1,26 @@
+using System.Globalization;
+using Wreckway.Engine;
+using Wreckway.Engine.Interface;
+using Wreckway.Engine.Scenes;
+using Wreckway.Game.Content;
+using Wreckway.Game.Menus;
+using Wreckway.Game.Progress;
+
+namespace Wreckway.Game.Scenes;
+
+/// <summary>The two chips under the menu's title: the coin balance and the best endless run.</summary>
+public static class MenuStats
+{
+    public static void Build(SceneObject panel, Runtime runtime)
+    {
+        var coins = Ui.Panel(panel, "Coins Chip", Anchor.Top, new Vec2(-103f, 134f), new Vec2(194f, 44f), Palette.PanelSolid);
+        InterfaceKit.Icon(coins, "Coins Icon", "coin", Anchor.Left, new Vec2(12f, 0f), new Vec2(28f, 28f));
+        var balance = Ui.Label(coins, "txtCoins", "0", 24, Anchor.Left, new Vec2(48f, 0f), new Vec2(134f, 36f), TextAlign.Left, Palette.Accent);
+        balance.Object.AddComponent<showcoins>();
+
+        var best = Ui.Panel(panel, "Best Chip", Anchor.Top, new Vec2(103f, 134f), new Vec2(194f, 44f), Palette.PanelSolid);
+        Ui.Label(best, "Best Caption", "BEST RUN", 15, Anchor.Left, new Vec2(12f, 0f), new Vec2(80f, 36f), TextAlign.Left, Palette.TextMuted);
+        string score = EndlessRecord.Best(runtime.Store).ToString("N0", CultureInfo.InvariantCulture);
+        Ui.Label(best, "txtBestRun", score, 24, Anchor.Right, new Vec2(-12f, 0f), new Vec2(100f, 36f), TextAlign.Right);
+    }
+}
