@@ -30,6 +30,25 @@ public sealed class TouchInputTests : IDisposable
     }
 
     [Fact]
+    public void A_blocked_axis_or_button_reads_at_rest_from_every_source_until_given_back()
+    {
+        Input.SetAxis("Horizontal", 1f);
+        Input.SetOverlayAxis("Horizontal", 0.5f);
+        Input.SetButton("Fire1", true);
+        Input.SetBlocked("Horizontal", true);
+        Input.SetBlocked("Fire1", true);
+        _host.Step();
+
+        Assert.Equal(0f, Input.GetAxis("Horizontal"));
+        Assert.Equal((false, false), (Input.GetButton("Fire1"), Input.GetButtonDown("Fire1")));
+
+        Input.SetBlocked("Horizontal", false);
+        Input.SetBlocked("Fire1", false);
+        Assert.Equal(1f, Input.GetAxis("Horizontal"));
+        Assert.True(Input.GetButton("Fire1"));
+    }
+
+    [Fact]
     public void A_tap_between_frames_is_still_seen_as_a_press()
     {
         Input.TapButton("Jump");

@@ -69,6 +69,9 @@ public sealed class InterfaceRenderer : IScreenLayer
                 case RawImage raw:
                     DrawRaw(item, raw);
                     break;
+                case Radar radar:
+                    RadarPainter.Draw(item, radar, scale);
+                    break;
             }
         }
 

@@ -28,15 +28,25 @@ internal sealed class OnScreenControlsDrawer : IScreenLayer
             return;
         }
 
-        var stick = controls.Stick;
-        DrawCircleV(stick.Centre, stick.Radius, Ring);
-        DrawRing(stick.Centre, stick.Radius - 3f, stick.Radius, 0f, 360f, 48, RingEdge);
-        var knob = stick.Centre + (controls.StickOffset * stick.Radius * 0.6f);
-        DrawCircleV(knob, stick.Radius * 0.42f, Knob);
+        if (controls.StickShown)
+        {
+            var stick = controls.Stick;
+            DrawCircleV(stick.Centre, stick.Radius, Ring);
+            DrawRing(stick.Centre, stick.Radius - 3f, stick.Radius, 0f, 360f, 48, RingEdge);
+            var knob = stick.Centre + (controls.StickOffset * stick.Radius * 0.6f);
+            DrawCircleV(knob, stick.Radius * 0.42f, Knob);
+        }
 
         // Captions come through the interface (see OnScreenControls.DrawInterface), drawn over these.
-        DrawButton(controls.Primary, controls.PrimaryHeld ? PrimaryHeld : Primary);
-        DrawButton(controls.Secondary, controls.SecondaryHeld ? SecondaryHeld : Secondary);
+        if (controls.PrimaryShown)
+        {
+            DrawButton(controls.Primary, controls.PrimaryHeld ? PrimaryHeld : Primary);
+        }
+
+        if (controls.SecondaryShown)
+        {
+            DrawButton(controls.Secondary, controls.SecondaryHeld ? SecondaryHeld : Secondary);
+        }
     }
 
     public void Dispose()

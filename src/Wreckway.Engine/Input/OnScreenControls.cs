@@ -37,6 +37,13 @@ public sealed class OnScreenControls : Behaviour
 
     public bool SecondaryHeld { get; private set; }
 
+    /// <summary>The stick is drawn only while the level lets the player drive.</summary>
+    public bool StickShown => !Runtime.Input.IsBlocked(HorizontalAxis);
+
+    public bool PrimaryShown => !Runtime.Input.IsBlocked(PrimaryButton);
+
+    public bool SecondaryShown => !Runtime.Input.IsBlocked(SecondaryButton);
+
     public ControlCircle Stick => new(new Vec2(StickInset * Scale, Runtime.Screen.Height - (StickInset * Scale)), StickSize * Scale);
 
     public ControlCircle Primary => new(new Vec2(Runtime.Screen.Width - (150f * Scale), Runtime.Screen.Height - (170f * Scale)), PrimarySize * Scale);
@@ -51,7 +58,7 @@ public sealed class OnScreenControls : Behaviour
         var input = Runtime.Input;
         var pointer = input.PointerPosition;
         var stick = Stick;
-        if (input.PointerPressed && stick.Contains(pointer, 1.35f))
+        if (input.PointerPressed && StickShown && stick.Contains(pointer, 1.35f))
         {
             _stickCaptured = true;
         }
@@ -86,8 +93,15 @@ public sealed class OnScreenControls : Behaviour
         }
 
         float toReference = 1f / MathF.Max(Runtime.Interface.Scale, 1e-3f);
-        Caption(gui, Primary, PrimaryLabel, toReference);
-        Caption(gui, Secondary, SecondaryLabel, toReference);
+        if (PrimaryShown)
+        {
+            Caption(gui, Primary, PrimaryLabel, toReference);
+        }
+
+        if (SecondaryShown)
+        {
+            Caption(gui, Secondary, SecondaryLabel, toReference);
+        }
     }
 
     protected internal override void OnHidden() => Clear();

@@ -17,6 +17,7 @@ public sealed class TouchInput
     private readonly HashSet<Key> _keysThisFrame = [];
     private readonly HashSet<Key> _heldKeys = [];
     private readonly List<string> _names = new(8);
+    private readonly HashSet<string> _blocked = new(StringComparer.Ordinal);
     private bool _rawPointerHeld;
     private Key _firstQueued;
 
@@ -29,13 +30,32 @@ public sealed class TouchInput
 
     public bool PointerReleased { get; private set; }
 
-    public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
+    public float GetAxis(string name) => !IsBlocked(name) && _axes.TryGetValue(name, out var v) ? v : 0f;
 
-    public bool GetButton(string name) => _buttons.TryGetValue(name, out var b) && b.Held;
+    public bool GetButton(string name) => !IsBlocked(name) && _buttons.TryGetValue(name, out var b) && b.Held;
 
-    public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var b) && b.Pressed;
+    public bool GetButtonDown(string name) => !IsBlocked(name) && _buttons.TryGetValue(name, out var b) && b.Pressed;
 
-    public bool GetButtonUp(string name) => _buttons.TryGetValue(name, out var b) && b.Released;
+    public bool GetButtonUp(string name) => !IsBlocked(name) && _buttons.TryGetValue(name, out var b) && b.Released;
+
+    /// <summary>Whether the axis or button of this name is taken away: it then reads as at rest from every source.</summary>
+    public bool IsBlocked(string name) => _blocked.Count > 0 && _blocked.Contains(name);
+
+    /// <summary>
+    /// Takes an axis or button away from the player (a level without a gun, a turret that cannot drive), or gives
+    /// it back. Keyboard, gamepad and on-screen controls all go quiet for it; the on-screen one is not drawn.
+    /// </summary>
+    public void SetBlocked(string name, bool blocked)
+    {
+        if (blocked)
+        {
+            _blocked.Add(name);
+        }
+        else
+        {
+            _blocked.Remove(name);
+        }
+    }
 
     public bool GetKeyDown(Key key) => _keysThisFrame.Contains(key);
 

@@ -5,8 +5,8 @@ using Wreckway.Game.Progress;
 namespace Wreckway.Game.Level;
 
 /// <summary>
-/// The mission briefing: when the level starts it shows the mission text of the level on a panel and holds
-/// the game still until the player closes it; the player can open it again.
+/// The mission briefing: when the level starts it shows the mission text of the level being played, in its own
+/// mode, on a panel and holds the game still until the player closes it; the player can open it again.
 /// </summary>
 public sealed class MissionUI : Behaviour
 {
@@ -14,8 +14,14 @@ public sealed class MissionUI : Behaviour
 
     public SceneObject? panelMission;
 
-    /// <summary>Mission texts; entry n - 1 belongs to level n of mode 1 (used in every mode).</summary>
+    /// <summary>Mission texts; entry n - 1 belongs to level n of mode 1.</summary>
     public List<string> missions = new();
+
+    /// <summary>Mission texts of mode 2; entry n - 1 belongs to level n.</summary>
+    public List<string> missionsm2 = new();
+
+    /// <summary>Mission texts of mode 3; entry n - 1 belongs to level n.</summary>
+    public List<string> missionsm3 = new();
 
     /// <summary>The object holding the on-screen touch controls.</summary>
     public SceneObject? controlsOverlay;
@@ -38,18 +44,21 @@ public sealed class MissionUI : Behaviour
     {
         controlsOverlay?.SetActive(false);
         panelMission?.SetActive(true);
-        int level = Preferences.Instance.Level;
-        if (level >= 1 && level <= missions.Count)
+        // The level being played, in its own mode: mode 1 when its flag is set (or none is), else mode 2, else 3.
+        int mode = ModeFlags.M1 || !(ModeFlags.M2 || ModeFlags.M3) ? 1 : ModeFlags.M2 ? 2 : 3;
+        var texts = mode switch { 1 => missions, 2 => missionsm2, _ => missionsm3 };
+        int level = Preferences.Instance.LevelOf(mode);
+        if (level >= 1 && level <= texts.Count)
         {
             if (txtMission is not null)
             {
-                txtMission.Value = missions[level - 1];
+                txtMission.Value = texts[level - 1];
             }
         }
         else
         {
             // A level number beyond the texts (damaged store, short list) leaves the panel's own text.
-            Log.Write("no mission text for level " + level);
+            Log.Write("no mission text for level " + level + " of mode " + mode);
         }
 
         Runtime.Clock.Scale = 0f;
