@@ -73,10 +73,26 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>
-    /// Clicks the button on the active object named <paramref name="objectName"/> if it is interactable and on an
-    /// enabled layer; false if it could not be clicked. The action runs at once, between frames.
+    /// Clicks the button named <paramref name="objectName"/> as a player's tap on its centre would: the same hit
+    /// test as the pointer decides, so a button that is hidden, disabled, off screen or covered by a panel or
+    /// overlay is refused with a <see cref="ClickRefusedException"/> that says why (naming what covers it). The
+    /// action runs at once, between frames, as it would on the pointer's release.
     /// </summary>
-    public bool Click(string objectName) => Runtime.Interface.Click(objectName);
+    public void Click(string objectName)
+    {
+        var button = Runtime.Interface.FindTappable(objectName, out string refusal) ?? throw new ClickRefusedException(refusal);
+        button.Click();
+    }
+
+    /// <summary>Why <see cref="Click"/> would refuse <paramref name="objectName"/> now; null when a tap would click it.</summary>
+    public string? ClickRefusal(string objectName) =>
+        Runtime.Interface.FindTappable(objectName, out string refusal) is null ? refusal : null;
+
+    /// <summary>
+    /// Presses the named button whatever covers it or where it sits (it must still be shown, interactable and on an
+    /// enabled layer): only for a test that reaches a covered button on purpose. False when it could not be pressed.
+    /// </summary>
+    public bool ClickIgnoringCover(string objectName) => Runtime.Interface.ClickIgnoringCover(objectName);
 
     /// <summary>Taps the window at <paramref name="screenPoint"/> (pixels): one frame pressed, one released.</summary>
     public void TapAt(Vec2 screenPoint, float dt = 1f / 60f)

@@ -92,26 +92,6 @@ public sealed partial class InterfaceSystem
         return i >= 0 && _items[i].Clickable ? _items[i].Owner : null;
     }
 
-    /// <summary>
-    /// Clicks the button on the active object named <paramref name="objectName"/>, as a tap would, if it is
-    /// interactable, on an enabled layer and not in a non-interactable transparency group. With several objects
-    /// of that name, the first that can be clicked is. False when none could be clicked.
-    /// </summary>
-    public bool Click(string objectName)
-    {
-        var all = _runtime.Objects.All;
-        for (int i = 0; i < all.Count; i++)
-        {
-            var obj = all[i];
-            if (obj.IsAlive && obj.ActiveInHierarchy && obj.Name == objectName && obj.GetComponent<Button>() is { } button && CanClick(button))
-            {
-                return button.Click();
-            }
-        }
-
-        return false;
-    }
-
     /// <summary>Whether a tap could click <paramref name="button"/> now (ignoring what covers it).</summary>
     public bool CanClick(Button button)
     {

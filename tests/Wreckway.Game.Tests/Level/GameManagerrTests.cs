@@ -381,14 +381,18 @@ public sealed class GameManagerrTests : GameTest
         SelectModes(m1: true);
         var rig = new GamePlayRig(Host, configure: r =>
         {
-            Runtime.Objects.Create("btnPause", r.PnGamePlay).AddComponent(new Button { OnClick = r.Controller.btn_pause });
-            Runtime.Objects.Create("btnResume", r.PnPause).AddComponent(new Button { OnClick = r.Controller.btn_resume });
+            InterfaceKit.Button(r.PnGamePlay, "btnPause", "II", r.Controller.btn_pause, Anchor.TopLeft, new Vec2(24f, 24f), new Vec2(64f, 64f));
+            InterfaceKit.Button(r.PnPause, "btnResume", "RESUME", r.Controller.btn_resume, Anchor.Center, Vec2.Zero, new Vec2(320f, 64f));
         });
         Host.Step();
 
-        Assert.True(Host.Click("btnPause"));
+        Host.Click("btnPause");
         Assert.True(rig.PnPause.ActiveSelf);
-        Assert.True(Host.Click("btnResume"));
+
+        // Pausing asks for an interstitial, which covers the pause panel until the player closes it.
+        Assert.Contains("covered by", Host.ClickRefusal("btnResume"), StringComparison.Ordinal);
+        Host.Click("AdCloseButton");
+        Host.Click("btnResume");
         Assert.False(rig.PnPause.ActiveSelf);
         Assert.Equal(1f, Runtime.Clock.Scale);
     }

@@ -31,7 +31,6 @@ public sealed class LevelFlowTests : GameTest
                 }
 
                 var panel = Runtime.Objects.Create("panelMission", r.PnGamePlay.Parent);
-                Runtime.Objects.Create("btnCloseBriefing", panel).AddComponent<Button>();
                 var briefing = panel.Parent!.AddComponent(new MissionUI
                 {
                     panelMission = panel,
@@ -39,8 +38,8 @@ public sealed class LevelFlowTests : GameTest
                     missions = ["One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine", "Ten"],
                     txtMission = Runtime.Objects.Create("txtMission", panel).AddComponent<Text>(),
                 });
-                panel.FindChild("btnCloseBriefing")!.GetComponent<Button>()!.OnClick = briefing.btnCloseBriefing;
-                Runtime.Objects.Create("btn_Next", r.PnLevelComplete).AddComponent(new Button { OnClick = r.Controller.btn_Next });
+                InterfaceKit.Button(panel, "btnCloseBriefing", "START", briefing.btnCloseBriefing, Anchor.Center, Vec2.Zero, new Vec2(300f, 68f));
+                InterfaceKit.Button(r.PnLevelComplete, "btn_Next", "NEXT", r.Controller.btn_Next, Anchor.Center, Vec2.Zero, new Vec2(300f, 68f));
             });
         };
     }
@@ -71,7 +70,7 @@ public sealed class LevelFlowTests : GameTest
         Assert.Equal(0f, Runtime.Clock.Scale);
         Host.RunFor(5f);
 
-        Assert.True(Host.Click("btnCloseBriefing"));
+        Host.Click("btnCloseBriefing");
         Host.RunFor(limit - 0.1f);
         Assert.False(rig.Controller.IsCompleted);
         Host.RunFor(1.2f);
@@ -82,8 +81,8 @@ public sealed class LevelFlowTests : GameTest
         Assert.True(Runtime.App.AudioPaused);
 
         // The interstitial covers the panel; the player closes it, then goes on.
-        Assert.True(Host.Click("AdCloseButton"));
-        Assert.True(Host.Click("btn_Next"));
+        Host.Click("AdCloseButton");
+        Host.Click("btn_Next");
         Host.Step(3);
 
         Assert.Equal(2, _gamePlayBuilds);

@@ -67,9 +67,9 @@ public sealed class AdMediatorTests : GameTest
         Assert.True(mediator.IsShowingAd);
         Assert.Equal("Advertisement", Host.Find("AdTitle")!.GetComponent<Engine.Interface.Text>()!.Value);
         Assert.True(Host.Find("AdOverlay")!.GetComponent<Engine.Interface.Layer>()!.Order >= 1000);
-        Assert.True(Host.Click(Close));
+        Host.Click(Close);
         Assert.False(mediator.IsShowingAd);
-        Assert.False(Host.Click(Close));
+        Assert.Contains("hidden", Host.ClickRefusal(Close), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class AdMediatorTests : GameTest
 
         Assert.Equal(2, Host.LogLines.Lines.Count(l => l == "ad: interstitial requested"));
         Assert.Contains("ad: an advertisement is already showing", Host.LogLines.Lines);
-        Assert.True(Host.Click(Close));
+        Host.Click(Close);
         Assert.False(mediator.IsShowingAd);
     }
 
@@ -97,9 +97,9 @@ public sealed class AdMediatorTests : GameTest
         mediator.ShowRewardedVideo((completed, advertiser) => results.Add((completed, advertiser)));
         Assert.False(mediator.IsRewardedVideoAvailable());
         Host.RunFor(0.5f);
-        Assert.False(Host.Click(Close));
+        Assert.Contains("disabled", Host.ClickRefusal(Close), StringComparison.Ordinal);
         Host.RunFor(0.6f);
-        Assert.True(Host.Click(Close));
+        Host.Click(Close);
 
         Assert.Equal([(true, AdMediator.HouseAdvertiser)], results);
         Assert.True(mediator.IsRewardedVideoAvailable());
@@ -124,7 +124,7 @@ public sealed class AdMediatorTests : GameTest
         mediator.rewardedCloseDelay = 0f;
 
         mediator.ShowRewardedVideo((_, _) => throw new InvalidOperationException("boom"));
-        Assert.True(Host.Click(Close));
+        Host.Click(Close);
 
         Assert.False(mediator.IsShowingAd);
         Assert.Contains(Host.LogLines.Lines, l => l.Contains("reward callback failed", StringComparison.Ordinal));

@@ -74,7 +74,8 @@ public sealed class LevelSelectionTests : SceneTest
 
         bool[] open = Selection.levelsm2.Select(b => b.Interactable).ToArray();
         Assert.Equal([true, true, true, false, false, false, false, false, false, false], open);
-        Assert.False(Host.Click("m2Level4"));
+        Click("btnModeTwo");
+        Assert.Contains("disabled", Host.ClickRefusal("m2Level4"), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -127,7 +128,7 @@ public sealed class LevelSelectionTests : SceneTest
         Assert.True(Selection.mode3!.ActiveSelf);
         Assert.False(Selection.mode1.ActiveSelf);
         Assert.False(Selection.mode2.ActiveSelf);
-        Assert.False(Host.Click("m3Level2"));
+        Assert.Contains("disabled", Host.ClickRefusal("m3Level2"), StringComparison.Ordinal);
         Assert.True(Find("btnModeThree").GetComponent<Image>()!.OutlineWidth > 0f);
         Assert.Equal(0f, Find("btnModeOne").GetComponent<Image>()!.OutlineWidth);
 
