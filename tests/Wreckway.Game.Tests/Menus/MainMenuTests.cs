@@ -123,6 +123,10 @@ public sealed class MainMenuTests : SceneTest
         var fade = Find("fadePanel", includeInactive: true).GetComponent<Image>()!;
         var loading = Find("loadingPanel", includeInactive: true);
         Click("btnControls");
+
+        // The controls card covers the menu: the player closes it before picking the endless run.
+        Assert.Contains("covered by 'Controls Card'", Host.ClickRefusal("btnEndless"), StringComparison.Ordinal);
+        Click("btnCloseControls");
         Click("btnEndless");
         Assert.True(fade.Object.ActiveSelf);
         Assert.False(Find("controlsPanel", includeInactive: true).ActiveSelf);
