@@ -1,13 +1,132 @@
 using System.Globalization;
 using Wreckway.Engine.Scenes;
+using Wreckway.Engine.Timing;
+using Wreckway.Game.Platform;
+using Wreckway.Game.Progress;
 
 namespace Wreckway.Game.Menus;
 
-/// <summary>The vehicle shop: choosing a vehicle marks it in the store and goes on to the level selection.</summary>
+/// <summary>
+/// The vehicle shop: browse the vehicles one at a time, buy one with coins, earn coins by a rewarded video, and
+/// choose the one to drive, which marks it in the store and goes on to the level selection.
+/// </summary>
 public sealed class CarSelection : Behaviour
 {
-    /// <summary>The displayed model of each vehicle, by index (vehicle number - 1).</summary>
+    /// <summary>The button that offers coins for a rewarded video; hidden at start.</summary>
+    public SceneObject? RewardedCoinsButton;
+
+    /// <summary>The picture shown for a second when coins from a video are paid.</summary>
+    public SceneObject? RewardedCoinsSprtie;
+
+    /// <summary>Coins paid for one completed rewarded video.</summary>
+    public int RewardedCoinsAmount;
+
+    /// <summary>The message that the coins do not suffice, shown for a second.</summary>
+    public SceneObject? LessCoinSprite;
+
+    /// <summary>The shop panel of each vehicle, by index (vehicle number - 1).</summary>
+    public List<SceneObject> CarsImages = [];
+
+    /// <summary>The displayed model of each vehicle, by index.</summary>
     public List<SceneObject> Cars = [];
+
+    /// <summary>The price in coins of each vehicle, by index.</summary>
+    public List<int> Price = [];
+
+    /// <summary>The lock overlay of each vehicle, by index; removed once the vehicle is bought.</summary>
+    public List<SceneObject> LockSprite = [];
+
+    private int CarIndex;
+    private int Coins;
+
+    // Coins of a finished video not yet written to the store: settled when the shop is freed, so leaving
+    // within the second before the write loses nothing.
+    private int _unsavedReward;
+
+    /// <summary>Index of the vehicle on show.</summary>
+    public int ShownIndex => CarIndex;
+
+    /// <summary>The balance as the shop keeps it.</summary>
+    public int Balance => Coins;
+
+    protected override void Start()
+    {
+        LessCoinSprite?.SetActive(false);
+        var store = Runtime.Store;
+        for (int n = 1; n <= 3; n++)
+        {
+            store.SetInt(StoreKeys.CarNumber(n), 0);
+        }
+
+        RewardedCoinsSprtie?.SetActive(false);
+        RewardedCoinsButton?.SetActive(false);
+        Coins = store.GetInt(StoreKeys.Coins, 0);
+        DisableImages();
+        Show(0);
+        for (int i = 0; i < LockSprite.Count; i++)
+        {
+            if (store.GetInt(StoreKeys.PurchasedTruck(i), 0) == 1)
+            {
+                LockSprite[i].Remove();
+            }
+        }
+    }
+
+    protected override void FrameTick(float dt)
+    {
+        if (RewardedCoinsButton is { ActiveSelf: false } && AdMediator.Shared(Runtime).IsRewardedVideoAvailable())
+        {
+            RewardedCoinsButton.SetActive(true);
+        }
+    }
+
+    public void btn_NextCar()
+    {
+        DisableImages();
+        if (CarIndex + 1 < CarsImages.Count)
+        {
+            CarIndex++;
+            Show(CarIndex);
+        }
+    }
+
+    public void btn_PreviousCar()
+    {
+        DisableImages();
+        if (CarIndex > 0)
+        {
+            CarIndex--;
+            Show(CarIndex);
+        }
+    }
+
+    /// <summary>Buys vehicle <paramref name="CarNumber"/> (from 1) if the coins suffice; a balance equal to the price is enough.</summary>
+    public void PurchaseCar(int CarNumber)
+    {
+        int i = CarNumber - 1;
+        if (i < 0 || i >= Price.Count)
+        {
+            Log.Write("no price for vehicle " + CarNumber.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+
+        if (Coins < Price[i])
+        {
+            StartSequence(LessCoinMessage());
+            return;
+        }
+
+        if (i < LockSprite.Count)
+        {
+            LockSprite[i].Remove();
+        }
+
+        Coins -= Price[i];
+        var store = Runtime.Store;
+        store.SetInt(StoreKeys.Coins, Coins);
+        store.SetInt(StoreKeys.PurchasedTruck(i), 1);
+        store.Flush();
+    }
 
     /// <summary>Chooses vehicle <paramref name="CarNumber"/> (from 1) and opens the level selection.</summary>
     public void btnNext(int CarNumber)
@@ -15,16 +134,111 @@ public sealed class CarSelection : Behaviour
         var store = Runtime.Store;
         for (int n = 1; n <= Cars.Count; n++)
         {
-            store.SetInt(CarKey(n), 0);
+            store.SetInt(StoreKeys.CarNumber(n), 0);
         }
 
-        store.SetInt(CarKey(CarNumber), 1);
+        store.SetInt(StoreKeys.CarNumber(CarNumber), 1);
         Runtime.LoadScene(SceneNames.LevelSelection);
     }
 
     /// <summary>Back to the main menu.</summary>
     public void btnBack() => Runtime.LoadScene(SceneNames.MainMenu);
 
+    /// <summary>Offers a rewarded video for coins, once the player's consent is on record.</summary>
+    public void EarnCoins()
+    {
+        var ads = AdMediator.Shared(Runtime);
+        if (ads.UserConsentWasSet())
+        {
+            ads.ShowRewardedVideo(CompleteMethod);
+        }
+    }
+
+    /// <summary>Hears how a rewarded video ended; coins are paid only for one watched to the end.</summary>
+    public void CompleteMethod(bool completed, string advertiser)
+    {
+        string line = "Closed rewarded from: " + advertiser + " -> Completed " + (completed ? "True" : "False");
+        Log.Write(line);
+        AdMediator.Shared(Runtime).WriteDebugLine(line);
+        if (completed && Object.IsAlive)
+        {
+            StartSequence(AddCoins());
+        }
+    }
+
+    /// <summary>Hides every vehicle's panel and model.</summary>
+    public void DisableImages()
+    {
+        for (int i = 0; i < CarsImages.Count; i++)
+        {
+            CarsImages[i].SetActive(false);
+        }
+
+        for (int i = 0; i < Cars.Count; i++)
+        {
+            Cars[i].SetActive(false);
+        }
+    }
+
+    /// <summary>Removes the lock overlay of every bought vehicle.</summary>
+    public void DestroyLockSprites()
+    {
+        var store = Runtime.Store;
+        for (int i = 0; i < LockSprite.Count; i++)
+        {
+            if (store.GetInt(StoreKeys.PurchasedTruck(i), 0) == 1 && LockSprite[i].IsAlive)
+            {
+                LockSprite[i].Remove();
+            }
+        }
+    }
+
     /// <summary>The store key that marks vehicle <paramref name="carNumber"/> as chosen.</summary>
-    public static string CarKey(int carNumber) => "CarNumber" + carNumber.ToString(CultureInfo.InvariantCulture);
+    public static string CarKey(int carNumber) => StoreKeys.CarNumber(carNumber);
+
+    protected override void OnRemoved()
+    {
+        if (_unsavedReward != 0)
+        {
+            SettleReward();
+        }
+    }
+
+    private void Show(int index)
+    {
+        if (index < CarsImages.Count)
+        {
+            CarsImages[index].SetActive(true);
+        }
+
+        if (index < Cars.Count)
+        {
+            Cars[index].SetActive(true);
+        }
+    }
+
+    private IEnumerator<Wait> LessCoinMessage()
+    {
+        LessCoinSprite?.SetActive(true);
+        yield return Wait.Seconds(1f);
+        LessCoinSprite?.SetActive(false);
+    }
+
+    private IEnumerator<Wait> AddCoins()
+    {
+        Coins += RewardedCoinsAmount;
+        _unsavedReward += RewardedCoinsAmount;
+        RewardedCoinsSprtie?.SetActive(true);
+        yield return Wait.Seconds(1f);
+        RewardedCoinsSprtie?.SetActive(false);
+        SettleReward();
+    }
+
+    private void SettleReward()
+    {
+        _unsavedReward = 0;
+        var store = Runtime.Store;
+        store.SetInt(StoreKeys.Coins, Coins);
+        store.Flush();
+    }
 }

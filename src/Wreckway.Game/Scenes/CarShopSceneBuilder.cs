@@ -1,3 +1,4 @@
+using System.Globalization;
 using Wreckway.Engine;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
@@ -8,53 +9,144 @@ using Wreckway.Game.Vehicles;
 
 namespace Wreckway.Game.Scenes;
 
-/// <summary>The vehicle shop: the three vehicles turning on showroom turntables, each with its card and choose button.</summary>
+/// <summary>
+/// The vehicle shop: one vehicle at a time on a showroom turntable, its card beside it (name, figures, price or
+/// "OWNED"), arrows to browse, and coins for a rewarded video. Each locked card's buy button sits on its lock
+/// overlay, which covers the choose button until the purchase removes it: a vehicle can be bought only once
+/// and chosen only once bought.
+/// </summary>
 public static class CarShopSceneBuilder
 {
-    /// <summary>World x of the turntables and screen x of the cards beneath them.</summary>
-    private static readonly float[] StandX = [-7.6f, 0f, 7.6f];
-    private static readonly float[] CardX = [-420f, 0f, 420f];
+    /// <summary>Vehicle 1 is free; the others cost a few levels' coins (a level pays 100).</summary>
+    public static readonly int[] Prices = [0, 300, 500];
+
+    public const int RewardedCoins = 100;
+
+    private const int ToastOrder = 30;
+
+    /// <summary>Opaque, so nothing of the owned look beneath shows through.</summary>
+    private static readonly Rgba LockColor = new(24, 28, 40, 255);
+    private static readonly Vec2 CardSize = new(440f, 540f);
 
     public static void Build(Runtime runtime)
     {
         var objects = runtime.Objects;
-        Stage.Camera(runtime, "Main Camera", new Vec3(0f, 6.8f, 18.5f), new Vec3(0f, -0.6f, 0f), 42f, new Rgba(20, 24, 34));
+        // Aimed to the right of the turntable, so it stands left of centre, clear of the card.
+        Stage.Camera(runtime, "Main Camera", new Vec3(3.6f, 4.9f, 13.5f), new Vec3(3.6f, 0.1f, 0f), 40f, new Rgba(20, 24, 34));
         Stage.Sun(runtime, ambient: 0.5f, direction: Stage.FromBehindCamera);
-
-        var floor = objects.Create("Showroom Floor");
-        var floorMesh = floor.AddComponent<MeshRenderer>();
-        floorMesh.Add(MeshShape.Plane, new Vec3(120f, 0f, 80f), new Rgba(34, 38, 48), new Vec3(0f, 0f, -10f));
-        floorMesh.Box(new Vec3(120f, 12f, 0.5f), new Rgba(26, 30, 40), new Vec3(0f, 6f, -14f));
-        floorMesh.Box(new Vec3(120f, 0.25f, 0.52f), Palette.Accent, new Vec3(0f, 1.2f, -13.9f));
+        BuildShowroom(runtime);
 
         var shopObj = objects.Create("CarSelection");
         var shop = shopObj.AddComponent<CarSelection>();
+        shop.RewardedCoinsAmount = RewardedCoins;
+        shop.Price.AddRange(Prices);
+
+        var spinner = objects.Create("Spinner");
+        spinner.Transform.Position = new Vec3(0f, 0.3f, 0f);
+        spinner.Transform.LocalEulerAngles = new Vec3(0f, 40f, 0f);
+        spinner.AddComponent<ObjectRotator>().RotationSpeedY = 22f;
         for (int n = 1; n <= VehicleModels.Count; n++)
         {
-            var stand = objects.Create("Turntable " + n);
-            stand.Transform.Position = new Vec3(StandX[n - 1], 0f, 0f);
-            var standMesh = stand.AddComponent<MeshRenderer>();
-            standMesh.Add(MeshShape.Cylinder, new Vec3(6.6f, 0.3f, 6.6f), new Rgba(56, 60, 72), new Vec3(0f, 0.15f, 0f));
-            standMesh.Add(MeshShape.Cylinder, new Vec3(6.9f, 0.12f, 6.9f), Palette.Accent, new Vec3(0f, 0.06f, 0f));
-            var spinner = objects.Create("Spinner " + n, stand);
-            spinner.Transform.LocalPosition = new Vec3(0f, 0.3f, 0f);
-            spinner.Transform.LocalEulerAngles = new Vec3(0f, 35f + (n * 40f), 0f);
-            spinner.AddComponent<ObjectRotator>().RotationSpeedY = 22f;
             shop.Cars.Add(Backdrops.Vehicle(runtime, n, Vec3.Zero, 0f, spinner));
         }
 
         var ui = Ui.Layer(runtime, "Canvas", 0);
         Ui.Button(ui, "btnBack", "BACK", shop.btnBack, Anchor.TopLeft, new Vec2(28f, 28f), new Vec2(170f, 56f));
-        Ui.Label(ui, "Title", "CHOOSE YOUR RIDE", 52, Anchor.Top, new Vec2(0f, 26f), new Vec2(800f, 70f));
-        Ui.Label(ui, "Subtitle", "Every ride is armed. Pick one and hit the road.", 22, Anchor.Top, new Vec2(0f, 92f), new Vec2(800f, 34f), TextAlign.Center, Palette.TextMuted);
+        Ui.Label(ui, "Title", "CHOOSE YOUR RIDE", 46, Anchor.TopLeft, new Vec2(230f, 24f), new Vec2(560f, 64f), TextAlign.Left);
 
+        var coins = Ui.Panel(ui, "Coins Chip", Anchor.TopRight, new Vec2(-28f, 28f), new Vec2(190f, 56f), Palette.PanelSolid);
+        Ui.Icon(coins, "Coins Icon", IconNames.Coin, Anchor.Left, new Vec2(14f, 0f), new Vec2(32f, 32f));
+        Ui.Label(coins, "txtCoins", "0", 26, Anchor.Left, new Vec2(56f, 0f), new Vec2(124f, 44f), TextAlign.Left, Palette.Accent).Object.AddComponent<showcoins>();
+        var earn = Ui.Button(ui, "RewardedCoinsButton", "+" + Number(RewardedCoins) + " FREE", shop.EarnCoins, Anchor.TopRight, new Vec2(-232f, 28f), new Vec2(200f, 56f), fontSize: 20, icon: IconNames.Play);
+        shop.RewardedCoinsButton = earn.Object;
+
+        var previous = Ui.Button(ui, "btn_PreviousCar", string.Empty, shop.btn_PreviousCar, Anchor.Left, new Vec2(36f, 20f), new Vec2(68f, 68f), icon: IconNames.ArrowLeft);
+        var next = Ui.Button(ui, "btn_NextCar", string.Empty, shop.btn_NextCar, Anchor.Left, new Vec2(690f, 20f), new Vec2(68f, 68f), icon: IconNames.ArrowRight);
+        var arrows = shopObj.AddComponent<ShopArrows>();
+        arrows.shop = shop;
+        arrows.previousButton = previous.Object;
+        arrows.nextButton = next.Object;
+
+        Ui.Label(ui, "Hint", "Finish levels to earn coins. A ride bought once is yours for good.", 18, Anchor.BottomLeft, new Vec2(40f, -36f), new Vec2(700f, 30f), TextAlign.Left, Palette.TextMuted);
         for (int n = 1; n <= VehicleModels.Count; n++)
         {
-            int carNumber = n;
-            var card = Ui.Panel(ui, "Card " + n, Anchor.Bottom, new Vec2(CardX[n - 1], -28f), new Vec2(360f, 196f));
-            Ui.Label(card, "Name " + n, VehicleModels.NameOf(n), 34, Anchor.Top, new Vec2(0f, 14f), new Vec2(330f, 44f));
-            Ui.Label(card, "Blurb " + n, VehicleModels.BlurbOf(n), 20, Anchor.Top, new Vec2(0f, 60f), new Vec2(330f, 30f), TextAlign.Center, Palette.TextMuted);
-            Ui.Button(card, "btnChoose" + n, "CHOOSE", () => shop.btnNext(carNumber), Anchor.Bottom, new Vec2(0f, -20f), new Vec2(260f, 64f), primary: true, fontSize: 28);
+            BuildCard(ui, shop, n);
         }
+
+        var toasts = Ui.Layer(runtime, "Toast Layer", ToastOrder);
+        shop.LessCoinSprite = Toast(toasts, "LessCoinSprite", "NOT ENOUGH COINS", "Finish levels or watch a video to earn more.", IconNames.Cross);
+        shop.RewardedCoinsSprtie = Toast(toasts, "RewardedCoinsSprtie", "+" + Number(RewardedCoins) + " COINS", "Thanks for watching!", IconNames.Coin);
     }
+
+    private static void BuildShowroom(Runtime runtime)
+    {
+        var floor = runtime.Objects.Create("Showroom Floor");
+        var floorMesh = floor.AddComponent<MeshRenderer>();
+        floorMesh.Add(MeshShape.Plane, new Vec3(120f, 0f, 80f), new Rgba(34, 38, 48), new Vec3(0f, 0f, -10f));
+        floorMesh.Box(new Vec3(120f, 12f, 0.5f), new Rgba(26, 30, 40), new Vec3(0f, 6f, -14f));
+
+        var stand = runtime.Objects.Create("Turntable");
+        var standMesh = stand.AddComponent<MeshRenderer>();
+        standMesh.Add(MeshShape.Cylinder, new Vec3(6.6f, 0.3f, 6.6f), new Rgba(56, 60, 72), new Vec3(0f, 0.15f, 0f));
+        standMesh.Add(MeshShape.Cylinder, new Vec3(6.9f, 0.12f, 6.9f), Palette.Accent, new Vec3(0f, 0.06f, 0f));
+    }
+
+    /// <summary>The card of vehicle <paramref name="n"/>: its name, figures and, at the bottom, choose under the lock overlay that holds buy.</summary>
+    private static void BuildCard(SceneObject ui, CarSelection shop, int n)
+    {
+        string num = Number(n);
+        var card = Ui.Panel(ui, "Card " + num, Anchor.Right, new Vec2(-36f, 30f), CardSize);
+        shop.CarsImages.Add(card);
+        Ui.Label(card, "Index " + num, num + " / " + Number(VehicleModels.Count), 18, Anchor.TopRight, new Vec2(-24f, 20f), new Vec2(80f, 28f), TextAlign.Right, Palette.TextMuted);
+        Ui.Label(card, "Name " + num, VehicleModels.NameOf(n), 40, Anchor.TopLeft, new Vec2(28f, 18f), new Vec2(320f, 52f), TextAlign.Left);
+        Ui.Label(card, "Blurb " + num, VehicleModels.BlurbOf(n), 20, Anchor.TopLeft, new Vec2(28f, 70f), new Vec2(390f, 30f), TextAlign.Left, Palette.TextMuted);
+        Ui.Fill(card, "Card Bar " + num, Anchor.TopLeft, new Vec2(28f, 110f), new Vec2(90f, 5f), Palette.Accent, 2.5f);
+
+        var stats = VehicleStats.Of(n);
+        float y = 134f;
+        for (int s = 0; s < ShopFigures.Count; s++)
+        {
+            Ui.Label(card, ShopFigures.Names[s] + " " + num, ShopFigures.Names[s], 18, Anchor.TopLeft, new Vec2(28f, y), new Vec2(140f, 34f), TextAlign.Left);
+            var bar = Ui.Slider(card, ShopFigures.Names[s] + " Bar " + num, 0f, 1f, ShopFigures.Fraction(s, stats), Anchor.TopLeft, new Vec2(170f, y + 11f), new Vec2(170f, 12f));
+            bar.Object.GetComponent<RectLayout>()!.Pivot = new Vec2(0f, 0f);
+            Ui.Label(card, ShopFigures.Names[s] + " Value " + num, ShopFigures.Text(s, stats), 18, Anchor.TopRight, new Vec2(-24f, y), new Vec2(70f, 34f), TextAlign.Right, Palette.TextMuted);
+            y += 46f;
+        }
+
+        // Under the lock: what an owned vehicle shows.
+        var owned = Ui.Group(card, "Owned " + num, Anchor.Bottom, new Vec2(0f, -24f), new Vec2(392f, 150f));
+        var badge = Ui.Fill(owned, "Owned Badge " + num, Anchor.Top, new Vec2(0f, 0f), new Vec2(180f, 40f), Palette.PanelOutline, 20f);
+        Ui.Icon(badge.Object, "Owned Icon " + num, IconNames.Check, Anchor.Left, new Vec2(18f, 0f), new Vec2(24f, 24f), Palette.Accent);
+        Ui.Label(badge.Object, "Owned Text " + num, "OWNED", 22, Anchor.Left, new Vec2(50f, 0f), new Vec2(120f, 36f), TextAlign.Left);
+        int carNumber = n;
+        Ui.Button(owned, "btnChoose" + num, "CHOOSE", () => shop.btnNext(carNumber), Anchor.Bottom, Vec2.Zero, new Vec2(392f, 72f), primary: true, fontSize: 30);
+
+        // The lock overlay, drawn after what it covers; vehicle 1 is free, so its entry is an empty stand-in.
+        var lockObj = Ui.Panel(card, "Lock " + num, Anchor.Bottom, new Vec2(0f, -16f), new Vec2(408f, 166f), LockColor);
+        shop.LockSprite.Add(lockObj);
+        if (Prices[n - 1] <= 0)
+        {
+            lockObj.GetComponent<Image>()!.Enabled = false;
+            lockObj.SetActive(false);
+            return;
+        }
+
+        Ui.Icon(lockObj, "Lock Icon " + num, IconNames.Lock, Anchor.TopLeft, new Vec2(24f, 18f), new Vec2(34f, 34f), Palette.TextMuted);
+        Ui.Label(lockObj, "Locked Text " + num, "LOCKED", 22, Anchor.TopLeft, new Vec2(68f, 16f), new Vec2(140f, 38f), TextAlign.Left, Palette.TextMuted);
+        Ui.Icon(lockObj, "Price Icon " + num, IconNames.Coin, Anchor.TopRight, new Vec2(-118f, 18f), new Vec2(32f, 32f));
+        Ui.Label(lockObj, "Price " + num, Number(Prices[n - 1]), 28, Anchor.TopRight, new Vec2(-24f, 14f), new Vec2(90f, 40f), TextAlign.Right, Palette.Accent);
+        Ui.Button(lockObj, "btnBuy" + num, "BUY", () => shop.PurchaseCar(carNumber), Anchor.Bottom, new Vec2(0f, -8f), new Vec2(392f, 72f), primary: true, fontSize: 30);
+    }
+
+    private static SceneObject Toast(SceneObject layer, string name, string title, string hint, string icon)
+    {
+        var toast = Ui.Panel(layer, name, Anchor.Center, new Vec2(0f, -40f), new Vec2(520f, 150f), Palette.PanelSolid);
+        Ui.Icon(toast, name + " Icon", icon, Anchor.Left, new Vec2(30f, 0f), new Vec2(64f, 64f), Palette.Accent);
+        Ui.Label(toast, name + " Title", title, 34, Anchor.TopLeft, new Vec2(116f, 32f), new Vec2(380f, 46f), TextAlign.Left);
+        Ui.Label(toast, name + " Hint", hint, 18, Anchor.TopLeft, new Vec2(116f, 82f), new Vec2(380f, 30f), TextAlign.Left, Palette.TextMuted).Wrap = true;
+        toast.SetActive(false);
+        return toast;
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -12,7 +12,15 @@ public sealed class VehicleChoiceTests : SceneTest
     public void Choosing_a_vehicle_marks_only_it_and_opens_the_level_selection(int carNumber)
     {
         Store.SetInt("CarNumber1", 1);
+        Store.SetInt("PuechasedTruck1", 1);
+        Store.SetInt("PuechasedTruck2", 1);
         Open(SceneNames.CarShop);
+        for (int n = 1; n < carNumber; n++)
+        {
+            Click("btn_NextCar");
+        }
+
+        Host.Step();
         Click("btnChoose" + carNumber);
         Host.Step();
 
@@ -41,16 +49,17 @@ public sealed class VehicleChoiceTests : SceneTest
     }
 
     [Fact]
-    public void The_shop_shows_three_distinct_vehicles_each_with_a_choose_button()
+    public void The_shop_holds_three_distinct_vehicles_each_with_a_card_and_a_choose_button()
     {
         Open(SceneNames.CarShop);
         var shop = Runtime.Objects.FindBehaviour<CarSelection>()!;
 
         Assert.Equal(3, shop.Cars.Count);
         Assert.Equal(3, shop.Cars.Select(c => c.Name).Distinct().Count());
+        Assert.Equal(3, shop.CarsImages.Count);
         for (int n = 1; n <= 3; n++)
         {
-            Assert.True(Find("btnChoose" + n).ActiveInHierarchy);
+            Assert.NotNull(shop.CarsImages[n - 1].FindChild("Owned " + n)?.FindChild("btnChoose" + n));
         }
     }
 
