@@ -13,6 +13,7 @@ public sealed class GameLoopTests : SceneTest
     public void From_the_splash_through_a_desert_level_to_the_next_one()
     {
         Store.SetInt("levelUnlockm2", 4);
+        Store.SetInt("Coins", 300);
         Runtime.LoadScene(0);
         Host.Step();
         Assert.Equal(SceneNames.Splash, Runtime.ActiveSceneName);
@@ -22,6 +23,9 @@ public sealed class GameLoopTests : SceneTest
         Host.Step();
         Assert.Equal(SceneNames.CarShop, Runtime.ActiveSceneName);
 
+        Click("btn_NextCar");
+        Click("btnBuy2");
+        Host.Step();
         Click("btnChoose2");
         Host.Step();
         Assert.Equal(SceneNames.LevelSelection, Runtime.ActiveSceneName);
