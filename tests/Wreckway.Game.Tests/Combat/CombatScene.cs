@@ -32,6 +32,7 @@ internal static class CombatScene
             o.Tag = tag;
             o.Transform.Position = position;
             health = o.AddComponent<Health>();
+            o.AddComponent(new Engine.Physics.RigidBody { IsKinematic = true });
             var body = host.Runtime.Objects.Create("Body", o);
             body.AddComponent(new Engine.Physics.BoxCollider { Size = new Vec3(2f, 1f, 4f) });
             configure?.Invoke(health);

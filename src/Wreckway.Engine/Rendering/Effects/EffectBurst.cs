@@ -47,6 +47,15 @@ public sealed class EffectBurst : Behaviour
 
     public bool RemoveWhenDone = true;
 
+    /// <summary>
+    /// Particles a second given off from wherever the object is now (a trail); 0 throws them all at once when the
+    /// object is created. A trail reuses its <see cref="Count"/> slots and lives as long as its object.
+    /// </summary>
+    public float EmitRate;
+
+    private float _emitDue;
+    private int _nextSlot;
+
     public ReadOnlySpan<Particle> Particles => _particles;
 
     /// <summary>Particles still visible.</summary>
@@ -112,7 +121,18 @@ public sealed class EffectBurst : Behaviour
     /// <summary>The size of a particle at its point in life.</summary>
     public float SizeAt(in Particle p) => p.Size * (1f + (((EndSize / MathF.Max(Size, 1e-4f)) - 1f) * p.Progress));
 
-    protected internal override void OnCreate() => Emit();
+    protected internal override void OnCreate()
+    {
+        if (EmitRate > 0f)
+        {
+            // A trail starts empty and fills as it moves.
+            _particles = new Particle[Math.Max(1, Count)];
+            _alive = 0;
+            return;
+        }
+
+        Emit();
+    }
 
     protected internal override void FrameTick(float dt)
     {
@@ -136,11 +156,49 @@ public sealed class EffectBurst : Behaviour
             }
         }
 
+        if (EmitRate > 0f)
+        {
+            alive += Trail(dt);
+            _alive = alive;
+            return;
+        }
+
         _alive = alive;
         if (alive == 0 && RemoveWhenDone)
         {
             Object.Remove();
         }
+    }
+
+    /// <summary>Gives off the particles due this frame into free (or the oldest) slots; returns how many.</summary>
+    private int Trail(float dt)
+    {
+        _emitDue += EmitRate * dt;
+        int born = 0;
+        var random = Runtime.Random;
+        var origin = Transform.Position;
+        while (_emitDue >= 1f)
+        {
+            _emitDue -= 1f;
+            ref var p = ref _particles[_nextSlot];
+            bool wasAlive = p.Alive;
+            _nextSlot = (_nextSlot + 1) % _particles.Length;
+            var dir = new Vec3(random.Range(-1f, 1f), random.Range(-1f, 1f) * (1f - Flatten), random.Range(-1f, 1f));
+            p = new Particle
+            {
+                Position = origin,
+                Velocity = (dir * (Speed * random.Range(0.2f, 1f))) + new Vec3(0f, Lift, 0f),
+                Age = 0f,
+                Life = Lifetime * random.Range(0.5f, 1f),
+                Size = Size * random.Range(0.7f, 1.15f),
+            };
+            if (!wasAlive)
+            {
+                born++;
+            }
+        }
+
+        return born;
     }
 
     protected internal override void OnAttached()

@@ -1,0 +1,46 @@
+using Wreckway.Engine.Audio;
+using Wreckway.Engine.Scenes;
+
+namespace Wreckway.Game.Combat;
+
+/// <summary>An enemy's launcher: a missile every <see cref="fireFrequency"/> seconds along the launcher's own heading, for as long as the enemy lives.</summary>
+public sealed class EnemyLauncher : Behaviour
+{
+    public TemplateObject? missile;
+    public AudioClip? fireSound;
+    public float fireFrequency = 1.5f;
+    private float fireTimer;
+    private AudioSource _audio = null!;
+
+    /// <summary>Missiles launched so far.</summary>
+    public int Launches { get; private set; }
+
+    protected override void Start()
+    {
+        _audio = GetComponent<AudioSource>() ?? Object.AddComponent<AudioSource>();
+    }
+
+    protected override void FrameTick(float dt)
+    {
+        fireTimer += dt;
+        if (fireTimer >= fireFrequency)
+        {
+            Launch();
+        }
+    }
+
+    private void Launch()
+    {
+        fireTimer = 0f;
+        Launches++;
+        if (fireSound is not null)
+        {
+            _audio.PlayOneShot(fireSound);
+        }
+
+        if (missile is not null)
+        {
+            Runtime.Objects.Clone(missile, Transform.Position, Transform.Rotation);
+        }
+    }
+}

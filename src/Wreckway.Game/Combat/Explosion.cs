@@ -1,0 +1,65 @@
+using Wreckway.Engine.Audio;
+using Wreckway.Engine.Physics;
+using Wreckway.Engine.Rendering;
+using Wreckway.Engine.Scenes;
+using Wreckway.Game.Platform;
+
+namespace Wreckway.Game.Combat;
+
+/// <summary>
+/// Runs once as its object enters the scene: plays its sound, shakes the main camera by <see cref="violence"/>,
+/// and throws a random handful of debris pieces with random pushes and spins.
+/// </summary>
+public sealed class Explosion : Behaviour
+{
+    /// <summary>Largest push and spin, on each axis, given to a thrown piece.</summary>
+    public const float MaxThrow = 1000f;
+
+    public float violence = 2f;
+    private float rotationViolence;
+    public List<TemplateObject?> debris = [];
+    public int minDebrisFragments = 3;
+    public int maxDebrisFragments = 6;
+
+    /// <summary>Pieces thrown when the explosion went off.</summary>
+    public int PiecesThrown { get; private set; }
+
+    protected override void Start()
+    {
+        GetComponent<AudioSource>()?.Play();
+        rotationViolence = violence / 200f;
+        Camera.Main(Runtime)?.GetComponent<ShakeEffect>()?.StartRandomShake(-violence, violence, -rotationViolence, rotationViolence);
+        if (debris.Count == 0)
+        {
+            return;
+        }
+
+        var random = Runtime.Random;
+        int n = random.Range(minDebrisFragments, maxDebrisFragments);
+        if (n < 0)
+        {
+            return;
+        }
+
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        for (int attempt = 0; attempt <= n; attempt++)
+        {
+            if (debris[random.Range(0, debris.Count)] is not { } piece)
+            {
+                continue;
+            }
+
+            var clone = Runtime.Objects.Clone(piece, position, rotation);
+            PiecesThrown++;
+            if (clone.GetComponent<RigidBody>() is { } body)
+            {
+                body.AddRelativeForce(RandomThrow(random));
+                body.AddRelativeTorque(RandomThrow(random));
+            }
+        }
+    }
+
+    private static Vec3 RandomThrow(Engine.Services.Rng random) =>
+        new(random.Range(-MaxThrow, MaxThrow), random.Range(-MaxThrow, MaxThrow), random.Range(-MaxThrow, MaxThrow));
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Wreckway.Engine.Physics;
+using Wreckway.Engine.Scenes;
+
+namespace Wreckway.Game.Combat;
+
+/// <summary>
+/// A missile in flight: straight ahead at a steady speed and, when seeking, turned a little each tick toward the
+/// candidate most nearly ahead (or, failing that, behind) among the objects tagged <see cref="seekTag"/>. It
+/// deals its damage to the vehicle it touches and explodes there, or explodes where it is once its life is up.
+/// </summary>
+public sealed class HomingMissile : Behaviour
+{
+    /// <summary>How far ahead the aim lies when no candidate counts.</summary>
+    public const float StraightAheadDistance = 1000f;
+
+    /// <summary>Cosine of the cone around the nose (and the tail) in which a candidate counts.</summary>
+    public const float ConeCosine = 0.6f;
+
+    public float damage = 100f;
+    public float speed = 10f;
+    public float lifetime = 10f;
+    public bool seekTargets;
+    public float seekRate = 1f;
+    public string seekTag = "Enemy";
+    public TemplateObject? explosion;
+    public float targetListUpdateRate = 1f;
+    private float lifeTimer;
+    private float targetListUpdateTimer;
+    private readonly List<SceneObject> enemyList = new(16);
+    private bool firstIteration = true;
+    private bool _exploded;
+
+    /// <summary>The candidate aimed at in the last tick, or null when the aim was straight ahead.</summary>
+    public SceneObject? Aim { get; private set; }
+
+    protected override void Start()
+    {
+        RefreshTargets();
+        targetListUpdateTimer = 0f;
+    }
+
+    protected override void FrameTick(float dt)
+    {
+        lifeTimer += dt;
+        if (lifeTimer >= lifetime)
+        {
+            Explode(Transform.Position);
+            return;
+        }
+
+        Transform.Position += Transform.Forward * (speed * dt);
+        if (seekTargets)
+        {
+            Seek(dt);
+        }
+    }
+
+    protected override void OnContact(CollisionEvent contact) => Hit(contact.OtherObject, contact.Point);
+
+    protected override void OnTriggerEnter(Collider other) => Hit(other.Object, Transform.Position);
+
+    private void Hit(SceneObject touched, Vec3 point)
+    {
+        if (_exploded || touched.Parent?.GetComponent<Health>() is not { } health)
+        {
+            return;
+        }
+
+        health.ChangeHealth(-damage);
+        Explode(point);
+    }
+
+    private void Seek(float dt)
+    {
+        targetListUpdateTimer += dt;
+        if (targetListUpdateTimer >= targetListUpdateRate)
+        {
+            RefreshTargets();
+            targetListUpdateTimer = 0f;
+        }
+
+        var position = Transform.Position;
+        var forward = Transform.Forward;
+        var aimPoint = position + (forward * StraightAheadDistance);
+        float best = -1f;
+        Aim = null;
+        for (int i = 0; i < enemyList.Count; i++)
+        {
+            var entry = enemyList[i];
+            if (entry.IsAlive)
+            {
+                var offset = entry.Transform.Position - position;
+                float length = offset.Length();
+                float score = length > 1e-6f ? Vector3.Dot(offset / length, forward) : 0f;
+                if (score > best && (score > ConeCosine || score < -ConeCosine || firstIteration))
+                {
+                    aimPoint = entry.Transform.Position;
+                    best = score;
+                    Aim = entry;
+                }
+            }
+
+            firstIteration = false;
+        }
+
+        var toAim = aimPoint - position;
+        if (toAim.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+
+        var wanted = Engine.Scenes.Transform.LookRotation(toAim, Vec3.UnitY);
+        Transform.Rotation = CombatMath.Nlerp(Transform.Rotation, wanted, Math.Clamp(dt * seekRate, 0f, 1f));
+    }
+
+    private void RefreshTargets()
+    {
+        enemyList.Clear();
+        Runtime.Objects.FindAllWithTag(seekTag, enemyList);
+    }
+
+    private void Explode(Vec3 position)
+    {
+        if (_exploded)
+        {
+            return;
+        }
+
+        _exploded = true;
+        if (explosion is not null)
+        {
+            Runtime.Objects.Clone(explosion, position, Quat.Identity);
+        }
+
+        Object.Remove();
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Wreckway.Engine.Scenes;
+
+namespace Wreckway.Game.Platform;
+
+/// <summary>
+/// Shakes the object it sits on (the main camera) about its resting local pose: a random offset and tilt that
+/// rattle back and forth and die away over <see cref="duration"/> seconds. A new shake replaces the one under
+/// way. It runs on real time, so a shake caught by a pause still settles.
+/// </summary>
+public sealed class ShakeEffect : Behaviour
+{
+    /// <summary>Seconds a shake lasts.</summary>
+    public float duration = 0.45f;
+
+    /// <summary>Rattles a second.</summary>
+    public float frequency = 22f;
+
+    private Vec3 _restPosition;
+    private Quat _restRotation;
+    private Vec3 _offset;
+    private Vec3 _tilt;
+    private float _elapsed;
+    private bool _shaking;
+
+    public bool IsShaking => _shaking;
+
+    /// <summary>The offset drawn for the shake under way (world units, on the object's parent axes).</summary>
+    public Vec3 Offset => _offset;
+
+    /// <summary>
+    /// Starts a shake: an offset drawn on each axis between <paramref name="minDistance"/> and
+    /// <paramref name="maxDistance"/>, and a tilt (radians) on each axis between the two rotation amounts.
+    /// </summary>
+    public void StartRandomShake(float minDistance, float maxDistance, float minRotation, float maxRotation)
+    {
+        StopShake();
+        var random = Runtime.Random;
+        _offset = new Vec3(random.Range(minDistance, maxDistance), random.Range(minDistance, maxDistance), random.Range(minDistance, maxDistance));
+        _tilt = new Vec3(random.Range(minRotation, maxRotation), random.Range(minRotation, maxRotation), random.Range(minRotation, maxRotation));
+        _restPosition = Transform.LocalPosition;
+        _restRotation = Transform.LocalRotation;
+        _elapsed = 0f;
+        _shaking = true;
+    }
+
+    /// <summary>Ends a shake under way and puts the object back at rest.</summary>
+    public void StopShake()
+    {
+        if (!_shaking)
+        {
+            return;
+        }
+
+        _shaking = false;
+        Transform.LocalPosition = _restPosition;
+        Transform.LocalRotation = _restRotation;
+    }
+
+    protected override void AfterTick(float dt)
+    {
+        if (!_shaking)
+        {
+            return;
+        }
+
+        _elapsed += Runtime.Clock.UnscaledDelta;
+        if (_elapsed >= duration || duration <= 0f)
+        {
+            StopShake();
+            return;
+        }
+
+        float fade = 1f - (_elapsed / duration);
+        float swing = MathF.Cos(_elapsed * frequency * MathF.Tau) * fade * fade;
+        Transform.LocalPosition = _restPosition + (_offset * swing);
+        var tilt = _tilt * swing;
+        Transform.LocalRotation = _restRotation * Quaternion.CreateFromYawPitchRoll(tilt.Y, tilt.X, tilt.Z);
+    }
+
+    protected override void OnRemoved() => StopShake();
+}
