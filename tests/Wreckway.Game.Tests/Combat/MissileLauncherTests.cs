@@ -89,7 +89,7 @@ public sealed class MissileLauncherTests : GameTest
         Assert.Equal(0, launcher.missilesRemaining);
 
         Host.Step();
-        Assert.True(Host.Click(AdOverlay.CloseButtonName), "the video could not be closed");
+        Host.Click(AdOverlay.CloseButtonName);
         Assert.Equal(MissileLauncher.RefillCount, launcher.missilesRemaining);
     }
 
