@@ -154,7 +154,7 @@ public sealed class GameManagerr : Behaviour
 
     protected override void Start()
     {
-        Coins = Runtime.Store.GetInt(StoreKeys.Coins, 0);
+        Coins = PlayerProgress.Of(Runtime).Coins;
         Runtime.App.AudioPaused = false;
         pnPleaseWait?.SetActive(false);
         if (levelManager is null)
@@ -219,7 +219,7 @@ public sealed class GameManagerr : Behaviour
     private void SettleProgress(bool touchPanels)
     {
         _progressPending = false;
-        Runtime.Store.SetInt(StoreKeys.Coins, Coins);
+        PlayerProgress.Of(Runtime).Coins = Coins;
         Log.Write("Level Complete");
         for (int mode = 1; mode <= 3; mode++)
         {

@@ -52,20 +52,18 @@ public sealed class CarSelection : Behaviour
     protected override void Start()
     {
         LessCoinSprite?.SetActive(false);
-        var store = Runtime.Store;
-        for (int n = 1; n <= 3; n++)
-        {
-            store.SetInt(StoreKeys.CarNumber(n), 0);
-        }
+        var progress = PlayerProgress.Of(Runtime);
 
+        // These three whatever the number of vehicles: no vehicle is chosen while the shop is open.
+        progress.ClearChosen(3);
         RewardedCoinsSprtie?.SetActive(false);
         RewardedCoinsButton?.SetActive(false);
-        Coins = store.GetInt(StoreKeys.Coins, 0);
+        Coins = progress.Coins;
         DisableImages();
         Show(0);
         for (int i = 0; i < LockSprite.Count; i++)
         {
-            if (store.GetInt(StoreKeys.PurchasedTruck(i), 0) == 1)
+            if (progress.IsBought(i + 1))
             {
                 LockSprite[i].Remove();
             }
@@ -122,22 +120,16 @@ public sealed class CarSelection : Behaviour
         }
 
         Coins -= Price[i];
-        var store = Runtime.Store;
-        store.SetInt(StoreKeys.Coins, Coins);
-        store.SetInt(StoreKeys.PurchasedTruck(i), 1);
-        store.Flush();
+        var progress = PlayerProgress.Of(Runtime);
+        progress.Coins = Coins;
+        progress.MarkBought(CarNumber);
+        progress.Flush();
     }
 
     /// <summary>Chooses vehicle <paramref name="CarNumber"/> (from 1) and opens the level selection.</summary>
     public void btnNext(int CarNumber)
     {
-        var store = Runtime.Store;
-        for (int n = 1; n <= Cars.Count; n++)
-        {
-            store.SetInt(StoreKeys.CarNumber(n), 0);
-        }
-
-        store.SetInt(StoreKeys.CarNumber(CarNumber), 1);
+        PlayerProgress.Of(Runtime).Choose(CarNumber, Cars.Count);
         Runtime.LoadScene(SceneNames.LevelSelection);
     }
 
@@ -183,18 +175,15 @@ public sealed class CarSelection : Behaviour
     /// <summary>Removes the lock overlay of every bought vehicle.</summary>
     public void DestroyLockSprites()
     {
-        var store = Runtime.Store;
+        var progress = PlayerProgress.Of(Runtime);
         for (int i = 0; i < LockSprite.Count; i++)
         {
-            if (store.GetInt(StoreKeys.PurchasedTruck(i), 0) == 1 && LockSprite[i].IsAlive)
+            if (progress.IsBought(i + 1) && LockSprite[i].IsAlive)
             {
                 LockSprite[i].Remove();
             }
         }
     }
-
-    /// <summary>The store key that marks vehicle <paramref name="carNumber"/> as chosen.</summary>
-    public static string CarKey(int carNumber) => StoreKeys.CarNumber(carNumber);
 
     protected override void OnRemoved()
     {
@@ -237,8 +226,8 @@ public sealed class CarSelection : Behaviour
     private void SettleReward()
     {
         _unsavedReward = 0;
-        var store = Runtime.Store;
-        store.SetInt(StoreKeys.Coins, Coins);
-        store.Flush();
+        var progress = PlayerProgress.Of(Runtime);
+        progress.Coins = Coins;
+        progress.Flush();
     }
 }

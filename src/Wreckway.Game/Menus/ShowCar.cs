@@ -1,4 +1,5 @@
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Progress;
 
 namespace Wreckway.Game.Menus;
 
@@ -7,7 +8,7 @@ public sealed class ShowCar : Behaviour
 {
     protected override void Start()
     {
-        if (Runtime.Store.GetInt(Object.Name, 0) != 1)
+        if (!PlayerProgress.Of(Runtime).IsChosen(Object.Name))
         {
             Object.SetActive(false);
         }

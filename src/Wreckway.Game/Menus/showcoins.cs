@@ -25,7 +25,7 @@ public sealed class showcoins : Behaviour
             return;
         }
 
-        int coins = Runtime.Store.GetInt(StoreKeys.Coins, 0);
+        int coins = PlayerProgress.Of(Runtime).Coins;
         if (coins != _shown)
         {
             // Only a change is formatted, so the label costs nothing in the steady state.

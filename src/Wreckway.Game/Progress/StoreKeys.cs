@@ -20,7 +20,7 @@ public static class StoreKeys
     public const string Sword1Unlock = "sword1Unlock";
     public const string Sword2Unlock = "sword2Unlock";
 
-    // Single keys written directly by their owners.
+    // Single keys: behaviours reach the coin and vehicle keys through PlayerProgress, never by these names.
 
     /// <summary>The player's coin balance.</summary>
     public const string Coins = "Coins";

@@ -2,6 +2,7 @@ using Wreckway.Engine;
 using Wreckway.Game.Content;
 using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
+using Wreckway.Game.Progress;
 
 namespace Wreckway.Game.Scenes;
 
@@ -72,16 +73,11 @@ public static class GamePlaySceneBuilder
     /// </summary>
     private static void EnsureVehicleChosen(Runtime runtime)
     {
-        bool chosen = false;
-        for (int n = 1; n <= VehicleModels.Count; n++)
-        {
-            chosen |= runtime.Store.GetInt(CarSelection.CarKey(n), 0) == 1;
-        }
-
-        if (!chosen)
+        var progress = PlayerProgress.Of(runtime);
+        if (progress.ChosenVehicle(VehicleModels.Count) == 0)
         {
             runtime.Log.Write("no vehicle chosen: driving the first one");
-            runtime.Store.SetInt(CarSelection.CarKey(1), 1);
+            progress.Choose(1, VehicleModels.Count);
         }
     }
 }

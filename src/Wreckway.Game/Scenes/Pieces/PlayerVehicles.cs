@@ -2,12 +2,14 @@ using Wreckway.Engine;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
 using Wreckway.Game.Menus;
+using Wreckway.Game.Progress;
 using Wreckway.Game.Vehicles;
 
 namespace Wreckway.Game.Scenes;
 
 /// <summary>
-/// The player's vehicles under one "Player" object: one of each model, tagged "Player", each steering in the
+/// The player's vehicles under one "Player" object: one of each model, named after its chosen-vehicle key
+/// ("CarNumber1", ...) and tagged "Player", each steering in the
 /// view of the world's camera; <see cref="ShowCar"/> keeps only the chosen one. <see cref="Cars"/> holds
 /// them in vehicle-number order (entry n - 1 is vehicle n), for pieces that fit them out (guns, health).
 /// </summary>
@@ -24,7 +26,7 @@ public sealed record PlayerVehicles(SceneObject Player, IReadOnlyList<SceneObjec
         var cars = new List<SceneObject>(VehicleModels.Count);
         for (int n = 1; n <= VehicleModels.Count; n++)
         {
-            var car = objects.Create(CarSelection.CarKey(n), player);
+            var car = objects.Create(StoreKeys.CarNumber(n), player);
             car.Tag = PlayerTag;
             VehicleModels.Build(car, n);
             car.AddComponent<ShowCar>();
