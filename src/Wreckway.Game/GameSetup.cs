@@ -1,4 +1,5 @@
 using Wreckway.Engine;
+using Wreckway.Engine.Audio;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Platform;
 using Wreckway.Game.Progress;
@@ -20,6 +21,7 @@ public static class GameSetup
         }
 
         ClassWideState.Reset(runtime.Store);
+        runtime.Interface.ClickSound = Synth.Click();
 
         runtime.Scenes
             .Add(SceneNames.Splash, SplashSceneBuilder.Build)

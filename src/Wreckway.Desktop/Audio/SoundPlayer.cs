@@ -6,14 +6,20 @@ using static Raylib_cs.Raylib;
 namespace Wreckway.Desktop.Audio;
 
 /// <summary>
-/// Plays the runtime's sound requests through Raylib. Without a sound device everything still runs: the
-/// requests are dropped after one log line. The global audio pause holds every playing sound and
-/// resumes it where it stopped.
+/// Plays the runtime's sound requests through Raylib: one-shots and one-off clips as sounds, looping clips
+/// (music, engines) as gapless streams whose pitch follows their source. Music plays at the mixer's music
+/// volume, the rest at its effects volume. Without a sound device everything still runs: the requests are
+/// dropped after one log line (and none of the sound system's own). The global audio pause holds every
+/// playing sound and resumes it where it stopped.
 /// </summary>
 internal sealed class SoundPlayer : IDisposable
 {
+    /// <summary>Frames per half of a stream's double buffer: long enough to ride out a slow frame or a scene load.</summary>
+    private const int StreamBufferFrames = 4096;
+
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new(16, ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<AudioSource, SourceSound> _sources = new(16, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, NativeWav> _loops = new(8, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioSource, IPlayingSound> _sources = new(16, ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _finished = new(8);
     private bool _ready;
     private bool _paused;
@@ -30,10 +36,19 @@ internal sealed class SoundPlayer : IDisposable
         }
 
         _opened = true;
+        bool quiet = AlsaQuiet.Silence();
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         _ready = IsAudioDeviceReady();
         if (_ready)
         {
+            if (quiet)
+            {
+                AlsaQuiet.Restore();
+            }
+
+            SetAudioStreamBufferSizeDefault(StreamBufferFrames);
             SetMasterVolume(Math.Clamp(masterVolume, 0f, 1f));
         }
         else
@@ -71,10 +86,10 @@ internal sealed class SoundPlayer : IDisposable
 
         while (mixer.TryDequeue(out var request))
         {
-            Carry(request);
+            Carry(request, mixer);
         }
 
-        KeepSourcesGoing();
+        KeepSourcesGoing(mixer);
     }
 
     public void Dispose()
@@ -96,6 +111,14 @@ internal sealed class SoundPlayer : IDisposable
         }
 
         _clips.Clear();
+
+        // Only once no stream reads them any more.
+        foreach (var pair in _loops)
+        {
+            pair.Value.Dispose();
+        }
+
+        _loops.Clear();
         if (_ready)
         {
             CloseAudioDevice();
@@ -105,7 +128,7 @@ internal sealed class SoundPlayer : IDisposable
         _opened = false;
     }
 
-    private void Carry(AudioRequest request)
+    private void Carry(AudioRequest request, AudioMixer mixer)
     {
         switch (request.Kind)
         {
@@ -115,16 +138,17 @@ internal sealed class SoundPlayer : IDisposable
                     var voice = Clips(request.Clip).NextVoice();
                     if (IsSoundValid(voice))
                     {
-                        SetSoundVolume(voice, request.Volume);
+                        SetSoundVolume(voice, request.Volume * mixer.EffectsVolume);
+                        SetSoundPitch(voice, request.Source?.Pitch ?? 1f);
                         PlaySound(voice);
                     }
                 }
 
                 break;
-            case AudioRequestKind.Play when request.Clip is not null:
-                SourceFor(request.Source, request.Clip).Start(request.Volume, _paused);
+            case AudioRequestKind.Play when request.Clip is not null && request.Source is not null:
+                SourceFor(request.Source, request.Clip, request.Loop).Start(mixer.VolumeOf(request.Source), request.Source.Pitch, _paused);
                 break;
-            case AudioRequestKind.Stop:
+            case AudioRequestKind.Stop when request.Source is not null:
                 if (_sources.Remove(request.Source, out var playing))
                 {
                     playing.Dispose();
@@ -134,11 +158,11 @@ internal sealed class SoundPlayer : IDisposable
         }
     }
 
-    private SourceSound SourceFor(AudioSource source, AudioClip clip)
+    private IPlayingSound SourceFor(AudioSource source, AudioClip clip, bool loop)
     {
         if (_sources.TryGetValue(source, out var existing))
         {
-            if (ReferenceEquals(existing.Clip, clip))
+            if (ReferenceEquals(existing.Clip, clip) && existing is LoopSound == loop)
             {
                 return existing;
             }
@@ -146,9 +170,20 @@ internal sealed class SoundPlayer : IDisposable
             existing.Dispose();
         }
 
-        var created = new SourceSound(clip, Clips(clip).NewAlias());
+        IPlayingSound created = loop ? new LoopSound(clip, Loop(clip)) : new SourceSound(clip, Clips(clip).NewAlias());
         _sources[source] = created;
         return created;
+    }
+
+    private NativeWav Loop(AudioClip clip)
+    {
+        if (!_loops.TryGetValue(clip, out var wav))
+        {
+            wav = new NativeWav(clip);
+            _loops[clip] = wav;
+        }
+
+        return wav;
     }
 
     private ClipSounds Clips(AudioClip clip)
@@ -162,8 +197,8 @@ internal sealed class SoundPlayer : IDisposable
         return sounds;
     }
 
-    /// <summary>Volume follows the source; looping clips start over when they run out.</summary>
-    private void KeepSourcesGoing()
+    /// <summary>Volume and pitch follow the source; streams are topped up.</summary>
+    private void KeepSourcesGoing(AudioMixer mixer)
     {
         if (_paused)
         {
@@ -175,7 +210,7 @@ internal sealed class SoundPlayer : IDisposable
         {
             var source = pair.Key;
             var sound = pair.Value;
-            if (!sound.Follow(source))
+            if (!sound.Follow(source, mixer.VolumeOf(source)))
             {
                 _finished.Add(source);
             }

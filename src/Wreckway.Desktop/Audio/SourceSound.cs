@@ -4,12 +4,13 @@ using static Raylib_cs.Raylib;
 
 namespace Wreckway.Desktop.Audio;
 
-/// <summary>The sound a source plays as its own clip (an alias of the clip's sound).</summary>
-internal sealed class SourceSound : IDisposable
+/// <summary>The sound a source plays once as its own clip (an alias of the clip's sound).</summary>
+internal sealed class SourceSound : IPlayingSound
 {
     private readonly Sound _sound;
     private bool _started;
     private float _volume = -1f;
+    private float _pitch = -1f;
 
     public SourceSound(AudioClip clip, Sound sound)
     {
@@ -21,7 +22,7 @@ internal sealed class SourceSound : IDisposable
 
     private bool Valid => IsSoundValid(_sound);
 
-    public void Start(float volume, bool paused)
+    public void Start(float volume, float pitch, bool paused)
     {
         _started = true;
         if (!Valid)
@@ -30,6 +31,7 @@ internal sealed class SourceSound : IDisposable
         }
 
         SetVolume(volume);
+        SetPitch(pitch);
         PlaySound(_sound);
         if (paused)
         {
@@ -37,27 +39,17 @@ internal sealed class SourceSound : IDisposable
         }
     }
 
-    /// <summary>Applies the source's volume and restarts a looping clip; false once a one-off clip has ended.</summary>
-    public bool Follow(AudioSource source)
+    /// <summary>Applies the source's volume and pitch; false once the clip has ended.</summary>
+    public bool Follow(AudioSource source, float volume)
     {
         if (!Valid || !_started)
         {
             return Valid;
         }
 
-        SetVolume(source.Volume);
-        if (IsSoundPlaying(_sound))
-        {
-            return true;
-        }
-
-        if (source.Loop && source.IsPlaying)
-        {
-            PlaySound(_sound);
-            return true;
-        }
-
-        return false;
+        SetVolume(volume);
+        SetPitch(source.Pitch);
+        return IsSoundPlaying(_sound);
     }
 
     public void SetPaused(bool paused)
@@ -83,6 +75,15 @@ internal sealed class SourceSound : IDisposable
         {
             StopSound(_sound);
             UnloadSoundAlias(_sound);
+        }
+    }
+
+    private void SetPitch(float pitch)
+    {
+        if (pitch != _pitch)
+        {
+            _pitch = pitch;
+            SetSoundPitch(_sound, pitch);
         }
     }
 

@@ -3,7 +3,7 @@ using Wreckway.Engine;
 
 namespace Wreckway.Desktop.Hosting;
 
-/// <summary>Which scenes the window registers: the game's, or the renderer's demo when asked for.</summary>
+/// <summary>Which scenes the window registers: the game's (with its music), or the renderer's demo when asked for.</summary>
 internal static class GameScenes
 {
     public static Action<Runtime> Register(bool demo) => runtime =>
@@ -15,5 +15,6 @@ internal static class GameScenes
         }
 
         Game.GameSetup.Configure(runtime);
+        Game.Platform.Soundtrack.Ensure(runtime);
     };
 }

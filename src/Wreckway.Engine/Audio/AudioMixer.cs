@@ -10,12 +10,56 @@ public sealed class AudioMixer
     private readonly List<AudioSource> _sources = new(16);
     private readonly List<AudioSource> _toStart = new(8);
     private readonly Queue<AudioRequest> _requests = new(32);
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
 
     /// <summary>Seconds of audio played so far (real time, not counting pauses).</summary>
     public double Time { get; private set; }
 
     /// <summary>Every source attached to a live object.</summary>
     public IReadOnlyList<AudioSource> Sources => _sources;
+
+    /// <summary>How loud music sources play, 0 to 1 (a settings screen sets it; the master volume comes on top).</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => _musicVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+    }
+
+    /// <summary>How loud every other sound plays (effects, engines, clicks), 0 to 1.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+    }
+
+    /// <summary>The volume a source plays at now: its own, scaled by the music or effects volume.</summary>
+    public float VolumeOf(AudioSource source) => source.Volume * (source.Music ? _musicVolume : _effectsVolume);
+
+    /// <summary>
+    /// The clip made under <paramref name="name"/> by this runtime, made now by <paramref name="make"/> on the
+    /// first ask: clips that take a while to make (music) are made once a run, not once a scene.
+    /// </summary>
+    public AudioClip Clip(string name, Func<AudioClip> make)
+    {
+        if (!_clips.TryGetValue(name, out var clip))
+        {
+            clip = make();
+            _clips[name] = clip;
+        }
+
+        return clip;
+    }
+
+    /// <summary>A one-shot of the interface itself (a button's click), not tied to any source or object.</summary>
+    public void PlayInterface(AudioClip? clip, float volume = 1f)
+    {
+        if (clip is not null)
+        {
+            Enqueue(new AudioRequest(AudioRequestKind.OneShot, null, clip, Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, 1f), false));
+        }
+    }
 
     /// <summary>Requests waiting for the backend.</summary>
     public int PendingCount => _requests.Count;

@@ -8,9 +8,13 @@ namespace Wreckway.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
+    public const float MinPitch = 0.25f;
+    public const float MaxPitch = 4f;
+
     private bool _playing;
     private double _startedAt;
     private float _volume = 1f;
+    private float _pitch = 1f;
 
     public AudioClip? Clip { get; set; }
 
@@ -20,6 +24,16 @@ public sealed class AudioSource : Component
         get => _volume;
         set => _volume = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
     }
+
+    /// <summary>Playback speed and so pitch, 0.25 to 4 (1 as recorded); a backend follows changes while it plays.</summary>
+    public float Pitch
+    {
+        get => _pitch;
+        set => _pitch = Math.Clamp(float.IsFinite(value) ? value : 1f, MinPitch, MaxPitch);
+    }
+
+    /// <summary>Music rather than an effect: its volume is scaled by <see cref="AudioMixer.MusicVolume"/>, not <see cref="AudioMixer.EffectsVolume"/>.</summary>
+    public bool Music { get; set; }
 
     public bool Loop { get; set; }
 

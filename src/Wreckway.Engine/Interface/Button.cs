@@ -54,7 +54,7 @@ public sealed class Button : Component
     };
 
     /// <summary>
-    /// Runs the on-click action if the button itself can be clicked now; true when it ran. Clicks through the
+    /// Runs the on-click action (with the interface's click sound) if the button itself can be clicked now; true when it ran. Clicks through the
     /// pointer or <see cref="InterfaceSystem.Click"/> also check the layer and transparency groups.
     /// </summary>
     public bool Click()
@@ -64,6 +64,7 @@ public sealed class Button : Component
             return false;
         }
 
+        Runtime.Audio.PlayInterface(Runtime.Interface.ClickSound, Runtime.Interface.ClickVolume);
         try
         {
             OnClick?.Invoke();

@@ -31,6 +31,12 @@ public sealed partial class InterfaceSystem
         _runtime = runtime;
     }
 
+    /// <summary>The sound every button makes when it is clicked; none when null.</summary>
+    public Audio.AudioClip? ClickSound { get; set; }
+
+    /// <summary>How loud <see cref="ClickSound"/> plays, 0 to 1.</summary>
+    public float ClickVolume { get; set; } = 0.6f;
+
     /// <summary>Window pixels per reference pixel.</summary>
     public float Scale { get; private set; } = 1f;
 

@@ -35,7 +35,24 @@ public sealed class ProcessRunTests : IDisposable
         File.WriteAllText(alsa, "pcm.!default { type hw card 9 }\n");
         var (code, output) = Run(alsa, "--demo", "--screenshot", Path.Combine(_folder, "quiet.png"), "--frames", "30");
         Assert.Equal(0, code);
-        Assert.Contains("no sound device", output, StringComparison.Ordinal);
+
+        // One line of our own, none of the sound system's.
+        Assert.Single(output.Split('\n'), l => l.Contains("no sound device: running without sound", StringComparison.Ordinal));
+        Assert.DoesNotContain("ALSA lib", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("AUDIO:", output, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void The_game_plays_its_music_clicks_and_engine_on_a_sound_device()
+    {
+        string alsa = Path.Combine(_folder, "alsa.conf");
+        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var (code, output) = Run(
+            alsa, "--level", "1-1", "--click", "btnStart@5", "--click", "btnPause@30", "--click", "btnResume@40", "--screenshot", Path.Combine(_folder, "play.png"), "--frames", "80");
+        Assert.Equal(0, code);
+        Assert.DoesNotContain("no sound device", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("WARNING", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("error", output, StringComparison.OrdinalIgnoreCase);
     }
 
     [WindowFact]

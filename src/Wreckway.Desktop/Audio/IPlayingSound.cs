@@ -1,0 +1,16 @@
+using Wreckway.Engine.Audio;
+
+namespace Wreckway.Desktop.Audio;
+
+/// <summary>What a source is playing through the backend: a one-off sound or a looping stream.</summary>
+internal interface IPlayingSound : IDisposable
+{
+    AudioClip Clip { get; }
+
+    void Start(float volume, float pitch, bool paused);
+
+    /// <summary>Once a frame: follows the source's volume and pitch; false once a one-off has ended.</summary>
+    bool Follow(AudioSource source, float volume);
+
+    void SetPaused(bool paused);
+}
