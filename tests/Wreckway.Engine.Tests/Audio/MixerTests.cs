@@ -34,9 +34,9 @@ public class MixerTests
         Drain(scene.Runtime);
 
         scene.Host.TapAt(new Vec2(50, 30));
-        Assert.True(scene.Host.Click("named"));
+        scene.Host.Click("named");
         scene.Host.TapAt(new Vec2(450, 30));
-        Assert.False(scene.Host.Click("off"));
+        Assert.Throws<ClickRefusedException>(() => scene.Host.Click("off"));
 
         var requests = Drain(scene.Runtime);
         Assert.Equal(2, requests.Count);
