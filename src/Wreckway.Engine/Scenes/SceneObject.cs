@@ -9,19 +9,53 @@ public sealed class SceneObject
     private readonly List<Component> _components = new(4);
     private readonly List<SceneObject> _children = new(0);
     private SceneObject? _parent;
+    private string _name;
+    private string _tag = UntaggedTag;
 
-    internal SceneObject(Runtime runtime, string name)
+    internal SceneObject(Runtime runtime, string name, long serial)
     {
         Runtime = runtime;
-        Name = name;
+        _name = name ?? throw new ArgumentNullException(nameof(name));
+        Serial = serial;
         Transform = new Transform(this);
     }
 
+    /// <summary>The tag of an object nobody tagged.</summary>
+    public const string UntaggedTag = "Untagged";
+
     public Runtime Runtime { get; }
 
-    public string Name { get; set; }
+    /// <summary>The object's name; the registry's name index follows a rename at once.</summary>
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            string old = _name;
+            _name = value;
+            Runtime.Objects.Renamed(this, old);
+        }
+    }
 
-    public string Tag { get; set; } = "Untagged";
+    /// <summary>The object's tag; the registry's tag index follows a change at once.</summary>
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            string old = _tag;
+            _tag = value;
+            Runtime.Objects.Retagged(this, old);
+        }
+    }
+
+    /// <summary>Creation order within the runtime: keeps index lookups finding objects in the order they were made.</summary>
+    internal long Serial { get; }
+
+    /// <summary>Set once the registry has freed the object: renaming it then touches no index.</summary>
+    internal bool Unregistered { get; set; }
 
     public Transform Transform { get; }
 

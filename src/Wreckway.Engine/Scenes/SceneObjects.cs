@@ -6,7 +6,6 @@ namespace Wreckway.Engine.Scenes;
 /// </summary>
 public sealed class SceneObjects
 {
-    private static readonly Predicate<SceneObject> IsDeadObject = static o => !o.IsAlive;
     private static readonly Predicate<Behaviour> IsDeadBehaviour = static b => b.Removed;
 
     private readonly Runtime _runtime;
@@ -14,6 +13,9 @@ public sealed class SceneObjects
     private readonly List<Behaviour> _behaviours = new(256);
     private readonly List<Behaviour> _pendingCreate = new(64);
     private readonly List<SceneObject> _pendingRemoval = new(16);
+    private readonly ObjectIndex _byName = new();
+    private readonly ObjectIndex _byTag = new();
+    private long _nextSerial;
     private int _buildDepth;
     private bool _creatingPending;
 
@@ -32,8 +34,10 @@ public sealed class SceneObjects
     /// <summary>Creates an empty object at the origin, under <paramref name="parent"/> if given.</summary>
     public SceneObject Create(string name, SceneObject? parent = null)
     {
-        var obj = new SceneObject(_runtime, name);
+        var obj = new SceneObject(_runtime, name, _nextSerial++);
         _all.Add(obj);
+        _byName.Add(obj.Name, obj);
+        _byTag.Add(obj.Tag, obj);
         if (parent is not null)
         {
             obj.SetParent(parent, keepWorldPose: false);
@@ -85,10 +89,16 @@ public sealed class SceneObjects
     /// <summary>The first live, active object with this name (hidden ones too when asked).</summary>
     public SceneObject? Find(string name, bool includeInactive = false)
     {
-        for (int i = 0; i < _all.Count; i++)
+        var named = _byName.Get(name);
+        if (named is null)
         {
-            var o = _all[i];
-            if (o.IsAlive && (includeInactive || o.ActiveInHierarchy) && o.Name == name)
+            return null;
+        }
+
+        for (int i = 0; i < named.Count; i++)
+        {
+            var o = named[i];
+            if (o.IsAlive && (includeInactive || o.ActiveInHierarchy))
             {
                 return o;
             }
@@ -97,12 +107,19 @@ public sealed class SceneObjects
         return null;
     }
 
+    /// <summary>The first live, active object with this tag; only objects of that tag are looked at.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        for (int i = 0; i < _all.Count; i++)
+        var tagged = _byTag.Get(tag);
+        if (tagged is null)
         {
-            var o = _all[i];
-            if (o.IsAlive && o.ActiveInHierarchy && o.Tag == tag)
+            return null;
+        }
+
+        for (int i = 0; i < tagged.Count; i++)
+        {
+            var o = tagged[i];
+            if (o.IsAlive && o.ActiveInHierarchy)
             {
                 return o;
             }
@@ -111,13 +128,19 @@ public sealed class SceneObjects
         return null;
     }
 
-    /// <summary>Adds every live, active object with this tag to <paramref name="into"/>.</summary>
+    /// <summary>Adds every live, active object with this tag to <paramref name="into"/>, in creation order.</summary>
     public void FindAllWithTag(string tag, List<SceneObject> into)
     {
-        for (int i = 0; i < _all.Count; i++)
+        var tagged = _byTag.Get(tag);
+        if (tagged is null)
         {
-            var o = _all[i];
-            if (o.IsAlive && o.ActiveInHierarchy && o.Tag == tag)
+            return;
+        }
+
+        for (int i = 0; i < tagged.Count; i++)
+        {
+            var o = tagged[i];
+            if (o.IsAlive && o.ActiveInHierarchy)
             {
                 into.Add(o);
             }
@@ -170,6 +193,22 @@ public sealed class SceneObjects
 
         MarkDead(obj);
         _pendingRemoval.Add(obj);
+    }
+
+    internal void Renamed(SceneObject obj, string oldName)
+    {
+        if (IsRegistered(obj))
+        {
+            _byName.Move(oldName, obj.Name, obj);
+        }
+    }
+
+    internal void Retagged(SceneObject obj, string oldTag)
+    {
+        if (IsRegistered(obj))
+        {
+            _byTag.Move(oldTag, obj.Tag, obj);
+        }
     }
 
     internal void BeginBuild() => _buildDepth++;
@@ -276,9 +315,32 @@ public sealed class SceneObjects
         }
 
         _pendingRemoval.Clear();
-        _all.RemoveAll(IsDeadObject);
+        DropDeadObjects();
         _behaviours.RemoveAll(IsDeadBehaviour);
     }
+
+    /// <summary>Takes the freed objects out of the list and the indices, keeping the order of the rest.</summary>
+    private void DropDeadObjects()
+    {
+        int kept = 0;
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var o = _all[i];
+            if (o.IsAlive)
+            {
+                _all[kept++] = o;
+                continue;
+            }
+
+            _byName.Remove(o.Name, o);
+            _byTag.Remove(o.Tag, o);
+            o.Unregistered = true;
+        }
+
+        _all.RemoveRange(kept, _all.Count - kept);
+    }
+
+    private static bool IsRegistered(SceneObject obj) => !obj.Unregistered;
 
     private void Free(SceneObject obj)
     {

@@ -1,0 +1,58 @@
+namespace Wreckway.Engine.Scenes;
+
+/// <summary>
+/// Objects grouped by one string key (their name, or their tag), each group in creation order, so a lookup by
+/// that key walks only the objects that carry it and still finds the same first object a walk of every
+/// object would. Kept up to date by the object registry on create, rename, retag and removal.
+/// </summary>
+internal sealed class ObjectIndex
+{
+    private readonly Dictionary<string, List<SceneObject>> _groups = new(StringComparer.Ordinal);
+
+    /// <summary>The objects under <paramref name="key"/> in creation order, or null when none.</summary>
+    public List<SceneObject>? Get(string key) => _groups.TryGetValue(key, out var group) ? group : null;
+
+    public void Add(string key, SceneObject obj)
+    {
+        if (!_groups.TryGetValue(key, out var group))
+        {
+            group = new List<SceneObject>(4);
+            _groups.Add(key, group);
+        }
+
+        // New objects come last; a renamed or retagged one goes back to its place by creation order.
+        int at = group.Count;
+        while (at > 0 && group[at - 1].Serial > obj.Serial)
+        {
+            at--;
+        }
+
+        group.Insert(at, obj);
+    }
+
+    public void Remove(string key, SceneObject obj)
+    {
+        if (!_groups.TryGetValue(key, out var group))
+        {
+            return;
+        }
+
+        group.Remove(obj);
+        if (group.Count == 0)
+        {
+            // Names of one-off objects (clones, effects) would otherwise pile up over a long run.
+            _groups.Remove(key);
+        }
+    }
+
+    public void Move(string oldKey, string newKey, SceneObject obj)
+    {
+        if (string.Equals(oldKey, newKey, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        Remove(oldKey, obj);
+        Add(newKey, obj);
+    }
+}
