@@ -170,4 +170,18 @@ public sealed class DownloadTests
         Assert.NotNull(download.Error);
         Assert.True(host.Runtime.Net.GetText("https://example.com/after").IsDone);
     }
+
+    [Fact]
+    public void A_refused_address_is_logged_short_and_on_one_line()
+    {
+        using var host = new HeadlessHost(http: FakeHttpHandler.Returning(HttpStatusCode.OK));
+        string hostile = "gopher://x/" + new string('a', 1_000_000) + "\ndownload failed: forged";
+
+        host.Runtime.Net.GetText(hostile);
+        host.Runtime.Net.GetText("ftp://x/\nforged line");
+
+        Assert.Equal(2, host.LogLines.Lines.Count);
+        Assert.All(host.LogLines.Lines, l => Assert.True(l.Length < 600 && !l.Contains('\n'), l[..Math.Min(80, l.Length)]));
+        Assert.Contains("ftp://x/\\nforged line", host.LogLines.Lines[1], StringComparison.Ordinal);
+    }
 }

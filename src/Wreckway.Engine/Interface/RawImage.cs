@@ -22,6 +22,12 @@ public sealed class RawImage : Element
     /// <summary>Fit the picture inside the rectangle keeping its proportions, instead of stretching it.</summary>
     public bool PreserveAspect { get; set; } = true;
 
+    /// <summary>
+    /// The widest and tallest picture accepted, in pixels: a small download can unpack into gigabytes, so a
+    /// picture whose header states more is refused before the host decodes it.
+    /// </summary>
+    public int MaxSide { get; set; } = 2048;
+
     /// <summary>The file type a decoder needs (".png", ".jpg"), or null when the bytes are neither.</summary>
     public string? FileType { get; private set; }
 
@@ -42,6 +48,16 @@ public sealed class RawImage : Element
             if (IsAttached)
             {
                 Runtime.Log.Write($"raw image on '{Object.Name}': {bytes.Length} bytes that are neither PNG nor JPEG; showing nothing");
+            }
+        }
+        else if (!PictureFormat.TryReadSize(bytes, out int width, out int height) || width > MaxSide || height > MaxSide)
+        {
+            State = RawImageState.Failed;
+            if (IsAttached)
+            {
+                Runtime.Log.Write(width > 0
+                    ? $"raw image on '{Object.Name}': {width}x{height} pixels is more than the {MaxSide}x{MaxSide} allowed; showing nothing"
+                    : $"raw image on '{Object.Name}': the picture's header is damaged; showing nothing");
             }
         }
         else

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net;
 using System.Text;
 using Wreckway.Engine.Services;
 
@@ -6,39 +7,66 @@ namespace Wreckway.Engine.Net;
 
 /// <summary>
 /// Starts downloads over http(s). Transfers run on the thread pool and never throw into the game; failures
-/// are logged on the main thread at the start of the next frame. The runtime cancels whatever is still
-/// running when it is disposed.
+/// are logged on the main thread at the start of the next frame. Every transfer has a size cap and a deadline,
+/// follows only a few redirects and only to http(s) addresses, and all transfers in flight share one memory
+/// budget for their bodies. The runtime cancels whatever is still running when it is disposed.
 /// </summary>
 public sealed class Downloads : IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
 
+    private const int FirstBufferBytes = 16 * 1024;
+
     private readonly HttpClient _client;
     private readonly CancellationTokenSource _shutdown = new();
     private readonly ConcurrentQueue<Download> _failed = new();
+    private readonly BodyBudget _budget = new() { Limit = 24L * 1024 * 1024 };
     private readonly Log _log;
     private int _disposed;
 
     internal Downloads(HttpMessageHandler? handler, Log log)
     {
         _log = log;
+        // Redirects are followed here, not by the handler, so each hop's address is checked and counted.
         // A handler passed in belongs to whoever made it (tests reuse theirs).
-        _client = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
+        _client = handler is null
+            ? new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, AutomaticDecompression = DecompressionMethods.None })
+            : new HttpClient(handler, disposeHandler: false);
         // Each transfer has its own deadline; the client's would cut off only with a less clear message.
         _client.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
     }
 
-    /// <summary>How long one transfer may take in all before it fails.</summary>
+    /// <summary>How long one transfer may take in all before it fails, unless its limits say otherwise.</summary>
     public TimeSpan Timeout { get; set; } = DefaultTimeout;
 
-    /// <summary>Bodies longer than this fail instead of filling memory.</summary>
-    public long MaxBytes { get; set; } = 32L * 1024 * 1024;
+    /// <summary>Bodies longer than this fail instead of filling memory, unless a transfer's limits say otherwise.</summary>
+    public long MaxBytes { get; set; } = 8L * 1024 * 1024;
+
+    /// <summary>Redirects one transfer follows, unless its limits say otherwise.</summary>
+    public int MaxRedirects { get; set; } = 3;
+
+    /// <summary>What the bodies of all transfers in flight may hold between them; a transfer that would pass it fails.</summary>
+    public long MemoryBudget
+    {
+        get => _budget.Limit;
+        set => _budget.Limit = Math.Max(0, value);
+    }
+
+    /// <summary>Body bytes held by transfers in flight right now.</summary>
+    public long BytesInFlight => _budget.Held;
+
+    /// <summary>The most body bytes transfers in flight have held at once.</summary>
+    public long PeakBytesInFlight => _budget.Peak;
 
     /// <summary>Fetches <paramref name="url"/> as text (decoded by its declared charset, UTF-8 otherwise).</summary>
-    public Download GetText(string url) => Start(url, wantsText: true);
+    public Download GetText(string url, DownloadLimits limits = default) => Start(url, wantsText: true, limits);
 
     /// <summary>Fetches <paramref name="url"/> as raw bytes.</summary>
-    public Download GetBytes(string url) => Start(url, wantsText: false);
+    public Download GetBytes(string url, DownloadLimits limits = default) => Start(url, wantsText: false, limits);
+
+    /// <summary>Whether <paramref name="address"/> is an absolute http or https address with a host.</summary>
+    public static bool IsWebAddress(Uri? address) =>
+        address is { IsAbsoluteUri: true } && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps) && address.Host.Length > 0;
 
     /// <summary>Logs the transfers that failed since the last frame; the runtime calls it on the main thread.</summary>
     internal void LogFailures()
@@ -61,14 +89,12 @@ public sealed class Downloads : IDisposable
         _client.Dispose();
     }
 
-    private Download Start(string url, bool wantsText)
+    private Download Start(string url, bool wantsText, DownloadLimits limits)
     {
         var download = new Download(url ?? string.Empty, wantsText);
-        if (string.IsNullOrWhiteSpace(url)
-            || !Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri)
-            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri) || !IsWebAddress(uri))
         {
-            download.Fail($"refused address '{url}': only http and https can be downloaded");
+            download.Fail($"refused address '{LogText.Quote(url)}': only http and https can be downloaded");
             _log.Write($"download not started: {download.Error}");
             return download;
         }
@@ -79,52 +105,167 @@ public sealed class Downloads : IDisposable
             return download;
         }
 
-        _ = Task.Run(() => RunAsync(download, uri));
+        var settled = new Settled(
+            limits.MaxBytes > 0 ? limits.MaxBytes : MaxBytes,
+            limits.Timeout > TimeSpan.Zero ? limits.Timeout : Timeout,
+            Math.Max(0, limits.MaxRedirects ?? MaxRedirects));
+        _ = Task.Run(() => RunAsync(download, uri, settled));
         return download;
     }
 
-    private async Task RunAsync(Download download, Uri uri)
+    private async Task RunAsync(Download download, Uri first, Settled limits)
     {
+        var uri = first;
+        long reserved = 0;
         try
         {
             using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
-            deadline.CancelAfter(Timeout);
-            using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode)
+            deadline.CancelAfter(limits.Timeout);
+            for (int hop = 0; ; hop++)
             {
-                Failed(download, $"{(int)response.StatusCode} {response.ReasonPhrase ?? response.StatusCode.ToString()} from {uri}");
+                using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+                using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+                if (IsRedirect(response.StatusCode))
+                {
+                    var location = response.Headers.Location;
+                    var next = location is null ? null : location.IsAbsoluteUri ? location : new Uri(uri, location);
+                    if (next is null || !IsWebAddress(next))
+                    {
+                        Failed(download, $"refused redirect from {Quote(uri)} to '{LogText.Quote(location?.OriginalString)}': only http and https are followed");
+                        return;
+                    }
+
+                    if (hop >= limits.MaxRedirects)
+                    {
+                        Failed(download, $"{Quote(first)} redirected more than {limits.MaxRedirects} times");
+                        return;
+                    }
+
+                    uri = next;
+                    continue;
+                }
+
+                if (!response.IsSuccessStatusCode)
+                {
+                    Failed(download, $"{(int)response.StatusCode} {LogText.Quote(response.ReasonPhrase ?? response.StatusCode.ToString())} from {Quote(uri)}");
+                    return;
+                }
+
+                long? length = response.Content.Headers.ContentLength;
+                if (length > limits.MaxBytes)
+                {
+                    Failed(download, $"{Quote(uri)} is {length} bytes, more than the {limits.MaxBytes} allowed");
+                    return;
+                }
+
+                download.SetExpected(length ?? -1);
+                using var stream = await response.Content.ReadAsStreamAsync(deadline.Token).ConfigureAwait(false);
+                byte[] body = await ReadBodyAsync(stream, length, limits.MaxBytes, download, size => reserved += Reserve(size), deadline.Token).ConfigureAwait(false);
+                string? text = download.WantsText ? Decode(body, response.Content.Headers.ContentType?.CharSet) : null;
+                download.Succeed(body, text);
                 return;
             }
-
-            long? length = response.Content.Headers.ContentLength;
-            if (length > MaxBytes)
-            {
-                Failed(download, $"{uri} is {length} bytes, more than the {MaxBytes} allowed");
-                return;
-            }
-
-            download.SetExpected(length ?? -1);
-            byte[] body = await ReadBodyAsync(response.Content, download, deadline.Token).ConfigureAwait(false);
-            string? text = download.WantsText ? Decode(body, response.Content.Headers.ContentType?.CharSet) : null;
-            download.Succeed(body, text);
         }
         catch (OperationCanceledException) when (_shutdown.IsCancellationRequested)
         {
-            Failed(download, $"download of {uri} was cancelled");
+            Failed(download, $"download of {Quote(uri)} was cancelled");
         }
         catch (OperationCanceledException)
         {
-            Failed(download, $"download of {uri} timed out after {Timeout.TotalSeconds:0.#} s");
+            Failed(download, $"download of {Quote(uri)} timed out after {limits.Timeout.TotalSeconds:0.##} s");
         }
         catch (ObjectDisposedException)
         {
-            Failed(download, $"download of {uri} was cancelled");
+            Failed(download, $"download of {Quote(uri)} was cancelled");
+        }
+        catch (InvalidDataException e)
+        {
+            Failed(download, $"download of {Quote(uri)} stopped: {e.Message}");
         }
         catch (Exception e)
         {
             // Anything else a handler throws (DNS, TLS, socket, a broken proxy) is still only a failed download.
-            Failed(download, $"download of {uri} failed: {e.GetType().Name}: {e.Message}");
+            Failed(download, $"download of {Quote(uri)} failed: {e.GetType().Name}: {LogText.Quote(e.Message)}");
         }
+        finally
+        {
+            // The finished body now belongs to the download; the budget counts only transfers in flight.
+            _budget.Release(reserved);
+        }
+    }
+
+    private long Reserve(long bytes)
+    {
+        if (bytes < 0)
+        {
+            _budget.Release(-bytes);
+            return bytes;
+        }
+
+        if (!_budget.TryReserve(bytes))
+        {
+            throw new InvalidDataException($"the transfers in flight would hold more than the {_budget.Limit} bytes allowed between them");
+        }
+
+        return bytes;
+    }
+
+    /// <summary>
+    /// Reads the body into one buffer that grows by doubling, up to <paramref name="cap"/>; room is reserved in
+    /// the budget before each growth (and the old buffer's given back after it), so what the buffers hold is what
+    /// the budget counts; a negative amount gives room back.
+    /// </summary>
+    private static async Task<byte[]> ReadBodyAsync(Stream stream, long? length, long cap, Download download, Action<long> reserve, CancellationToken cancel)
+    {
+        int size = (int)Math.Min(cap, length is > 0 ? length.Value : FirstBufferBytes);
+        reserve(size);
+        byte[] buffer = new byte[size];
+        byte[] probe = new byte[1];
+        int count = 0;
+        while (true)
+        {
+            if (count == buffer.Length)
+            {
+                // Full: one more byte either ends the body or asks for more room.
+                if (await stream.ReadAsync(probe, cancel).ConfigureAwait(false) == 0)
+                {
+                    break;
+                }
+
+                if (buffer.Length >= cap)
+                {
+                    throw new InvalidDataException($"the body is more than the {cap} bytes allowed");
+                }
+
+                int grown = (int)Math.Min(cap, Math.Max(FirstBufferBytes, (long)buffer.Length * 2));
+                reserve(grown);
+                int old = buffer.Length;
+                Array.Resize(ref buffer, grown);
+                reserve(-old);
+                buffer[count++] = probe[0];
+                download.AddReceived(1);
+                continue;
+            }
+
+            int read = await stream.ReadAsync(buffer.AsMemory(count), cancel).ConfigureAwait(false);
+            if (read == 0)
+            {
+                break;
+            }
+
+            count += read;
+            download.AddReceived(read);
+        }
+
+        if (count == buffer.Length)
+        {
+            return buffer;
+        }
+
+        reserve(count);
+        var exact = buffer.AsSpan(0, count).ToArray();
+        reserve(-buffer.Length);
+        return exact;
     }
 
     private void Failed(Download download, string error)
@@ -133,25 +274,11 @@ public sealed class Downloads : IDisposable
         _failed.Enqueue(download);
     }
 
-    private async Task<byte[]> ReadBodyAsync(HttpContent content, Download download, CancellationToken cancel)
-    {
-        using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
-        using var body = new MemoryStream();
-        byte[] buffer = new byte[16 * 1024];
-        int read;
-        while ((read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
-        {
-            if (body.Length + read > MaxBytes)
-            {
-                throw new InvalidDataException($"the body is more than the {MaxBytes} bytes allowed");
-            }
+    private static bool IsRedirect(HttpStatusCode status) =>
+        status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found or HttpStatusCode.SeeOther
+            or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
 
-            body.Write(buffer, 0, read);
-            download.AddReceived(read);
-        }
-
-        return body.ToArray();
-    }
+    private static string Quote(Uri uri) => LogText.Quote(uri.OriginalString);
 
     private static string Decode(byte[] body, string? charset)
     {
@@ -183,4 +310,6 @@ public sealed class Downloads : IDisposable
 
         return encoding.GetString(body, skip, body.Length - skip);
     }
+
+    private readonly record struct Settled(long MaxBytes, TimeSpan Timeout, int MaxRedirects);
 }

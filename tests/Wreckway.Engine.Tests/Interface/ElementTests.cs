@@ -55,10 +55,10 @@ public class ElementTests
         var raw = scene.Runtime.Objects.Create("promo", root).AddComponent<RawImage>();
         Assert.Equal(RawImageState.Empty, raw.State);
 
-        raw.SetBytes([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3]);
+        raw.SetBytes(PngHeader(64, 32));
         int first = raw.Version;
         Assert.Equal(RawImageState.Waiting, raw.State);
-        raw.SetBytes([0xFF, 0xD8, 0xFF, 1]);
+        raw.SetBytes(JpegHeader(64, 32));
         raw.ReportFailed(first);
         Assert.Equal(RawImageState.Waiting, raw.State);
         raw.ReportDecoded(raw.Version, 64, 32);
@@ -71,6 +71,47 @@ public class ElementTests
         raw.SetBytes(null);
         Assert.Equal(RawImageState.Empty, raw.State);
     }
+
+    [Theory]
+    [InlineData(true, 2048, 2048, RawImageState.Waiting)]
+    [InlineData(true, 2049, 16, RawImageState.Failed)]
+    [InlineData(false, 16, 30000, RawImageState.Failed)]
+    [InlineData(false, 300, 200, RawImageState.Waiting)]
+    public void A_picture_whose_header_states_more_than_the_largest_side_is_refused_before_decoding(bool png, int width, int height, RawImageState expected)
+    {
+        using var scene = new InterfaceScene();
+        var raw = scene.Runtime.Objects.Create("promo", scene.Layer("ui", 0)).AddComponent<RawImage>();
+
+        raw.SetBytes(png ? PngHeader(width, height) : JpegHeader(width, height));
+
+        Assert.Equal(expected, raw.State);
+        Assert.True(PictureFormat.TryReadSize(png ? PngHeader(width, height) : JpegHeader(width, height), out int w, out int h));
+        Assert.Equal((width, height), (w, h));
+        Assert.Equal(expected == RawImageState.Failed, scene.Host.LogLines.Contains("more than the 2048x2048 allowed"));
+    }
+
+    [Fact]
+    public void A_picture_header_cut_short_has_no_size()
+    {
+        Assert.False(PictureFormat.TryReadSize(PngHeader(10, 10).AsSpan(0, 20), out _, out _));
+        Assert.False(PictureFormat.TryReadSize(JpegHeader(10, 10).AsSpan(0, 8), out _, out _));
+        Assert.False(PictureFormat.TryReadSize("GIF89a.........................."u8, out _, out _));
+    }
+
+    /// <summary>A PNG signature and IHDR chunk stating the size; enough for the header to be read.</summary>
+    private static byte[] PngHeader(int width, int height) =>
+    [
+        0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R',
+        (byte)(width >> 24), (byte)(width >> 16), (byte)(width >> 8), (byte)width,
+        (byte)(height >> 24), (byte)(height >> 16), (byte)(height >> 8), (byte)height, 8, 2, 0, 0, 0,
+    ];
+
+    /// <summary>A JPEG start, an APP0 segment, then a baseline frame header stating the size.</summary>
+    private static byte[] JpegHeader(int width, int height) =>
+    [
+        0xFF, 0xD8, 0xFF, 0xE0, 0, 4, 0, 0,
+        0xFF, 0xC0, 0, 11, 8, (byte)(height >> 8), (byte)height, (byte)(width >> 8), (byte)width, 1, 1, 0x11, 0,
+    ];
 
     [Fact]
     public void Gui_labels_last_one_frame_and_carry_colour_and_alignment()
