@@ -29,6 +29,7 @@ public static class GameSetup
             .Add(SceneNames.CarShop, CarShopSceneBuilder.Build)
             .Add(SceneNames.LevelSelection, LevelSelectionSceneBuilder.Build)
             .Add(SceneNames.LoadingScene, LoadingSceneBuilder.Build)
-            .Add(SceneNames.GamePlay, GamePlaySceneBuilder.Build);
+            .Add(SceneNames.GamePlay, GamePlaySceneBuilder.Build)
+            .Add(SceneNames.Level1, EndlessSceneBuilder.Build);
     }
 }

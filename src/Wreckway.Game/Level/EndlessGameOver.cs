@@ -1,0 +1,77 @@
+using System.Globalization;
+using Wreckway.Engine.Interface;
+using Wreckway.Engine.Scenes;
+using Wreckway.Game.Enemies;
+using Wreckway.Game.Progress;
+
+namespace Wreckway.Game.Level;
+
+/// <summary>
+/// Ends the endless run once the score keeper reports game over: a moment later (real time, so a speed key
+/// cannot hold it back) it keeps the best score, shows the game-over panel (the score keeper has written the final
+/// score on it) with the best score,
+/// hides the in-game panel, and takes the pause away, so nothing can be opened over the panel.
+/// </summary>
+public sealed class EndlessGameOver : Behaviour
+{
+    public Scorekeeper? scorekeeper;
+    public GameManager? gameManager;
+    public SceneObject? gameOverPanel;
+    public SceneObject? inGameHud;
+    public Text? bestScoreText;
+
+    /// <summary>Shown only when the run beat the best score.</summary>
+    public SceneObject? newBestBadge;
+
+    /// <summary>Seconds of real time between the wreck and the panel, to let the explosion play.</summary>
+    public float delay = 1.5f;
+
+    private float _waited;
+
+    public bool IsShown { get; private set; }
+
+    /// <summary>The run just ended beat the best score before it.</summary>
+    public bool IsNewBest { get; private set; }
+
+    protected override void FrameTick(float dt)
+    {
+        if (IsShown || scorekeeper is not { gameOver: true })
+        {
+            return;
+        }
+
+        _waited += Runtime.Clock.UnscaledDelta;
+        if (_waited >= delay)
+        {
+            Show();
+        }
+    }
+
+    private void Show()
+    {
+        IsShown = true;
+        int final = scorekeeper!.FinalScore;
+        IsNewBest = EndlessRecord.Submit(Runtime.Store, final);
+        if (bestScoreText is not null)
+        {
+            bestScoreText.Value = "BEST  " + EndlessRecord.Best(Runtime.Store).ToString(CultureInfo.InvariantCulture);
+        }
+
+        newBestBadge?.SetActive(IsNewBest);
+        if (gameManager is not null)
+        {
+            // A pause over the game-over panel would only hide it; the run is over.
+            if (gameManager.IsPaused)
+            {
+                gameManager.Play();
+            }
+
+            gameManager.Enabled = false;
+        }
+
+        Runtime.Clock.Scale = 1f;
+        inGameHud?.SetActive(false);
+        gameOverPanel?.SetActive(true);
+        Log.Write($"endless run over: score {final.ToString(CultureInfo.InvariantCulture)}{(IsNewBest ? ", a new best" : string.Empty)}");
+    }
+}

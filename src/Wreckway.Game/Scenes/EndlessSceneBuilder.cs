@@ -1,0 +1,100 @@
+using Wreckway.Engine;
+using Wreckway.Engine.Physics;
+using Wreckway.Engine.Rendering;
+using Wreckway.Engine.Scenes;
+using Wreckway.Game.Combat;
+using Wreckway.Game.Content;
+using Wreckway.Game.Enemies;
+using Wreckway.Game.Level;
+using Wreckway.Game.Menus;
+using Wreckway.Game.Progress;
+
+namespace Wreckway.Game.Scenes;
+
+/// <summary>
+/// "Level1", the endless run: the road laid ahead without end, enemies sent down it ever faster, the chosen
+/// vehicle and its weapons, the score with its streaks, pause (resume, restart, main menu), the slow-motion
+/// meter and the speed keys. The run ends only when the player's vehicle is wrecked.
+/// </summary>
+public static class EndlessSceneBuilder
+{
+    public static void Build(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        EnsureVehicleChosen(runtime);
+        var objects = runtime.Objects;
+        var theme = ModeThemes.For(runtime.Random.Range(1, 4));
+
+        var keeperObject = objects.Create("Scorekeeper");
+        keeperObject.Tag = Scorekeeper.Tag;
+        var keeper = keeperObject.AddComponent<Scorekeeper>();
+
+        var world = EndlessWorld.Build(runtime, theme, Enemies(), keeper);
+        var vehicles = PlayerVehicles.Build(runtime, world.View);
+        vehicles.Player.Transform.LocalPosition = new Vec3(0f, 0f, EndlessWorld.CameraLag) + GamePlayLayout.SpawnPoint;
+        for (int i = 0; i < vehicles.Cars.Count; i++)
+        {
+            Arm(vehicles.Cars[i], i + 1);
+        }
+
+        var managerObject = objects.Create("GameManager");
+        var manager = managerObject.AddComponent<GameManager>();
+        managerObject.AddComponent<KeyPressPaused>();
+
+        Stage.OnScreenControls(runtime);
+        var hud = EndlessHud.Build(runtime, manager.Pause, EndlessRecord.Best(runtime.Store));
+        var panels = EndlessPanels.Build(runtime, manager.Play, manager.RestartLevel, manager.ReturnToMainMenu);
+        manager.pauseMenu = panels.Pause;
+
+        keeper.scoreText = hud.Score;
+        keeper.achievementUIText = hud.Banner;
+        keeper.finalScoreText = panels.FinalScore;
+
+        var meter = managerObject.AddComponent<SlowMotionMeter>();
+        meter.manager = manager;
+        meter.bar = hud.SlowMotion;
+
+        var end = managerObject.AddComponent<EndlessGameOver>();
+        end.scorekeeper = keeper;
+        end.gameManager = manager;
+        end.gameOverPanel = panels.GameOver;
+        end.inGameHud = hud.Layer;
+        end.bestScoreText = panels.BestScore;
+        end.newBestBadge = panels.NewBest;
+    }
+
+    private static void Arm(SceneObject car, int carNumber)
+    {
+        car.AddComponent<BoxCollider>().Size = new Vec3(2.2f, 1.4f, 4.4f);
+        var health = car.AddComponent<Health>();
+        health.player = true;
+        health.startingHealth = VehicleStats.Of(carNumber).HitPoints;
+    }
+
+    private static readonly TemplateObject Raider = new("Enemy Raider", o =>
+    {
+        o.Tag = "Enemy";
+        VehicleModels.Build(o, 3);
+        o.GetComponent<MeshRenderer>()!.Tint = new Rgba(150, 255, 120);
+        o.AddComponent<BoxCollider>().Size = new Vec3(2f, 1.4f, 4f);
+        o.AddComponent<Health>().startingHealth = 60f;
+        o.AddComponent<EnemyNavigation>().speed = 6f;
+    });
+
+    private static IReadOnlyList<TemplateObject> Enemies() => [Raider];
+
+    /// <summary>A store that lost the chosen vehicle (or a development start) drives the first one.</summary>
+    private static void EnsureVehicleChosen(Runtime runtime)
+    {
+        for (int n = 1; n <= VehicleModels.Count; n++)
+        {
+            if (runtime.Store.GetInt(CarSelection.CarKey(n), 0) == 1)
+            {
+                return;
+            }
+        }
+
+        runtime.Log.Write("no vehicle chosen: driving the first one");
+        runtime.Store.SetInt(CarSelection.CarKey(1), 1);
+    }
+}

@@ -1,0 +1,214 @@
+using Wreckway.Engine.Input;
+using Wreckway.Engine.Interface;
+using Wreckway.Engine.Scenes;
+using Wreckway.Game.Combat;
+using Wreckway.Game.Enemies;
+using Wreckway.Game.Level;
+using Wreckway.Game.Menus;
+using Wreckway.Game.Progress;
+using Wreckway.Game.Scenes;
+
+namespace Wreckway.Game.Tests.Scenes;
+
+public sealed class EndlessRunTests : SceneTest
+{
+    private GameManager Manager => Runtime.Objects.FindBehaviour<GameManager>()!;
+
+    private Health PlayerHealth => Runtime.Objects.FindWithTag("Player")!.GetComponent<Health>()!;
+
+    private void OpenRun()
+    {
+        Open(SceneNames.Level1);
+        Host.Step();
+    }
+
+    /// <summary>Keeps the player's vehicle alive whatever hits it.</summary>
+    private void MakePlayerInvulnerable()
+    {
+        var health = PlayerHealth;
+        health.shieldTime = 1e9f;
+        health.ActivateShield();
+    }
+
+    [Fact]
+    public void The_run_rides_the_camera_and_spawner_on_the_frame_and_keeps_two_stretches_of_road()
+    {
+        OpenRun();
+        var road = Runtime.Objects.FindBehaviour<LevelProgression>()!;
+        var camera = Find("Main Camera");
+        var spawner = Runtime.Objects.FindBehaviour<EnemySpawning>()!;
+        Assert.Same(road.Object, camera.Parent);
+        Assert.Same(road.Object, spawner.Object.Parent);
+        MakePlayerInvulnerable();
+
+        float startZ = camera.Transform.Position.Z;
+        Host.RunFor(45f, 1f / 30f);
+
+        Assert.True(camera.Transform.Position.Z < startZ - 400f);
+        Assert.Equal(2, road.Terrains.Count);
+        Assert.True(spawner.Spawned > 10);
+    }
+
+    [Fact]
+    public void Pause_freezes_the_run_and_resume_restores_normal_speed()
+    {
+        OpenRun();
+        Host.Input.TapButton("Pause");
+        Host.Step();
+        Assert.True(Manager.IsPaused);
+        Assert.True(Find("pnPause").ActiveSelf);
+        Assert.Equal(0f, Runtime.Clock.Scale);
+        var frame = Find("Level Progression");
+        float z = frame.Transform.Position.Z;
+        Host.Step(30);
+        Assert.Equal(z, frame.Transform.Position.Z);
+
+        Click("btnResume");
+        Host.Step();
+        Assert.False(Find("pnPause", includeInactive: true).ActiveSelf);
+        Assert.Equal(1f, Runtime.Clock.Scale);
+        Assert.True(frame.Transform.Position.Z < z);
+    }
+
+    [Fact]
+    public void Restart_from_the_pause_menu_starts_a_fresh_run_at_normal_speed()
+    {
+        OpenRun();
+        Host.Step(60);
+        Click("btnPause");
+        Host.Step();
+        Assert.Equal(0f, Runtime.Clock.Scale);
+
+        Click("btnRestart");
+        Host.Step();
+
+        Assert.Equal(SceneNames.Level1, Runtime.ActiveSceneName);
+        Assert.Equal(1f, Runtime.Clock.Scale);
+        Assert.False(Manager.IsPaused);
+        Assert.False(Find("pnPause", includeInactive: true).ActiveSelf);
+        Assert.True(Find("Level Progression").Transform.Position.Z > -1f);
+    }
+
+    [Fact]
+    public void The_pause_menu_leads_to_the_main_menu()
+    {
+        OpenRun();
+        Click("btnPause");
+        Host.Step();
+
+        Click("btnMainMenuPause");
+        Host.Step(2);
+
+        Assert.Equal(SceneNames.MainMenu, Runtime.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(Key.D7, 0f)]
+    [InlineData(Key.D8, 0.05f)]
+    [InlineData(Key.D9, 0.3f)]
+    public void The_speed_keys_set_the_game_speed_and_zero_brings_it_back(Key key, float scale)
+    {
+        OpenRun();
+        Host.Input.PressKey(key);
+        Host.Step();
+        Assert.Equal(scale, Runtime.Clock.Scale);
+
+        Host.Input.PressKey(Key.D0);
+        Host.Step();
+        Assert.Equal(1f, Runtime.Clock.Scale);
+    }
+
+    [Fact]
+    public void The_slow_motion_meter_empties_while_held_and_refills_after_running_out()
+    {
+        OpenRun();
+        var bar = Find("Slow Motion Meter").GetComponent<Slider>()!;
+        Assert.Equal(1f, bar.Fraction, 3);
+
+        Host.Input.SetButton("Slow Motion", true);
+        Host.Step(3);
+        Assert.True(Runtime.Clock.Scale < 1f);
+        Assert.True(Host.RunUntil(() => !Manager.CanSlowMotion, 5f));
+        Host.Step();
+        Assert.True(bar.Fraction < 0.1f);
+        Host.Input.SetButton("Slow Motion", false);
+        Host.Step();
+        Assert.Equal(1f, Runtime.Clock.Scale);
+
+        Host.RunFor(2.5f);
+        Assert.True(bar.Fraction > 0.99f);
+        Assert.True(Manager.CanSlowMotion);
+    }
+
+    [Fact]
+    public void A_wreck_ends_the_run_with_the_final_and_best_score_and_keeps_the_best()
+    {
+        Store.SetInt(StoreKeys.BestEndlessScore, 150);
+        OpenRun();
+        var keeper = Runtime.Objects.FindBehaviour<Scorekeeper>()!;
+        keeper.ChangeScore(420);
+        Host.Step();
+        Assert.Equal("420", Find("txtScore").GetComponent<Text>()!.Value);
+
+        PlayerHealth.ChangeHealth(-10000f);
+        Host.Step(2);
+        Assert.True(keeper.gameOver);
+        Assert.True(Host.RunUntil(() => Find("pnGameOver", includeInactive: true).ActiveSelf, 3f));
+
+        Assert.Equal("420", Find("txtFinalScore").GetComponent<Text>()!.Value);
+        Assert.Equal("BEST  420", Find("txtBestScore").GetComponent<Text>()!.Value);
+        Assert.True(Find("New Best").ActiveSelf);
+        Assert.Equal(420, EndlessRecord.Best(Store));
+        Assert.False(Find("pnGamePlay", includeInactive: true).ActiveSelf);
+
+        // No pause over the panel, and no more enemies on their way.
+        int spawned = Runtime.Objects.FindBehaviour<EnemySpawning>()!.Spawned;
+        Host.Input.TapButton("Pause");
+        Host.Step();
+        Assert.False(Find("pnPause", includeInactive: true).ActiveSelf);
+        Host.RunFor(10f);
+        Assert.Equal(spawned, Runtime.Objects.FindBehaviour<EnemySpawning>()!.Spawned);
+
+        Click("btnRestartOver");
+        Host.Step();
+        Assert.Equal(SceneNames.Level1, Runtime.ActiveSceneName);
+        Assert.Equal("BEST 420", Find("txtBest").GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void A_lower_score_leaves_the_best_alone()
+    {
+        Store.SetInt(StoreKeys.BestEndlessScore, 900);
+        OpenRun();
+        Runtime.Objects.FindBehaviour<Scorekeeper>()!.ChangeScore(30);
+        PlayerHealth.ChangeHealth(-10000f);
+        Assert.True(Host.RunUntil(() => Find("pnGameOver", includeInactive: true).ActiveSelf, 4f));
+
+        Assert.Equal("30", Find("txtFinalScore").GetComponent<Text>()!.Value);
+        Assert.Equal("BEST  900", Find("txtBestScore").GetComponent<Text>()!.Value);
+        Assert.False(Find("New Best", includeInactive: true).ActiveSelf);
+        Assert.Equal(900, EndlessRecord.Best(Store));
+    }
+
+    [Fact]
+    public void Minutes_of_an_endless_run_do_not_pile_up_objects()
+    {
+        OpenRun();
+        MakePlayerInvulnerable();
+        Host.RunFor(60f, 1f / 30f);
+        int settled = Runtime.Objects.Count;
+        int bodies = Runtime.Physics.BodyCount;
+
+        int most = 0;
+        for (int minute = 0; minute < 4; minute++)
+        {
+            Host.RunFor(60f, 1f / 30f);
+            most = Math.Max(most, Runtime.Objects.Count);
+            Assert.True(PlayerHealth.Object.IsAlive);
+        }
+
+        Assert.True(Runtime.Objects.FindBehaviour<EnemySpawning>()!.Spawned > 200);
+        Assert.InRange(most, 1, (settled * 3 / 2) + 50);
+        Assert.InRange(Runtime.Physics.BodyCount, 1, (bodies * 3 / 2) + 50);
+    }
+}
