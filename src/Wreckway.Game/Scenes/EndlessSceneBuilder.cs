@@ -6,7 +6,6 @@ using Wreckway.Game.Combat;
 using Wreckway.Game.Content;
 using Wreckway.Game.Enemies;
 using Wreckway.Game.Level;
-using Wreckway.Game.Menus;
 using Wreckway.Game.Progress;
 
 namespace Wreckway.Game.Scenes;
@@ -86,15 +85,11 @@ public static class EndlessSceneBuilder
     /// <summary>A store that lost the chosen vehicle (or a development start) drives the first one.</summary>
     private static void EnsureVehicleChosen(Runtime runtime)
     {
-        for (int n = 1; n <= VehicleModels.Count; n++)
+        var progress = PlayerProgress.Of(runtime);
+        if (progress.ChosenVehicle(VehicleModels.Count) == 0)
         {
-            if (runtime.Store.GetInt(CarSelection.CarKey(n), 0) == 1)
-            {
-                return;
-            }
+            runtime.Log.Write("no vehicle chosen: driving the first one");
+            progress.Choose(1, VehicleModels.Count);
         }
-
-        runtime.Log.Write("no vehicle chosen: driving the first one");
-        runtime.Store.SetInt(CarSelection.CarKey(1), 1);
     }
 }
