@@ -25,6 +25,7 @@ public sealed class Runtime : IDisposable
     {
         options ??= new RuntimeOptions();
         Log = options.Log ?? new Log(new ConsoleLogSink());
+        Log.Clock = () => Clock.UnscaledTime;
         Store = options.Store ?? new MemoryStore();
         Random = options.Random ?? new Rng();
         App = new AppServices(Log, options.UrlLauncher ?? new NoUrlLauncher(), options.AppId);
@@ -151,6 +152,7 @@ public sealed class Runtime : IDisposable
         Interface.BuildDrawList();
         Gui.BeginFrame();
         RunPhase(BehaviourHooks.DrawInterface, dt);
+        Log.SummariseRepeats();
     }
 
     /// <summary>Ends the run: saves what the store has not saved yet, stops transfers, frees physics.</summary>

@@ -58,4 +58,28 @@ public sealed class FileLogSinkTests : IDisposable
         sink.Write("late");
         Assert.False(sink.IsWriting);
     }
+
+    [Fact]
+    public void A_log_past_its_size_limit_starts_afresh_and_keeps_one_earlier_part()
+    {
+        const long limit = 64 * 1024;
+        using (var sink = new FileLogSink(_folder.Path, "game.log", limit))
+        {
+            var log = new Log(sink);
+            string line = new('x', 100);
+            for (int i = 0; i < 5000; i++)
+            {
+                log.Write($"{i:00000} {line}");
+            }
+        }
+
+        long current = new FileInfo(_folder.File("game.log")).Length;
+        long earlier = new FileInfo(_folder.File("game.log.old")).Length;
+        Assert.InRange(current, 1, limit);
+        Assert.InRange(earlier, limit / 2, limit);
+        Assert.Equal(2, _folder.Names().Length);
+        string text = File.ReadAllText(_folder.File("game.log"));
+        Assert.StartsWith("(the log went past 64 KB", text, StringComparison.Ordinal);
+        Assert.EndsWith($"04999 {new string('x', 100)}", text.TrimEnd(), StringComparison.Ordinal);
+    }
 }

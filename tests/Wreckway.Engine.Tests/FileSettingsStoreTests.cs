@@ -104,15 +104,13 @@ public sealed class FileSettingsStoreTests : IDisposable
         { "empty", [] },
         { "garbage", [0xFF, 0x00, 0x13, 0x37, 0xFE] },
         { "not an object", "[1, 2, 3]"u8.ToArray() },
-        { "text value", "{\"coins\": \"lots\"}"u8.ToArray() },
-        { "fraction", "{\"coins\": 1.5}"u8.ToArray() },
-        { "too big for an int", "{\"coins\": 3000000000}"u8.ToArray() },
         { "trailing junk", "{\"coins\": 1} x"u8.ToArray() },
+        { "far too large", Enumerable.Repeat((byte)' ', (4 * 1024 * 1024) + 1).ToArray() },
     };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_is_set_aside_logged_and_the_store_starts_empty(string why, byte[] content)
+    public void A_file_that_is_not_json_at_all_is_set_aside_logged_and_the_store_starts_empty(string why, byte[] content)
     {
         File.WriteAllBytes(SettingsFile, content);
 
@@ -128,6 +126,110 @@ public sealed class FileSettingsStoreTests : IDisposable
         store.SetInt("coins", 5);
         store.Flush();
         Assert.Equal(5, Open().GetInt("coins"));
+    }
+
+    [Theory]
+    [InlineData("byte-order mark", "\uFEFF{\"coins\": 500, \"level\": 3}")]
+    [InlineData("whole number with a point", "{\"coins\": 500.0, \"level\": 3}")]
+    [InlineData("whole number with an exponent", "{\"coins\": 5e2, \"level\": 3.000}")]
+    public void Harmless_differences_in_how_numbers_and_text_are_written_are_read_as_meant(string why, string content)
+    {
+        File.WriteAllText(SettingsFile, content, new System.Text.UTF8Encoding(false));
+
+        var store = Open();
+
+        Assert.Equal(500, store.GetInt("coins"));
+        Assert.Equal(3, store.GetInt("level"));
+        Assert.True(Assert.Single(_folder.Names()) == FileSettingsStore.DefaultFileName, why);
+        Assert.Empty(_lines.Lines);
+    }
+
+    [Fact]
+    public void Bad_values_among_good_ones_are_dropped_by_name_and_every_good_key_is_kept()
+    {
+        const string content = "{\"coins\": 1200, \"level\": \"three\", \"levelUnlock\": 4, \"half\": 1.5, \"huge\": 3000000000, \"list\": [1], \"none\": null, \"CarNumber1\": 1}";
+        File.WriteAllText(SettingsFile, content);
+
+        var store = Open();
+
+        Assert.Equal(1200, store.GetInt("coins"));
+        Assert.Equal(4, store.GetInt("levelUnlock"));
+        Assert.Equal(1, store.GetInt("CarNumber1"));
+        foreach (var bad in new[] { "level", "half", "huge", "list", "none" })
+        {
+            Assert.False(store.HasKey(bad), bad);
+        }
+
+        // The original is kept aside, untouched, and the log names what was dropped.
+        var aside = Assert.Single(_folder.Names(), n => n.StartsWith(FileSettingsStore.DefaultFileName + ".broken-", StringComparison.Ordinal));
+        Assert.Equal(content, File.ReadAllText(_folder.File(aside)));
+        var line = Assert.Single(_lines.Lines);
+        Assert.Contains("level, half, huge, list, none", line, StringComparison.Ordinal);
+        Assert.Contains(aside, line, StringComparison.Ordinal);
+
+        // Until the next save the damaged file stays where it was, so a crash now loses nothing; the save writes the good keys back.
+        Assert.Equal(content, File.ReadAllText(SettingsFile));
+        store.Flush();
+        _lines.Clear();
+        var reopened = Open();
+        Assert.Equal(1200, reopened.GetInt("coins"));
+        Assert.Empty(_lines.Lines);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_left_where_it_is_and_never_overwritten()
+    {
+        const string good = "{\"coins\": 900, \"levelUnlock\": 7}";
+        File.WriteAllText(SettingsFile, good);
+        var store = new FileSettingsStore(_folder.Path, _log, FileSettingsStore.DefaultFileName, (_, _) => new SmallFileRead(SmallFileOutcome.Unreadable, [], "permission denied"));
+
+        store.SetInt("coins", 5);
+        store.Flush();
+        store.Dispose();
+
+        Assert.False(store.IsFileBacked);
+        Assert.Equal(5, store.GetInt("coins"));
+        Assert.Equal(good, File.ReadAllText(SettingsFile));
+        Assert.Equal([FileSettingsStore.DefaultFileName], _folder.Names());
+        Assert.Contains(_lines.Lines, l => l.Contains("permission denied", StringComparison.Ordinal) && l.Contains("left as it is", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_folder_where_the_file_should_be_leaves_the_store_in_memory()
+    {
+        Directory.CreateDirectory(SettingsFile);
+
+        var store = Open();
+        store.SetInt("coins", 5);
+        store.Flush();
+
+        Assert.False(store.IsFileBacked);
+        Assert.Equal(5, store.GetInt("coins"));
+        Assert.True(Directory.Exists(SettingsFile));
+        Assert.Contains(_lines.Lines, l => l.Contains("it is a folder", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_named_pipe_or_an_endless_device_where_the_file_should_be_neither_hangs_nor_fills_memory()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var pipe = System.Diagnostics.Process.Start("mkfifo", SettingsFile);
+        pipe.WaitForExit();
+        Assert.Equal(0, pipe.ExitCode);
+        // A generous guard only: without the fix opening waits for a writer for ever.
+        var overPipe = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.False(overPipe.IsFileBacked);
+
+        File.Delete(SettingsFile);
+        File.CreateSymbolicLink(SettingsFile, "/dev/zero");
+        var store = Open();
+        Assert.False(store.IsFileBacked);
+        Assert.Equal("/dev/zero", new FileInfo(SettingsFile).LinkTarget);
+        Assert.Equal(2, _lines.Lines.Count);
     }
 
     [Fact]

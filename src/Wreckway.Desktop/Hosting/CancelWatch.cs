@@ -3,12 +3,14 @@ using System.Runtime.InteropServices;
 namespace Wreckway.Desktop.Hosting;
 
 /// <summary>
-/// Turns Ctrl+C in the terminal, and the system asking the game to end (SIGTERM at logout or shutdown),
-/// into a normal close at the next frame boundary, so the store is still flushed.
+/// Turns Ctrl+C in the terminal, the system asking the game to end (SIGTERM at logout or shutdown) and the
+/// terminal it was started from closing (SIGHUP) into a normal close at the next frame boundary, so progress
+/// and window settings are still saved.
 /// </summary>
 internal sealed class CancelWatch : IDisposable
 {
     private readonly PosixSignalRegistration? _terminate;
+    private readonly PosixSignalRegistration? _hangUp;
     private volatile bool _requested;
 
     public CancelWatch()
@@ -17,10 +19,11 @@ internal sealed class CancelWatch : IDisposable
         try
         {
             _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnTerminate);
+            _hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnTerminate);
         }
         catch (PlatformNotSupportedException)
         {
-            // Windows has no SIGTERM; closing the window covers it there.
+            // Windows has neither signal; closing the window covers it there.
         }
     }
 
@@ -30,6 +33,7 @@ internal sealed class CancelWatch : IDisposable
     {
         Console.CancelKeyPress -= OnCancel;
         _terminate?.Dispose();
+        _hangUp?.Dispose();
     }
 
     private void OnCancel(object? sender, ConsoleCancelEventArgs e)

@@ -133,6 +133,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         _open = true;
+        FitToMonitor(window);
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(640, 360);
         // Vsync is only a hint (software displays ignore it); a frame cap at the display's rate keeps an
@@ -281,6 +282,23 @@ public sealed class DesktopHost : IDisposable
 
         _sinceSave = 0f;
         Runtime.Store.Flush();
+    }
+
+    /// <summary>Shrinks and centres a window asked for larger than the monitor it opened on.</summary>
+    private static void FitToMonitor(WindowSettings window)
+    {
+        int monitor = GetCurrentMonitor();
+        int width = GetMonitorWidth(monitor);
+        int height = GetMonitorHeight(monitor);
+        var fitted = window.FitTo(width, height);
+        if (fitted.Width == window.Width && fitted.Height == window.Height)
+        {
+            return;
+        }
+
+        SetWindowSize(fitted.Width, fitted.Height);
+        var corner = GetMonitorPosition(monitor);
+        SetWindowPosition((int)corner.X + ((width - fitted.Width) / 2), (int)corner.Y + ((height - fitted.Height) / 2));
     }
 
     private void UpdateScreen()

@@ -4,18 +4,29 @@ namespace Wreckway.Engine.Services;
 
 /// <summary>
 /// Writes log lines to a file, each one flushed as it is written so a crash keeps everything before it.
-/// Every run starts a fresh file; the previous run's is kept beside it as "name.old". A file that cannot
-/// be opened or written turns the sink off quietly: logging must never stop the game.
+/// Every run starts a fresh file; the previous one is kept beside it as "name.old". A file that grows past its
+/// size limit is moved to "name.old" in the same way and a fresh one started, so the log never takes more than
+/// twice the limit on disk. A file that cannot be opened or written turns the sink off quietly: logging must
+/// never stop the game.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    /// <summary>The size a log file may reach before it is set aside for a fresh one.</summary>
+    public const long DefaultMaxBytes = 4 * 1024 * 1024;
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly object _gate = new();
+    private readonly long _maxBytes;
     private StreamWriter? _writer;
+    private long _bytes;
 
     /// <param name="folder">Usually the same data folder as the store; created if missing.</param>
     /// <param name="fileName">A plain file name, for example the game's own "name.log".</param>
-    public FileLogSink(string folder, string fileName)
+    public FileLogSink(string folder, string fileName, long maxBytes = DefaultMaxBytes)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1024);
+        _maxBytes = maxBytes;
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         ArgumentException.ThrowIfNullOrWhiteSpace(fileName);
         if (Path.GetFileName(fileName) != fileName)
@@ -27,13 +38,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            if (File.Exists(FilePath))
-            {
-                File.Move(FilePath, FilePath + ".old", overwrite: true);
-            }
-
-            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+            OpenFresh();
         }
         catch (Exception e) when (IsFileProblem(e))
         {
@@ -62,7 +67,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
             try
             {
-                _writer.WriteLine(line);
+                long size = Utf8.GetByteCount(line) + Environment.NewLine.Length;
+                if (_bytes > 0 && _bytes + size > _maxBytes)
+                {
+                    _writer.Dispose();
+                    _writer = null;
+                    OpenFresh();
+                    WriteCounted($"(the log went past {_maxBytes / 1024} KB; its earlier part is in {Path.GetFileName(FilePath)}.old)");
+                }
+
+                WriteCounted(line);
             }
             catch (Exception e) when (IsFileProblem(e) || e is ObjectDisposedException)
             {
@@ -77,6 +91,24 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             CloseQuietly();
         }
+    }
+
+    private void OpenFresh()
+    {
+        if (File.Exists(FilePath))
+        {
+            File.Move(FilePath, FilePath + ".old", overwrite: true);
+        }
+
+        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _writer = new StreamWriter(stream, Utf8) { AutoFlush = true };
+        _bytes = 0;
+    }
+
+    private void WriteCounted(string line)
+    {
+        _writer!.WriteLine(line);
+        _bytes += Utf8.GetByteCount(line) + Environment.NewLine.Length;
     }
 
     private static bool IsFileProblem(Exception e) =>

@@ -2,25 +2,35 @@ using Wreckway.Engine.Scenes;
 
 namespace Wreckway.Engine.Services;
 
-/// <summary>The game's log: plain lines without levels, sent to every sink.</summary>
+/// <summary>
+/// The game's log: plain lines without levels, sent to every sink. Every line is made safe on the way
+/// (<see cref="LogText.Clean"/>), and an error that repeats is written a few times, then summarised once a second.
+/// </summary>
 public sealed class Log
 {
     private readonly List<ILogSink> _sinks = [];
+    private readonly RepeatedErrors _repeats = new();
+    private readonly Action<string> _write;
 
     public Log(params ILogSink[] sinks)
     {
         _sinks.AddRange(sinks);
+        _write = Write;
     }
+
+    /// <summary>Seconds of real time, for summarising repeats; the runtime sets it to its unscaled clock.</summary>
+    public Func<double>? Clock { get; set; }
 
     public void AddSink(ILogSink sink) => _sinks.Add(sink);
 
     public void Write(string line)
     {
+        string safe = LogText.Clean(line);
         for (int i = 0; i < _sinks.Count; i++)
         {
             try
             {
-                _sinks[i].Write(line);
+                _sinks[i].Write(safe);
             }
             catch (IOException)
             {
@@ -32,7 +42,37 @@ public sealed class Log
         }
     }
 
+    /// <summary>Outside text as a line may quote it; see <see cref="LogText.Quote"/>.</summary>
+    public static string Quote(string? text, int maxChars = LogText.MaxQuoteChars) => LogText.Quote(text, maxChars);
+
     /// <summary>An exception thrown by an object's code, named after the object so it can be found.</summary>
-    public void Error(SceneObject obj, string operation, Exception e) =>
-        Write($"{obj.Name}: {operation} failed: {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
+    public void Error(SceneObject obj, string operation, Exception e)
+    {
+        string summary = $"{obj.Name}: {operation} failed: {e.GetType().Name}: {e.Message}";
+        if (!_repeats.Report(summary, summary, Now()))
+        {
+            return;
+        }
+
+        Write(summary);
+        string? trace = e.StackTrace;
+        if (trace is null)
+        {
+            return;
+        }
+
+        foreach (var frame in trace.Split('\n'))
+        {
+            string line = frame.TrimEnd('\r');
+            if (line.Length > 0)
+            {
+                Write(line);
+            }
+        }
+    }
+
+    /// <summary>Writes the counts of errors that kept repeating; the runtime calls it once a frame.</summary>
+    public void SummariseRepeats() => _repeats.Summarise(Now(), _write);
+
+    private double Now() => Clock?.Invoke() ?? 0.0;
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Wreckway.Engine.Services;
@@ -8,30 +7,38 @@ namespace Wreckway.Engine.Storage;
 /// <summary>
 /// The store kept in a small JSON file (an object of key to integer). Values live in memory; <see cref="Flush"/>
 /// writes them atomically: a temporary file in the same folder, forced to disk, then renamed over the old one,
-/// so a crash leaves either the old file or the new one, never half of one. A damaged file is set aside and the
-/// store starts empty; a folder that cannot be used leaves the store working in memory for the run.
+/// so a crash leaves either the old file or the new one, never half of one. A file with a few bad values keeps
+/// its good ones (a copy of the original is put aside); one that is not JSON at all is set aside and the store
+/// starts empty. A file that cannot be read (no permission, a folder or a device in its place) is left alone,
+/// and so is a folder that cannot be used: the store then works in memory for the run and never overwrites it.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IDisposable
 {
     public const string DefaultFileName = "settings.json";
 
     // A settings file is a few hundred bytes; anything this large is not ours.
-    private const long MaxFileBytes = 4 * 1024 * 1024;
+    private const int MaxFileBytes = 4 * 1024 * 1024;
 
     // Relaxed escaping keeps accented and other non-ASCII keys readable; quotes and control characters are still escaped.
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
+    private readonly Func<string, int, SmallFileRead> _read;
     private bool _dirty;
     private bool _mayWriteFile = true;
     private bool _lastFlushFailed;
 
     /// <param name="folder">The folder the file lives in (see <see cref="DataFolders.ForApp"/>); created if missing.</param>
     public FileSettingsStore(string folder, Log log, string fileName = DefaultFileName)
+        : this(folder, log, fileName, SmallFile.Read)
     {
+    }
+
+    /// <summary>Test seam: <paramref name="read"/> stands in for reading the file (faults a test cannot cause for real).</summary>
+    internal FileSettingsStore(string folder, Log log, string fileName, Func<string, int, SmallFileRead> read)
+    {
+        _read = read;
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         ArgumentException.ThrowIfNullOrWhiteSpace(fileName);
         if (Path.GetFileName(fileName) != fileName)
@@ -134,13 +141,9 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     // A key with a broken surrogate pair could never be written; refusing it here keeps every later save working.
     private static void CheckKey(string key)
     {
-        try
+        if (!IntegerJson.IsWritableKey(key))
         {
-            _ = StrictUtf8.GetByteCount(key);
-        }
-        catch (EncoderFallbackException e)
-        {
-            throw new ArgumentException("A settings key must be valid text.", nameof(key), e);
+            throw new ArgumentException("A settings key must be valid text.", nameof(key));
         }
     }
 
@@ -181,79 +184,61 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
         // What an interrupted save left behind is never the real file.
         TryDelete(TempPath);
-        if (!File.Exists(FilePath))
+        var read = _read(FilePath, MaxFileBytes);
+        switch (read.Outcome)
         {
-            return;
-        }
-
-        byte[] data;
-        try
-        {
-            var info = new FileInfo(FilePath);
-            if (info.Length > MaxFileBytes)
-            {
-                SetAside($"it is {info.Length} bytes, far too large");
+            case SmallFileOutcome.Missing:
                 return;
-            }
-
-            data = File.ReadAllBytes(FilePath);
+            case SmallFileOutcome.TooLarge:
+                SetAside(read.Problem);
+                return;
+            case SmallFileOutcome.NotAFile:
+            case SmallFileOutcome.Unreadable:
+                // Whatever is there stays untouched: it may be the player's good file behind a passing fault.
+                _mayWriteFile = false;
+                _log.Write($"settings: {FilePath} cannot be read because {read.Problem}; it is left as it is and settings are kept in memory only this run");
+                return;
         }
-        catch (Exception e) when (IsFileProblem(e))
-        {
-            SetAside($"it could not be read: {e.Message}");
-            return;
-        }
 
-        string? problem = Parse(data);
+        var dropped = new List<string>();
+        string? problem = IntegerJson.Parse(read.Bytes, _values, dropped);
         if (problem is not null)
         {
             _values.Clear();
             SetAside(problem);
         }
+        else if (dropped.Count > 0)
+        {
+            KeepCopyAside(dropped);
+        }
     }
 
-    /// <summary>Fills the values from the file's bytes; returns what is wrong with them, or null.</summary>
-    private string? Parse(byte[] data)
+    /// <summary>
+    /// A file with some bad values: the good ones are kept, a copy of the original is put beside it for
+    /// inspection, and the next save writes the good values back without the bad ones.
+    /// </summary>
+    private void KeepCopyAside(List<string> dropped)
     {
+        string names = Log.Quote(string.Join(", ", dropped));
+        string aside = AsideName();
         try
         {
-            using var document = JsonDocument.Parse(data);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                return $"it holds a {document.RootElement.ValueKind} instead of a set of values";
-            }
-
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                if (!property.Value.TryGetInt32(out int value))
-                {
-                    return $"the value of '{property.Name}' is not a whole number in range";
-                }
-
-                _values[property.Name] = value;
-            }
-
-            return null;
+            File.Copy(FilePath, aside);
+            _dirty = true;
+            _log.Write($"settings: dropped {dropped.Count} unreadable value(s) from {FilePath} ({names}), kept the other {_values.Count}; the original was kept as {Path.GetFileName(aside)}");
         }
-        catch (JsonException e)
+        catch (Exception e) when (IsFileProblem(e))
         {
-            return $"it is damaged: {e.Message}";
-        }
-        catch (InvalidOperationException e)
-        {
-            return $"it is damaged: {e.Message}";
+            // Without a copy, rewriting the file would lose the dropped values for good: leave it as it is.
+            _mayWriteFile = false;
+            _log.Write($"settings: dropped {dropped.Count} unreadable value(s) from {FilePath} ({names}) and could not keep a copy ({e.Message}); the file is left as it is and settings are kept in memory only this run");
         }
     }
 
     /// <summary>Moves a bad file out of the way so it is kept for inspection and never read again.</summary>
     private void SetAside(string reason)
     {
-        string aside = $"{FilePath}.broken-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
-        for (int n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{FilePath}.broken-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
-        }
-
+        string aside = AsideName();
         try
         {
             File.Move(FilePath, aside);
@@ -265,6 +250,17 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             _mayWriteFile = false;
             _log.Write($"settings: {FilePath} cannot be used because {reason}, nor moved aside ({e.Message}); settings are kept in memory only this run");
         }
+    }
+
+    private string AsideName()
+    {
+        string aside = $"{FilePath}.broken-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
+        for (int n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{FilePath}.broken-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
+        }
+
+        return aside;
     }
 
     private static void TryDelete(string path)

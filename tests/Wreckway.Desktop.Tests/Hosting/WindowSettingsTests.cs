@@ -64,4 +64,90 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Equal(4320, s.Height);
         Assert.Equal(1f, s.Volume);
     }
+
+    private string FilePath => Path.Combine(_folder, WindowSettings.FileName);
+
+    [Theory]
+    [InlineData("\uFEFF{\"Width\": 1600, \"Height\": 900, \"Volume\": 0.4}")]
+    [InlineData("{\"Width\": 1600.0, \"Height\": 9e2, \"Volume\": 0.4}")]
+    public void A_byte_order_mark_and_whole_numbers_written_with_a_point_are_read_as_meant(string content)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, content, new System.Text.UTF8Encoding(false));
+
+        var s = WindowSettings.Load(_folder, new Log(_lines));
+
+        Assert.Equal(1600, s.Width);
+        Assert.Equal(900, s.Height);
+        Assert.Equal(0.4f, s.Volume);
+        Assert.Empty(_lines.Lines);
+    }
+
+    [Fact]
+    public void One_bad_option_is_dropped_by_name_and_the_others_kept()
+    {
+        const string content = "{\"Width\": 1600, \"Height\": \"tall\", \"Fullscreen\": 1, \"Volume\": 0.4, \"Antialiasing\": false}";
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, content);
+
+        var s = WindowSettings.Load(_folder, new Log(_lines));
+
+        Assert.Equal(1600, s.Width);
+        Assert.Equal(720, s.Height);
+        Assert.False(s.Fullscreen);
+        Assert.Equal(0.4f, s.Volume);
+        Assert.False(s.Antialiasing);
+        var line = Assert.Single(_lines.Lines);
+        Assert.Contains("Height, Fullscreen", line, StringComparison.Ordinal);
+        var aside = Assert.Single(Directory.GetFiles(_folder, WindowSettings.FileName + ".broken-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_failed_save_is_dropped()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath + ".tmp", "{\"Width\": 16");
+
+        WindowSettings.Load(_folder, new Log(_lines));
+
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_folder_or_a_named_pipe_in_place_of_the_file_is_left_alone_and_never_written_over()
+    {
+        var log = new Log(_lines);
+        Directory.CreateDirectory(FilePath);
+        var overFolder = WindowSettings.Load(_folder, log);
+        overFolder.Width = 1600;
+        overFolder.Save(_folder, log);
+        Assert.True(overFolder.LeaveFileAlone);
+        Assert.True(Directory.Exists(FilePath));
+        Directory.Delete(FilePath);
+
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var mkfifo = System.Diagnostics.Process.Start("mkfifo", FilePath);
+        mkfifo.WaitForExit();
+        var overPipe = WindowSettings.Load(_folder, log);
+        overPipe.Clamped().Save(_folder, log);
+        Assert.True(overPipe.LeaveFileAlone);
+        Assert.Equal(1280, overPipe.Width);
+        Assert.Equal(2, _lines.Lines.Count);
+    }
+
+    [Theory]
+    [InlineData(7680, 4320, 1280, 720, 1152, 648)]
+    [InlineData(1600, 900, 1920, 1080, 1600, 900)]
+    [InlineData(2000, 700, 1920, 1080, 1728, 700)]
+    [InlineData(1280, 720, 0, 0, 1280, 720)]
+    public void A_window_larger_than_its_monitor_is_fitted_to_it(int width, int height, int monitorWidth, int monitorHeight, int fittedWidth, int fittedHeight)
+    {
+        var fitted = new WindowSettings { Width = width, Height = height }.FitTo(monitorWidth, monitorHeight);
+        Assert.Equal((fittedWidth, fittedHeight), (fitted.Width, fitted.Height));
+    }
 }

@@ -1,3 +1,4 @@
+using Wreckway.Desktop.Hosting;
 using Wreckway.Engine;
 using Wreckway.Engine.Audio;
 using Wreckway.Engine.Rendering;
@@ -44,6 +45,18 @@ public class HostLifecycleTests
         Assert.Equal(new Rgba(0, 255, 0), picture.AtScreen(mid.X, mid.Y));
         var off = camera.WorldToScreen(new Vec3(2f, 0f, 2f));
         Assert.Equal(Rgba.Black, picture.AtScreen(off.X, off.Y));
+    }
+
+    [WindowFact]
+    public void A_window_asked_for_larger_than_the_monitor_opens_within_it()
+    {
+        using var host = TestWindows.Open(LineScene, window: new WindowSettings { Width = 7680, Height = 4320, Antialiasing = false });
+        host.RunFrame();
+        host.RunFrame();
+
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        Assert.InRange(host.Runtime.Screen.Width, 640, Raylib_cs.Raylib.GetMonitorWidth(monitor));
+        Assert.InRange(host.Runtime.Screen.Height, 360, Raylib_cs.Raylib.GetMonitorHeight(monitor));
     }
 
     [WindowFact]

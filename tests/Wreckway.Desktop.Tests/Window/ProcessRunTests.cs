@@ -84,9 +84,40 @@ public sealed class ProcessRunTests : IDisposable
         Assert.Contains("--frames", output, StringComparison.Ordinal);
     }
 
+    [WindowTheory]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    public async Task Closing_the_terminal_or_being_asked_to_end_saves_and_exits_cleanly(string signal)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var start = Start(null);
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        // The first scene has loaded once its kept-alive object says so.
+        string? line;
+        while ((line = await process.StandardOutput.ReadLineAsync()) is not null && !line.Contains("Dont destroy", StringComparison.Ordinal))
+        {
+        }
+
+        Assert.NotNull(line);
+        using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            await kill.WaitForExitAsync();
+        }
+
+        var rest = process.StandardOutput.ReadToEndAsync();
+        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(120));
+        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {await rest}{await stderr}");
+        Assert.True(File.Exists(Path.Combine(_folder, "Wreckway", WindowSettings.FileName)));
+    }
+
     private static int BigEndian(byte[] bytes, int at) => (bytes[at] << 24) | (bytes[at + 1] << 16) | (bytes[at + 2] << 8) | bytes[at + 3];
 
-    private (int Code, string Output) Run(string? alsaConfig, params string[] args)
+    private ProcessStartInfo Start(string? alsaConfig, params string[] args)
     {
         string dll = typeof(DesktopHost).Assembly.Location;
         var start = new ProcessStartInfo("dotnet")
@@ -107,7 +138,12 @@ public sealed class ProcessRunTests : IDisposable
             start.Environment["ALSA_CONFIG_PATH"] = alsaConfig;
         }
 
-        using var process = Process.Start(start)!;
+        return start;
+    }
+
+    private (int Code, string Output) Run(string? alsaConfig, params string[] args)
+    {
+        using var process = Process.Start(Start(alsaConfig, args))!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(120_000))

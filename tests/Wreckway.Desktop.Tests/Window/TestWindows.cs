@@ -9,11 +9,11 @@ namespace Wreckway.Desktop.Tests.Window;
 /// <summary>Hidden windows with repeatable frames, for the window tests.</summary>
 internal static class TestWindows
 {
-    public static DesktopHost Open(Action<Runtime> scenes, string? startScene = null, MemoryStore? store = null, string? screenshot = null, int? frames = null, MemoryLogSink? log = null)
+    public static DesktopHost Open(Action<Runtime> scenes, string? startScene = null, MemoryStore? store = null, string? screenshot = null, int? frames = null, MemoryLogSink? log = null, WindowSettings? window = null)
     {
         var host = new DesktopHost(scenes, new DesktopHostOptions
         {
-            Window = new WindowSettings { Width = 1280, Height = 720, Antialiasing = false },
+            Window = window ?? new WindowSettings { Width = 1280, Height = 720, Antialiasing = false },
             Hidden = true,
             VSync = false,
             FixedFrameTime = 1f / 60f,

@@ -1,0 +1,13 @@
+namespace Wreckway.Desktop.Tests.Window;
+
+/// <summary>A table of cases that open a real window; runs and skips as <see cref="WindowFactAttribute"/> does.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!WindowFactAttribute.CanRun)
+        {
+            Skip = "no display (run under xvfb-run, or set CI=true to require it)";
+        }
+    }
+}
