@@ -49,6 +49,7 @@ internal static class Program
         {
             Title = AppName,
             Window = window,
+            FitToMonitor = launch.Size is null,
             SettingsFolder = launch.Scripted ? null : folder,
             StartScene = launch.Demo ? DemoScene.Name : launch.Level is not null ? SceneNames.GamePlay : launch.Scene,
             Frames = launch.Frames,

@@ -133,7 +133,10 @@ public sealed class DesktopHost : IDisposable
         }
 
         _open = true;
-        FitToMonitor(window);
+        if (Options.FitToMonitor)
+        {
+            FitToMonitor(window);
+        }
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(640, 360);
         // Vsync is only a hint (software displays ignore it); a frame cap at the display's rate keeps an

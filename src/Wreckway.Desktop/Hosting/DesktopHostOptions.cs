@@ -10,6 +10,12 @@ public sealed record DesktopHostOptions
     /// <summary>Window size, fullscreen, volume; loaded from desktop.json by the program.</summary>
     public WindowSettings Window { get; init; } = new();
 
+    /// <summary>
+    /// Shrink a window asked for larger than its monitor (true for sizes from desktop.json); false keeps a size
+    /// asked for on the command line, so captures come out at exactly that size.
+    /// </summary>
+    public bool FitToMonitor { get; init; } = true;
+
     /// <summary>Folder that holds desktop.json, or null to keep the window settings unsaved.</summary>
     public string? SettingsFolder { get; init; }
 
