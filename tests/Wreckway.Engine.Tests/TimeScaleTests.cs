@@ -49,6 +49,35 @@ public sealed class TimeScaleTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(0.25f)]
+    public void An_unscaled_sequence_waits_real_seconds_at_any_time_scale_and_says_so(float scale)
+    {
+        int steps = 0;
+        var scaled = _waiter.Begin(Twice(() => steps += 10));
+        var unscaled = _waiter.Begin(Twice(() => steps++), unscaled: true);
+        Assert.False(scaled.Unscaled);
+        Assert.True(unscaled.Unscaled);
+
+        _host.Runtime.Clock.Scale = scale;
+        _host.RunFor(0.4f, 0.02f);
+        Assert.Equal(0, steps);
+        _host.RunFor(0.7f, 0.02f);
+
+        Assert.Equal(2, steps);
+        Assert.True(unscaled.IsDone);
+        Assert.False(scaled.IsDone);
+
+        static IEnumerator<Wait> Twice(Action step)
+        {
+            yield return Wait.Seconds(0.5f);
+            step();
+            yield return Wait.Seconds(0.5f);
+            step();
+        }
+    }
+
+    [Theory]
     [InlineData(-1f)]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]

@@ -98,7 +98,13 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Starts a routine; it runs to its first wait at once and ends with this object.</summary>
-    public TimedSequence StartSequence(IEnumerator<Wait> routine) => Runtime.Sequences.Start(this, routine);
+    public TimedSequence StartSequence(IEnumerator<Wait> routine) => Runtime.Sequences.Start(this, routine, unscaled: false);
+
+    /// <summary>
+    /// Starts a routine whose waits in seconds count real time (<see cref="TimedSequence.Unscaled"/>), for what
+    /// must go on while the game is frozen: overlays, advertisements, promotions.
+    /// </summary>
+    public TimedSequence StartSequence(IEnumerator<Wait> routine, bool unscaled) => Runtime.Sequences.Start(this, routine, unscaled);
 
     public void StopSequence(TimedSequence? sequence) => sequence?.Stop();
 

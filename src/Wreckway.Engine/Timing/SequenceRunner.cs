@@ -17,9 +17,9 @@ public sealed class SequenceRunner
 
     public int Count => _running.Count;
 
-    internal TimedSequence Start(Behaviour owner, IEnumerator<Wait> routine)
+    internal TimedSequence Start(Behaviour owner, IEnumerator<Wait> routine, bool unscaled)
     {
-        var sequence = new TimedSequence(owner, routine);
+        var sequence = new TimedSequence(owner, routine, unscaled);
         if (!owner.Object.IsAlive || !owner.Object.ActiveInHierarchy)
         {
             // Like any other routine of a hidden or removed object: it never runs.
@@ -93,7 +93,7 @@ public sealed class SequenceRunner
             case WaitKind.Frame:
                 return true;
             case WaitKind.Seconds:
-                s.Remaining -= scaledDelta;
+                s.Remaining -= s.Unscaled ? unscaledDelta : scaledDelta;
                 return s.Remaining <= 1e-6f;
             case WaitKind.RealSeconds:
                 s.Remaining -= unscaledDelta;

@@ -19,7 +19,7 @@ public readonly struct Wait
     /// <summary>Until the next frame.</summary>
     public static Wait Frame => new(WaitKind.Frame, 0f, null);
 
-    /// <summary>Seconds of scaled game time: frozen while the time scale is 0.</summary>
+    /// <summary>Seconds of scaled game time, frozen while the time scale is 0; real seconds in an unscaled sequence.</summary>
     public static Wait Seconds(float seconds) => new(WaitKind.Seconds, seconds, null);
 
     /// <summary>Seconds of real time: runs on while the game is paused.</summary>

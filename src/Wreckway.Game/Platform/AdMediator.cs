@@ -1,6 +1,7 @@
 using Wreckway.Engine;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
+using Wreckway.Engine.Timing;
 using Wreckway.Game.Progress;
 
 namespace Wreckway.Game.Platform;
@@ -35,7 +36,7 @@ public sealed class AdMediator : Behaviour
     private readonly List<string> _debugLines = new(MaxDebugLines);
     private AdOverlay? _overlay;
     private RewardCallback? _pendingReward;
-    private float _rewardWait;
+    private TimedSequence? _closeDelay;
 
     public bool IsInitialized { get; private set; }
 
@@ -127,8 +128,12 @@ public sealed class AdMediator : Behaviour
         }
 
         _pendingReward = callback;
-        _rewardWait = MathF.Max(0f, rewardedCloseDelay);
-        Overlay().Show("Watch to the end for your reward", canClose: _rewardWait <= 0f);
+        float delay = MathF.Max(0f, rewardedCloseDelay);
+        Overlay().Show("Watch to the end for your reward", canClose: delay <= 0f);
+        StopSequence(_closeDelay);
+
+        // Real time: the game is usually frozen behind the advertisement.
+        _closeDelay = delay > 0f ? StartSequence(AllowClosingAfter(delay), unscaled: true) : null;
     }
 
     /// <summary>Shows a banner; the stand-in only notes it.</summary>
@@ -163,21 +168,6 @@ public sealed class AdMediator : Behaviour
         if (!IsUsable(_shared, Runtime))
         {
             _shared = this;
-        }
-    }
-
-    protected override void FrameTick(float dt)
-    {
-        if (_pendingReward is null || _overlay is null || _overlay.CanClose)
-        {
-            return;
-        }
-
-        // Real time: the game is usually frozen behind the advertisement.
-        _rewardWait -= Runtime.Clock.UnscaledDelta;
-        if (_rewardWait <= 0f)
-        {
-            _overlay.CanClose = true;
         }
     }
 
@@ -221,8 +211,19 @@ public sealed class AdMediator : Behaviour
         return _overlay;
     }
 
+    private IEnumerator<Wait> AllowClosingAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        if (_pendingReward is not null && _overlay is { IsAlive: true })
+        {
+            _overlay.CanClose = true;
+        }
+    }
+
     private void Close()
     {
+        StopSequence(_closeDelay);
+        _closeDelay = null;
         _overlay?.Hide();
         var reward = _pendingReward;
         _pendingReward = null;

@@ -10,7 +10,7 @@ public sealed class Waiter : Behaviour
 
     public int PhysicsTicks;
 
-    public TimedSequence Begin(IEnumerator<Wait> routine) => StartSequence(routine);
+    public TimedSequence Begin(IEnumerator<Wait> routine, bool unscaled = false) => StartSequence(routine, unscaled);
 
     public void RepeatEvery(float seconds) => Repeat(seconds, seconds, () => ScheduledCalls++);
 
