@@ -3,9 +3,10 @@ using Wreckway.Engine;
 namespace Wreckway.Game.Combat;
 
 /// <summary>
-/// The collider layers of a fight. Missiles and pickups sit on a layer that rays pass through, so a missile in
-/// flight never soaks up a burst; debris sits on its own layer and touches nothing, so hundreds of pieces cost
-/// only their fall.
+/// The collider layers of a fight and which of them touch. Rays pass through missiles, pickups and debris, so
+/// nothing in flight soaks up a burst. A missile never touches its own side (it leaves from inside its
+/// launcher's hull), pickups touch only the player's vehicle, and debris touches nothing, so hundreds of
+/// pieces cost only their fall.
 /// </summary>
 public static class CombatLayers
 {
@@ -14,18 +15,40 @@ public static class CombatLayers
     /// <summary>Colliders that ray casts pass through.</summary>
     public const int IgnoreRaycast = 2;
 
-    /// <summary>Thrown pieces of a wreck: they fall, bump into nothing and report nothing.</summary>
+    /// <summary>The hull of the player's vehicle.</summary>
+    public const int Player = 8;
+
+    /// <summary>Thrown pieces of a wreck.</summary>
     public const int Debris = 9;
 
-    /// <summary>Every layer but <see cref="IgnoreRaycast"/>: what a gun's rays test.</summary>
-    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycast);
+    /// <summary>Enemy hulls.</summary>
+    public const int Enemy = 10;
+
+    public const int PlayerMissile = 11;
+
+    public const int EnemyMissile = 12;
+
+    public const int Pickup = 13;
+
+    /// <summary>What a gun's rays test: every layer but those rays pass through.</summary>
+    public const int DefaultRaycastLayers =
+        ~((1 << IgnoreRaycast) | (1 << Debris) | (1 << PlayerMissile) | (1 << EnemyMissile) | (1 << Pickup));
 
     /// <summary>Sets the layer rules of a fight on <paramref name="runtime"/>'s physics.</summary>
     public static void Apply(Runtime runtime)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var physics = runtime.Physics;
         for (int layer = 0; layer < 32; layer++)
         {
-            runtime.Physics.SetLayerCollision(Debris, layer, false);
+            physics.SetLayerCollision(Debris, layer, false);
+            physics.SetLayerCollision(Pickup, layer, layer == Player);
         }
+
+        physics.SetLayerCollision(PlayerMissile, Player, false);
+        physics.SetLayerCollision(EnemyMissile, Enemy, false);
+        physics.SetLayerCollision(PlayerMissile, PlayerMissile, false);
+        physics.SetLayerCollision(EnemyMissile, EnemyMissile, false);
+        physics.SetLayerCollision(PlayerMissile, EnemyMissile, false);
     }
 }

@@ -1,0 +1,55 @@
+using Wreckway.Engine.Physics;
+using Wreckway.Engine.Rendering;
+using Wreckway.Engine.Rendering.Effects;
+using Wreckway.Engine.Scenes;
+using Wreckway.Game.Combat;
+
+namespace Wreckway.Game.Content;
+
+/// <summary>
+/// The missiles: the player's, fast and seeking enemies up the road, and the enemies', slower and seeking the
+/// player. Each is a body with a nose cone and fins, a hot exhaust and a smoke trail, on its side's missile layer.
+/// </summary>
+public static class MissileTemplates
+{
+    public static readonly TemplateObject PlayerMissile = new("Missile", o =>
+        Build(o, speed: 30f, damage: 100f, seekTag: "Enemy", seekRate: 2.5f, layer: CombatLayers.PlayerMissile, body: Palette.Chrome));
+
+    public static readonly TemplateObject EnemyMissile = new("EnemyMissile", o =>
+        Build(o, speed: 16f, damage: 25f, seekTag: PlayerTag, seekRate: 1.2f, layer: CombatLayers.EnemyMissile, body: new Rgba(70, 74, 60)));
+
+    private const string PlayerTag = "Player";
+
+    private static void Build(SceneObject o, float speed, float damage, string seekTag, float seekRate, int layer, Rgba body)
+    {
+        var r = o.AddComponent<MeshRenderer>();
+        r.Add(MeshShape.Cylinder, new Vec3(0.32f, 1.3f, 0.32f), body, new Vec3(0f, 0f, 0.1f), ModelParts.AlongForward);
+        r.Add(MeshShape.Cone, new Vec3(0.32f, 0.45f, 0.32f), Palette.MissileTip, new Vec3(0f, 0f, -0.75f), ModelParts.AlongForward);
+        r.Box(new Vec3(0.8f, 0.05f, 0.3f), Palette.GunDark, new Vec3(0f, 0f, 0.62f));
+        r.Box(new Vec3(0.05f, 0.5f, 0.3f), Palette.GunDark, new Vec3(0f, 0.1f, 0.62f));
+        o.AddComponent(new SphereCollider { Radius = 0.45f, Layer = layer });
+        o.AddComponent(new RigidBody { IsKinematic = true });
+
+        var missile = o.AddComponent<HomingMissile>();
+        missile.speed = speed;
+        missile.damage = damage;
+        missile.lifetime = 4f;
+        missile.seekTargets = true;
+        missile.seekRate = seekRate;
+        missile.seekTag = seekTag;
+        missile.targetListUpdateRate = 0.25f;
+        missile.explosion = EffectTemplates.MissileBlast;
+
+        var exhaust = o.Runtime.Objects.Create("Exhaust", o);
+        exhaust.Transform.LocalPosition = new Vec3(0f, 0f, 0.85f);
+        var flame = exhaust.AddComponent<EffectBurst>().Apply(EffectKind.Fire, 0.35f);
+        flame.EmitRate = 40f;
+        flame.Count = 12;
+        flame.Lifetime = 0.25f;
+        var smoke = exhaust.AddComponent<EffectBurst>().Apply(EffectKind.Smoke, 0.45f);
+        smoke.EmitRate = 24f;
+        smoke.Count = 28;
+        smoke.Lifetime = 1.1f;
+        smoke.Speed = 0.3f;
+    }
+}
