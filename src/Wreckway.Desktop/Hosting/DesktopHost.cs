@@ -46,6 +46,9 @@ public sealed class DesktopHost : IDisposable
 
     public bool IsOpen => _open;
 
+    /// <summary>Test seam: runs after the devices are read and before each tick, to stand in for a player.</summary>
+    internal Action<Engine.Input.TouchInput>? InputOverride { get; set; }
+
     /// <summary>Frames run since the window opened.</summary>
     public int FrameCount => _frame;
 
@@ -192,6 +195,7 @@ public sealed class DesktopHost : IDisposable
         _overlay.AddFrame(real);
         _input.Poll(Runtime.Input);
         _clicks?.Apply(_frame + 1, Runtime);
+        InputOverride?.Invoke(Runtime.Input);
         if (_input.FullscreenToggled)
         {
             ToggleBorderlessWindowed();

@@ -33,8 +33,18 @@ internal sealed class DesktopInput
         float v = Digital(KeyboardKey.W, KeyboardKey.Up) - Digital(KeyboardKey.S, KeyboardKey.Down);
         if (pad)
         {
-            h += DeadZone(GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX));
-            v -= DeadZone(GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
+            float stickX = DeadZone(GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX));
+            float stickY = DeadZone(GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
+            h += stickX;
+            v -= stickY;
+
+            // Any button press, a trigger or the stick off centre: the prompts switch to the gamepad's buttons.
+            if (stickX != 0f || stickY != 0f || GetGamepadButtonPressed() != 0
+                || GetGamepadAxisMovement(Gamepad, GamepadAxis.RightTrigger) > TriggerThreshold
+                || GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftTrigger) > TriggerThreshold)
+            {
+                input.UseGamepad();
+            }
         }
 
         input.SetAxis("Horizontal", Math.Clamp(h, -1f, 1f));

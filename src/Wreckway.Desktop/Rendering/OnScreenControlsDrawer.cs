@@ -23,7 +23,7 @@ internal sealed class OnScreenControlsDrawer : IScreenLayer
     public void Draw(Runtime runtime)
     {
         var controls = runtime.Objects.FindBehaviour<OnScreenControls>();
-        if (controls is null || !controls.IsActiveAndEnabled || !controls.Visible)
+        if (controls is null || !controls.IsActiveAndEnabled || !controls.Shown)
         {
             return;
         }

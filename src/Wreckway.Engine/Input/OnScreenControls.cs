@@ -9,10 +9,20 @@ namespace Wreckway.Engine.Input;
 /// They write the "Horizontal"/"Vertical" axes and the fire buttons into the input's on-screen layer, so
 /// they add to the keyboard and gamepad; the effect shows from the next frame. The window draws them from
 /// the layout and state here. Sizes are in the 1280x720 reference and scale with the window's height.
+///
+/// On a desktop they stay out of sight until the mouse (or a finger) is pressed on the road, or a setting
+/// asks for them always; a key or the gamepad puts them away again. While they are away, <see cref="Prompt"/>
+/// names the keys (as bound) or gamepad buttons that fire instead, e.g. "SPACE fire · E missile".
 /// </summary>
 public sealed class OnScreenControls : Behaviour
 {
     private bool _stickCaptured;
+    private bool _pointerMode;
+    private InputDevice _promptDevice = (InputDevice)(-1);
+    private Key _promptPrimaryKey;
+    private Key _promptSecondaryKey;
+    private bool _promptPrimary;
+    private bool _promptSecondary;
 
     public string HorizontalAxis = "Horizontal";
     public string VerticalAxis = "Vertical";
@@ -21,14 +31,35 @@ public sealed class OnScreenControls : Behaviour
     public string PrimaryLabel = "FIRE";
     public string SecondaryLabel = "MISSILE";
 
+    /// <summary>The actions the fire buttons stand for, whose keys the prompt names.</summary>
+    public ControlAction PrimaryAction = ControlAction.Fire;
+    public ControlAction SecondaryAction = ControlAction.Missile;
+
+    /// <summary>What the prompt says each button does.</summary>
+    public string PrimaryPrompt = "fire";
+    public string SecondaryPrompt = "missile";
+
+    /// <summary>The gamepad's buttons for the two actions, as the prompt writes them.</summary>
+    public string GamepadPrimary = "A";
+    public string GamepadSecondary = "B";
+
     /// <summary>Distance of the stick's centre from the bottom-left corner, reference pixels.</summary>
     public float StickInset = 180f;
     public float StickSize = 110f;
     public float PrimarySize = 74f;
     public float SecondarySize = 54f;
 
-    /// <summary>Whether the window draws the controls (they keep working either way).</summary>
+    /// <summary>Whether the scene offers the controls at all; see <see cref="Shown"/> for whether they are out now.</summary>
     public bool Visible = true;
+
+    /// <summary>Whether the stick and buttons are out (drawn and working): pointer in use, or the setting asks.</summary>
+    public bool Shown => Visible && (_pointerMode || Runtime.Input.AlwaysShowOnScreenControls);
+
+    /// <summary>Whether the key or gamepad prompt shows in their stead.</summary>
+    public bool PromptShown => Visible && !Shown && Prompt.Length > 0;
+
+    /// <summary>The keys or gamepad buttons of the fire buttons that are in play now; empty when neither is.</summary>
+    public string Prompt { get; private set; } = string.Empty;
 
     /// <summary>Where the stick's knob is, -1 to 1 on each axis (y down, as on screen).</summary>
     public Vec2 StickOffset { get; private set; }
@@ -57,6 +88,14 @@ public sealed class OnScreenControls : Behaviour
     {
         var input = Runtime.Input;
         var pointer = input.PointerPosition;
+        FollowDevice(input, pointer);
+        UpdatePrompt(input);
+        if (!Shown)
+        {
+            Clear();
+            return;
+        }
+
         var stick = Stick;
         if (input.PointerPressed && StickShown && stick.Contains(pointer, 1.35f))
         {
@@ -87,7 +126,7 @@ public sealed class OnScreenControls : Behaviour
     /// <summary>The buttons' captions go through the interface, so they share its font.</summary>
     protected internal override void DrawInterface(Gui gui)
     {
-        if (!Visible)
+        if (!Shown)
         {
             return;
         }
@@ -105,6 +144,43 @@ public sealed class OnScreenControls : Behaviour
     }
 
     protected internal override void OnHidden() => Clear();
+
+    /// <summary>
+    /// A press on the road (not on an interface button) brings the controls out; a key or the gamepad puts
+    /// them away. The press that brings them out already works them (grabs the stick, holds a button).
+    /// </summary>
+    private void FollowDevice(TouchInput input, Vec2 pointer)
+    {
+        if (input.LastDevice != InputDevice.Pointer)
+        {
+            _pointerMode = false;
+        }
+        else if (input.PointerPressed && Runtime.Interface.ButtonAt(pointer) is null)
+        {
+            _pointerMode = true;
+        }
+    }
+
+    /// <summary>Rewritten only when the device, a bound key or which buttons are in play changes.</summary>
+    private void UpdatePrompt(TouchInput input)
+    {
+        var device = input.PromptDevice;
+        var primaryKey = input.Bindings[PrimaryAction];
+        var secondaryKey = input.Bindings[SecondaryAction];
+        bool primary = PrimaryShown;
+        bool secondary = SecondaryShown;
+        if (device == _promptDevice && primaryKey == _promptPrimaryKey && secondaryKey == _promptSecondaryKey
+            && primary == _promptPrimary && secondary == _promptSecondary)
+        {
+            return;
+        }
+
+        (_promptDevice, _promptPrimaryKey, _promptSecondaryKey, _promptPrimary, _promptSecondary) = (device, primaryKey, secondaryKey, primary, secondary);
+        bool pad = device == InputDevice.Gamepad;
+        string first = primary ? (pad ? GamepadPrimary : KeyNames.Display(primaryKey)) + " " + PrimaryPrompt : string.Empty;
+        string second = secondary ? (pad ? GamepadSecondary : KeyNames.Display(secondaryKey)) + " " + SecondaryPrompt : string.Empty;
+        Prompt = first.Length > 0 && second.Length > 0 ? first + " \u00b7 " + second : first + second;
+    }
 
     protected internal override void OnRemoved() => Clear();
 

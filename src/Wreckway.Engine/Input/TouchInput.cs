@@ -7,7 +7,7 @@ namespace Wreckway.Engine.Input;
 /// Held keys reach the axes and buttons through <see cref="Bindings"/>, added to what the host writes for
 /// the gamepad and to the on-screen controls.
 /// </summary>
-public sealed class TouchInput
+public sealed partial class TouchInput
 {
     private readonly Dictionary<string, float> _rawAxes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
@@ -196,6 +196,7 @@ public sealed class TouchInput
         PointerPressed = _rawPointerHeld && !PointerHeld;
         PointerReleased = !_rawPointerHeld && PointerHeld;
         PointerHeld = _rawPointerHeld;
+        TrackDevices();
     }
 
     private void AddKeyboardAxis(string axis, ControlAction positive, ControlAction negative)

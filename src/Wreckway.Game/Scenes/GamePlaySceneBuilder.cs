@@ -33,7 +33,7 @@ public static class GamePlaySceneBuilder
         var vehicles = PlayerVehicles.Build(runtime, world);
         var controls = Stage.OnScreenControls(runtime);
         var briefing = GamePlayBriefing.Build(runtime, controls);
-        var hud = GamePlayHud.Build(runtime, controller.btn_pause, briefing.Mission.btnOpenBriefing);
+        var hud = GamePlayHud.Build(runtime, controller.btn_pause, briefing.Mission.btnOpenBriefing, controls);
         var panels = GamePlayPanels.Build(runtime, new PanelActions(controller.btn_Next, controller.btn_Replay, controller.btn_MainMenu, controller.btn_resume), CoinsPerLevel);
         var levels = GamePlayLevels.Build(runtime, vehicles.Player, hud.Timer);
 

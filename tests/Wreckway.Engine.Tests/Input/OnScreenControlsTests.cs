@@ -1,5 +1,6 @@
 using Wreckway.Engine.Hosting;
 using Wreckway.Engine.Input;
+using Wreckway.Engine.Interface;
 
 namespace Wreckway.Engine.Tests.Input;
 
@@ -111,6 +112,7 @@ public class OnScreenControlsTests
     public void Button_captions_are_interface_labels_over_the_buttons_until_hidden()
     {
         using var host = new HeadlessHost();
+        host.Input.AlwaysShowOnScreenControls = true;
         var controls = Make(host);
         var labels = host.Runtime.Gui.Labels;
         Assert.Equal(2, labels.Count);
@@ -123,5 +125,84 @@ public class OnScreenControlsTests
         controls.Visible = false;
         host.Step();
         Assert.Empty(host.Runtime.Gui.Labels);
+    }
+
+    [Fact]
+    public void The_controls_come_out_for_a_press_on_the_road_and_go_away_for_a_key_or_the_gamepad()
+    {
+        using var host = new HeadlessHost();
+        var controls = Make(host);
+        Assert.False(controls.Shown);
+        Assert.True(controls.PromptShown);
+
+        // The press that brings them out already holds the button under it.
+        host.Input.SetPointer(controls.Primary.Centre, true);
+        host.Step(2);
+        Assert.True(controls.Shown);
+        Assert.False(controls.PromptShown);
+        Assert.True(host.Input.GetButton("Fire1"));
+
+        Point(host, controls.Primary.Centre, false);
+        host.Input.PressKey(Key.Space);
+        host.Step(2);
+        Assert.False(controls.Shown);
+        Assert.False(controls.PrimaryHeld);
+
+        Point(host, new Vec2(640f, 360f), true);
+        Point(host, new Vec2(640f, 360f), false);
+        Assert.True(controls.Shown);
+        host.Input.UseGamepad();
+        host.Step();
+        Assert.False(controls.Shown);
+
+        host.Input.AlwaysShowOnScreenControls = true;
+        host.Step();
+        Assert.True(controls.Shown);
+    }
+
+    [Fact]
+    public void A_press_on_an_interface_button_does_not_bring_the_controls_out()
+    {
+        using var host = new HeadlessHost();
+        var controls = Make(host);
+        var ui = InterfaceKit.Layer(host.Runtime, "hud", 0).Object;
+        InterfaceKit.Button(ui, "pause", "II", null, Anchor.TopLeft, new Vec2(0f, 0f), new Vec2(100f, 100f));
+        host.Step();
+
+        host.TapAt(new Vec2(50f, 50f));
+        host.Step();
+        Assert.Equal(InputDevice.Pointer, host.Input.LastDevice);
+        Assert.False(controls.Shown);
+        Assert.True(controls.PromptShown);
+    }
+
+    [Fact]
+    public void The_prompt_names_the_bound_keys_or_the_gamepad_buttons_of_what_is_in_play()
+    {
+        using var host = new HeadlessHost();
+        var controls = Make(host);
+        Assert.Equal("SPACE fire \u00b7 E missile", controls.Prompt);
+
+        host.Input.Bindings.Bind(ControlAction.Fire, Key.J);
+        host.Step();
+        Assert.Equal("J fire \u00b7 E missile", controls.Prompt);
+
+        host.Input.UseGamepad();
+        host.Step();
+        Assert.Equal("A fire \u00b7 B missile", controls.Prompt);
+
+        host.Input.SetBlocked("Fire2", true);
+        host.Step();
+        Assert.Equal("A fire", controls.Prompt);
+        host.Input.SetBlocked("Fire1", true);
+        host.Step();
+        Assert.Equal(string.Empty, controls.Prompt);
+        Assert.False(controls.PromptShown);
+
+        // A mouse press leaves the prompt on the device that fires: the gamepad.
+        host.Input.SetBlocked("Fire1", false);
+        host.TapAt(new Vec2(640f, 100f));
+        Assert.Equal(InputDevice.Gamepad, host.Input.PromptDevice);
+        Assert.Equal("A fire", controls.Prompt);
     }
 }

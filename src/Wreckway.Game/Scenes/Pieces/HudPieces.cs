@@ -1,7 +1,9 @@
 using Wreckway.Engine;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
+using Wreckway.Engine.Input;
 using Wreckway.Game.Content;
+using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
 
 namespace Wreckway.Game.Scenes;
@@ -37,6 +39,27 @@ public static class HudPieces
         var bar = Ui.Slider(panel, "Time Slider", 0f, 1f, 0f, Anchor.Bottom, new Vec2(0f, -18f), new Vec2(256f, 14f));
         return new HudTimer(panel, counter, bar);
     }
+
+    /// <summary>
+    /// The fire keys or gamepad buttons, bottom centre, while the on-screen buttons of <paramref name="controls"/>
+    /// are away (see <see cref="ControlPrompt"/>).
+    /// </summary>
+    public static ControlPrompt ControlPrompt(SceneObject hud, SceneObject controls)
+    {
+        var panel = Ui.Panel(hud, "Control Prompt", Anchor.Bottom, new Vec2(0f, -18f), new Vec2(PromptWidth, PromptHeight));
+        var label = Ui.Label(panel, "Control Prompt Label", string.Empty, 22, Anchor.Center, Vec2.Zero, new Vec2(PromptWidth - 24f, PromptHeight - 8f));
+        var prompt = hud.AddComponent<ControlPrompt>();
+        prompt.controls = controls.GetComponent<OnScreenControls>();
+        prompt.panel = panel;
+        prompt.label = label;
+        return prompt;
+    }
+
+    /// <summary>How much of the bottom edge the control prompt takes, reference pixels (18 clear of the edge).</summary>
+    public const float PromptBand = 18f + PromptHeight;
+
+    private const float PromptWidth = 380f;
+    private const float PromptHeight = 44f;
 
     /// <summary>Opens the briefing again; under the timer.</summary>
     public static Button MissionButton(SceneObject hud, Action openBriefing) =>
