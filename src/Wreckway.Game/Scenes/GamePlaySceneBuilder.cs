@@ -46,7 +46,13 @@ public static class GamePlaySceneBuilder
         controller.controlsOverlay = controls;
         controller.levelManager = levels.Setup;
         controller.RewardedCoinsAmount = CoinsPerLevel;
+
+        // A driver stranded on the frozen pass walks to the player's vehicle as it comes by.
+        StrandedDriver.Place(levels.Root.FindChild(LevelName(3, 2))!, StrandedDriverSpot);
     }
+
+    /// <summary>Where the stranded driver waits in level 2 of the frozen pass: on the left shoulder, some way up the road.</summary>
+    public static readonly Vec3 StrandedDriverSpot = new(-7.5f, 0f, -150f);
 
     /// <summary>
     /// The scene is meant to be entered from the level selection, which leaves the mode flags behind. Opened
