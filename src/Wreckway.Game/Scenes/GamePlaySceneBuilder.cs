@@ -32,10 +32,18 @@ public static class GamePlaySceneBuilder
         var world = GamePlayWorld.Build(runtime);
         var vehicles = PlayerVehicles.Build(runtime, world);
         var controls = Stage.OnScreenControls(runtime);
+        var gates = MissionControls.Build(runtime, controls);
         var briefing = GamePlayBriefing.Build(runtime, controls);
-        var hud = GamePlayHud.Build(runtime, controller.btn_pause, briefing.Mission.btnOpenBriefing, controls);
+        var tutorial = new TutorialLink();
+        var hud = GamePlayHud.Build(runtime, controller.btn_pause, () =>
+        {
+            briefing.Mission.btnOpenBriefing();
+            tutorial.Tutorial?.MissionHelp();
+        }, controls);
+        var missionHud = MissionHud.Build(runtime, hud, tutorial);
         var panels = GamePlayPanels.Build(runtime, new PanelActions(controller.btn_Next, controller.btn_Replay, controller.btn_MainMenu, controller.btn_resume), CoinsPerLevel);
-        var levels = GamePlayLevels.Build(runtime, vehicles.Player, hud.Timer);
+        var wiring = new MissionWiring(world.Rig, world.CameraObject, gates.Weapon, gates.Stick, missionHud, panels.LevelComplete.Reward, tutorial);
+        var levels = GamePlayLevels.Build(runtime, vehicles.Player, hud.Timer, wiring);
 
         controller.pnGamePlay = hud.Layer;
         controller.pnLevelComplete = panels.LevelComplete.Layer;

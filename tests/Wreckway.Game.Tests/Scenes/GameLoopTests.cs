@@ -51,7 +51,7 @@ public sealed class GameLoopTests : SceneTest
         Assert.Equal(4, Store.GetInt("levelUnlockm2"));
 
         Host.RunFor(1.05f);
-        Assert.Equal(GamePlaySceneBuilder.CoinsPerLevel, Store.GetInt("Coins"));
+        Assert.Equal(LevelDesigns.Mode2[3].Coins, Store.GetInt("Coins"));
         Assert.Equal(5, Store.GetInt("levelUnlockm2"));
         Assert.True(Find("pnLevelComplete").ActiveSelf);
         Assert.False(Find("pnGamePlay", includeInactive: true).ActiveSelf);
@@ -154,7 +154,7 @@ public sealed class GameLoopTests : SceneTest
         Assert.True(Find("panelMission").ActiveSelf);
         Host.RunFor(0.5f);
         Assert.Equal(z, rig.Transform.Position.Z);
-        Assert.Equal(MissionTexts.All[0], Find("txtMission").GetComponent<Engine.Interface.Text>()!.Value);
+        Assert.Equal(LevelDesigns.Mode2[0].Briefing, Find("txtMission").GetComponent<Engine.Interface.Text>()!.Value);
     }
 
     /// <summary>Picks a level on the level selection and drives into it, past the briefing.</summary>

@@ -55,7 +55,7 @@ public sealed class SceneContentTests : SceneTest
     }
 
     [Fact]
-    public void The_gameplay_scene_holds_every_level_hidden_with_its_spawn_point_and_a_growing_time_limit()
+    public void The_gameplay_scene_holds_every_designed_level_hidden_with_its_spawn_point_and_mission()
     {
         Open(SceneNames.LoadingScene);
         Runtime.LoadScene(SceneNames.GamePlay);
@@ -65,22 +65,34 @@ public sealed class SceneContentTests : SceneTest
         Assert.Equal(20, setup.Levels.Count);
         Assert.Equal(10, setup.Levelsm2.Count);
         Assert.Equal(10, setup.Levelsm3.Count);
-        foreach (var (levels, spawns) in new[] { (setup.Levels, setup.playerSpawns), (setup.Levelsm2, setup.playerSpawnsm2), (setup.Levelsm3, setup.playerSpawnsm3) })
+        for (int mode = 1; mode <= 3; mode++)
         {
+            var levels = setup.LevelsOf(mode);
+            var spawns = setup.PlayerSpawnsOf(mode);
             Assert.Equal(levels.Count, spawns.Count);
             for (int n = 1; n <= levels.Count; n++)
             {
-                var timer = levels[n - 1].GetComponent<TimeManger>()!;
-                Assert.Equal(20f + (5f * n), timer.EndingTime);
-                Assert.NotNull(timer.Counter);
-                Assert.NotNull(timer.slider);
-                var dressing = levels[n - 1].GetComponent<LevelDressing>()!;
-                Assert.True(dressing.length >= (GamePlayLayout.RoadSpeed * timer.EndingTime) + 40f);
-                Assert.Same(levels[n - 1], spawns[n - 1].Parent);
+                var level = levels[n - 1];
+                var design = LevelDesigns.Of(mode)[n - 1];
+                Assert.Same(level, spawns[n - 1].Parent);
+                Assert.Equal(design.Kind, level.GetComponent<MissionAI>()!.mission);
+                Assert.Equal(design.Coins, level.GetComponent<LevelReward>()!.coins);
+                Assert.True(level.GetComponent<LevelDressing>()!.length >= GamePlayLevels.RoadLength(design));
+
+                // Survival runs, and only they, are won by the level timer.
+                var timer = level.GetComponent<TimeManger>();
+                Assert.Equal(mode == 2, timer is not null);
+                if (timer is not null)
+                {
+                    Assert.Equal(design.SurvivalSeconds, timer.EndingTime);
+                    Assert.NotNull(timer.Counter);
+                    Assert.NotNull(timer.slider);
+                }
             }
         }
 
-        Assert.Equal(20, Runtime.Objects.FindBehaviour<MissionUI>()!.missions.Count);
+        var briefing = Runtime.Objects.FindBehaviour<MissionUI>()!;
+        Assert.Equal((20, 10, 10), (briefing.missions.Count, briefing.missionsm2.Count, briefing.missionsm3.Count));
     }
 
     [Fact]

@@ -20,14 +20,16 @@ public sealed record GamePlayBriefing(MissionUI Mission, SceneObject Panel, Text
         var panel = PanelPieces.ModalCard(runtime, "panelMission", GamePlayLayout.BriefingOrder, new Vec2(700f, 380f), out var card);
         Ui.Label(card, "Mission Title", "MISSION", 46, Anchor.Top, new Vec2(0f, 30f), new Vec2(640f, 60f));
         Ui.Fill(card, "Mission Bar", Anchor.Top, new Vec2(0f, 96f), new Vec2(120f, 6f), Palette.Accent, 3f);
-        var text = Ui.Label(card, "txtMission", MissionTexts.All[0], 26, Anchor.Top, new Vec2(0f, 122f), new Vec2(600f, 120f));
+        var text = Ui.Label(card, "txtMission", LevelDesigns.Mode1[0].Briefing, 26, Anchor.Top, new Vec2(0f, 122f), new Vec2(600f, 120f));
         text.Wrap = true;
         Ui.Button(card, "btnStart", "START", mission.btnCloseBriefing, Anchor.Bottom, new Vec2(0f, -34f), new Vec2(300f, 68f), primary: true, fontSize: 30);
 
         mission.txtMission = text;
         mission.panelMission = panel;
         mission.controlsOverlay = controls;
-        mission.missions.AddRange(MissionTexts.All);
+        mission.missions.AddRange(LevelDesigns.BriefingsOf(1));
+        mission.missionsm2.AddRange(LevelDesigns.BriefingsOf(2));
+        mission.missionsm3.AddRange(LevelDesigns.BriefingsOf(3));
         return new GamePlayBriefing(mission, panel, text);
     }
 }

@@ -7,8 +7,9 @@ using Wreckway.Game.Level;
 namespace Wreckway.Game.Scenes;
 
 /// <summary>
-/// Every level of the three modes under "Levels", hidden, each with its road, spawn point and timer (counting
-/// on the HUD's timer), and the level setup that shows the chosen one and puts the player on its spawn.
+/// Every level of the three modes under "Levels", hidden, each with its road, spawn point and mission (see
+/// <see cref="LevelMissions"/>); survival levels carry a timer counting on the HUD's timer. And the level setup
+/// that shows the chosen one and puts the player on its spawn.
 /// </summary>
 public sealed record GamePlayLevels(SceneObject Root, LevelManager Setup)
 {
@@ -22,13 +23,11 @@ public sealed record GamePlayLevels(SceneObject Root, LevelManager Setup)
     public static string LevelName(int mode, int level) =>
         "Level" + level.ToString(CultureInfo.InvariantCulture) + "m" + mode.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Time limit of level <paramref name="level"/>: longer roads as the levels go on.</summary>
-    public static float TimeLimit(int level) => 20f + (5f * level);
-
-    public static GamePlayLevels Build(Runtime runtime, SceneObject player, HudTimer timer)
+    public static GamePlayLevels Build(Runtime runtime, SceneObject player, HudTimer timer, MissionWiring wiring)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(timer);
+        ArgumentNullException.ThrowIfNull(wiring);
         var objects = runtime.Objects;
         var root = objects.Create("Levels");
         var setup = objects.Create("LevelManager").AddComponent<LevelManager>();
@@ -46,16 +45,21 @@ public sealed record GamePlayLevels(SceneObject Root, LevelManager Setup)
                 var spawn = objects.Create("PlayerSpawn", level);
                 spawn.Transform.LocalPosition = GamePlayLayout.SpawnPoint;
 
-                float limit = TimeLimit(n);
+                var design = LevelDesigns.Of(mode)[n - 1];
                 var dressing = level.AddComponent<LevelDressing>();
                 dressing.mode = mode;
                 dressing.seed = (mode * 100) + n;
-                dressing.length = (GamePlayLayout.RoadSpeed * (limit + 10f)) + 40f;
+                dressing.length = RoadLength(design);
 
-                var levelTimer = level.AddComponent<TimeManger>();
-                levelTimer.EndingTime = limit;
-                levelTimer.Counter = timer.Counter;
-                levelTimer.slider = timer.Bar;
+                if (design.SurvivalSeconds > 0f)
+                {
+                    var levelTimer = level.AddComponent<TimeManger>();
+                    levelTimer.EndingTime = design.SurvivalSeconds;
+                    levelTimer.Counter = timer.Counter;
+                    levelTimer.slider = timer.Bar;
+                }
+
+                LevelMissions.Build(runtime, level, design, wiring, ModeThemes.For(mode).RoadHalfWidth);
 
                 list.Add(level);
                 spawns.Add(spawn);
@@ -63,5 +67,25 @@ public sealed record GamePlayLevels(SceneObject Root, LevelManager Setup)
         }
 
         return new GamePlayLevels(root, setup);
+    }
+
+    /// <summary>Road laid ahead of the start: as far as the level can roll before it is decided, and a margin.</summary>
+    public static float RoadLength(LevelDesign design)
+    {
+        ArgumentNullException.ThrowIfNull(design);
+        float speed = GamePlayLayout.RoadSpeed;
+        if (design.SurvivalSeconds > 0f)
+        {
+            return (speed * (design.SurvivalSeconds + 10f)) + 40f;
+        }
+
+        return design.Kind switch
+        {
+            Mission.Mission2 => (speed * (MissionAI.CarSpecialSeconds + 10f)) + 80f,
+            Mission.Mission3 => 200f,
+            Mission.Mission4 => (speed * (MissionAI.ConvoySeconds + 10f)) + 80f,
+            Mission.Mission1 when LevelMissions.IsTutorial(design) => LevelMissions.TutorialStop + 100f,
+            _ => design.Distance + 120f,
+        };
     }
 }

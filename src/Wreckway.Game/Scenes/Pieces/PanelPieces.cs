@@ -27,13 +27,13 @@ public static class PanelPieces
         var layer = ModalCard(runtime, "pnLevelComplete", GamePlayLayout.EndPanelOrder, new Vec2(600f, 420f), out var done);
         Ui.Label(done, "Complete Title", "LEVEL COMPLETE", 50, Anchor.Top, new Vec2(0f, 34f), new Vec2(560f, 64f));
         Ui.Fill(done, "Complete Bar", Anchor.Top, new Vec2(0f, 104f), new Vec2(140f, 6f), Palette.Accent, 3f);
-        Ui.Label(done, "Complete Reward", "+" + reward.ToString(CultureInfo.InvariantCulture) + " COINS", 34, Anchor.Top, new Vec2(0f, 124f), new Vec2(400f, 46f), TextAlign.Center, Palette.Accent);
-        Ui.Label(done, "Complete Hint", "You made it to the end of the road.", 22, Anchor.Top, new Vec2(0f, 184f), new Vec2(520f, 32f), TextAlign.Center, Palette.TextMuted);
+        var rewardLabel = Ui.Label(done, "Complete Reward", "+" + reward.ToString(CultureInfo.InvariantCulture) + " COINS", 34, Anchor.Top, new Vec2(0f, 124f), new Vec2(400f, 46f), TextAlign.Center, Palette.Accent);
+        Ui.Label(done, "Complete Hint", "Mission accomplished.", 22, Anchor.Top, new Vec2(0f, 184f), new Vec2(520f, 32f), TextAlign.Center, Palette.TextMuted);
         var next = Ui.Button(done, "btnNext", "NEXT LEVEL", actions.Next, Anchor.Bottom, new Vec2(0f, -112f), new Vec2(360f, 64f), primary: true, fontSize: 28);
         Ui.Button(done, "btnReplay", "REPLAY", actions.Replay, Anchor.Bottom, new Vec2(-95f, -30f), new Vec2(170f, 60f), fontSize: 22);
         Ui.Button(done, "btnMainMenu", "MENU", actions.MainMenu, Anchor.Bottom, new Vec2(95f, -30f), new Vec2(170f, 60f), fontSize: 22);
         layer.SetActive(false);
-        return new LevelCompletePanel(layer, next);
+        return new LevelCompletePanel(layer, next, rewardLabel);
     }
 
     public static SceneObject GameOver(Runtime runtime, PanelActions actions)

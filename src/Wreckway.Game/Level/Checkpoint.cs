@@ -1,0 +1,31 @@
+using Wreckway.Engine.Scenes;
+
+namespace Wreckway.Game.Level;
+
+/// <summary>
+/// A line across the road: the first time the player's vehicle crosses it (drives past it up the road), the
+/// level's mission is told its objective is reached.
+/// </summary>
+public sealed class Checkpoint : Behaviour
+{
+    public MissionAI? mission;
+
+    public bool Reached { get; private set; }
+
+    protected override void FrameTick(float dt)
+    {
+        if (Reached)
+        {
+            return;
+        }
+
+        var player = Runtime.Objects.FindWithTag(PlayerTag);
+        if (player is not null && player.Transform.Position.Z <= Transform.Position.Z)
+        {
+            Reached = true;
+            mission?.MissionDone();
+        }
+    }
+
+    internal const string PlayerTag = "Player";
+}

@@ -1,0 +1,80 @@
+using Wreckway.Engine.Scenes;
+
+namespace Wreckway.Game.Level;
+
+/// <summary>
+/// A vehicle that runs up the road ahead of the player: it waits where it was parked until the rolling view
+/// comes near, then holds a weaving place in the upper part of the view, so the player can chase it down.
+/// "Action" makes it speed off for a moment (the courier does it when the level starts).
+/// </summary>
+public sealed class KeepAhead : Behaviour
+{
+    public const float BurstSeconds = 2.5f;
+
+    /// <summary>The rolling rig the place is held against.</summary>
+    public SceneObject? rig;
+
+    /// <summary>Lane across the road, and how far ahead of the rig's centre (negative is up the road).</summary>
+    public float lane;
+
+    public float ahead = -9f;
+
+    /// <summary>How far it weaves across the road and up and down the view.</summary>
+    public float weave = 4f;
+
+    public float surge = 3f;
+
+    /// <summary>Radians a second of the weave.</summary>
+    public float pace = 0.8f;
+
+    public float phase;
+
+    /// <summary>Top speed relative to the ground.</summary>
+    public float maxSpeed = 24f;
+
+    /// <summary>It wakes when the rig comes within this distance.</summary>
+    public float wakeDistance = 30f;
+
+    /// <summary>Keeps to the road: the widest lane offset.</summary>
+    public float roadHalfWidth = 8f;
+
+    private float _clock;
+    private float _burst;
+
+    public bool Awake { get; private set; }
+
+    public bool Bursting => _burst > 0f;
+
+    /// <summary>Speeds off up the road for a moment.</summary>
+    public void Action()
+    {
+        Awake = true;
+        _burst = BurstSeconds;
+    }
+
+    protected override void FrameTick(float dt)
+    {
+        if (rig is null)
+        {
+            return;
+        }
+
+        var at = Transform.Position;
+        var centre = rig.Transform.Position;
+        if (!Awake && at.Z - centre.Z < -wakeDistance)
+        {
+            return;
+        }
+
+        Awake = true;
+        _clock += dt;
+        _burst = MathF.Max(0f, _burst - dt);
+        float x = Math.Clamp(lane + (weave * MathF.Sin((_clock * pace) + phase)), -roadHalfWidth, roadHalfWidth);
+        float z = ahead + (surge * MathF.Sin((_clock * pace * 0.6f) + (phase * 1.7f))) - (_burst > 0f ? 8f : 0f);
+        var target = new Vec3(centre.X + x, at.Y, centre.Z + z);
+        var toward = target - at;
+        float distance = toward.Length();
+        float step = maxSpeed * dt;
+        Transform.Position = distance <= step ? target : at + (toward / distance * step);
+    }
+}

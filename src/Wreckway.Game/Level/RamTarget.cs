@@ -1,0 +1,45 @@
+using Wreckway.Engine.Scenes;
+using Wreckway.Game.Combat;
+
+namespace Wreckway.Game.Level;
+
+/// <summary>
+/// Takes a ram: whenever the player's vehicle drives into it, it loses <see cref="ramDamage"/> hit points
+/// (and the player a little), then a short cool-down so one shove counts once.
+/// </summary>
+public sealed class RamTarget : Behaviour
+{
+    public const float RamDamage = 200f;
+
+    public float ramDamage = RamDamage;
+
+    /// <summary>What the ram costs the player.</summary>
+    public float playerDamage = 5f;
+
+    /// <summary>Ground distance between the two vehicles' centres that counts as touching.</summary>
+    public float contactDistance = 3.2f;
+
+    public float coolDown = 0.6f;
+
+    private float _wait;
+    private Health? _health;
+
+    public int Rams { get; private set; }
+
+    protected override void Start() => _health = GetComponent<Health>();
+
+    protected override void FrameTick(float dt)
+    {
+        _wait = MathF.Max(0f, _wait - dt);
+        var player = Runtime.Objects.FindWithTag(Checkpoint.PlayerTag);
+        if (_wait > 0f || player is null || BombSpot.GroundDistance(player.Transform.Position, Transform.Position) > contactDistance)
+        {
+            return;
+        }
+
+        _wait = coolDown;
+        Rams++;
+        _health?.ChangeHealth(-ramDamage);
+        player.GetComponent<Health>()?.ChangeHealth(-playerDamage);
+    }
+}

@@ -1,0 +1,58 @@
+using Wreckway.Engine.Scenes;
+using Wreckway.Game.Combat;
+
+namespace Wreckway.Game.Level;
+
+/// <summary>
+/// A soldier walking at the player's turret: it heads for the player's vehicle and, once there, keeps hurting
+/// it until it is shot.
+/// </summary>
+public sealed class SoldierAdvance : Behaviour
+{
+    public float speed = 3f;
+
+    /// <summary>How close it comes before it attacks.</summary>
+    public float reach = 3f;
+
+    /// <summary>Hit points a second it takes from the player while in reach.</summary>
+    public float damagePerSecond = 10f;
+
+    /// <summary>Seconds it waits before it sets off, so a squad arrives in a stream rather than all at once.</summary>
+    public float delay;
+
+    public bool InReach { get; private set; }
+
+    protected override void FrameTick(float dt)
+    {
+        if (delay > 0f)
+        {
+            delay -= dt;
+            return;
+        }
+
+        var player = Runtime.Objects.FindWithTag(Checkpoint.PlayerTag);
+        if (player is null)
+        {
+            return;
+        }
+
+        var from = Transform.Position;
+        var to = player.Transform.Position;
+        var flat = new Vec3(to.X - from.X, 0f, to.Z - from.Z);
+        float distance = flat.Length();
+        if (distance > 1e-3f)
+        {
+            Transform.Rotation = Quat.CreateFromAxisAngle(Vec3.UnitY, MathF.Atan2(-flat.X, -flat.Z));
+        }
+
+        InReach = distance <= reach;
+        if (!InReach)
+        {
+            float step = MathF.Min(speed * dt, distance - reach);
+            Transform.Position = from + (flat / distance * step);
+            return;
+        }
+
+        player.GetComponent<Health>()?.ChangeHealth(-damagePerSecond * dt);
+    }
+}

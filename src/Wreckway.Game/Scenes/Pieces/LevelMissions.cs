@@ -1,0 +1,244 @@
+using Wreckway.Engine;
+using Wreckway.Engine.Physics;
+using Wreckway.Engine.Scenes;
+using Wreckway.Game.Combat;
+using Wreckway.Game.Content;
+using Wreckway.Game.Level;
+
+namespace Wreckway.Game.Scenes;
+
+/// <summary>
+/// A level's mission and what its kind needs, under the level object: the <see cref="MissionAI"/>, the road's
+/// pace, the reward, and the checkpoint, courier, soldiers, convoy, bomb site or hunted trucks, each bound to
+/// the event that reports it to the mission. Level 1 of mode 1 carries the tutorial instead of a checkpoint.
+/// </summary>
+public static class LevelMissions
+{
+    /// <summary>Where the player's vehicle rides in the view: this far below the rig's centre.</summary>
+    public const float PlayerBelowCentre = 8f;
+
+    /// <summary>The training run rolls gently and stands still at the end of its road, however long the player takes.</summary>
+    public const float TutorialSpeed = 8f;
+
+    public const float TutorialStop = 1500f;
+
+    public static bool IsTutorial(LevelDesign design) => design is { Mode: 1, Number: 1, Kind: Mission.Mission1, SurvivalSeconds: <= 0f };
+
+    public static MissionAI Build(Runtime runtime, SceneObject level, LevelDesign design, MissionWiring wiring, float roadHalfWidth)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(design);
+        ArgumentNullException.ThrowIfNull(wiring);
+        var mission = level.AddComponent<MissionAI>();
+        mission.mission = design.Kind;
+        mission.btnWeapon = wiring.Weapon;
+        mission.moveJoystick = wiring.Stick;
+        mission.txtTimer = wiring.Hud.TimerText;
+        mission.pnBlood = wiring.Hud.Blood;
+
+        var pace = level.AddComponent<LevelPace>();
+        pace.rig = wiring.Rig;
+        pace.speed = design.Kind == Mission.Mission3 ? 0f : IsTutorial(design) ? TutorialSpeed : GamePlayLayout.RoadSpeed;
+        pace.stopAt = design.Kind is Mission.Mission5 or Mission.Mission6 ? design.Distance : IsTutorial(design) ? TutorialStop : 0f;
+
+        var reward = level.AddComponent<LevelReward>();
+        reward.coins = design.Coins;
+        reward.label = wiring.RewardLabel;
+
+        if (design.SurvivalSeconds > 0f)
+        {
+            return mission;
+        }
+
+        switch (design.Kind)
+        {
+            case Mission.Mission1 when IsTutorial(design):
+                BuildTutorial(runtime, level, wiring);
+                break;
+            case Mission.Mission1:
+                BuildCheckpoint(runtime, level, mission, design, roadHalfWidth);
+                break;
+            case Mission.Mission2:
+                BuildCourier(runtime, level, mission, design, wiring, roadHalfWidth);
+                break;
+            case Mission.Mission3:
+                BuildSquad(runtime, level, mission, design);
+                break;
+            case Mission.Mission4:
+                BuildConvoy(runtime, level, mission, design, wiring, roadHalfWidth);
+                break;
+            case Mission.Mission5:
+                BuildBombSite(runtime, level, mission, design, roadHalfWidth);
+                break;
+            case Mission.Mission6:
+                BuildHunt(runtime, level, mission, design, wiring, roadHalfWidth);
+                break;
+        }
+
+        return mission;
+    }
+
+    private static SceneObject Place(Runtime runtime, SceneObject level, string name, Vec3 at, string tag = "Untagged")
+    {
+        var obj = runtime.Objects.Create(name, level);
+        obj.Transform.LocalPosition = at;
+        obj.Tag = tag;
+        return obj;
+    }
+
+    /// <summary>Hit points, a collider for the guns' rays, a blast when it goes, and the report to the mission.</summary>
+    private static Health Destroyable(SceneObject obj, MissionAI mission, float hitPoints, Vec3 size)
+    {
+        var collider = obj.AddComponent<BoxCollider>();
+        collider.Size = size;
+        collider.Center = new Vec3(0f, size.Y * 0.5f, 0f);
+        var health = obj.AddComponent<Health>();
+        health.startingHealth = hitPoints;
+        health.maxHealth = hitPoints;
+        health.killPoints = 25;
+        health.deathEffects = MissionTemplates.TargetBlast;
+        obj.AddComponent<DamageFlash>();
+        obj.AddComponent<MissionTarget>().mission = mission;
+        return health;
+    }
+
+    private static void BuildCheckpoint(Runtime runtime, SceneObject level, MissionAI mission, LevelDesign design, float halfWidth)
+    {
+        var gate = Place(runtime, level, "Checkpoint", new Vec3(0f, 0f, -design.Distance), RadarScanner.ObjectiveTag);
+        MissionModels.CheckpointGate(gate, halfWidth);
+        gate.AddComponent<Checkpoint>().mission = mission;
+    }
+
+    private static void BuildCourier(Runtime runtime, SceneObject level, MissionAI mission, LevelDesign design, MissionWiring wiring, float halfWidth)
+    {
+        var courier = Place(runtime, level, "CarSpecial", new Vec3(0f, 0f, -24f), RadarScanner.ObjectiveTag);
+        MissionModels.Courier(courier);
+        Destroyable(courier, mission, design.SpecialHealth, new Vec3(2f, 1.4f, 4.2f));
+        mission.carSpecialCollider = courier.GetComponent<BoxCollider>();
+        var run = courier.AddComponent<KeepAhead>();
+        run.rig = wiring.Rig;
+        run.ahead = -6f;
+        run.weave = 3f + (design.Agility * 5f);
+        run.surge = 2f + (design.Agility * 4f);
+        run.pace = 0.6f + (design.Agility * 1.2f);
+        run.maxSpeed = GamePlayLayout.RoadSpeed + 6f + (design.Agility * 6f);
+        run.roadHalfWidth = halfWidth - 1.5f;
+        run.wakeDistance = 1000f;
+        courier.AddComponent<RamTarget>();
+        var ring = Place(runtime, courier, "Courier Marker", Vec3.Zero);
+        MissionModels.Marker(ring, MissionModels.CourierPurple, 6f);
+    }
+
+    private static void BuildSquad(Runtime runtime, SceneObject level, MissionAI mission, LevelDesign design)
+    {
+        for (int i = 0; i < design.Targets; i++)
+        {
+            // A fan up the road and out to the sides, walking in by turns.
+            float across = ((i % 5) - 2f) * 7f;
+            float up = -24f - ((i / 5) * 6f) - (MathF.Abs(across) * 0.3f);
+            var soldier = Place(runtime, level, "Soldier " + (i + 1), new Vec3(across, 0f, up), MissionAI.SoldierTag);
+            MissionModels.Soldier(soldier);
+            Destroyable(soldier, mission, design.TargetHealth, new Vec3(1.6f, 2f, 1.6f));
+            var walk = soldier.AddComponent<SoldierAdvance>();
+            walk.speed = design.TargetSpeed;
+            walk.damagePerSecond = design.TargetDamage;
+            walk.delay = i * 1.2f;
+        }
+    }
+
+    private static void BuildConvoy(Runtime runtime, SceneObject level, MissionAI mission, LevelDesign design, MissionWiring wiring, float halfWidth)
+    {
+        var lead = Place(runtime, level, "Convoy Lead", new Vec3(0f, 0f, -60f), MissionAI.SoldierTag);
+        MissionModels.LeadTruck(lead);
+        Destroyable(lead, mission, design.SpecialHealth, new Vec3(2.6f, 2f, 6.4f));
+        Runner(lead, wiring, halfWidth, lane: 0f, ahead: -11f, design.Agility, phase: 0f);
+        lead.GetComponent<KeepAhead>()!.wakeDistance = 1000f;
+        for (int i = 0; i < design.Escorts; i++)
+        {
+            float lane = (i % 2 == 0 ? -1f : 1f) * 5f;
+            var escort = Place(runtime, level, "Convoy Escort " + (i + 1), new Vec3(lane, 0f, -50f - (i * 8f)), RadarScanner.EnemyTag);
+            MissionModels.TargetTruck(escort);
+            var health = escort.AddComponent<Health>();
+            health.startingHealth = design.EnemyHealth;
+            health.deathEffects = MissionTemplates.TargetBlast;
+            escort.AddComponent<BoxCollider>().Size = new Vec3(2.4f, 2f, 5.2f);
+            escort.AddComponent<DamageFlash>();
+            Runner(escort, wiring, halfWidth, lane, ahead: -4f - (i / 2 * 5f), design.Agility, phase: 1.3f * (i + 1));
+            escort.GetComponent<KeepAhead>()!.wakeDistance = 1000f;
+        }
+    }
+
+    private static void BuildBombSite(Runtime runtime, SceneObject level, MissionAI mission, LevelDesign design, float halfWidth)
+    {
+        float z = -design.Distance;
+        var depot = Place(runtime, level, "Depot", new Vec3(halfWidth + 9f, 0f, z - 2f));
+        for (int i = 0; i < 6; i++)
+        {
+            var block = Place(runtime, depot, "Depot Block " + (i + 1), new Vec3(((i % 3) - 1f) * 3.2f, 1.5f + ((i / 3) * 3f), 0f));
+            block.AddComponent<Engine.Rendering.MeshRenderer>().Box(new Vec3(3f, 2.9f, 6f), i % 2 == 0 ? MissionModels.Concrete : MissionModels.Concrete.Scaled(0.85f));
+            block.AddComponent<BoxCollider>().Size = new Vec3(3f, 2.9f, 6f);
+        }
+
+        mission.explosionObjects = depot;
+        mission.timeBomb = MissionTemplates.TimeBomb;
+        mission.explosion = MissionTemplates.BombBlast;
+
+        var parked = Place(runtime, level, "_Time_Bomb", new Vec3(halfWidth + 2.5f, 0f, z + 4f));
+        MissionModels.Bomb(parked);
+        var spot = Place(runtime, level, "_bombPlacingPosition", new Vec3(halfWidth - 3f, 0f, z), RadarScanner.ObjectiveTag);
+        MissionModels.Marker(spot, MissionModels.MarkerBlue);
+        spot.AddComponent<BombSpot>().mission = mission;
+    }
+
+    private static void BuildHunt(Runtime runtime, SceneObject level, MissionAI mission, LevelDesign design, MissionWiring wiring, float halfWidth)
+    {
+        float spacing = (design.Distance - 120f) / Math.Max(1, design.Targets);
+        for (int i = 0; i < design.Targets; i++)
+        {
+            float lane = ((i % 3) - 1f) * 5f;
+            var truck = Place(runtime, level, "Target Truck " + (i + 1), new Vec3(lane, 0f, -60f - (i * spacing)), MissionAI.SoldierTag);
+            MissionModels.TargetTruck(truck);
+            Destroyable(truck, mission, design.TargetHealth, new Vec3(2.4f, 2f, 5.2f));
+            float agility = Math.Clamp(design.TargetSpeed / 6f, 0f, 1f);
+            Runner(truck, wiring, halfWidth, lane, ahead: -5f - ((i % 3) * 3f), agility, phase: i * 1.1f);
+        }
+    }
+
+    private static void Runner(SceneObject obj, MissionWiring wiring, float halfWidth, float lane, float ahead, float agility, float phase)
+    {
+        var run = obj.AddComponent<KeepAhead>();
+        run.rig = wiring.Rig;
+        run.lane = lane;
+        run.ahead = ahead;
+        run.weave = 2f + (agility * 4f);
+        run.surge = 1.5f + (agility * 3f);
+        run.pace = 0.5f + agility;
+        run.phase = phase;
+        run.maxSpeed = GamePlayLayout.RoadSpeed + 4f + (agility * 6f);
+        run.roadHalfWidth = halfWidth - 1.5f;
+    }
+
+    private static void BuildTutorial(Runtime runtime, SceneObject level, MissionWiring wiring)
+    {
+        var holder = Place(runtime, level, "Tutorial", Vec3.Zero);
+        var tutorial = holder.AddComponent<Tutorial>();
+        tutorial.tutorials.AddRange(wiring.Hud.Prompts.Panels);
+        wiring.Tutorial.Tutorial = tutorial;
+
+        var bindings = holder.AddComponent<TutorialBindings>();
+        bindings.tutorial = tutorial;
+        bindings.rig = wiring.Rig;
+        bindings.pickupMarker = Marker(runtime, level, "Tutorial Pickup", o => MissionModels.Marker(o, MissionModels.MarkerGreen));
+        bindings.aimTarget = Marker(runtime, level, "Tutorial Dummy", MissionModels.Dummy);
+        bindings.goalMarker = Marker(runtime, level, "Tutorial Goal", o => MissionModels.Marker(o, MissionModels.MarkerBlue));
+    }
+
+    private static SceneObject Marker(Runtime runtime, SceneObject level, string name, Action<SceneObject> look)
+    {
+        var marker = Place(runtime, level, name, Vec3.Zero);
+        var model = Place(runtime, marker, name + " Look", Vec3.Zero);
+        look(model);
+        model.SetActive(false);
+        return marker;
+    }
+}

@@ -1,0 +1,53 @@
+using Wreckway.Engine;
+using Wreckway.Engine.Interface;
+using Wreckway.Engine.Rendering;
+using Wreckway.Engine.Scenes;
+using Wreckway.Game.Content;
+using Wreckway.Game.Level;
+
+namespace Wreckway.Game.Scenes;
+
+/// <summary>
+/// What the missions show while driving: the objective panel in the timer's place (survival levels keep the
+/// timer), the mission's countdown display inside it, the radar under the mission button, the red overlay of a
+/// bomb that caught the player, and the tutorial's nine prompts across the top of the road.
+/// </summary>
+public sealed record MissionHud(SceneObject Objective, Text TimerText, Radar Radar, SceneObject Blood, TutorialPrompts Prompts)
+{
+    public const int BloodOrder = 15;
+    public const float RadarSize = 170f;
+
+    public static MissionHud Build(Runtime runtime, GamePlayHud hud, TutorialLink tutorial)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(hud);
+        var layer = hud.Layer;
+        var objective = Ui.Panel(layer, "Objective Panel", Anchor.TopRight, new Vec2(-24f, 24f), new Vec2(300f, 92f));
+        var caption = Ui.Label(objective, "Objective Caption", "OBJECTIVE", 18, Anchor.TopLeft, new Vec2(22f, 12f), new Vec2(256f, 26f), TextAlign.Left, Palette.TextMuted);
+        var value = Ui.Label(objective, "Objective Value", string.Empty, 34, Anchor.BottomRight, new Vec2(-22f, -8f), new Vec2(200f, 44f), TextAlign.Right);
+        var countdown = Ui.Group(objective, "Countdown", Anchor.BottomRight, new Vec2(-22f, -8f), new Vec2(256f, 44f));
+        Ui.Label(countdown, "Countdown Caption", "SECONDS", 16, Anchor.Left, new Vec2(0f, 4f), new Vec2(120f, 26f), TextAlign.Left, Palette.TextMuted);
+        var timerText = Ui.Label(countdown, "txtTimer", string.Empty, 34, Anchor.Right, Vec2.Zero, new Vec2(140f, 44f), TextAlign.Right, Palette.Accent);
+        countdown.SetActive(false);
+        var display = objective.AddComponent<ObjectiveDisplay>();
+        display.panel = objective;
+        display.caption = caption;
+        display.value = value;
+        display.timerPanel = hud.Timer.Panel;
+
+        var radarHolder = Ui.Group(layer, "Radar", Anchor.TopRight, new Vec2(-24f - ((300f - RadarSize) * 0.5f), 204f), new Vec2(RadarSize, RadarSize));
+        var radar = radarHolder.AddComponent<Radar>();
+        radarHolder.AddComponent<RadarScanner>().radar = radar;
+        Ui.Label(radarHolder, "Radar Caption", "RADAR", 14, Anchor.Bottom, new Vec2(0f, 20f), new Vec2(120f, 20f), TextAlign.Center, Palette.TextMuted);
+
+        var bloodLayer = Ui.Layer(runtime, "pnBlood", BloodOrder);
+        var blood = Ui.Cover(bloodLayer, "Blood");
+        var red = blood.AddComponent<Image>();
+        red.Color = new Rgba(200, 0, 0, 120);
+        red.BlocksPointer = false;
+        bloodLayer.SetActive(false);
+
+        var prompts = TutorialPrompts.Build(layer, tutorial);
+        return new MissionHud(objective, timerText, radar, bloodLayer, prompts);
+    }
+}

@@ -1,0 +1,66 @@
+using Wreckway.Game.Content;
+using Wreckway.Game.Level;
+
+namespace Wreckway.Game.Tests.Level;
+
+public sealed class LevelDesignsTests
+{
+    [Fact]
+    public void Every_mission_kind_is_played_in_at_least_two_levels_and_survival_only_in_the_desert()
+    {
+        var missions = LevelDesigns.Mode1.Concat(LevelDesigns.Mode3).ToList();
+        foreach (var kind in Enum.GetValues<Mission>())
+        {
+            Assert.True(missions.Count(d => d.Kind == kind) >= 2, kind + " is played in fewer than two levels");
+        }
+
+        Assert.All(missions, d => Assert.Equal(0f, d.SurvivalSeconds));
+        Assert.All(LevelDesigns.Mode2, d => Assert.True(d.SurvivalSeconds > 0f));
+        Assert.Equal(Mission.Mission1, LevelDesigns.Mode1[0].Kind);
+    }
+
+    [Theory]
+    [InlineData(1, 20)]
+    [InlineData(2, 10)]
+    [InlineData(3, 10)]
+    public void Within_a_mode_rewards_and_the_pressure_grow_level_by_level(int mode, int count)
+    {
+        var levels = LevelDesigns.Of(mode);
+        Assert.Equal(count, levels.Count);
+        for (int i = 1; i < levels.Count; i++)
+        {
+            Assert.True(levels[i].Coins > levels[i - 1].Coins);
+            Assert.True(levels[i].Enemies >= levels[i - 1].Enemies);
+            Assert.True(levels[i].EnemyHealth >= levels[i - 1].EnemyHealth);
+            Assert.True(levels[i].SurvivalSeconds >= levels[i - 1].SurvivalSeconds);
+        }
+
+        // Each kind gets harder each time it comes back.
+        foreach (var group in levels.GroupBy(d => d.Kind))
+        {
+            var same = group.ToList();
+            for (int i = 1; i < same.Count; i++)
+            {
+                Assert.True(same[i].Targets >= same[i - 1].Targets);
+                Assert.True(same[i].TargetHealth >= same[i - 1].TargetHealth);
+                Assert.True(same[i].SpecialHealth >= same[i - 1].SpecialHealth);
+                Assert.True(same[i].Agility >= same[i - 1].Agility);
+            }
+        }
+
+        Assert.Equal(Enumerable.Range(1, count), levels.Select(d => d.Number));
+        Assert.All(levels, d => Assert.Equal(mode, d.Mode));
+    }
+
+    [Fact]
+    public void Briefings_say_the_objective_with_its_numbers()
+    {
+        Assert.Contains("30 seconds", LevelDesigns.Mode1[3].Briefing);
+        Assert.Contains("120 seconds", LevelDesigns.Mode1[6].Briefing);
+        Assert.Contains(LevelDesigns.Mode1[5].Targets + " soldiers", LevelDesigns.Mode1[5].Briefing);
+        Assert.Contains(LevelDesigns.Mode1[2].Targets + " marked trucks", LevelDesigns.Mode1[2].Briefing);
+        Assert.Contains("8 m", LevelDesigns.Mode1[7].Briefing);
+        Assert.Contains("Survive 25 seconds", LevelDesigns.Mode2[0].Briefing);
+        Assert.Equal(40, LevelDesigns.Mode1.Concat(LevelDesigns.Mode2).Concat(LevelDesigns.Mode3).Select(d => d.Briefing).Count(b => b.Length > 20));
+    }
+}
