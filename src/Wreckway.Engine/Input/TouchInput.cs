@@ -5,7 +5,9 @@ namespace Wreckway.Engine.Input;
 /// released this frame), keys pressed this frame and the pointer. A host (window or test) writes the raw
 /// state between frames; the runtime latches it at the start of each frame so a whole frame sees one state.
 /// Held keys reach the axes and buttons through <see cref="Bindings"/>, added to what the host writes for
-/// the gamepad and to the on-screen controls.
+/// the gamepad and to the on-screen controls. Pointer presses and releases may also come as events
+/// (<see cref="PressPointer"/>, <see cref="ReleasePointer"/>): each frame takes at most one change of the pointer
+/// from them, so a click shorter than a frame is a press in one frame and a release in the next, never lost.
 /// </summary>
 public sealed partial class TouchInput
 {
@@ -18,11 +20,16 @@ public sealed partial class TouchInput
     private readonly HashSet<Key> _heldKeys = [];
     private readonly List<string> _names = new(8);
     private readonly HashSet<string> _blocked = new(StringComparer.Ordinal);
+    private readonly Queue<PointerEvent> _pointerEvents = new(MaxPointerEvents);
     private bool _rawPointerHeld;
+    private Vec2 _rawPointer;
     private Key _firstQueued;
 
-    /// <summary>Pointer position in window pixels from the top-left corner.</summary>
-    public Vec2 PointerPosition { get; set; }
+    // A burst of clicks beyond this within one frame is more than a hand can make; the rest are dropped.
+    private const int MaxPointerEvents = 32;
+
+    /// <summary>Pointer position in window pixels from the top-left corner, as latched for this frame.</summary>
+    public Vec2 PointerPosition { get; private set; }
 
     public bool PointerHeld { get; private set; }
 
@@ -125,9 +132,15 @@ public sealed partial class TouchInput
 
     public void SetPointer(Vec2 position, bool held)
     {
-        PointerPosition = position;
+        _rawPointer = position;
         _rawPointerHeld = held;
     }
+
+    /// <summary>The pointer went down at <paramref name="at"/> (a host that sees button events reports each one).</summary>
+    public void PressPointer(Vec2 at) => QueuePointer(new PointerEvent(true, at));
+
+    /// <summary>The pointer went up at <paramref name="at"/>.</summary>
+    public void ReleasePointer(Vec2 at) => QueuePointer(new PointerEvent(false, at));
 
     /// <summary>Lets go of everything (window lost focus, scene changed hands).</summary>
     public void ReleaseAll()
@@ -146,6 +159,7 @@ public sealed partial class TouchInput
         }
 
         _rawPointerHeld = false;
+        _pointerEvents.Clear();
     }
 
     internal void BeginFrame()
@@ -193,10 +207,41 @@ public sealed partial class TouchInput
         _queuedKeys.Clear();
         FirstKeyDown = _firstQueued;
         _firstQueued = Key.None;
-        PointerPressed = _rawPointerHeld && !PointerHeld;
-        PointerReleased = !_rawPointerHeld && PointerHeld;
-        PointerHeld = _rawPointerHeld;
+        LatchPointer();
         TrackDevices();
+    }
+
+    private void QueuePointer(PointerEvent e)
+    {
+        // The last event is also the state the pointer is in now.
+        _rawPointerHeld = e.Down;
+        _rawPointer = e.At;
+        if (_pointerEvents.Count < MaxPointerEvents)
+        {
+            _pointerEvents.Enqueue(e);
+        }
+    }
+
+    // One change a frame from the events while any are waiting, so every press gets its frame and every release
+    // its own; with none waiting, the raw state stands.
+    private void LatchPointer()
+    {
+        bool held = _rawPointerHeld;
+        var position = _rawPointer;
+        while (_pointerEvents.TryDequeue(out var e))
+        {
+            if (e.Down != PointerHeld)
+            {
+                held = e.Down;
+                position = e.At;
+                break;
+            }
+        }
+
+        PointerPressed = held && !PointerHeld;
+        PointerReleased = !held && PointerHeld;
+        PointerHeld = held;
+        PointerPosition = position;
     }
 
     private void AddKeyboardAxis(string axis, ControlAction positive, ControlAction negative)

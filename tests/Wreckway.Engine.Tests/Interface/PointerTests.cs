@@ -25,6 +25,64 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_click_shorter_than_a_frame_still_clicks_and_each_of_several_counts()
+    {
+        using var scene = new InterfaceScene();
+        var root = scene.Layer("ui", 0);
+        int clicks = 0;
+        scene.Button(root, "go", new Vec2(0, 0), new Vec2(200, 60), () => clicks++);
+        scene.Step();
+
+        // Pressed and let go between two frames, as a quick click at 60 frames a second is.
+        scene.Host.Input.PressPointer(new Vec2(100, 30));
+        scene.Host.Input.ReleasePointer(new Vec2(100, 30));
+        scene.Step(2);
+        Assert.Equal(1, clicks);
+
+        // Three quick clicks within one frame: three clicks, one frame each to press and to let go.
+        for (int i = 0; i < 3; i++)
+        {
+            scene.Host.Input.PressPointer(new Vec2(100, 30));
+            scene.Host.Input.ReleasePointer(new Vec2(100, 30));
+        }
+
+        scene.Step(6);
+        Assert.Equal(4, clicks);
+        Assert.False(scene.Host.Input.PointerHeld);
+    }
+
+    [Fact]
+    public void A_quick_press_somewhere_else_then_a_release_on_the_button_clicks_nothing()
+    {
+        using var scene = new InterfaceScene();
+        var root = scene.Layer("ui", 0);
+        int clicks = 0;
+        scene.Button(root, "go", new Vec2(0, 0), new Vec2(200, 60), () => clicks++);
+        scene.Step();
+
+        scene.Host.Input.PressPointer(new Vec2(600, 400));
+        scene.Host.Input.ReleasePointer(new Vec2(100, 30));
+        scene.Step(2);
+
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void A_held_press_reported_as_an_event_stays_held_until_its_release()
+    {
+        using var scene = new InterfaceScene();
+        scene.Host.Input.PressPointer(new Vec2(5, 5));
+        scene.Step();
+        Assert.True(scene.Host.Input.PointerPressed);
+        scene.Step(10);
+        Assert.True(scene.Host.Input.PointerHeld);
+
+        scene.Host.Input.ReleasePointer(new Vec2(5, 5));
+        scene.Step();
+        Assert.True(scene.Host.Input.PointerReleased);
+    }
+
+    [Fact]
     public void Taps_work_while_time_stands_still()
     {
         using var scene = new InterfaceScene();
