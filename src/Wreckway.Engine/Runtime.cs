@@ -114,7 +114,8 @@ public sealed class Runtime : IDisposable
     public void Tick(float realSeconds)
     {
         // 1. Time.
-        Clock.BeginFrame(realSeconds);
+        Clock.BeginFrame(realSeconds, held: App.Interrupted);
+        Input.Interrupted = App.Interrupted;
         Input.BeginFrame();
         Net.LogFailures();
         float dt = Clock.Delta;
@@ -122,7 +123,7 @@ public sealed class Runtime : IDisposable
         // 2. Scene switch, then starts.
         ApplyPendingScene();
         RunStarts();
-        Audio.Advance(Clock.UnscaledDelta, App.AudioPaused);
+        Audio.Advance(Clock.UnscaledDelta, App.SoundPaused);
 
         // 2b. The pointer against the interface as it stands: hover, press, click.
         Interface.HandlePointer();

@@ -77,7 +77,7 @@ internal sealed class SoundPlayer : IDisposable
             return;
         }
 
-        bool paused = runtime.App.AudioPaused;
+        bool paused = runtime.App.SoundPaused;
         if (paused != _paused)
         {
             _paused = paused;

@@ -24,6 +24,7 @@ public sealed partial class TouchInput
     private bool _rawPointerHeld;
     private Vec2 _rawPointer;
     private Key _firstQueued;
+    private Key _firstKeyDown;
 
     // A burst of clicks beyond this within one frame is more than a hand can make; the rest are dropped.
     private const int MaxPointerEvents = 32;
@@ -37,6 +38,12 @@ public sealed partial class TouchInput
 
     public bool PointerReleased { get; private set; }
 
+    /// <summary>
+    /// Set by the runtime while the game is interrupted (see <c>AppServices.Interrupted</c>): every axis, button
+    /// and key then reads at rest, so nothing behind the cover reacts.
+    /// </summary>
+    public bool Interrupted { get; internal set; }
+
     public float GetAxis(string name) => !IsBlocked(name) && _axes.TryGetValue(name, out var v) ? v : 0f;
 
     public bool GetButton(string name) => !IsBlocked(name) && _buttons.TryGetValue(name, out var b) && b.Held;
@@ -46,7 +53,7 @@ public sealed partial class TouchInput
     public bool GetButtonUp(string name) => !IsBlocked(name) && _buttons.TryGetValue(name, out var b) && b.Released;
 
     /// <summary>Whether the axis or button of this name is taken away: it then reads as at rest from every source.</summary>
-    public bool IsBlocked(string name) => _blocked.Count > 0 && _blocked.Contains(name);
+    public bool IsBlocked(string name) => Interrupted || (_blocked.Count > 0 && _blocked.Contains(name));
 
     /// <summary>
     /// Takes an axis or button away from the player (a level without a gun, a turret that cannot drive), or gives
@@ -64,16 +71,19 @@ public sealed partial class TouchInput
         }
     }
 
-    public bool GetKeyDown(Key key) => _keysThisFrame.Contains(key);
+    public bool GetKeyDown(Key key) => !Interrupted && _keysThisFrame.Contains(key);
+
+    /// <summary>A key pressed this frame, read by whatever covers the game while it is interrupted.</summary>
+    public bool GetKeyDownUnderCover(Key key) => _keysThisFrame.Contains(key);
 
     /// <summary>Whether <paramref name="key"/> is held down in this frame.</summary>
-    public bool GetKey(Key key) => _heldKeys.Contains(key);
+    public bool GetKey(Key key) => !Interrupted && _heldKeys.Contains(key);
 
     /// <summary>Which keys drive the axes and buttons in play; the settings change it.</summary>
     public KeyBindings Bindings { get; } = new();
 
     /// <summary>The key pressed first in this frame (for "press a key" prompts), or <see cref="Key.None"/>.</summary>
-    public Key FirstKeyDown { get; private set; }
+    public Key FirstKeyDown => Interrupted ? Key.None : _firstKeyDown;
 
     // Writing side, for hosts and tests.
 
@@ -205,7 +215,7 @@ public sealed partial class TouchInput
         }
 
         _queuedKeys.Clear();
-        FirstKeyDown = _firstQueued;
+        _firstKeyDown = _firstQueued;
         _firstQueued = Key.None;
         LatchPointer();
         TrackDevices();

@@ -43,6 +43,9 @@ public sealed partial class InterfaceSystem
     /// <summary>The canvas in reference pixels: 1280x720 or larger in one direction.</summary>
     public Vec2 CanvasSize { get; private set; } = new(ReferenceWidth, ReferenceHeight);
 
+    /// <summary>Every layer of the scene, enabled or not, in the order they were added.</summary>
+    public IReadOnlyList<Layer> Layers => _layers;
+
     /// <summary>The elements of this frame in drawing order (bottom first), built at the end of each frame.</summary>
     public ReadOnlySpan<InterfaceDrawItem> DrawList => CollectionsMarshal.AsSpan(_items);
 

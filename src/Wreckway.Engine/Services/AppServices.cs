@@ -25,6 +25,17 @@ public sealed class AppServices
     /// <summary>Paused audio stays paused across scene loads until switched off.</summary>
     public bool AudioPaused { get; set; }
 
+    /// <summary>
+    /// True while something outside the game covers the whole screen (a full-screen advertisement), as a phone
+    /// pauses an app under another's window: from the next frame on, game time stands still (the time scale keeps
+    /// its value), game sound is paused and the game's controls read at rest. The cover itself still gets the
+    /// pointer through the interface and keys through <see cref="Input.TouchInput.GetKeyDownUnderCover"/>.
+    /// </summary>
+    public bool Interrupted { get; set; }
+
+    /// <summary>Whether sound is silent now: paused by the game, or the game is interrupted.</summary>
+    public bool SoundPaused => AudioPaused || Interrupted;
+
     /// <summary>True once quitting was asked for; the host ends the loop at the frame boundary.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -36,7 +36,10 @@ public sealed class GameClock
     /// <summary>Frames run so far; the current frame's number during a tick.</summary>
     public long Frame { get; private set; }
 
-    internal void BeginFrame(float realSeconds)
+    /// <summary>True in a frame whose game time was held still (the game is interrupted): <see cref="Delta"/> is 0.</summary>
+    public bool Held { get; private set; }
+
+    internal void BeginFrame(float realSeconds, bool held = false)
     {
         if (!float.IsFinite(realSeconds) || realSeconds < 0f)
         {
@@ -44,7 +47,8 @@ public sealed class GameClock
         }
 
         UnscaledDelta = MathF.Min(realSeconds, MaxFrameSeconds);
-        Delta = UnscaledDelta * _scale;
+        Held = held;
+        Delta = held ? 0f : UnscaledDelta * _scale;
         Time += Delta;
         UnscaledTime += UnscaledDelta;
         Frame++;

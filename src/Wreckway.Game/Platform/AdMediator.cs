@@ -1,22 +1,26 @@
+using System.Globalization;
 using Wreckway.Engine;
+using Wreckway.Engine.Input;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
-using Wreckway.Engine.Timing;
 using Wreckway.Game.Progress;
 
 namespace Wreckway.Game.Platform;
 
 /// <summary>
-/// The ad mediation the game talks to. For now it serves its own house advertisement: interstitials and
-/// rewarded videos both show a full-screen "Advertisement" overlay that the player closes. A rewarded video's
-/// close button waits <see cref="rewardedCloseDelay"/> seconds of real time (so it also counts while the game
-/// is frozen) and closing it always completes the video with a reward. Every request is logged.
+/// The ad mediation the game talks to. There is no ad network behind it: it simulates one that serves our own
+/// house advertisements, with the rules a real mediation applies. Interstitials show a countdown before they can
+/// be closed, and frequency capping decides whether a request shows one at all (none in a session's first
+/// minute, then at most one every two minutes; every request is logged either way). A rewarded video is ready a
+/// few seconds after initialising and again a while after each one shown; it reports completed only when watched
+/// to the end. While a full-screen card shows, it draws above every layer, the game is interrupted (time held,
+/// sound paused, controls at rest) and Escape closes it when closing is allowed. Nothing is tracked or sent.
 /// Reach it through <see cref="Shared"/>; the consent answer lives in the store under "UserConsent".
 /// </summary>
-public sealed class AdMediator : Behaviour
+public sealed partial class AdMediator : Behaviour
 {
-    /// <summary>Who serves the stand-in advertisements, as reported to reward callbacks.</summary>
-    public const string HouseAdvertiser = "Wreckway";
+    /// <summary>The simulated network, as named to reward callbacks.</summary>
+    public const string HouseAdvertiser = "Wreckway House Ads";
 
     private const int MaxDebugLines = 12;
     private const int ConsentGiven = 1;
@@ -27,25 +31,61 @@ public sealed class AdMediator : Behaviour
     /// <summary>Whether debug lines are kept and drawn on screen.</summary>
     public bool debug;
 
-    /// <summary>Real seconds before a rewarded video may be closed.</summary>
-    public float rewardedCloseDelay = 1f;
+    /// <summary>Whether interstitials are held back by the session's first minute and their spacing (the test panel turns it off).</summary>
+    public bool frequencyCapping = true;
 
-    /// <summary>Drawing order of the overlay: above every layer of the game.</summary>
+    /// <summary>Real seconds after initialising during which no interstitial shows.</summary>
+    public float interstitialGraceSeconds = 60f;
+
+    /// <summary>Real seconds that must pass between two interstitials shown.</summary>
+    public float interstitialSpacingSeconds = 120f;
+
+    /// <summary>Real seconds an interstitial shows before it can be closed.</summary>
+    public float interstitialCountdownSeconds = 5f;
+
+    /// <summary>Real seconds of a rewarded video; closing before the end gives no reward.</summary>
+    public float rewardedVideoSeconds = 6f;
+
+    /// <summary>Real seconds after initialising until the first rewarded video is ready.</summary>
+    public float rewardedReadySeconds = 3f;
+
+    /// <summary>Real seconds after a rewarded video closes until the next one is ready.</summary>
+    public float rewardedCooldownSeconds = 20f;
+
+    /// <summary>Real seconds a splash advertisement stays before it closes by itself.</summary>
+    public float splashSeconds = 4f;
+
+    /// <summary>Real seconds between two splash advertisements shown; the first of a session always shows.</summary>
+    public float splashSpacingSeconds = 180f;
+
+    /// <summary>The lowest drawing order of the cards; each one shown is raised above every layer there is.</summary>
     public int overlayOrder = 10000;
 
     private readonly List<string> _debugLines = new(MaxDebugLines);
     private AdOverlay? _overlay;
+    private AdBanner? _banner;
     private RewardCallback? _pendingReward;
-    private TimedSequence? _closeDelay;
+    private AdKind _showing;
+    private float _shownFor;
+    private double _initializedAt;
+    private double _rewardedReadyAt;
+    private double? _lastInterstitialAt;
+    private double? _lastSplashAt;
+    private int _nextAd;
 
     public bool IsInitialized { get; private set; }
 
-    /// <summary>True while an advertisement covers the screen.</summary>
-    public bool IsShowingAd => _overlay is { IsShown: true };
+    /// <summary>True while a full-screen advertisement covers the screen.</summary>
+    public bool IsShowingAd => _showing != AdKind.None;
 
-    public bool IsBannerShown { get; private set; }
+    /// <summary>What covers the screen now.</summary>
+    public AdKind Showing => _showing;
+
+    public bool IsBannerShown => _banner is { IsShown: true };
 
     public IReadOnlyList<string> DebugLines => _debugLines;
+
+    private double Now => Runtime.Clock.UnscaledTime;
 
     /// <summary>
     /// The mediator of <paramref name="runtime"/>: the one created there first, or, when the scenes hold none,
@@ -71,7 +111,6 @@ public sealed class AdMediator : Behaviour
         return _shared;
     }
 
-    /// <summary>Forgets the shared mediator, so the next <see cref="Shared"/> finds or makes one afresh; see ClassWideState.</summary>
     internal static void ForgetShared() => _shared = null;
 
     /// <summary>Sets the mediation up; later calls do nothing.</summary>
@@ -83,6 +122,8 @@ public sealed class AdMediator : Behaviour
         }
 
         IsInitialized = true;
+        _initializedAt = Now;
+        _rewardedReadyAt = Now + rewardedReadySeconds;
         Log.Write("ad: initialised");
     }
 
@@ -100,25 +141,46 @@ public sealed class AdMediator : Behaviour
     /// <summary>True once any consent answer has been stored.</summary>
     public bool UserConsentWasSet() => Runtime.Store.HasKey(StoreKeys.UserConsent);
 
-    /// <summary>Shows a full-screen advertisement; the caller carries on at once.</summary>
+    /// <summary>Asks for a full-screen advertisement; the caller carries on at once, and the mediation decides whether one shows.</summary>
     public void ShowInterstitial()
     {
         Log.Write("ad: interstitial requested");
+        if (!IsInitialized)
+        {
+            Log.Write("ad: interstitial not shown: the mediation is not set up");
+            return;
+        }
+
         if (IsShowingAd)
         {
             Log.Write("ad: an advertisement is already showing");
             return;
         }
 
-        Overlay().Show("A word from our sponsors", canClose: true);
+        if (frequencyCapping && Now - _initializedAt < interstitialGraceSeconds)
+        {
+            Log.Write("ad: interstitial not shown: none in the first " + Seconds(interstitialGraceSeconds) + " of a session");
+            return;
+        }
+
+        if (frequencyCapping && _lastInterstitialAt is double last && Now - last < interstitialSpacingSeconds)
+        {
+            Log.Write("ad: interstitial not shown: the last one was " + Seconds(Now - last) + " ago, at most one every " + Seconds(interstitialSpacingSeconds));
+            return;
+        }
+
+        _lastInterstitialAt = Now;
+        Cover(AdKind.Interstitial);
+        Log.Write("ad: interstitial shown");
     }
 
-    /// <summary>A rewarded video is ready: nothing else is covering the screen.</summary>
-    public bool IsRewardedVideoAvailable() => !IsShowingAd;
+    /// <summary>A rewarded video is ready: set up, nothing covering the screen, and the wait since the last one over.</summary>
+    public bool IsRewardedVideoAvailable() => IsInitialized && !IsShowingAd && Now >= _rewardedReadyAt;
 
-    /// <summary>Shows a rewarded video; <paramref name="callback"/> hears how it ended when it closes.</summary>
+    /// <summary>Shows a rewarded video; <paramref name="callback"/> hears how it ended when it closes (at once when none is ready).</summary>
     public void ShowRewardedVideo(RewardCallback callback)
     {
+        ArgumentNullException.ThrowIfNull(callback);
         Log.Write("ad: rewarded video requested");
         if (IsShowingAd)
         {
@@ -127,23 +189,43 @@ public sealed class AdMediator : Behaviour
             return;
         }
 
-        _pendingReward = callback;
-        float delay = MathF.Max(0f, rewardedCloseDelay);
-        Overlay().Show("Watch to the end for your reward", canClose: delay <= 0f);
-        StopSequence(_closeDelay);
+        if (!IsRewardedVideoAvailable())
+        {
+            Log.Write("ad: no rewarded video ready");
+            Report(callback, completed: false);
+            return;
+        }
 
-        // Real time: the game is usually frozen behind the advertisement.
-        _closeDelay = delay > 0f ? StartSequence(AllowClosingAfter(delay), unscaled: true) : null;
+        _pendingReward = callback;
+        Cover(AdKind.RewardedVideo);
     }
 
-    /// <summary>Shows a banner; the stand-in only notes it.</summary>
+    /// <summary>Shows the banner, along the bottom edge and as wide as the screen in every position this network serves.</summary>
     public void ShowBanner(BannerPosition position, BannerType type)
     {
-        IsBannerShown = true;
         string where = position == BannerPosition.Bottom ? "at the bottom" : "at the top";
         Log.Write(type == BannerType.SmartBanner
             ? "ad: banner requested " + where + ", full width"
             : "ad: banner requested " + where);
+        if (!IsInitialized)
+        {
+            Log.Write("ad: banner not shown: the mediation is not set up");
+            return;
+        }
+
+        var banner = Banner();
+        RaiseAboveAll(banner.Layer);
+        banner.Show(NextAd());
+    }
+
+    /// <summary>Takes the banner away.</summary>
+    public void HideBanner()
+    {
+        if (IsBannerShown)
+        {
+            _banner!.Hide();
+            Log.Write("ad: banner hidden");
+        }
     }
 
     /// <summary>Adds a line to the on-screen debug log; nothing happens unless <see cref="debug"/> is on.</summary>
@@ -163,11 +245,60 @@ public sealed class AdMediator : Behaviour
         Log.Write("ad debug: " + text);
     }
 
+    /// <summary>The splash service's card: shows unless one was shown a short while ago.</summary>
+    internal void ShowSplash()
+    {
+        if (IsShowingAd)
+        {
+            Log.Write("ad: an advertisement is already showing");
+            return;
+        }
+
+        if (_lastSplashAt is double last && Now - last < splashSpacingSeconds)
+        {
+            Log.Write("ad: splash not shown: the last one was " + Seconds(Now - last) + " ago");
+            return;
+        }
+
+        _lastSplashAt = Now;
+        Cover(AdKind.Splash);
+        Log.Write("ad: splash shown");
+    }
+
+    /// <summary>Closes the card showing now, as its close button would; false when closing is not allowed yet.</summary>
+    public bool CloseAd()
+    {
+        if (!IsShowingAd || _overlay is null || !_overlay.CanClose)
+        {
+            return false;
+        }
+
+        Close();
+        return true;
+    }
+
     protected override void OnCreate()
     {
         if (!IsUsable(_shared, Runtime))
         {
             _shared = this;
+        }
+    }
+
+    protected override void FrameTick(float dt)
+    {
+        if (!IsShowingAd || _overlay is null)
+        {
+            return;
+        }
+
+        // Real time: the game is held still behind the card.
+        _shownFor += Runtime.Clock.UnscaledDelta;
+        UpdateCard();
+        var input = Runtime.Input;
+        if (_overlay.CanClose && (input.GetKeyDownUnderCover(Key.Escape) || input.GetKeyDownUnderCover(Key.Enter)))
+        {
+            Close();
         }
     }
 
@@ -180,7 +311,7 @@ public sealed class AdMediator : Behaviour
 
         for (int i = 0; i < _debugLines.Count; i++)
         {
-            gui.Label(12f, 12f + (i * 22f), 900f, 22f, _debugLines[i], 18);
+            gui.Label(12f, 60f + (i * 22f), 1000f, 22f, _debugLines[i], 18);
         }
     }
 
@@ -192,6 +323,12 @@ public sealed class AdMediator : Behaviour
             _pendingReward = null;
         }
 
+        if (IsShowingAd)
+        {
+            _showing = AdKind.None;
+            Runtime.App.Interrupted = false;
+        }
+
         if (_shared == this)
         {
             _shared = null;
@@ -201,51 +338,5 @@ public sealed class AdMediator : Behaviour
     private static bool IsUsable(AdMediator? mediator, Runtime runtime) =>
         mediator is not null && mediator.Object.Runtime == runtime && mediator.Object.IsAlive;
 
-    private AdOverlay Overlay()
-    {
-        if (_overlay is null || !_overlay.IsAlive)
-        {
-            _overlay = new AdOverlay(Object, overlayOrder, Close);
-        }
-
-        return _overlay;
-    }
-
-    private IEnumerator<Wait> AllowClosingAfter(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        if (_pendingReward is not null && _overlay is { IsAlive: true })
-        {
-            _overlay.CanClose = true;
-        }
-    }
-
-    private void Close()
-    {
-        StopSequence(_closeDelay);
-        _closeDelay = null;
-        _overlay?.Hide();
-        var reward = _pendingReward;
-        _pendingReward = null;
-        if (reward is null)
-        {
-            Log.Write("ad: interstitial closed");
-            return;
-        }
-
-        Log.Write("ad: rewarded video closed, completed");
-        Report(reward, completed: true);
-    }
-
-    private void Report(RewardCallback callback, bool completed)
-    {
-        try
-        {
-            callback(completed, HouseAdvertiser);
-        }
-        catch (Exception e)
-        {
-            Log.Error(Object, "reward callback", e);
-        }
-    }
+    private static string Seconds(double seconds) => ((int)Math.Floor(seconds)).ToString(CultureInfo.InvariantCulture) + " s";
 }

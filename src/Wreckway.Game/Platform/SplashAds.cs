@@ -2,7 +2,11 @@ using Wreckway.Engine;
 
 namespace Wreckway.Game.Platform;
 
-/// <summary>The splash advertisement service: one full-screen advertisement on request, in its default look.</summary>
+/// <summary>
+/// The splash advertisement service: one full-screen sponsor card on request, in its default look, that closes
+/// by itself after a few seconds and can be skipped. It shows at most one every few minutes; every request is
+/// logged.
+/// </summary>
 public static class SplashAds
 {
     /// <summary>Asks for the splash advertisement; the caller expects nothing back.</summary>
@@ -10,5 +14,6 @@ public static class SplashAds
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Log.Write("ad: splash requested");
+        AdMediator.Shared(runtime).ShowSplash();
     }
 }

@@ -1,6 +1,7 @@
 using Wreckway.Engine;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
+using Wreckway.Game.Ads;
 using Wreckway.Game.Content;
 using Wreckway.Game.Menus;
 
@@ -13,7 +14,9 @@ public static class SplashSceneBuilder
     {
         var objects = runtime.Objects;
         objects.Create("Splash").AddComponent<SplashScene>();
-        objects.Create("GameServices").AddComponent<DontDestroyOnLoad>();
+        var services = objects.Create("GameServices");
+        services.AddComponent<DontDestroyOnLoad>();
+        services.AddComponent<AdsBootstrap>();
 
         var camera = Stage.Camera(runtime, "Main Camera", new Vec3(5.5f, 3.2f, 10.5f), new Vec3(-0.5f, 1.6f, -2f), 50f, ModeThemes.City.Sky);
         camera.FogStart = 45f;

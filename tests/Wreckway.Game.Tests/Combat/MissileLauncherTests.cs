@@ -1,3 +1,4 @@
+using Wreckway.Game.Tests.Platform;
 using Wreckway.Engine.Audio;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
@@ -76,21 +77,25 @@ public sealed class MissileLauncherTests : GameTest
         Assert.Equal("Closed rewarded from: House -> Completed " + (completed ? "True" : "False"), ads.DebugLines[^1]);
     }
 
-    [Fact]
-    public void The_refill_button_runs_a_video_through_the_mediator_and_pays_when_it_is_closed()
+    [Theory]
+    [InlineData(7f, true)]
+    [InlineData(2f, false)]
+    public void The_refill_button_runs_a_video_through_the_mediator_and_pays_only_when_it_was_watched_to_the_end(float watched, bool refilled)
     {
-        var ads = AdMediator.Shared(Runtime);
-        ads.rewardedCloseDelay = 0f;
+        var ads = ReadyAds.Of(Runtime);
+        ads.debug = true;
         var launcher = Launcher("CarNumber3", 0);
         Host.Step();
+        Assert.True(launcher.buttnvideo3!.ActiveSelf);
 
         launcher.missleadd();
         Assert.True(ads.IsShowingAd);
+        Host.RunFor(watched);
         Assert.Equal(0, launcher.missilesRemaining);
-
-        Host.Step();
         Host.Click(AdOverlay.CloseButtonName);
-        Assert.Equal(MissileLauncher.RefillCount, launcher.missilesRemaining);
+
+        Assert.Equal(refilled ? MissileLauncher.RefillCount : 0, launcher.missilesRemaining);
+        Assert.Equal("Closed rewarded from: " + AdMediator.HouseAdvertiser + " -> Completed " + (refilled ? "True" : "False"), ads.DebugLines[^1]);
     }
 
     [Theory]
@@ -101,6 +106,7 @@ public sealed class MissileLauncherTests : GameTest
     [InlineData("Truck", 0)]
     public void Only_an_empty_launcher_shows_its_own_vehicles_video_button(string vehicle, int shown)
     {
+        ReadyAds.Of(Runtime);
         var launcher = Launcher(vehicle, 0);
         var buttons = new[] { launcher.buttnvideo1!, launcher.buttnvideo2!, launcher.buttnvideo3! };
         Host.Step();

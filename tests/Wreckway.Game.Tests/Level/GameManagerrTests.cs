@@ -1,3 +1,4 @@
+using Wreckway.Game.Tests.Platform;
 using Wreckway.Engine.Interface;
 using Wreckway.Game.Level;
 using Wreckway.Game.Platform;
@@ -64,6 +65,7 @@ public sealed class GameManagerrTests : GameTest
     [Fact]
     public void The_level_complete_sequence_shows_the_panel_stops_time_and_asks_for_an_interstitial()
     {
+        ReadyAds.Of(Runtime);
         SelectModes(m1: true);
         var rig = new GamePlayRig(Host);
         Host.Step();
@@ -75,7 +77,7 @@ public sealed class GameManagerrTests : GameTest
         Assert.True(rig.PnLevelComplete.ActiveSelf);
         Assert.False(rig.ControlsOverlay.ActiveSelf);
         Assert.Equal(0f, Runtime.Clock.Scale);
-        Assert.Equal(["level 1", "Level Complete Fun", "Level Complete", InterstitialLine], Host.LogLines.Lines);
+        Assert.Equal(["ad: initialised", "level 1", "Level Complete Fun", "Level Complete", InterstitialLine, "ad: interstitial shown"], Host.LogLines.Lines);
         Assert.True(AdMediator.Shared(Runtime).IsShowingAd);
     }
 
@@ -378,6 +380,7 @@ public sealed class GameManagerrTests : GameTest
     [Fact]
     public void Interface_buttons_reach_the_handlers_by_name()
     {
+        ReadyAds.Of(Runtime).interstitialCountdownSeconds = 0f;
         SelectModes(m1: true);
         var rig = new GamePlayRig(Host, configure: r =>
         {

@@ -80,8 +80,7 @@ public sealed class LevelFlowTests : GameTest
         Assert.True(rig.PnLevelComplete.ActiveSelf);
         Assert.True(Runtime.App.AudioPaused);
 
-        // The interstitial covers the panel; the player closes it, then goes on.
-        Host.Click("AdCloseButton");
+        // No interstitial covers the panel: the mediation was never set up here.
         Host.Click("btn_Next");
         Host.Step(3);
 

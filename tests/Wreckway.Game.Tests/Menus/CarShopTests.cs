@@ -1,3 +1,4 @@
+using Wreckway.Game.Tests.Platform;
 using Wreckway.Engine.Interface;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Platform;
@@ -127,9 +128,14 @@ public sealed class CarShopTests : SceneTest
         Assert.Equal(140, Store.GetInt("Coins", -1));
     }
 
-    [Fact]
-    public void Earning_coins_needs_consent_on_record_and_a_watched_video_pays()
+    [Theory]
+    [InlineData(6.1f, 100)]
+    [InlineData(2f, 0)]
+    public void Earning_coins_needs_consent_on_record_and_only_a_video_watched_to_the_end_pays(float watched, int paid)
     {
+        var ads = ReadyAds.Of(Runtime);
+        ads.debug = true;
+        Store.SetInt("Coins", 40);
         Open(SceneNames.CarShop);
         Host.Step();
         Assert.True(Find("RewardedCoinsButton").ActiveSelf);
@@ -137,10 +143,16 @@ public sealed class CarShopTests : SceneTest
         Click("RewardedCoinsButton");
         Assert.DoesNotContain("ad: rewarded video requested", Host.LogLines.Lines);
 
-        AdMediator.Shared(Runtime).SetUserConsent(true);
+        ads.SetUserConsent(true);
         Click("RewardedCoinsButton");
         Assert.Contains("ad: rewarded video requested", Host.LogLines.Lines);
-        Assert.True(AdMediator.Shared(Runtime).IsShowingAd);
+        Assert.True(ads.IsShowingAd);
+        Host.RunFor(watched);
+        Click("AdCloseButton");
+        Host.RunFor(1.1f);
+
+        Assert.Equal(40 + paid, Store.GetInt("Coins", -1));
+        Assert.Equal("Closed rewarded from: " + AdMediator.HouseAdvertiser + " -> Completed " + (paid > 0 ? "True" : "False"), ads.DebugLines[^1]);
     }
 
     [Fact]

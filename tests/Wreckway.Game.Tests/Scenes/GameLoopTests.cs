@@ -33,7 +33,6 @@ public sealed class GameLoopTests : SceneTest
         Click("btnModeTwo");
         Click("m2Level4");
         RunUntilOpen(SceneNames.LoadingScene, 1.5f);
-        Click("AdCloseButton");
         RunUntilOpen(SceneNames.GamePlay, 1.5f);
         Host.Step();
 
@@ -57,7 +56,6 @@ public sealed class GameLoopTests : SceneTest
         Assert.False(Find("pnGamePlay", includeInactive: true).ActiveSelf);
         Assert.Equal(0f, Runtime.Clock.Scale);
 
-        Click("AdCloseButton");
         Click("btnNext");
         Assert.Equal(5, Store.GetInt("levelm2"));
         Assert.True(Find("pnPleaseWait").ActiveSelf);
@@ -80,7 +78,6 @@ public sealed class GameLoopTests : SceneTest
         PlayLevel(mode: 1, level: 1);
         GameManagerr.instance!.LevelComplete();
         Host.RunFor(1.1f);
-        Click("AdCloseButton");
         Assert.Equal(0f, Runtime.Clock.Scale);
 
         Click("btnMainMenu");
@@ -95,7 +92,6 @@ public sealed class GameLoopTests : SceneTest
         Click("btnPause");
         Assert.True(Find("pnPause").ActiveSelf);
         Assert.Equal(0f, Runtime.Clock.Scale);
-        Click("AdCloseButton");
 
         Click("btnResume");
         Assert.False(Find("pnPause", includeInactive: true).ActiveSelf);
@@ -110,7 +106,6 @@ public sealed class GameLoopTests : SceneTest
         TapPause();
         Assert.True(Find("pnPause").ActiveSelf);
         Assert.Equal(0f, Runtime.Clock.Scale);
-        Click("AdCloseButton");
         TapPause();
         Assert.False(Find("pnPause", includeInactive: true).ActiveSelf);
         Assert.Equal(1f, Runtime.Clock.Scale);
@@ -132,7 +127,6 @@ public sealed class GameLoopTests : SceneTest
         GameManagerr.instance!.GameOver();
         Host.RunFor(2.1f);
         Assert.True(Find("pnGameOver").ActiveSelf);
-        Click("AdCloseButton");
 
         Click("btnReplayOver");
         RunUntilOpen(SceneNames.LoadingScene, 1f);
@@ -172,7 +166,6 @@ public sealed class GameLoopTests : SceneTest
         Click(mode switch { 1 => "btnModeOne", 2 => "btnModeTwo", _ => "btnModeThree" });
         Click("m" + mode + "Level" + level);
         RunUntilOpen(SceneNames.LoadingScene, 1.5f);
-        Click("AdCloseButton");
         RunUntilOpen(SceneNames.GamePlay, 1.5f);
         Host.Step();
         Click("btnStart");

@@ -1,0 +1,144 @@
+using System.Globalization;
+using Wreckway.Engine.Interface;
+
+namespace Wreckway.Game.Platform;
+
+public sealed partial class AdMediator
+{
+    private void Cover(AdKind kind)
+    {
+        var overlay = Overlay();
+        RaiseAboveAll(overlay.Layer);
+        _showing = kind;
+        _shownFor = 0f;
+        overlay.Show(kind, NextAd());
+        UpdateCard();
+        Runtime.App.Interrupted = true;
+    }
+
+    private void UpdateCard()
+    {
+        var overlay = _overlay!;
+        switch (_showing)
+        {
+            case AdKind.Interstitial:
+            {
+                float left = interstitialCountdownSeconds - _shownFor;
+                overlay.CanClose = left <= 0f;
+                overlay.Report(left > 0f ? "You can close this in " + Whole(left) : string.Empty, 0f);
+                break;
+            }
+
+            case AdKind.RewardedVideo:
+            {
+                float left = rewardedVideoSeconds - _shownFor;
+                overlay.CanClose = true;
+                overlay.Report(
+                    left > 0f ? "Reward in " + Whole(left) + " · closing now gives no reward" : "Reward earned! Close to collect it",
+                    rewardedVideoSeconds > 0f ? _shownFor / rewardedVideoSeconds : 1f);
+                break;
+            }
+
+            case AdKind.Splash:
+            {
+                float left = splashSeconds - _shownFor;
+                overlay.CanClose = true;
+                overlay.Report("Closes in " + Whole(MathF.Max(0f, left)), splashSeconds > 0f ? _shownFor / splashSeconds : 1f);
+                if (left <= 0f)
+                {
+                    Close();
+                }
+
+                break;
+            }
+        }
+    }
+
+    private void Close()
+    {
+        var kind = _showing;
+        _showing = AdKind.None;
+        _overlay?.Hide();
+        Runtime.App.Interrupted = false;
+        switch (kind)
+        {
+            case AdKind.Interstitial:
+                Log.Write("ad: interstitial closed");
+                break;
+            case AdKind.Splash:
+                Log.Write("ad: splash closed");
+                break;
+            case AdKind.RewardedVideo:
+            {
+                bool completed = _shownFor >= rewardedVideoSeconds;
+                _rewardedReadyAt = Now + rewardedCooldownSeconds;
+                Log.Write(completed ? "ad: rewarded video closed, completed" : "ad: rewarded video closed early, no reward");
+                var reward = _pendingReward;
+                _pendingReward = null;
+                if (reward is not null)
+                {
+                    Report(reward, completed);
+                }
+
+                break;
+            }
+        }
+    }
+
+    private void Report(RewardCallback callback, bool completed)
+    {
+        try
+        {
+            callback(completed, HouseAdvertiser);
+        }
+        catch (Exception e)
+        {
+            Log.Error(Object, "reward callback", e);
+        }
+    }
+
+    private HouseAd NextAd()
+    {
+        var ad = HouseAd.All[_nextAd % HouseAd.All.Count];
+        _nextAd++;
+        return ad;
+    }
+
+    /// <summary>Puts <paramref name="layer"/> above every other layer of the scene (and never below the cards' own order).</summary>
+    private void RaiseAboveAll(Layer layer)
+    {
+        int order = overlayOrder;
+        var layers = Runtime.Interface.Layers;
+        for (int i = 0; i < layers.Count; i++)
+        {
+            if (layers[i] != layer && layers[i].Order >= order)
+            {
+                order = layers[i].Order + 1;
+            }
+        }
+
+        layer.Order = order;
+    }
+
+    private AdOverlay Overlay()
+    {
+        if (_overlay is null || !_overlay.IsAlive)
+        {
+            _overlay = new AdOverlay(Object, overlayOrder, () => CloseAd());
+        }
+
+        return _overlay;
+    }
+
+    private AdBanner Banner()
+    {
+        if (_banner is null || !_banner.IsAlive)
+        {
+            _banner = new AdBanner(Object, overlayOrder);
+        }
+
+        return _banner;
+    }
+
+    private static string Whole(float seconds) => ((int)MathF.Ceiling(seconds)).ToString(CultureInfo.InvariantCulture) + " s";
+}
