@@ -15,7 +15,7 @@ public static class ControlsPanel
     public static Image Build(Runtime runtime, int order, Action close)
     {
         var layer = Ui.Layer(runtime, "Controls Layer", order);
-        var root = InterfaceKit.Dimmer(layer, "controlsPanel", 170);
+        var root = Ui.Dimmer(layer, "controlsPanel", 170);
         var card = Ui.Panel(root.Object, "Controls Card", Anchor.Center, Vec2.Zero, new Vec2(900f, 600f), Palette.PanelSolid);
         Ui.Label(card, "Controls Title", "CONTROLS", 46, Anchor.Top, new Vec2(0f, 22f), new Vec2(600f, 58f));
         Ui.Fill(card, "Controls Bar", Anchor.Top, new Vec2(0f, 84f), new Vec2(120f, 6f), Palette.Accent, 3f);

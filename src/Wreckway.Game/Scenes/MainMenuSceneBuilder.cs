@@ -67,19 +67,19 @@ public static class MainMenuSceneBuilder
         manager.controlsPanel = ControlsPanel.Build(runtime, ControlsOrder, Then(clicked, manager.Controls));
 
         var loadingLayer = Ui.Layer(runtime, "Loading Layer", LoadingOrder);
-        var loading = Ui.Dimmer(loadingLayer, "TemporaryLoading", 190);
+        var loading = Ui.Dimmer(loadingLayer, "TemporaryLoading", 190).Object;
         Ui.Label(loading, "Loading Label", "LOADING...", 48, Anchor.Center, Vec2.Zero, new Vec2(600f, 80f));
         menuUi.TemporaryLoading = loading;
 
         // The fade: the loading panel that shows when the screen is black, under the full-screen fade panel.
-        var endlessLoading = InterfaceKit.Dimmer(loadingLayer, "loadingPanel", 255);
+        var endlessLoading = Ui.Dimmer(loadingLayer, "loadingPanel", 255);
         endlessLoading.Color = Palette.Backdrop;
         Ui.Label(endlessLoading.Object, "Endless Loading Label", "LOADING THE ENDLESS ROAD...", 40, Anchor.Center, Vec2.Zero, new Vec2(900f, 70f));
         endlessLoading.Object.SetActive(false);
         manager.loadingPanel = endlessLoading;
 
         var fadeLayer = Ui.Layer(runtime, "Fade Layer", FadeOrder);
-        var fade = InterfaceKit.Dimmer(fadeLayer, "fadePanel", 0);
+        var fade = Ui.Dimmer(fadeLayer, "fadePanel", 0);
         fade.Object.SetActive(false);
         manager.fadePanel = fade;
     }

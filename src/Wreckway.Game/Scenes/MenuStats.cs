@@ -14,7 +14,7 @@ public static class MenuStats
     public static void Build(SceneObject panel, Runtime runtime)
     {
         var coins = Ui.Panel(panel, "Coins Chip", Anchor.Top, new Vec2(-103f, 134f), new Vec2(194f, 44f), Palette.PanelSolid);
-        InterfaceKit.Icon(coins, "Coins Icon", "coin", Anchor.Left, new Vec2(12f, 0f), new Vec2(28f, 28f));
+        Ui.Icon(coins, "Coins Icon", IconNames.Coin, Anchor.Left, new Vec2(12f, 0f), new Vec2(28f, 28f));
         var balance = Ui.Label(coins, "txtCoins", "0", 24, Anchor.Left, new Vec2(48f, 0f), new Vec2(134f, 36f), TextAlign.Left, Palette.Accent);
         balance.Object.AddComponent<showcoins>();
 

@@ -51,8 +51,8 @@ public static class Ui
     }
 
     /// <summary>A full-screen shade behind modal panels; it also stops clicks reaching what lies below.</summary>
-    public static SceneObject Dimmer(SceneObject parent, string name, byte opacity = 150) =>
-        InterfaceKit.Dimmer(parent, name, opacity).Object;
+    public static Image Dimmer(SceneObject parent, string name, byte opacity = 150) =>
+        InterfaceKit.Dimmer(parent, name, opacity);
 
     public static Text Label(SceneObject parent, string name, string text, int fontSize, Vec2 anchor, Vec2 position, Vec2 size, TextAlign align = TextAlign.Center, Rgba? color = null)
     {
