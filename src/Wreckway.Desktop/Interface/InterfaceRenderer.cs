@@ -122,6 +122,12 @@ public sealed class InterfaceRenderer : IScreenLayer
         }
 
         float radius = image.CornerRadius * scale;
+        if (image.FadeTo is { } bottom && radius <= 0f)
+        {
+            Raylib.DrawRectangleGradientV((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height), color, InterfaceColors.ToColor(bottom, item.Alpha));
+            return;
+        }
+
         if (radius > 0f && color.A > 40)
         {
             DrawShadow(rect, radius, scale, color.A);

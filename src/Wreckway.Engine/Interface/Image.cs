@@ -14,4 +14,10 @@ public sealed class Image : Element
     public Rgba OutlineColor { get; set; } = Rgba.Clear;
 
     public float OutlineWidth { get; set; }
+
+    /// <summary>
+    /// When set, the fill runs from <see cref="Element.Color"/> at the top edge to this colour at the bottom
+    /// (square corners only): a band that fades into what is behind it instead of ending in an edge.
+    /// </summary>
+    public Rgba? FadeTo { get; set; }
 }

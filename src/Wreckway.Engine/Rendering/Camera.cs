@@ -23,6 +23,13 @@ public sealed class Camera : Component
 
     public float OrthographicSize { get; set; } = 10f;
 
+    /// <summary>
+    /// The narrowest window shape (width over height) whose whole width the view keeps: on a narrower window
+    /// the view opens up and down instead of cutting off the sides, so what a scene frames for 16:9 stays in
+    /// view at 4:3. Wider windows see more at the sides. 0 keeps the vertical view fixed at every shape.
+    /// </summary>
+    public float FitAspect { get; set; }
+
     /// <summary>The colour behind everything, and the colour the horizon fades into.</summary>
     public Rgba Background { get; set; } = new(120, 160, 200);
 
@@ -67,9 +74,10 @@ public sealed class Camera : Component
     {
         float n = MathF.Max(NearClip, 1e-4f);
         float f = MathF.Max(FarClip, n + 1e-3f);
+        float open = FitAspect > 0f && aspect > 0f && aspect < FitAspect ? FitAspect / aspect : 1f;
         if (Orthographic)
         {
-            float top = MathF.Max(OrthographicSize, 1e-4f);
+            float top = MathF.Max(OrthographicSize, 1e-4f) * open;
             float right = top * aspect;
             return new Matrix4x4(
                 1f / right, 0f, 0f, 0f,
@@ -79,7 +87,7 @@ public sealed class Camera : Component
         }
 
         float fov = Math.Clamp(FieldOfView, 1f, 179f) * MathF.PI / 180f;
-        float cot = 1f / MathF.Tan(fov * 0.5f);
+        float cot = 1f / (MathF.Tan(fov * 0.5f) * open);
         return new Matrix4x4(
             cot / aspect, 0f, 0f, 0f,
             0f, cot, 0f, 0f,

@@ -21,6 +21,8 @@ public static class LevelSelectionSceneBuilder
     /// <summary>The lock picture the host draws by name.</summary>
     public const string LockTexture = IconNames.Lock;
 
+    private const int LoadingHintOrder = 20;
+
     private static readonly Vec2 PanelSize = new(1000f, 500f);
 
     public static void Build(Runtime runtime)
@@ -46,9 +48,10 @@ public static class LevelSelectionSceneBuilder
         var tabTwo = Ui.Button(ui, "btnModeTwo", ModeThemes.Desert.Title, selection.modetwo, Anchor.Top, new Vec2(0f, 104f), new Vec2(300f, 58f), fontSize: 24);
         var tabThree = Ui.Button(ui, "btnModeThree", ModeThemes.Snow.Title, selection.modethree, Anchor.Top, new Vec2(330f, 104f), new Vec2(300f, 58f), fontSize: 24);
 
-        selection.mode1 = ModePanel(ui, ModeThemes.City, Mode1Levels, rows: 4, selection.levels, LockTexture, n => selection.btnSelectLevel(n), selection.levelss);
-        selection.mode2 = ModePanel(ui, ModeThemes.Desert, Mode2Levels, rows: 2, selection.levelsm2, "lockm2", n => selection.btnSelectLevelm2(n), null);
-        selection.mode3 = ModePanel(ui, ModeThemes.Snow, Mode3Levels, rows: 2, selection.levelsm3, "lockm3", n => selection.btnSelectLevelm3(n), null);
+        var feedback = LoadingHint(runtime, selection.Object);
+        selection.mode1 = ModePanel(ui, ModeThemes.City, Mode1Levels, rows: 4, selection.levels, LockTexture, n => selection.btnSelectLevel(n), selection.levelss, feedback);
+        selection.mode2 = ModePanel(ui, ModeThemes.Desert, Mode2Levels, rows: 2, selection.levelsm2, "lockm2", n => selection.btnSelectLevelm2(n), null, feedback);
+        selection.mode3 = ModePanel(ui, ModeThemes.Snow, Mode3Levels, rows: 2, selection.levelsm3, "lockm3", n => selection.btnSelectLevelm3(n), null, feedback);
         selection.mode2.SetActive(false);
         selection.mode3.SetActive(false);
 
@@ -57,7 +60,19 @@ public static class LevelSelectionSceneBuilder
         tabs.panels.AddRange([selection.mode1, selection.mode2, selection.mode3]);
     }
 
-    private static SceneObject ModePanel(SceneObject ui, ModeTheme theme, int count, int rows, List<Button> buttons, string lockName, Action<int> pick, List<SceneObject>? markers)
+    /// <summary>The "LOADING" hint of the second between a pick and the loading scene, over everything.</summary>
+    private static LevelPickFeedback LoadingHint(Runtime runtime, SceneObject owner)
+    {
+        var layer = Ui.Layer(runtime, "Loading Hint", LoadingHintOrder);
+        var pill = Ui.Panel(layer, "Loading Hint Panel", Anchor.TopRight, new Vec2(-28f, 28f), new Vec2(220f, 56f), Palette.PanelSolid);
+        Ui.Label(pill, "Loading Hint Label", "LOADING", 26, Anchor.Center, Vec2.Zero, new Vec2(200f, 44f), TextAlign.Center, Palette.Accent);
+        var feedback = owner.AddComponent<LevelPickFeedback>();
+        feedback.hint = layer;
+        layer.SetActive(false);
+        return feedback;
+    }
+
+    private static SceneObject ModePanel(SceneObject ui, ModeTheme theme, int count, int rows, List<Button> buttons, string lockName, Action<int> pick, List<SceneObject>? markers, LevelPickFeedback feedback)
     {
         string m = theme.Mode.ToString(CultureInfo.InvariantCulture);
         var panel = Ui.Panel(ui, "Mode" + m + " Panel", Anchor.Center, new Vec2(0f, 70f), PanelSize);
@@ -80,7 +95,13 @@ public static class LevelSelectionSceneBuilder
             int row = i / columns;
             var at = new Vec2((-gridWidth * 0.5f) + (col * (size.X + gapX)), top + (row * (size.Y + gapY)));
             string label = level.ToString(CultureInfo.InvariantCulture);
-            var button = Ui.Button(panel, "m" + m + "Level" + label, label, () => pick(level), Anchor.Top, at + new Vec2(size.X * 0.5f, 0f), size, fontSize: 34);
+            Button? self = null;
+            var button = Ui.Button(panel, "m" + m + "Level" + label, label, () =>
+            {
+                feedback.Pick(self!);
+                pick(level);
+            }, Anchor.Top, at + new Vec2(size.X * 0.5f, 0f), size, fontSize: 34);
+            self = button;
             button.Object.GetComponent<RectLayout>()!.Pivot = new Vec2(0.5f, 0f);
             buttons.Add(button);
 

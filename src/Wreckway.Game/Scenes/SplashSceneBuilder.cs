@@ -29,7 +29,10 @@ public static class SplashSceneBuilder
         Backdrops.Vehicle(runtime, 3, new Vec3(4.2f, 0f, -6.5f), 208f);
 
         var ui = Ui.Layer(runtime, "Canvas", 0);
-        Ui.Fill(ui, "Title Shade", Anchor.Top, Vec2.Zero, new Vec2(2000f, 250f), new Rgba(8, 10, 16, 150));
+        // The shade behind the title is solid where the words sit and fades out below them, into the street.
+        var shade = new Rgba(8, 10, 16, 150);
+        Ui.Fill(ui, "Title Shade", Anchor.Top, Vec2.Zero, new Vec2(4000f, 180f), shade);
+        Ui.Fill(ui, "Title Shade Fade", Anchor.Top, new Vec2(0f, 180f), new Vec2(4000f, 150f), shade).FadeTo = shade with { A = 0 };
         var title = Ui.Label(ui, "Title", "WRECKWAY", 112, Anchor.Top, new Vec2(0f, 36f), new Vec2(1000f, 130f));
         title.Color = Palette.Text;
         Ui.Fill(ui, "Title Bar", Anchor.Top, new Vec2(0f, 168f), new Vec2(220f, 8f), Palette.Accent, 4f);

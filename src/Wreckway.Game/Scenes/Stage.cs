@@ -8,7 +8,13 @@ namespace Wreckway.Game.Scenes;
 /// <summary>The pieces every scene sets up outside its interface: its camera, its light, the on-screen controls.</summary>
 public static class Stage
 {
-    /// <summary>The main camera at <paramref name="position"/>, looking at <paramref name="target"/>.</summary>
+    /// <summary>The shape the menu scenes are framed for; narrower windows keep its whole width in view.</summary>
+    public const float FramedAspect = 16f / 9f;
+
+    /// <summary>
+    /// The main camera at <paramref name="position"/>, looking at <paramref name="target"/>, keeping the width
+    /// framed at 16:9 in view on narrower windows (4:3 sees more above and below, 21:9 more at the sides).
+    /// </summary>
     public static Camera Camera(Runtime runtime, string name, Vec3 position, Vec3 target, float fieldOfView, Rgba background, SceneObject? parent = null)
     {
         var obj = runtime.Objects.Create(name, parent);
@@ -18,6 +24,7 @@ public static class Stage
         camera.FieldOfView = fieldOfView;
         camera.Background = background;
         camera.IsMain = true;
+        camera.FitAspect = FramedAspect;
         return camera;
     }
 

@@ -92,6 +92,37 @@ public class CameraTests
         Assert.Equal(1f, camera.Aspect, 4);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_camera_fitted_to_16_by_9_keeps_that_width_in_view_on_narrower_windows_and_widens_on_wider_ones(bool ortho)
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera(host, new Vec3(0f, 0f, 20f), Vec3.Zero, ortho: ortho);
+        camera.FitAspect = 16f / 9f;
+        var screen = host.Runtime.Screen;
+        (screen.Width, screen.Height) = (1280, 720);
+        var edge = camera.ScreenToWorld(new Vec3(1280f, 360f, 20f));
+        var top = camera.ScreenToWorld(new Vec3(640f, 720f, 20f));
+
+        // 4:3 and 5:4: the same right edge, more above.
+        foreach (var (w, h) in new[] { (1024, 768), (1280, 1024) })
+        {
+            (screen.Width, screen.Height) = (w, h);
+            Assert.Equal(w, camera.WorldToScreen(edge).X, 1f);
+            Assert.True(camera.WorldToScreen(top).Y < h - 1f, $"{w}x{h} did not open up");
+        }
+
+        // 21:9: the same height, more at the sides.
+        (screen.Width, screen.Height) = (2560, 1080);
+        Assert.Equal(1080f, camera.WorldToScreen(top).Y, 1f);
+        Assert.True(camera.WorldToScreen(edge).X < 2559f);
+
+        camera.FitAspect = 0f;
+        (screen.Width, screen.Height) = (1024, 768);
+        Assert.Equal(768f, camera.WorldToScreen(top).Y, 1f);
+    }
+
     [Fact]
     public void Screen_to_plane_hits_the_ground_under_the_pointer()
     {

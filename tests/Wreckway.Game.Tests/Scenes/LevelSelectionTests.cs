@@ -23,6 +23,27 @@ public sealed class LevelSelectionTests : SceneTest
     }
 
     [Fact]
+    public void A_picked_level_lights_up_at_once_and_says_loading_until_the_loading_scene_opens()
+    {
+        Preferences.Instance.SetLevelUnlock(1, 3);
+        Open(SceneNames.LevelSelection);
+        var hint = Find("Loading Hint", includeInactive: true);
+        Assert.False(hint.ActiveInHierarchy);
+
+        Click("m1Level2");
+        Host.Step();
+        var picked = Selection.levels[1];
+        Assert.True(hint.ActiveInHierarchy);
+        Assert.Equal(Button.AccentColor, picked.Normal);
+        Assert.Equal(picked.Normal, picked.Pressed);
+        Assert.Equal("LOADING", Find("Loading Hint Label").GetComponent<Text>()!.Value);
+        Assert.NotEqual(Button.AccentColor, Selection.levels[2].Normal);
+
+        RunUntilOpen(SceneNames.LoadingScene, 2f);
+        Assert.Equal(2, Preferences.Instance.Level);
+    }
+
+    [Fact]
     public void On_a_first_run_only_level_one_of_each_mode_is_open_and_the_first_marker_shows()
     {
         Open(SceneNames.LevelSelection);
