@@ -29,6 +29,9 @@ public sealed class KeepAhead : Behaviour
 
     public float phase;
 
+    /// <summary>How much further up the road it runs while speeding off.</summary>
+    public float burstAhead = 8f;
+
     /// <summary>Top speed relative to the ground.</summary>
     public float maxSpeed = 24f;
 
@@ -37,6 +40,9 @@ public sealed class KeepAhead : Behaviour
 
     /// <summary>Keeps to the road: the widest lane offset.</summary>
     public float roadHalfWidth = 8f;
+
+    /// <summary>Within this ground distance of the player's vehicle it swerves away across the road; 0 never.</summary>
+    public float evadeDistance;
 
     private float _clock;
     private float _burst;
@@ -69,8 +75,21 @@ public sealed class KeepAhead : Behaviour
         Awake = true;
         _clock += dt;
         _burst = MathF.Max(0f, _burst - dt);
-        float x = Math.Clamp(lane + (weave * MathF.Sin((_clock * pace) + phase)), -roadHalfWidth, roadHalfWidth);
-        float z = ahead + (surge * MathF.Sin((_clock * pace * 0.6f) + (phase * 1.7f))) - (_burst > 0f ? 8f : 0f);
+        float x = lane + (weave * MathF.Sin((_clock * pace) + phase));
+        if (evadeDistance > 0f && Runtime.Objects.FindWithTag(Checkpoint.PlayerTag) is { } player)
+        {
+            var me = player.Transform.Position;
+            float dx = at.X - me.X;
+            float dz = at.Z - me.Z;
+            if ((dx * dx) + (dz * dz) < evadeDistance * evadeDistance)
+            {
+                // Swerve to the side away from the chaser, and further the closer it is.
+                x = (at.X - centre.X) + (MathF.Sign(dx == 0f ? 1f : dx) * evadeDistance);
+            }
+        }
+
+        x = Math.Clamp(x, -roadHalfWidth, roadHalfWidth);
+        float z = ahead + (surge * MathF.Sin((_clock * pace * 0.6f) + (phase * 1.7f))) - (_burst > 0f ? burstAhead : 0f);
         var target = new Vec3(centre.X + x, at.Y, centre.Z + z);
         var toward = target - at;
         float distance = toward.Length();

@@ -19,7 +19,7 @@ public sealed class RamTarget : Behaviour
     /// <summary>Ground distance between the two vehicles' centres that counts as touching.</summary>
     public float contactDistance = 3.2f;
 
-    public float coolDown = 0.6f;
+    public float coolDown = 1f;
 
     private float _wait;
     private Health? _health;
@@ -40,6 +40,9 @@ public sealed class RamTarget : Behaviour
         _wait = coolDown;
         Rams++;
         _health?.ChangeHealth(-ramDamage);
+
+        // A shoved car bolts: the chase starts over.
+        GetComponent<KeepAhead>()?.Action();
         player.GetComponent<Health>()?.ChangeHealth(-playerDamage);
     }
 }

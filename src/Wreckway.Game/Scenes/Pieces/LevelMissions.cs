@@ -117,13 +117,15 @@ public static class LevelMissions
         mission.carSpecialCollider = courier.GetComponent<BoxCollider>();
         var run = courier.AddComponent<KeepAhead>();
         run.rig = wiring.Rig;
-        run.ahead = -6f;
+        run.ahead = -9f;
+        run.burstAhead = 12f + (design.Agility * 12f);
         run.weave = 3f + (design.Agility * 5f);
         run.surge = 2f + (design.Agility * 4f);
         run.pace = 0.6f + (design.Agility * 1.2f);
         run.maxSpeed = GamePlayLayout.RoadSpeed + 6f + (design.Agility * 6f);
         run.roadHalfWidth = halfWidth - 1.5f;
         run.wakeDistance = 1000f;
+        run.evadeDistance = 3f + (design.Agility * 4f);
         courier.AddComponent<RamTarget>();
         var ring = Place(runtime, courier, "Courier Marker", Vec3.Zero);
         MissionModels.Marker(ring, MissionModels.CourierPurple, 6f);
@@ -171,21 +173,32 @@ public static class LevelMissions
     private static void BuildBombSite(Runtime runtime, SceneObject level, MissionAI mission, LevelDesign design, float halfWidth)
     {
         float z = -design.Distance;
-        var depot = Place(runtime, level, "Depot", new Vec3(halfWidth + 9f, 0f, z - 2f));
-        for (int i = 0; i < 6; i++)
+
+        // The depot stands across the far side of the road, past the spot, on a floor of its own for the blocks
+        // to fall onto when the bomb brings it down.
+        var floor = Place(runtime, level, "Depot Floor", new Vec3(4f, -0.5f, z - 10f));
+        floor.AddComponent<BoxCollider>().Size = new Vec3(24f, 1f, 20f);
+        var depot = Place(runtime, level, "Depot", new Vec3(4f, 0f, z - 10f));
+        for (int i = 0; i < 8; i++)
         {
-            var block = Place(runtime, depot, "Depot Block " + (i + 1), new Vec3(((i % 3) - 1f) * 3.2f, 1.5f + ((i / 3) * 3f), 0f));
-            block.AddComponent<Engine.Rendering.MeshRenderer>().Box(new Vec3(3f, 2.9f, 6f), i % 2 == 0 ? MissionModels.Concrete : MissionModels.Concrete.Scaled(0.85f));
-            block.AddComponent<BoxCollider>().Size = new Vec3(3f, 2.9f, 6f);
+            bool top = i >= 6;
+            var at = top
+                ? new Vec3((i - 6.5f) * 3.4f, 4.4f, -1.2f)
+                : new Vec3(((i % 3) - 1f) * 3.3f, 1.45f, ((i / 3) - 0.5f) * 5.2f);
+            var block = Place(runtime, depot, "Depot Block " + (i + 1), at);
+            var look = block.AddComponent<Engine.Rendering.MeshRenderer>();
+            look.Box(new Vec3(3.1f, 2.9f, 5f), i % 2 == 0 ? MissionModels.Concrete : MissionModels.Concrete.Scaled(0.85f));
+            look.Box(new Vec3(3.12f, 0.3f, 5.02f), i % 2 == 0 ? MissionModels.TargetOrange : Palette.GunDark, new Vec3(0f, 1.3f, 0f));
+            block.AddComponent<BoxCollider>().Size = new Vec3(3.1f, 2.9f, 5f);
         }
 
         mission.explosionObjects = depot;
         mission.timeBomb = MissionTemplates.TimeBomb;
         mission.explosion = MissionTemplates.BombBlast;
 
-        var parked = Place(runtime, level, "_Time_Bomb", new Vec3(halfWidth + 2.5f, 0f, z + 4f));
+        var parked = Place(runtime, level, "_Time_Bomb", new Vec3(-halfWidth + 2.5f, 0f, z - 4f));
         MissionModels.Bomb(parked);
-        var spot = Place(runtime, level, "_bombPlacingPosition", new Vec3(halfWidth - 3f, 0f, z), RadarScanner.ObjectiveTag);
+        var spot = Place(runtime, level, "_bombPlacingPosition", new Vec3(4f, 0f, z - 2f), RadarScanner.ObjectiveTag);
         MissionModels.Marker(spot, MissionModels.MarkerBlue);
         spot.AddComponent<BombSpot>().mission = mission;
     }
