@@ -48,7 +48,7 @@ public sealed class AppServices
             || !Uri.TryCreate(address.Trim(), UriKind.Absolute, out var uri)
             || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            _log.Write($"refused to open address: {address}");
+            _log.Write($"refused to open address: {LogText.Quote(address)}");
             return false;
         }
 

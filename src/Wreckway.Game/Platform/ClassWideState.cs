@@ -2,6 +2,7 @@ using Wreckway.Engine.Storage;
 using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Progress;
+using Wreckway.Game.Promo;
 
 namespace Wreckway.Game.Platform;
 
@@ -22,5 +23,9 @@ public static class ClassWideState
         LevelSelection.instance = null;
         DontDestroyOnLoad.created = false;
         AdMediator.ForgetShared();
+        CrossPromo.pickGame = 0;
+        PromoBanner.pickGame = 0;
+        PromoIcon.pickGame = 0;
+        PromoAddresses.Override = null;
     }
 }
