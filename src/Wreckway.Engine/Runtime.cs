@@ -35,6 +35,7 @@ public sealed class Runtime : IDisposable
         Physics = new PhysicsWorld(this);
         Net = new Downloads(options.HttpHandler, Log);
         Interface = new InterfaceSystem(this);
+        Settings = new SettingsService(Input, Audio, options.SettingsBackend ?? new MemorySettingsBackend(), options.PlayerSettings);
     }
 
     public GameClock Clock { get; } = new();
@@ -71,6 +72,9 @@ public sealed class Runtime : IDisposable
     public Rng Random { get; }
 
     public AppServices App { get; }
+
+    /// <summary>The player's settings: volumes, window, vsync, camera shake, keys.</summary>
+    public SettingsService Settings { get; }
 
     /// <summary>Downloads over http(s), run in the background; wait on them from a sequence.</summary>
     public Downloads Net { get; }

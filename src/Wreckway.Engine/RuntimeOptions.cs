@@ -16,6 +16,12 @@ public sealed class RuntimeOptions
 
     public HttpMessageHandler? HttpHandler { get; init; }
 
+    /// <summary>Where the player's settings take effect on the host and are kept; in memory when null.</summary>
+    public ISettingsBackend? SettingsBackend { get; init; }
+
+    /// <summary>The player's settings at start (as the host read them); the defaults when null.</summary>
+    public PlayerSettings? PlayerSettings { get; init; }
+
     /// <summary>The application's identifier, reported by <see cref="AppServices.AppId"/>.</summary>
     public string AppId { get; init; } = "app";
 }

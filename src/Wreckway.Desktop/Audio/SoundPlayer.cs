@@ -138,7 +138,7 @@ internal sealed class SoundPlayer : IDisposable
                     var voice = Clips(request.Clip).NextVoice();
                     if (IsSoundValid(voice))
                     {
-                        SetSoundVolume(voice, request.Volume * mixer.EffectsVolume);
+                        SetSoundVolume(voice, request.Volume * (request.Source is null ? mixer.EffectsVolume : mixer.ChannelVolume(request.Source.Channel)));
                         SetSoundPitch(voice, request.Source?.Pitch ?? 1f);
                         PlaySound(voice);
                     }

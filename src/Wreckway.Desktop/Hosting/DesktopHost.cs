@@ -23,6 +23,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DebugOverlay _overlay = new();
     private readonly List<IScreenLayer> _layers = [];
     private readonly OnScreenControlsDrawer _controls = new();
+    private readonly DesktopSettings _settings;
     private ClickScript? _clicks;
     private bool _open;
     private bool _captureNext;
@@ -32,7 +33,20 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(Action<Runtime> registerScenes, DesktopHostOptions? options = null)
     {
         Options = options ?? new DesktopHostOptions();
-        Runtime = new Runtime(Options.Runtime);
+        _settings = new DesktopSettings(this, _sound);
+        var given = Options.Runtime ?? new RuntimeOptions();
+        var log = given.Log ?? new Engine.Services.Log(new Engine.Services.ConsoleLogSink());
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            Store = given.Store,
+            Log = log,
+            Random = given.Random,
+            UrlLauncher = given.UrlLauncher,
+            HttpHandler = given.HttpHandler,
+            AppId = given.AppId,
+            SettingsBackend = given.SettingsBackend ?? _settings,
+            PlayerSettings = given.PlayerSettings ?? Options.Window.ToPlayerSettings(log),
+        });
         registerScenes(Runtime);
         if (Options.Clicks.Count > 0)
         {
@@ -113,8 +127,10 @@ public sealed class DesktopHost : IDisposable
         }
 
         var window = Options.Window.Clamped();
+        var player = Runtime.Settings.Current;
         var flags = ConfigFlags.ResizableWindow;
-        if (Options.VSync)
+        bool vsync = Options.VSync && player.VSync;
+        if (vsync)
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -130,7 +146,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!WindowOpener.Open(flags, window.Width, window.Height, Options.Title))
+        if (!WindowOpener.Open(flags, player.WindowWidth, player.WindowHeight, Options.Title))
         {
             throw new InvalidOperationException("the window could not be opened (is there a display?)");
         }
@@ -138,15 +154,14 @@ public sealed class DesktopHost : IDisposable
         _open = true;
         if (Options.FitToMonitor)
         {
-            FitToMonitor(window);
+            FitToMonitor(Options.Window.With(player));
         }
+
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(640, 360);
-        // Vsync is only a hint (software displays ignore it); a frame cap at the display's rate keeps an
-        // unsynchronised loop from spinning. Timed runs go flat out.
-        int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
-        SetTargetFPS(Options.VSync && Options.Frames is null ? (refresh >= 30 ? refresh : 60) : 0);
-        if (window.Fullscreen && !Options.Hidden)
+        FrameCap(vsync);
+        _settings.Opened(player);
+        if (player.Fullscreen && !Options.Hidden)
         {
             ToggleBorderlessWindowed();
         }
@@ -161,7 +176,7 @@ public sealed class DesktopHost : IDisposable
 
         if (Options.Sound)
         {
-            _sound.Open(Runtime, window.Volume);
+            _sound.Open(Runtime, player.MasterVolume);
         }
 
         UpdateScreen();
@@ -199,6 +214,11 @@ public sealed class DesktopHost : IDisposable
         if (_input.FullscreenToggled)
         {
             ToggleBorderlessWindowed();
+
+            // The settings follow F11, so the settings screen and desktop.json agree with the window.
+            var settings = Runtime.Settings.Current.Clone();
+            settings.Fullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
+            Runtime.Settings.Apply(settings);
         }
 
         if (_input.OverlayToggled)
@@ -349,22 +369,59 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private void SaveWindowSettings()
+    /// <summary>Turns vsync on or off in the open window.</summary>
+    internal void ApplyVSync(bool on)
+    {
+        if (!_open || Options.Hidden)
+        {
+            return;
+        }
+
+        if (on && Options.VSync)
+        {
+            SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            ClearWindowState(ConfigFlags.VSyncHint);
+        }
+
+        FrameCap(on && Options.VSync);
+    }
+
+    /// <summary>
+    /// Writes desktop.json with the player's settings and the window as it is now (its size may have been
+    /// dragged). Captures and hidden windows never write it.
+    /// </summary>
+    internal void SaveWindowSettings(Engine.Services.PlayerSettings? player = null)
     {
         if (Options.SettingsFolder is null || Options.Hidden || Options.Frames is not null)
         {
             return;
         }
 
-        var settings = Options.Window.Clamped();
-        bool fullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
-        settings.Fullscreen = fullscreen;
-        if (!fullscreen)
+        var settings = Options.Window.With(player ?? Runtime.Settings.Current);
+        if (_open)
         {
-            settings.Width = GetScreenWidth();
-            settings.Height = GetScreenHeight();
+            bool fullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
+            settings.Fullscreen = fullscreen;
+            if (!fullscreen)
+            {
+                settings.Width = GetScreenWidth();
+                settings.Height = GetScreenHeight();
+            }
         }
 
         settings.Save(Options.SettingsFolder, Runtime.Log);
+    }
+
+    /// <summary>
+    /// Vsync is only a hint (software displays ignore it); a frame cap at the display's rate keeps an
+    /// unsynchronised loop from spinning. Timed runs go flat out.
+    /// </summary>
+    private void FrameCap(bool vsync)
+    {
+        int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
+        SetTargetFPS(vsync && Options.Frames is null ? (refresh >= 30 ? refresh : 60) : 0);
     }
 }

@@ -1,14 +1,16 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Wreckway.Engine.Input;
 using Wreckway.Engine.Services;
 using Wreckway.Engine.Storage;
 
 namespace Wreckway.Desktop.Hosting;
 
 /// <summary>
-/// The window's own options (size, fullscreen, volume, smoothing), kept in desktop.json beside the game's
-/// store and apart from it. A missing file gives the defaults, a damaged one keeps whatever options it still
-/// holds (the original is kept aside); values are kept in range.
+/// The window's own options (size, fullscreen, volumes, vsync, camera shake, keys, smoothing), kept in
+/// desktop.json beside the game's store and apart from it. A missing file gives the defaults, a damaged one keeps
+/// whatever options it still holds (the original is kept aside); values are kept in range, and a key binding
+/// that names no known key falls back to its default with a log line.
 /// </summary>
 public sealed class WindowSettings
 {
@@ -22,6 +24,20 @@ public sealed class WindowSettings
 
     /// <summary>Master volume, 0 to 1.</summary>
     public float Volume { get; set; } = 1f;
+
+    public float EffectsVolume { get; set; } = 1f;
+
+    public float EngineVolume { get; set; } = 1f;
+
+    public float MusicVolume { get; set; } = 0.8f;
+
+    public bool VSync { get; set; } = true;
+
+    /// <summary>How hard the camera shakes, 0 to 1.</summary>
+    public float ShakeStrength { get; set; } = 1f;
+
+    /// <summary>The key of each action by name ("Fire": "Space"); actions left out keep their default key.</summary>
+    public Dictionary<string, string> Keys { get; set; } = [];
 
     /// <summary>Smoothed edges (4x multisampling); costs a few milliseconds a frame on software drivers.</summary>
     public bool Antialiasing { get; set; } = true;
@@ -134,7 +150,13 @@ public sealed class WindowSettings
         Width = Math.Clamp(Width, 640, 7680),
         Height = Math.Clamp(Height, 360, 4320),
         Fullscreen = Fullscreen,
-        Volume = float.IsFinite(Volume) ? Math.Clamp(Volume, 0f, 1f) : 1f,
+        Volume = Unit(Volume, 1f),
+        EffectsVolume = Unit(EffectsVolume, 1f),
+        EngineVolume = Unit(EngineVolume, 1f),
+        MusicVolume = Unit(MusicVolume, 0.8f),
+        VSync = VSync,
+        ShakeStrength = Unit(ShakeStrength, 1f),
+        Keys = Keys is null ? [] : new Dictionary<string, string>(Keys, StringComparer.Ordinal),
         Antialiasing = Antialiasing,
         LeaveFileAlone = LeaveFileAlone,
     };
@@ -180,4 +202,67 @@ public sealed class WindowSettings
             // Harmless: the next save replaces it.
         }
     }
+    /// <summary>The player's settings these stand for; bad key names are logged and left at their default.</summary>
+    public PlayerSettings ToPlayerSettings(Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var c = Clamped();
+        var settings = new PlayerSettings
+        {
+            MasterVolume = c.Volume,
+            EffectsVolume = c.EffectsVolume,
+            EngineVolume = c.EngineVolume,
+            MusicVolume = c.MusicVolume,
+            Fullscreen = c.Fullscreen,
+            WindowWidth = c.Width,
+            WindowHeight = c.Height,
+            VSync = c.VSync,
+            ShakeStrength = c.ShakeStrength,
+        };
+
+        foreach (var pair in c.Keys)
+        {
+            if (!Enum.TryParse<ControlAction>(pair.Key, ignoreCase: true, out var action) || !Enum.IsDefined(action))
+            {
+                log.Write($"{FileName}: no action named '{pair.Key}'; its key is ignored");
+                continue;
+            }
+
+            if (!Enum.TryParse<Key>(pair.Value, ignoreCase: true, out var key) || !KeyBindings.CanBind(key) || int.TryParse(pair.Value, out _))
+            {
+                log.Write($"{FileName}: '{pair.Value}' cannot be the key of {action}; it keeps {KeyBindings.DefaultKey(action)}");
+                continue;
+            }
+
+            settings.Bindings.Bind(action, key);
+        }
+
+        return settings;
+    }
+
+    /// <summary>These settings with the player's values of <paramref name="player"/> written in.</summary>
+    public WindowSettings With(PlayerSettings player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        var c = Clamped();
+        c.Volume = player.MasterVolume;
+        c.EffectsVolume = player.EffectsVolume;
+        c.EngineVolume = player.EngineVolume;
+        c.MusicVolume = player.MusicVolume;
+        c.Fullscreen = player.Fullscreen;
+        c.Width = player.WindowWidth;
+        c.Height = player.WindowHeight;
+        c.VSync = player.VSync;
+        c.ShakeStrength = player.ShakeStrength;
+        c.Keys = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (int i = 0; i < KeyBindings.ActionCount; i++)
+        {
+            var action = (ControlAction)i;
+            c.Keys[action.ToString()] = player.Bindings[action].ToString();
+        }
+
+        return c.Clamped();
+    }
+
+    private static float Unit(float value, float fallback) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : fallback;
 }

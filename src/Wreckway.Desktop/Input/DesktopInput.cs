@@ -5,19 +5,16 @@ using static Raylib_cs.Raylib;
 namespace Wreckway.Desktop.Input;
 
 /// <summary>
-/// Reads keyboard, mouse and the first gamepad once a frame and writes them into the runtime's input.
-/// Keys come from Raylib's press queue as well, so a press and release inside one frame is not lost.
+/// Reads keyboard, mouse and the first gamepad once a frame and writes them into the runtime's input. The
+/// keyboard goes in as keys (the engine's key bindings turn them into steering and buttons); key presses come
+/// from Raylib's press queue as well, so a press and release inside one frame is not lost. The gamepad goes in
+/// as axes and buttons, and its d-pad, A and B as menu commands.
 /// </summary>
 internal sealed class DesktopInput
 {
     private const float StickDeadZone = 0.15f;
     private const float TriggerThreshold = 0.3f;
     private const int Gamepad = 0;
-
-    private bool _pauseTapped;
-    private bool _fire1Tapped;
-    private bool _fire2Tapped;
-    private bool _slowTapped;
 
     /// <summary>F-keys the window itself acts on this frame (F11 fullscreen, F3 overlay).</summary>
     public bool FullscreenToggled { get; private set; }
@@ -27,19 +24,35 @@ internal sealed class DesktopInput
     public void Poll(TouchInput input)
     {
         DrainKeyQueue(input);
+        var held = KeyMap.Held;
+        for (int i = 0; i < held.Length; i++)
+        {
+            input.SetKey(held[i].Key, IsKeyDown(held[i].Raylib));
+        }
 
         bool pad = IsGamepadAvailable(Gamepad);
-        float h = Digital(KeyboardKey.D, KeyboardKey.Right) - Digital(KeyboardKey.A, KeyboardKey.Left);
-        float v = Digital(KeyboardKey.W, KeyboardKey.Up) - Digital(KeyboardKey.S, KeyboardKey.Down);
+        float h = 0f;
+        float v = 0f;
+        bool fire1 = false;
+        bool fire2 = false;
+        bool pause = false;
+        bool slow = false;
         if (pad)
         {
-            float stickX = DeadZone(GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX));
-            float stickY = DeadZone(GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
-            h += stickX;
-            v -= stickY;
+            h = DeadZone(GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX));
+            v = -DeadZone(GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
+            fire1 = IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown)
+                || IsGamepadButtonDown(Gamepad, GamepadButton.RightTrigger2)
+                || GetGamepadAxisMovement(Gamepad, GamepadAxis.RightTrigger) > TriggerThreshold;
+            fire2 = IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceRight)
+                || IsGamepadButtonDown(Gamepad, GamepadButton.LeftTrigger2)
+                || GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftTrigger) > TriggerThreshold;
+            pause = IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight);
+            slow = IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceUp);
+            PadCommands(input);
 
             // Any button press, a trigger or the stick off centre: the prompts switch to the gamepad's buttons.
-            if (stickX != 0f || stickY != 0f || GetGamepadButtonPressed() != 0
+            if (h != 0f || v != 0f || GetGamepadButtonPressed() != 0
                 || GetGamepadAxisMovement(Gamepad, GamepadAxis.RightTrigger) > TriggerThreshold
                 || GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftTrigger) > TriggerThreshold)
             {
@@ -49,23 +62,10 @@ internal sealed class DesktopInput
 
         input.SetAxis("Horizontal", Math.Clamp(h, -1f, 1f));
         input.SetAxis("Vertical", Math.Clamp(v, -1f, 1f));
-
-        bool fire1 = IsKeyDown(KeyboardKey.Space)
-            || (pad && (IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown)
-                || IsGamepadButtonDown(Gamepad, GamepadButton.RightTrigger2)
-                || GetGamepadAxisMovement(Gamepad, GamepadAxis.RightTrigger) > TriggerThreshold));
-        bool fire2 = IsKeyDown(KeyboardKey.E) || IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift)
-            || (pad && (IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceRight)
-                || IsGamepadButtonDown(Gamepad, GamepadButton.LeftTrigger2)
-                || GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftTrigger) > TriggerThreshold));
-        bool pause = IsKeyDown(KeyboardKey.Escape) || IsKeyDown(KeyboardKey.P)
-            || (pad && IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight));
-        bool slow = IsKeyDown(KeyboardKey.Q) || (pad && IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceUp));
-
-        Button(input, "Fire1", fire1, _fire1Tapped);
-        Button(input, "Fire2", fire2, _fire2Tapped);
-        Button(input, "Pause", pause, _pauseTapped);
-        Button(input, "Slow Motion", slow, _slowTapped);
+        input.SetButton("Fire1", fire1);
+        input.SetButton("Fire2", fire2);
+        input.SetButton("Pause", pause);
+        input.SetButton("Slow Motion", slow);
 
         var mouse = GetMousePosition();
         input.SetPointer(new Vec2(mouse.X, mouse.Y), IsMouseButtonDown(MouseButton.Left));
@@ -75,10 +75,6 @@ internal sealed class DesktopInput
     {
         FullscreenToggled = false;
         OverlayToggled = false;
-        _pauseTapped = false;
-        _fire1Tapped = false;
-        _fire2Tapped = false;
-        _slowTapped = false;
         for (int guard = 0; guard < 64; guard++)
         {
             var raw = (KeyboardKey)GetKeyPressed();
@@ -87,29 +83,13 @@ internal sealed class DesktopInput
                 break;
             }
 
-            switch (raw)
+            if (raw == KeyboardKey.F11)
             {
-                case KeyboardKey.F11:
-                    FullscreenToggled = true;
-                    break;
-                case KeyboardKey.F3:
-                    OverlayToggled = true;
-                    break;
-                case KeyboardKey.Escape:
-                case KeyboardKey.P:
-                    _pauseTapped = true;
-                    break;
-                case KeyboardKey.Space:
-                    _fire1Tapped = true;
-                    break;
-                case KeyboardKey.E:
-                case KeyboardKey.LeftShift:
-                case KeyboardKey.RightShift:
-                    _fire2Tapped = true;
-                    break;
-                case KeyboardKey.Q:
-                    _slowTapped = true;
-                    break;
+                FullscreenToggled = true;
+            }
+            else if (raw == KeyboardKey.F3)
+            {
+                OverlayToggled = true;
             }
 
             var key = KeyMap.ToKey(raw);
@@ -120,16 +100,24 @@ internal sealed class DesktopInput
         }
     }
 
-    private static void Button(TouchInput input, string name, bool held, bool tapped)
+    /// <summary>The d-pad moves the menu focus, A presses, B goes back.</summary>
+    private static void PadCommands(TouchInput input)
     {
-        input.SetButton(name, held);
-        if (tapped && !held)
-        {
-            input.TapButton(name);
-        }
+        Command(input, GamepadButton.LeftFaceUp, UiCommand.Up);
+        Command(input, GamepadButton.LeftFaceDown, UiCommand.Down);
+        Command(input, GamepadButton.LeftFaceLeft, UiCommand.Left);
+        Command(input, GamepadButton.LeftFaceRight, UiCommand.Right);
+        Command(input, GamepadButton.RightFaceDown, UiCommand.Submit);
+        Command(input, GamepadButton.RightFaceRight, UiCommand.Back);
     }
 
-    private static float Digital(KeyboardKey a, KeyboardKey b) => IsKeyDown(a) || IsKeyDown(b) ? 1f : 0f;
+    private static void Command(TouchInput input, GamepadButton button, UiCommand command)
+    {
+        if (IsGamepadButtonPressed(Gamepad, button))
+        {
+            input.PressCommand(command);
+        }
+    }
 
     private static float DeadZone(float value) => MathF.Abs(value) < StickDeadZone ? 0f : value;
 }

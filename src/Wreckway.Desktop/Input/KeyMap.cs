@@ -6,6 +6,9 @@ namespace Wreckway.Desktop.Input;
 /// <summary>Raylib's key codes to the engine's keys.</summary>
 internal static class KeyMap
 {
+    /// <summary>Every engine key with the Raylib key that holds it (the main keyboard's, not the keypad's).</summary>
+    public static readonly (Key Key, KeyboardKey Raylib)[] Held = BuildHeld();
+
     public static Key ToKey(KeyboardKey key)
     {
         int k = (int)key;
@@ -47,5 +50,20 @@ internal static class KeyMap
             KeyboardKey.RightControl => Key.RightControl,
             _ => Key.None,
         };
+    }
+
+    private static (Key, KeyboardKey)[] BuildHeld()
+    {
+        var pairs = new List<(Key, KeyboardKey)>();
+        foreach (var raylib in Enum.GetValues<KeyboardKey>())
+        {
+            var key = ToKey(raylib);
+            if (key != Key.None && raylib is not (KeyboardKey.KpEnter or (>= KeyboardKey.Kp0 and <= KeyboardKey.Kp9)))
+            {
+                pairs.Add((key, raylib));
+            }
+        }
+
+        return [.. pairs];
     }
 }

@@ -13,6 +13,7 @@ public sealed class AudioMixer
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     private float _musicVolume = 1f;
     private float _effectsVolume = 1f;
+    private float _engineVolume = 1f;
 
     /// <summary>Seconds of audio played so far (real time, not counting pauses).</summary>
     public double Time { get; private set; }
@@ -27,15 +28,30 @@ public sealed class AudioMixer
         set => _musicVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
     }
 
-    /// <summary>How loud every other sound plays (effects, engines, clicks), 0 to 1.</summary>
+    /// <summary>How loud effects play (guns, explosions, pickups, clicks), 0 to 1.</summary>
     public float EffectsVolume
     {
         get => _effectsVolume;
         set => _effectsVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
     }
 
-    /// <summary>The volume a source plays at now: its own, scaled by the music or effects volume.</summary>
-    public float VolumeOf(AudioSource source) => source.Volume * (source.Music ? _musicVolume : _effectsVolume);
+    /// <summary>How loud the vehicles' engines play, 0 to 1.</summary>
+    public float EngineVolume
+    {
+        get => _engineVolume;
+        set => _engineVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+    }
+
+    /// <summary>The player's volume of <paramref name="channel"/>.</summary>
+    public float ChannelVolume(AudioChannel channel) => channel switch
+    {
+        AudioChannel.Music => _musicVolume,
+        AudioChannel.Engine => _engineVolume,
+        _ => _effectsVolume,
+    };
+
+    /// <summary>The volume a source plays at now: its own, scaled by its channel's.</summary>
+    public float VolumeOf(AudioSource source) => source.Volume * ChannelVolume(source.Channel);
 
     /// <summary>
     /// The clip made under <paramref name="name"/> by this runtime, made now by <paramref name="make"/> on the

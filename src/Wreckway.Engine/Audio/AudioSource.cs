@@ -32,10 +32,17 @@ public sealed class AudioSource : Component
         set => _pitch = Math.Clamp(float.IsFinite(value) ? value : 1f, MinPitch, MaxPitch);
     }
 
-    /// <summary>Music rather than an effect: its volume is scaled by <see cref="AudioMixer.MusicVolume"/>, not <see cref="AudioMixer.EffectsVolume"/>.</summary>
-    public bool Music { get; set; }
+    /// <summary>Music rather than an effect: its volume follows <see cref="AudioMixer.MusicVolume"/>.</summary>
+    public bool Music
+    {
+        get => Channel == AudioChannel.Music;
+        set => Channel = value ? AudioChannel.Music : (Channel == AudioChannel.Music ? AudioChannel.Effects : Channel);
+    }
 
     public bool Loop { get; set; }
+
+    /// <summary>Which of the player's volumes this source follows.</summary>
+    public AudioChannel Channel { get; set; }
 
     /// <summary>Starts the clip when the object enters the scene.</summary>
     public bool PlayOnStart { get; set; }

@@ -10,7 +10,7 @@ namespace Wreckway.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(ISettingsStore? store = null, Rng? random = null, string appId = "test.app", HttpMessageHandler? http = null)
+    public HeadlessHost(ISettingsStore? store = null, Rng? random = null, string appId = "test.app", HttpMessageHandler? http = null, ISettingsBackend? settings = null, PlayerSettings? playerSettings = null)
     {
         LogLines = new MemoryLogSink();
         Store = store ?? new MemoryStore();
@@ -23,6 +23,8 @@ public sealed class HeadlessHost : IDisposable
             UrlLauncher = Urls,
             AppId = appId,
             HttpHandler = http,
+            SettingsBackend = Settings = settings ?? new MemorySettingsBackend(),
+            PlayerSettings = playerSettings,
         });
     }
 
@@ -33,6 +35,9 @@ public sealed class HeadlessHost : IDisposable
     public MemoryLogSink LogLines { get; }
 
     public NoUrlLauncher Urls { get; }
+
+    /// <summary>Where the player's settings go: a <see cref="MemorySettingsBackend"/> unless the test gave its own.</summary>
+    public ISettingsBackend Settings { get; }
 
     public Input.TouchInput Input => Runtime.Input;
 

@@ -18,6 +18,8 @@ public sealed partial class TouchInput
     private readonly HashSet<Key> _queuedKeys = [];
     private readonly HashSet<Key> _keysThisFrame = [];
     private readonly HashSet<Key> _heldKeys = [];
+    private readonly bool[] _queuedCommands = new bool[8];
+    private readonly bool[] _commands = new bool[8];
     private readonly List<string> _names = new(8);
     private readonly HashSet<string> _blocked = new(StringComparer.Ordinal);
     private readonly Queue<PointerEvent> _pointerEvents = new(MaxPointerEvents);
@@ -75,6 +77,21 @@ public sealed partial class TouchInput
 
     /// <summary>A key pressed this frame, read by whatever covers the game while it is interrupted.</summary>
     public bool GetKeyDownUnderCover(Key key) => _keysThisFrame.Contains(key);
+
+    /// <summary>
+    /// Whether the menu command was given in this frame: by the gamepad, or by its keys (arrows, Tab and
+    /// Shift+Tab, Enter or Space, Escape).
+    /// </summary>
+    public bool GetCommandDown(UiCommand command) => !Interrupted && (uint)command < (uint)_commands.Length && _commands[(int)command];
+
+    /// <summary>A menu command from a device that is not the keyboard (a gamepad's d-pad, A, B).</summary>
+    public void PressCommand(UiCommand command)
+    {
+        if ((uint)command < (uint)_queuedCommands.Length)
+        {
+            _queuedCommands[(int)command] = true;
+        }
+    }
 
     /// <summary>Whether <paramref name="key"/> is held down in this frame.</summary>
     public bool GetKey(Key key) => !Interrupted && _heldKeys.Contains(key);
@@ -215,6 +232,7 @@ public sealed partial class TouchInput
         }
 
         _queuedKeys.Clear();
+        LatchCommands();
         _firstKeyDown = _firstQueued;
         _firstQueued = Key.None;
         LatchPointer();
@@ -294,5 +312,24 @@ public sealed partial class TouchInput
         return _queuedKeys.Contains(bound)
             || (fixedKey != Key.None && _queuedKeys.Contains(fixedKey))
             || (action == ControlAction.Missile && _queuedKeys.Contains(Key.RightShift));
+    }
+
+    private void LatchCommands()
+    {
+        bool shift = _heldKeys.Contains(Key.LeftShift) || _heldKeys.Contains(Key.RightShift);
+        bool tab = _keysThisFrame.Contains(Key.Tab);
+        _commands[(int)UiCommand.Up] = _keysThisFrame.Contains(Key.Up);
+        _commands[(int)UiCommand.Down] = _keysThisFrame.Contains(Key.Down);
+        _commands[(int)UiCommand.Left] = _keysThisFrame.Contains(Key.Left);
+        _commands[(int)UiCommand.Right] = _keysThisFrame.Contains(Key.Right);
+        _commands[(int)UiCommand.Next] = tab && !shift;
+        _commands[(int)UiCommand.Previous] = tab && shift;
+        _commands[(int)UiCommand.Submit] = _keysThisFrame.Contains(Key.Enter) || _keysThisFrame.Contains(Key.Space);
+        _commands[(int)UiCommand.Back] = _keysThisFrame.Contains(Key.Escape);
+        for (int i = 0; i < _commands.Length; i++)
+        {
+            _commands[i] |= _queuedCommands[i];
+            _queuedCommands[i] = false;
+        }
     }
 }

@@ -34,6 +34,7 @@ public sealed class EngineSound : Behaviour
         _source = Object.AddComponent<AudioSource>();
         _source.Clip = Runtime.Audio.Clip("engine hum", Synth.EngineHum);
         _source.Loop = true;
+        _source.Channel = AudioChannel.Engine;
         _source.PlayOnStart = true;
         _source.Volume = idleVolume;
         _source.Pitch = idlePitch;

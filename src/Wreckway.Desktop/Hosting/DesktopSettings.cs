@@ -1,0 +1,105 @@
+using Raylib_cs;
+using Wreckway.Desktop.Audio;
+using Wreckway.Engine.Services;
+using static Raylib_cs.Raylib;
+
+namespace Wreckway.Desktop.Hosting;
+
+/// <summary>
+/// The window's side of the player's settings: switches borderless fullscreen, sizes the window, turns vsync
+/// on and off and sets the master volume, at once while the window is open (the window reads them when it
+/// opens), and keeps them in desktop.json.
+/// </summary>
+internal sealed class DesktopSettings : ISettingsBackend
+{
+    private static readonly DisplaySize[] CommonSizes =
+        [new(1280, 720), new(1366, 768), new(1600, 900), new(1920, 1080), new(2560, 1440), new(3840, 2160)];
+
+    private readonly DesktopHost _host;
+    private readonly SoundPlayer _sound;
+    private DisplaySize? _lastSize;
+    private bool? _lastVSync;
+
+    public DesktopSettings(DesktopHost host, SoundPlayer sound)
+    {
+        _host = host;
+        _sound = sound;
+    }
+
+    /// <summary>The common sizes that fit the monitor, and the window's own if it is none of them.</summary>
+    public IReadOnlyList<DisplaySize> WindowSizes
+    {
+        get
+        {
+            var sizes = new List<DisplaySize>(CommonSizes.Length + 1);
+            int maxW = int.MaxValue;
+            int maxH = int.MaxValue;
+            if (_host.IsOpen)
+            {
+                int monitor = GetCurrentMonitor();
+                maxW = Math.Max(PlayerSettings.MinWidth, GetMonitorWidth(monitor));
+                maxH = Math.Max(PlayerSettings.MinHeight, GetMonitorHeight(monitor));
+            }
+
+            foreach (var size in CommonSizes)
+            {
+                if (size.Width <= maxW && size.Height <= maxH)
+                {
+                    sizes.Add(size);
+                }
+            }
+
+            var current = new DisplaySize(_host.Runtime.Settings.Current.WindowWidth, _host.Runtime.Settings.Current.WindowHeight);
+            if (!sizes.Contains(current))
+            {
+                sizes.Add(current);
+                sizes.Sort((a, b) => (a.Width * a.Height).CompareTo(b.Width * b.Height));
+            }
+
+            return sizes;
+        }
+    }
+
+    public void Apply(PlayerSettings settings)
+    {
+        if (!_host.IsOpen)
+        {
+            return;
+        }
+
+        _sound.SetMasterVolume(settings.MasterVolume);
+        if (_host.Options.Hidden)
+        {
+            return;
+        }
+
+        bool fullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (settings.Fullscreen != fullscreen)
+        {
+            ToggleBorderlessWindowed();
+        }
+
+        // Only a size the player picked moves the window; one dragged to a new size stays as it is.
+        var size = new DisplaySize(settings.WindowWidth, settings.WindowHeight);
+        if (!settings.Fullscreen && _lastSize is { } last && last != size)
+        {
+            SetWindowSize(size.Width, size.Height);
+        }
+
+        _lastSize = size;
+        if (_lastVSync != settings.VSync)
+        {
+            _lastVSync = settings.VSync;
+            _host.ApplyVSync(settings.VSync);
+        }
+    }
+
+    public void Save(PlayerSettings settings) => _host.SaveWindowSettings(settings);
+
+    /// <summary>What the window opened with, so later changes are told from it.</summary>
+    public void Opened(PlayerSettings settings)
+    {
+        _lastSize = new DisplaySize(settings.WindowWidth, settings.WindowHeight);
+        _lastVSync = settings.VSync;
+    }
+}

@@ -1,0 +1,70 @@
+using Wreckway.Engine.Input;
+
+namespace Wreckway.Engine.Services;
+
+/// <summary>
+/// What a player sets for this machine rather than for their progress: volumes, the window, vsync, how hard the
+/// camera shakes and the keys. The host keeps them in its own file; values out of range are pulled into it.
+/// </summary>
+public sealed class PlayerSettings
+{
+    public const int MinWidth = 640;
+    public const int MinHeight = 360;
+
+    /// <summary>Everything, 0 to 1.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>Guns, explosions, pickups and clicks, 0 to 1.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
+    /// <summary>The vehicles' engines, 0 to 1.</summary>
+    public float EngineVolume { get; set; } = 1f;
+
+    public float MusicVolume { get; set; } = 0.8f;
+
+    /// <summary>Borderless fullscreen rather than a window.</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>The window's size when not fullscreen.</summary>
+    public int WindowWidth { get; set; } = 1280;
+
+    public int WindowHeight { get; set; } = 720;
+
+    public bool VSync { get; set; } = true;
+
+    /// <summary>How hard the camera shakes, 0 (not at all) to 1 (full).</summary>
+    public float ShakeStrength { get; set; } = 1f;
+
+    public KeyBindings Bindings { get; private set; } = new();
+
+    public PlayerSettings Clone()
+    {
+        var copy = (PlayerSettings)MemberwiseClone();
+        copy.Bindings = Bindings.Clone();
+        return copy;
+    }
+
+    /// <summary>Pulls every value into its range (a damaged file must not give a silent or a giant window).</summary>
+    public PlayerSettings Clamped()
+    {
+        var c = Clone();
+        c.MasterVolume = Unit(MasterVolume, 1f);
+        c.EffectsVolume = Unit(EffectsVolume, 1f);
+        c.EngineVolume = Unit(EngineVolume, 1f);
+        c.MusicVolume = Unit(MusicVolume, 0.8f);
+        c.ShakeStrength = Unit(ShakeStrength, 1f);
+        c.WindowWidth = Math.Clamp(WindowWidth, MinWidth, 7680);
+        c.WindowHeight = Math.Clamp(WindowHeight, MinHeight, 4320);
+        return c;
+    }
+
+    /// <summary>The defaults, keeping only the window's size and mode (a reset must not jump the window about).</summary>
+    public PlayerSettings Defaults() => new()
+    {
+        Fullscreen = Fullscreen,
+        WindowWidth = WindowWidth,
+        WindowHeight = WindowHeight,
+    };
+
+    private static float Unit(float value, float fallback) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : fallback;
+}

@@ -1,0 +1,54 @@
+using Wreckway.Engine.Audio;
+using Wreckway.Engine.Input;
+
+namespace Wreckway.Engine.Services;
+
+/// <summary>
+/// The player's settings as the game reaches them (<see cref="Runtime.Settings"/>): read <see cref="Current"/>,
+/// change a copy and <see cref="Apply"/> it. The engine's own parts (keys, sound channels, shake) follow at once;
+/// the host does the window and the master volume, and <see cref="Save"/> keeps them for the next start.
+/// </summary>
+public sealed class SettingsService
+{
+    private readonly TouchInput _input;
+    private readonly AudioMixer _audio;
+    private readonly ISettingsBackend _backend;
+    private PlayerSettings _current;
+
+    internal SettingsService(TouchInput input, AudioMixer audio, ISettingsBackend backend, PlayerSettings? initial)
+    {
+        _input = input;
+        _audio = audio;
+        _backend = backend;
+        _current = (initial ?? new PlayerSettings()).Clamped();
+        ApplyHere(_current);
+    }
+
+    /// <summary>The settings in effect; a copy to change and hand to <see cref="Apply"/>.</summary>
+    public PlayerSettings Current => _current;
+
+    /// <summary>How hard the camera shakes now, 0 to 1.</summary>
+    public float ShakeStrength => _current.ShakeStrength;
+
+    public IReadOnlyList<DisplaySize> WindowSizes => _backend.WindowSizes;
+
+    /// <summary>Puts <paramref name="settings"/> into effect at once (kept values are pulled into range).</summary>
+    public void Apply(PlayerSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        _current = settings.Clamped();
+        ApplyHere(_current);
+        _backend.Apply(_current.Clone());
+    }
+
+    /// <summary>Keeps the current settings for the next start.</summary>
+    public void Save() => _backend.Save(_current.Clone());
+
+    private void ApplyHere(PlayerSettings s)
+    {
+        _input.Bindings.CopyFrom(s.Bindings);
+        _audio.EffectsVolume = s.EffectsVolume;
+        _audio.EngineVolume = s.EngineVolume;
+        _audio.MusicVolume = s.MusicVolume;
+    }
+}
