@@ -131,6 +131,7 @@ public sealed class Runtime : IDisposable
 
         // 2b. The pointer against the interface as it stands: hover, press, click.
         Interface.HandlePointer();
+        Interface.HandleNavigation();
 
         // 3. Fixed steps.
         int steps = _stepper.Advance(dt, Clock.FixedDelta);

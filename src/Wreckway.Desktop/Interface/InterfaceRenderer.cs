@@ -19,6 +19,7 @@ public sealed class InterfaceRenderer : IScreenLayer
 {
     private static readonly Color Sheen = new(255, 255, 255, 26);
     private static readonly Color HoverRim = new(255, 255, 255, 96);
+    private static readonly Color FocusRing = new(255, 196, 90, 255);
 
     private readonly FontCache _fonts;
     private readonly TextPainter _text;
@@ -153,6 +154,19 @@ public sealed class InterfaceRenderer : IScreenLayer
         {
             Shapes.Outline(rect, radius, MathF.Max(1f, 2f * scale), Fade(HoverRim, item.Alpha));
         }
+
+        if (isButton && item.Focused)
+        {
+            DrawFocusRing(rect, radius, scale, item.Alpha);
+        }
+    }
+
+    /// <summary>A bright ring just outside the focused control, so keyboard and gamepad players see where they are.</summary>
+    private static void DrawFocusRing(ScreenRect rect, float radius, float scale, float alpha)
+    {
+        float gap = MathF.Round(4f * scale);
+        var ring = new ScreenRect(rect.X - gap, rect.Y - gap, rect.Width + (gap * 2f), rect.Height + (gap * 2f));
+        Shapes.Outline(ring, radius + gap, MathF.Max(2f, 3f * scale), Fade(FocusRing, alpha));
     }
 
     private void DrawText(in InterfaceDrawItem item, Text text, float scale)
@@ -179,6 +193,11 @@ public sealed class InterfaceRenderer : IScreenLayer
         }
 
         Shapes.Outline(rect, radius, MathF.Max(1f, scale), Fade(new Color(255, 255, 255, 36), item.Alpha));
+        if (item.Focused)
+        {
+            DrawFocusRing(rect, radius, scale, item.Alpha);
+        }
+
         if (slider.Interactable)
         {
             var knob = new Vector2(rect.X + filled, rect.Y + radius);

@@ -84,6 +84,16 @@ public sealed partial class TouchInput
     /// </summary>
     public bool GetCommandDown(UiCommand command) => !Interrupted && (uint)command < (uint)_commands.Length && _commands[(int)command];
 
+    /// <summary>Takes back this frame's press of a button (a key the menus used must not also act in play).</summary>
+    public void ConsumeButtonDown(string name)
+    {
+        if (_buttons.TryGetValue(name, out var b) && b.Pressed)
+        {
+            b.Pressed = false;
+            _buttons[name] = b;
+        }
+    }
+
     /// <summary>A menu command from a device that is not the keyboard (a gamepad's d-pad, A, B).</summary>
     public void PressCommand(UiCommand command)
     {

@@ -17,6 +17,9 @@ public sealed class Button : Component
 
     public Action? OnClick { get; set; }
 
+    /// <summary>Where the keyboard focus starts on its screen.</summary>
+    public bool DefaultFocus { get; set; }
+
     public Rgba Normal { get; set; } = InterfaceKit.ButtonColor;
 
     public Rgba Hover { get; set; } = new(70, 78, 100, 245);

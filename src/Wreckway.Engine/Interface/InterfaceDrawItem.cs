@@ -2,7 +2,8 @@ namespace Wreckway.Engine.Interface;
 
 /// <summary>
 /// One element of this frame's interface, ready to draw: its rectangle in window pixels, its effective opacity
-/// (transparency groups multiplied in) and the look of the button that owns it.
+/// (transparency groups multiplied in), the look of the button that owns it, and whether that button (or this
+/// slider) holds the keyboard focus.
 /// </summary>
 public readonly record struct InterfaceDrawItem(
     Element Element,
@@ -12,4 +13,5 @@ public readonly record struct InterfaceDrawItem(
     Button? Owner,
     bool Clickable,
     bool BlocksPointer,
-    int LayerOrder);
+    int LayerOrder,
+    bool Focused = false);

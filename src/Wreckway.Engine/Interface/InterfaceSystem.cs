@@ -199,7 +199,8 @@ public sealed partial class InterfaceSystem
             if (components[i] is Element { Enabled: true } element)
             {
                 bool elementClickable = clickable || (element is Slider { Interactable: true } && interactable);
-                _items.Add(new InterfaceDrawItem(element, rect, ownAlpha, look, owner, elementClickable, blocks && element.BlocksPointer, layer.Order));
+                bool focused = _focusVisible && _focused is not null && (_focused == owner || _focused == element);
+                _items.Add(new InterfaceDrawItem(element, rect, ownAlpha, look, owner, elementClickable, blocks && element.BlocksPointer, layer.Order, focused));
             }
         }
 

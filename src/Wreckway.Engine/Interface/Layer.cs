@@ -11,6 +11,9 @@ public sealed class Layer : Component
     /// <summary>Higher orders draw on top and take clicks first; equal orders keep the order they were added in.</summary>
     public int Order { get; set; }
 
+    /// <summary>Whether keyboard and gamepad focus reaches its buttons (a play HUD whose keys steer and fire turns this off).</summary>
+    public bool Navigable { get; set; } = true;
+
     protected internal override void OnAttached() => Runtime.Interface.LayerAdded(this);
 
     protected internal override void OnDetached() => Runtime.Interface.LayerRemoved(this);

@@ -59,6 +59,9 @@ public sealed class Slider : Element
         }
     }
 
+    /// <summary>How far one press of left or right moves a focused slider; a twentieth of the range when 0.</summary>
+    public float Step { get; set; }
+
     /// <summary>Called with the new value when the player drags the slider.</summary>
     public Action<float>? OnValueChanged { get; set; }
 

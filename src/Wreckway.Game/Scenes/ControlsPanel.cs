@@ -24,6 +24,7 @@ public static class ControlsPanel
         Ui.Label(card, "Head Gamepad", "GAMEPAD", 16, Anchor.TopLeft, new Vec2(680f, 96f), new Vec2(190f, 22f), TextAlign.Left, Palette.Accent);
 
         var help = root.Object.AddComponent<ControlsHelp>();
+        root.Object.AddComponent<BackAction>().OnBack = close;
         for (int i = 0; i < ControlsHelp.Actions.Length; i++)
         {
             float y = TableTop + (i * RowHeight);
@@ -37,7 +38,7 @@ public static class ControlsPanel
             Ui.Label(card, "Pad " + i, ControlsHelp.Gamepad[i], 20, Anchor.TopLeft, new Vec2(680f, y), new Vec2(190f, RowHeight), TextAlign.Left, Palette.TextMuted);
         }
 
-        Ui.Button(card, "btnCloseControls", "CLOSE", close, Anchor.Bottom, new Vec2(0f, -24f), new Vec2(260f, 60f), primary: true, fontSize: 24);
+        Ui.Button(card, "btnCloseControls", "CLOSE", close, Anchor.Bottom, new Vec2(0f, -24f), new Vec2(260f, 60f), primary: true, fontSize: 24).DefaultFocus = true;
         root.Object.SetActive(false);
         return root;
     }

@@ -55,9 +55,11 @@ public static class MainMenuSceneBuilder
         Ui.Fill(panel, "Title Bar", Anchor.Top, new Vec2(0f, 112f), new Vec2(160f, 6f), Palette.Accent, 3f);
         MenuStats.Build(panel, runtime);
 
-        Ui.Button(panel, "btnPlay", "PLAY", menuUi.btn_Play, Anchor.Top, new Vec2(0f, 196f), new Vec2(400f, 76f), primary: true, fontSize: 36);
+        Ui.Button(panel, "btnPlay", "PLAY", menuUi.btn_Play, Anchor.Top, new Vec2(0f, 196f), new Vec2(400f, 76f), primary: true, fontSize: 36).DefaultFocus = true;
         Ui.Button(panel, "btnEndless", "ENDLESS RUN", Then(clicked, manager.Play), Anchor.Top, new Vec2(0f, 288f), new Vec2(400f, 62f), fontSize: 26);
-        Ui.Button(panel, "btnControls", "CONTROLS", Then(clicked, manager.Controls), Anchor.Top, new Vec2(0f, 366f), new Vec2(400f, 60f), fontSize: 22);
+        Ui.Button(panel, "btnControls", "CONTROLS", Then(clicked, manager.Controls), Anchor.Top, new Vec2(-103f, 366f), new Vec2(194f, 60f), fontSize: 22);
+        var settings = SettingsScreen.Build(runtime);
+        Ui.Button(panel, "btnSettings", "SETTINGS", Then(clicked, settings.Open), Anchor.Top, new Vec2(103f, 366f), new Vec2(194f, 60f), fontSize: 22);
         Ui.Fill(panel, "Links Rule", Anchor.Top, new Vec2(0f, 444f), new Vec2(400f, 2f), Palette.PanelOutline);
         Ui.Button(panel, "btn_More_Fun", "MORE GAMES", menuUi.btn_More_Fun, Anchor.Top, new Vec2(-137f, 460f), new Vec2(126f, 56f), fontSize: 16);
         Ui.Button(panel, "btn_rate_Now", "RATE US", menuUi.btn_rate_Now, Anchor.Top, new Vec2(0f, 460f), new Vec2(126f, 56f), fontSize: 16);

@@ -17,7 +17,14 @@ namespace Wreckway.Game.Scenes;
 public static class HudPieces
 {
     /// <summary>The HUD's layer, named "pnGamePlay" (the controllers hide it when a panel opens).</summary>
-    public static SceneObject Layer(Runtime runtime) => Ui.Layer(runtime, "pnGamePlay", GamePlayLayout.HudOrder);
+    public static SceneObject Layer(Runtime runtime)
+    {
+        var hud = Ui.Layer(runtime, "pnGamePlay", GamePlayLayout.HudOrder);
+
+        // In play the arrows steer and Space fires: they must not also move a focus over the HUD's buttons.
+        hud.GetComponent<Layer>()!.Navigable = false;
+        return hud;
+    }
 
     public static Button PauseButton(SceneObject hud, Action pause) =>
         Ui.Button(hud, "btnPause", "II", pause, Anchor.TopLeft, new Vec2(24f, 24f), new Vec2(64f, 64f), fontSize: 28);

@@ -55,8 +55,10 @@ public static class PanelPieces
         var layer = ModalCard(runtime, "pnPause", GamePlayLayout.EndPanelOrder, new Vec2(480f, 330f), out var paused);
         Ui.Label(paused, "Pause Title", "PAUSED", 56, Anchor.Top, new Vec2(0f, 34f), new Vec2(440f, 70f));
         Ui.Fill(paused, "Pause Bar", Anchor.Top, new Vec2(0f, 110f), new Vec2(120f, 6f), Palette.Accent, 3f);
-        Ui.Button(paused, "btnResume", "RESUME", actions.Resume, Anchor.Bottom, new Vec2(0f, -108f), new Vec2(320f, 64f), primary: true, fontSize: 28);
-        Ui.Button(paused, "btnMainMenuPause", "MENU", actions.MainMenu, Anchor.Bottom, new Vec2(0f, -30f), new Vec2(200f, 60f), fontSize: 22);
+        Ui.Button(paused, "btnResume", "RESUME", actions.Resume, Anchor.Bottom, new Vec2(0f, -108f), new Vec2(320f, 64f), primary: true, fontSize: 28).DefaultFocus = true;
+        var settings = SettingsScreen.Build(runtime, layer);
+        Ui.Button(paused, "btnSettingsPause", "SETTINGS", settings.Open, Anchor.Bottom, new Vec2(-82f, -30f), new Vec2(156f, 60f), fontSize: 20);
+        Ui.Button(paused, "btnMainMenuPause", "MENU", actions.MainMenu, Anchor.Bottom, new Vec2(82f, -30f), new Vec2(156f, 60f), fontSize: 20);
         layer.SetActive(false);
         return layer;
     }

@@ -1,0 +1,269 @@
+using System.Globalization;
+using Wreckway.Engine.Input;
+using Wreckway.Engine.Interface;
+using Wreckway.Engine.Scenes;
+using Wreckway.Engine.Services;
+
+namespace Wreckway.Game.Menus;
+
+/// <summary>
+/// The settings screen: volumes, window mode and size, vsync, camera shake and the keys. Every change takes
+/// effect at once through the runtime's settings; the window keeps them for the next start when the screen
+/// closes, and at once for the choices made by a press (mode, size, vsync, keys, reset). A key is rebound by
+/// pressing its button and then the new key; Escape leaves the key as it was.
+/// </summary>
+public sealed class SettingsMenu : Behaviour
+{
+    public Slider? masterSlider;
+    public Slider? effectsSlider;
+    public Slider? engineSlider;
+    public Slider? musicSlider;
+    public Slider? shakeSlider;
+    public Text? masterValue;
+    public Text? effectsValue;
+    public Text? engineValue;
+    public Text? musicValue;
+    public Text? shakeValue;
+    public Text? windowModeText;
+    public Text? windowSizeText;
+    public Text? vsyncText;
+    public Text? message;
+
+    /// <summary>A panel the screen stands in for while open (the pause panel), shown again when it closes.</summary>
+    public SceneObject? coveredPanel;
+
+    /// <summary>The caption of each action's key button, by action.</summary>
+    public List<Text> keyTexts = [];
+
+    private ControlAction? _capturing;
+    private long _captureFrame;
+    private bool _dirty;
+
+    /// <summary>The action waiting for its new key, or null.</summary>
+    public ControlAction? Capturing => _capturing;
+
+    public bool IsOpen => Object.ActiveSelf;
+
+    public void Open()
+    {
+        coveredPanel?.SetActive(false);
+        Object.SetActive(true);
+        Say("Changes take effect at once.");
+        Refresh();
+    }
+
+    /// <summary>Closes the screen (a key prompt is cancelled first) and keeps what was changed.</summary>
+    public void Close()
+    {
+        if (_capturing is not null)
+        {
+            StopCapture("Key unchanged.");
+            return;
+        }
+
+        if (_dirty)
+        {
+            Runtime.Settings.Save();
+            _dirty = false;
+        }
+
+        Object.SetActive(false);
+        coveredPanel?.SetActive(true);
+    }
+
+    public void SetMasterVolume(float value) => Change(s => s.MasterVolume = value, save: false);
+
+    public void SetEffectsVolume(float value) => Change(s => s.EffectsVolume = value, save: false);
+
+    public void SetEngineVolume(float value) => Change(s => s.EngineVolume = value, save: false);
+
+    public void SetMusicVolume(float value) => Change(s => s.MusicVolume = value, save: false);
+
+    public void SetShakeStrength(float value) => Change(s => s.ShakeStrength = value, save: false);
+
+    public void ToggleFullscreen() => Change(s => s.Fullscreen = !s.Fullscreen, save: true);
+
+    public void ToggleVSync() => Change(s => s.VSync = !s.VSync, save: true);
+
+    public void NextWindowSize() => StepWindowSize(1);
+
+    public void PreviousWindowSize() => StepWindowSize(-1);
+
+    /// <summary>Waits for the next key pressed, which becomes the key of <paramref name="action"/>.</summary>
+    public void StartRebind(ControlAction action)
+    {
+        _capturing = action;
+        _captureFrame = Runtime.Clock.Frame;
+        Runtime.Interface.KeyCapture = true;
+        Say("Press the new key for " + ControlNames.Of(action) + ". Esc keeps the old one.");
+        Refresh();
+    }
+
+    /// <summary>Binds <paramref name="key"/> to the action waiting for a key; false if the key cannot be used.</summary>
+    public bool Rebind(Key key)
+    {
+        if (_capturing is not { } action)
+        {
+            return false;
+        }
+
+        if (key == Key.Escape)
+        {
+            StopCapture("Key unchanged.");
+            return false;
+        }
+
+        if (!KeyBindings.CanBind(key))
+        {
+            Say(KeyNames.Display(key) + " is kept for the window and the menus. Try another key.");
+            return false;
+        }
+
+        var before = Runtime.Settings.Current.Bindings.Clone();
+        Change(s => s.Bindings.Bind(action, key), save: true);
+        string swapped = string.Empty;
+        for (int i = 0; i < KeyBindings.ActionCount; i++)
+        {
+            var other = (ControlAction)i;
+            if (other != action && before[other] == key)
+            {
+                swapped = " " + ControlNames.Of(other) + " moves to " + KeyNames.Display(before[action]) + ".";
+            }
+        }
+
+        StopCapture(ControlNames.Of(action) + " is now " + KeyNames.Display(key) + "." + swapped);
+        return true;
+    }
+
+    /// <summary>Every setting back to its default, the window's size and mode kept.</summary>
+    public void ResetToDefaults()
+    {
+        _capturing = null;
+        Runtime.Interface.KeyCapture = false;
+        Runtime.Settings.Apply(Runtime.Settings.Current.Defaults());
+        Runtime.Settings.Save();
+        Say("Settings reset to their defaults.");
+        Refresh();
+    }
+
+    protected override void Start() => Refresh();
+
+    protected override void FrameTick(float dt)
+    {
+        // The press that opened the prompt is not the new key.
+        if (_capturing is null || Runtime.Clock.Frame <= _captureFrame)
+        {
+            return;
+        }
+
+        var key = Runtime.Input.FirstKeyDown;
+        if (key != Key.None)
+        {
+            Rebind(key);
+        }
+    }
+
+    protected override void OnHidden()
+    {
+        if (_capturing is not null)
+        {
+            _capturing = null;
+            Runtime.Interface.KeyCapture = false;
+        }
+    }
+
+    /// <summary>Shows the current settings on every control.</summary>
+    public void Refresh()
+    {
+        var s = Runtime.Settings.Current;
+        Show(masterSlider, masterValue, s.MasterVolume);
+        Show(effectsSlider, effectsValue, s.EffectsVolume);
+        Show(engineSlider, engineValue, s.EngineVolume);
+        Show(musicSlider, musicValue, s.MusicVolume);
+        Show(shakeSlider, shakeValue, s.ShakeStrength);
+        SetText(windowModeText, s.Fullscreen ? "FULLSCREEN" : "WINDOWED");
+        SetText(windowSizeText, s.WindowWidth.ToString(CultureInfo.InvariantCulture) + " x " + s.WindowHeight.ToString(CultureInfo.InvariantCulture));
+        SetText(vsyncText, s.VSync ? "ON" : "OFF");
+        for (int i = 0; i < keyTexts.Count && i < KeyBindings.ActionCount; i++)
+        {
+            var action = (ControlAction)i;
+            keyTexts[i].Value = _capturing == action ? "PRESS A KEY" : KeyNames.Display(s.Bindings[action]);
+        }
+    }
+
+    private void StepWindowSize(int step)
+    {
+        var sizes = Runtime.Settings.WindowSizes;
+        if (sizes.Count == 0)
+        {
+            return;
+        }
+
+        var s = Runtime.Settings.Current;
+        int at = -1;
+        for (int i = 0; i < sizes.Count; i++)
+        {
+            if (sizes[i].Width == s.WindowWidth && sizes[i].Height == s.WindowHeight)
+            {
+                at = i;
+            }
+        }
+
+        int next = Math.Clamp(at < 0 ? 0 : at + step, 0, sizes.Count - 1);
+        var size = sizes[next];
+        Change(c =>
+        {
+            c.WindowWidth = size.Width;
+            c.WindowHeight = size.Height;
+        }, save: true);
+        if (s.Fullscreen)
+        {
+            Say("The window takes this size when it leaves fullscreen.");
+        }
+    }
+
+    private void Change(Action<PlayerSettings> change, bool save)
+    {
+        var next = Runtime.Settings.Current.Clone();
+        change(next);
+        Runtime.Settings.Apply(next);
+        if (save)
+        {
+            Runtime.Settings.Save();
+        }
+        else
+        {
+            _dirty = true;
+        }
+
+        Refresh();
+    }
+
+    private void StopCapture(string text)
+    {
+        _capturing = null;
+        Runtime.Interface.KeyCapture = false;
+        Say(text);
+        Refresh();
+    }
+
+    private void Say(string text) => SetText(message, text);
+
+    private static void Show(Slider? slider, Text? value, float fraction)
+    {
+        if (slider is not null)
+        {
+            slider.Value = fraction;
+        }
+
+        SetText(value, MathF.Round(fraction * 100f).ToString(CultureInfo.InvariantCulture) + "%");
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text is not null)
+        {
+            text.Value = value;
+        }
+    }
+}

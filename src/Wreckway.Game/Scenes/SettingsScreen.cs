@@ -1,0 +1,92 @@
+using Wreckway.Engine;
+using Wreckway.Engine.Input;
+using Wreckway.Engine.Interface;
+using Wreckway.Engine.Scenes;
+using Wreckway.Game.Content;
+using Wreckway.Game.Menus;
+
+namespace Wreckway.Game.Scenes;
+
+/// <summary>
+/// The settings screen on its own layer, hidden until opened: sound and display on the left, the keys on the
+/// right, reset and done along the bottom. The main menu and every pause panel open the same screen.
+/// </summary>
+public static class SettingsScreen
+{
+    /// <summary>Above the menus and the pause panels, below advertisements.</summary>
+    public const int Order = 80;
+
+    private const float RowHeight = 60f;
+    private const float Top = 108f;
+    private const float LeftX = 40f;
+    private const float RightX = 600f;
+
+    /// <summary>Builds the screen; <paramref name="covered"/> (a pause panel) is hidden while it is open.</summary>
+    public static SettingsMenu Build(Runtime runtime, SceneObject? covered = null)
+    {
+        var layer = Ui.Layer(runtime, "Settings Layer", Order);
+        var root = Ui.Dimmer(layer, "pnSettings", 180);
+        var menu = root.AddComponent<SettingsMenu>();
+        menu.coveredPanel = covered;
+        root.AddComponent<BackAction>().OnBack = menu.Close;
+
+        var card = Ui.Panel(root, "Settings Card", Anchor.Center, Vec2.Zero, new Vec2(1140f, 680f), Palette.PanelSolid);
+        Ui.Label(card, "Settings Title", "SETTINGS", 44, Anchor.TopLeft, new Vec2(LeftX, 20f), new Vec2(400f, 56f), TextAlign.Left);
+        Ui.Fill(card, "Settings Bar", Anchor.TopLeft, new Vec2(LeftX, 78f), new Vec2(110f, 6f), Palette.Accent, 3f);
+        Ui.Label(card, "Keys Title", "KEYS", 20, Anchor.TopLeft, new Vec2(RightX, 52f), new Vec2(200f, 30f), TextAlign.Left, Palette.Accent);
+        Ui.Label(card, "Keys Hint", "Press a key's button, then the new key.", 16, Anchor.TopRight, new Vec2(-40f, 56f), new Vec2(330f, 26f), TextAlign.Right, Palette.TextMuted);
+
+        int row = 0;
+        (menu.masterSlider, menu.masterValue) = VolumeRow(card, row++, "sldMaster", "MASTER VOLUME", menu.SetMasterVolume);
+        (menu.effectsSlider, menu.effectsValue) = VolumeRow(card, row++, "sldEffects", "EFFECTS", menu.SetEffectsVolume);
+        (menu.engineSlider, menu.engineValue) = VolumeRow(card, row++, "sldEngine", "ENGINE SOUND", menu.SetEngineVolume);
+        (menu.musicSlider, menu.musicValue) = VolumeRow(card, row++, "sldMusic", "MUSIC", menu.SetMusicVolume);
+        (menu.shakeSlider, menu.shakeValue) = VolumeRow(card, row++, "sldShake", "CAMERA SHAKE", menu.SetShakeStrength);
+
+        RowLabel(card, row, "DISPLAY");
+        menu.windowModeText = Caption(Ui.Button(card, "btnWindowMode", "WINDOWED", menu.ToggleFullscreen, Anchor.TopLeft, new Vec2(260f, RowY(row) + 2f), new Vec2(270f, 56f), fontSize: 20));
+        row++;
+
+        RowLabel(card, row, "WINDOW SIZE");
+        Ui.Button(card, "btnSizePrev", string.Empty, menu.PreviousWindowSize, Anchor.TopLeft, new Vec2(260f, RowY(row) + 2f), new Vec2(56f, 56f), icon: IconNames.ArrowLeft);
+        menu.windowSizeText = Ui.Label(card, "txtWindowSize", "1280 x 720", 20, Anchor.TopLeft, new Vec2(320f, RowY(row)), new Vec2(150f, RowHeight));
+        Ui.Button(card, "btnSizeNext", string.Empty, menu.NextWindowSize, Anchor.TopLeft, new Vec2(474f, RowY(row) + 2f), new Vec2(56f, 56f), icon: IconNames.ArrowRight);
+        row++;
+
+        RowLabel(card, row, "VSYNC");
+        menu.vsyncText = Caption(Ui.Button(card, "btnVSync", "ON", menu.ToggleVSync, Anchor.TopLeft, new Vec2(260f, RowY(row) + 2f), new Vec2(270f, 56f), fontSize: 20));
+
+        for (int i = 0; i < KeyBindings.ActionCount; i++)
+        {
+            var action = (ControlAction)i;
+            Ui.Label(card, "Action Name " + i, ControlNames.Of(action), 20, Anchor.TopLeft, new Vec2(RightX, RowY(i)), new Vec2(250f, RowHeight), TextAlign.Left);
+            var key = Ui.Button(card, "btnKey" + action, "-", () => menu.StartRebind(action), Anchor.TopLeft, new Vec2(RightX + 260f, RowY(i) + 2f), new Vec2(240f, 56f), fontSize: 20);
+            menu.keyTexts.Add(Caption(key));
+        }
+
+        menu.message = Ui.Label(card, "txtSettingsMessage", string.Empty, 18, Anchor.BottomLeft, new Vec2(LeftX, -30f), new Vec2(560f, 40f), TextAlign.Left, Palette.TextMuted);
+        Ui.Button(card, "btnResetSettings", "RESET TO DEFAULTS", menu.ResetToDefaults, Anchor.BottomRight, new Vec2(-330f, -24f), new Vec2(260f, 60f), fontSize: 20);
+        var done = Ui.Button(card, "btnCloseSettings", "DONE", menu.Close, Anchor.BottomRight, new Vec2(-40f, -24f), new Vec2(260f, 60f), primary: true, fontSize: 24);
+        done.DefaultFocus = true;
+        root.SetActive(false);
+        return menu;
+    }
+
+    private static float RowY(int row) => Top + (row * RowHeight);
+
+    private static void RowLabel(SceneObject card, int row, string text) =>
+        Ui.Label(card, "Row " + text, text, 20, Anchor.TopLeft, new Vec2(LeftX, RowY(row)), new Vec2(210f, RowHeight), TextAlign.Left);
+
+    private static (Slider, Text) VolumeRow(SceneObject card, int row, string name, string label, Action<float> changed)
+    {
+        RowLabel(card, row, label);
+        var slider = Ui.Slider(card, name, 0f, 1f, 1f, Anchor.TopLeft, new Vec2(268f, RowY(row) + 24f), new Vec2(190f, 14f));
+        slider.Interactable = true;
+        slider.Step = 0.05f;
+        slider.OnValueChanged = changed;
+        var value = Ui.Label(card, name + " Value", "100%", 20, Anchor.TopLeft, new Vec2(468f, RowY(row)), new Vec2(62f, RowHeight), TextAlign.Right, Palette.TextMuted);
+        return (slider, value);
+    }
+
+    private static Text Caption(Button button) => button.Object.FindChild(button.Object.Name + " Label")!.GetComponent<Text>()!;
+}
