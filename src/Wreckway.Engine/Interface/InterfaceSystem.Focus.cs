@@ -60,10 +60,25 @@ public sealed partial class InterfaceSystem
             return;
         }
 
-        if (input.GetCommandDown(UiCommand.Back) && RunBack())
+        // While a panel with a way back is shown (settings over a paused game), the pause keys belong to it:
+        // Escape goes back, and neither Escape nor the pause key also resumes the game beneath.
+        var back = TopBack();
+        if (back is not null)
         {
-            // Escape also pauses in play; once it has closed a panel it must not do that as well.
             input.ConsumeButtonDown(KeyBindings.InputName(ControlAction.Pause));
+        }
+
+        if (back is not null && input.GetCommandDown(UiCommand.Back))
+        {
+            try
+            {
+                back.OnBack!.Invoke();
+            }
+            catch (Exception e)
+            {
+                _runtime.Log.Error(back.Object, "back", e);
+            }
+
             return;
         }
 
@@ -107,7 +122,8 @@ public sealed partial class InterfaceSystem
         }
     }
 
-    private bool RunBack()
+    /// <summary>The shown back action on the topmost layer, or null.</summary>
+    private BackAction? TopBack()
     {
         BackAction? best = null;
         int bestOrder = int.MinValue;
@@ -120,33 +136,14 @@ public sealed partial class InterfaceSystem
             }
 
             var layer = back.Object.GetComponentInParent<Layer>();
-            if (layer is null || !layer.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            if (layer.Order >= bestOrder)
+            if (layer is { IsActiveAndEnabled: true } && layer.Order >= bestOrder)
             {
                 best = back;
                 bestOrder = layer.Order;
             }
         }
 
-        if (best is null)
-        {
-            return false;
-        }
-
-        try
-        {
-            best.OnBack!.Invoke();
-        }
-        catch (Exception e)
-        {
-            _runtime.Log.Error(best.Object, "back", e);
-        }
-
-        return true;
+        return best;
     }
 
     /// <summary>Draw-list indices of every control that can take the focus now: its own item, uncovered at its centre.</summary>

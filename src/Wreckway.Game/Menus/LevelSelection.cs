@@ -161,6 +161,9 @@ public sealed class LevelSelection : Behaviour
                 button.Interactable = true;
                 overlay?.SetActive(false);
             }
+
+            // Keys and the gamepad start on the newest level open to play.
+            button.DefaultFocus = i + 1 == Math.Min(unlocked, buttons.Count);
         }
     }
 }

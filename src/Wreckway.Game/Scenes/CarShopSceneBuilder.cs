@@ -51,6 +51,7 @@ public static class CarShopSceneBuilder
         }
 
         var ui = Ui.Layer(runtime, "Canvas", 0);
+        ui.AddComponent<BackAction>().OnBack = shop.btnBack;
         Ui.Button(ui, "btnBack", "BACK", shop.btnBack, Anchor.TopLeft, new Vec2(28f, 28f), new Vec2(170f, 56f));
         Ui.Label(ui, "Title", "CHOOSE YOUR RIDE", 46, Anchor.TopLeft, new Vec2(230f, 24f), new Vec2(560f, 64f), TextAlign.Left);
 
@@ -119,7 +120,7 @@ public static class CarShopSceneBuilder
         Ui.Icon(badge.Object, "Owned Icon " + num, IconNames.Check, Anchor.Left, new Vec2(18f, 0f), new Vec2(24f, 24f), Palette.Accent);
         Ui.Label(badge.Object, "Owned Text " + num, "OWNED", 22, Anchor.Left, new Vec2(50f, 0f), new Vec2(120f, 36f), TextAlign.Left);
         int carNumber = n;
-        Ui.Button(owned, "btnChoose" + num, "CHOOSE", () => shop.btnNext(carNumber), Anchor.Bottom, Vec2.Zero, new Vec2(392f, 72f), primary: true, fontSize: 30);
+        Ui.Button(owned, "btnChoose" + num, "CHOOSE", () => shop.btnNext(carNumber), Anchor.Bottom, Vec2.Zero, new Vec2(392f, 72f), primary: true, fontSize: 30).DefaultFocus = true;
 
         // The lock overlay, drawn after what it covers; vehicle 1 is free, so its entry is an empty stand-in.
         var lockObj = Ui.Panel(card, "Lock " + num, Anchor.Bottom, new Vec2(0f, -16f), new Vec2(408f, 166f), LockColor);
@@ -135,7 +136,7 @@ public static class CarShopSceneBuilder
         Ui.Label(lockObj, "Locked Text " + num, "LOCKED", 22, Anchor.TopLeft, new Vec2(68f, 16f), new Vec2(140f, 38f), TextAlign.Left, Palette.TextMuted);
         Ui.Icon(lockObj, "Price Icon " + num, IconNames.Coin, Anchor.TopRight, new Vec2(-118f, 18f), new Vec2(32f, 32f));
         Ui.Label(lockObj, "Price " + num, Number(Prices[n - 1]), 28, Anchor.TopRight, new Vec2(-24f, 14f), new Vec2(90f, 40f), TextAlign.Right, Palette.Accent);
-        Ui.Button(lockObj, "btnBuy" + num, "BUY", () => shop.PurchaseCar(carNumber), Anchor.Bottom, new Vec2(0f, -8f), new Vec2(392f, 72f), primary: true, fontSize: 30);
+        Ui.Button(lockObj, "btnBuy" + num, "BUY", () => shop.PurchaseCar(carNumber), Anchor.Bottom, new Vec2(0f, -8f), new Vec2(392f, 72f), primary: true, fontSize: 30).DefaultFocus = true;
     }
 
     private static SceneObject Toast(SceneObject layer, string name, string title, string hint, string icon)

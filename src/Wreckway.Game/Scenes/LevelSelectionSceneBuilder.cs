@@ -41,6 +41,7 @@ public static class LevelSelectionSceneBuilder
 
         var ui = Ui.Layer(runtime, "Canvas", 0);
         Ui.Dimmer(ui, "Backdrop Shade", 150).BlocksPointer = false;
+        ui.AddComponent<BackAction>().OnBack = selection.btn_back;
         Ui.Button(ui, "btnBack", "BACK", selection.btn_back, Anchor.TopLeft, new Vec2(28f, 28f), new Vec2(170f, 56f));
         Ui.Label(ui, "Title", "SELECT LEVEL", 50, Anchor.Top, new Vec2(0f, 26f), new Vec2(700f, 66f));
 

@@ -25,7 +25,7 @@ public static class SettingsScreen
     public static SettingsMenu Build(Runtime runtime, SceneObject? covered = null)
     {
         var layer = Ui.Layer(runtime, "Settings Layer", Order);
-        var root = Ui.Dimmer(layer, "pnSettings", 180);
+        var root = Ui.Dimmer(layer, "pnSettings", 180).Object;
         var menu = root.AddComponent<SettingsMenu>();
         menu.coveredPanel = covered;
         root.AddComponent<BackAction>().OnBack = menu.Close;

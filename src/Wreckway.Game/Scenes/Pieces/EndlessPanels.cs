@@ -13,8 +13,10 @@ public sealed record EndlessPanels(SceneObject Pause, SceneObject GameOver, Text
         var pause = PanelPieces.ModalCard(runtime, "pnPause", GamePlayLayout.EndPanelOrder, new Vec2(480f, 400f), out var paused);
         Ui.Label(paused, "Pause Title", "PAUSED", 56, Anchor.Top, new Vec2(0f, 30f), new Vec2(440f, 70f));
         Ui.Fill(paused, "Pause Bar", Anchor.Top, new Vec2(0f, 104f), new Vec2(120f, 6f), Palette.Accent, 3f);
-        Ui.Button(paused, "btnResume", "RESUME", resume, Anchor.Bottom, new Vec2(0f, -184f), new Vec2(320f, 64f), primary: true, fontSize: 28);
-        Ui.Button(paused, "btnRestart", "RESTART", restart, Anchor.Bottom, new Vec2(0f, -106f), new Vec2(260f, 60f), fontSize: 24);
+        Ui.Button(paused, "btnResume", "RESUME", resume, Anchor.Bottom, new Vec2(0f, -184f), new Vec2(320f, 64f), primary: true, fontSize: 28).DefaultFocus = true;
+        var settings = SettingsScreen.Build(runtime, pause);
+        Ui.Button(paused, "btnRestart", "RESTART", restart, Anchor.Bottom, new Vec2(-67f, -106f), new Vec2(126f, 60f), fontSize: 20);
+        Ui.Button(paused, "btnSettingsPause", "SETTINGS", settings.Open, Anchor.Bottom, new Vec2(67f, -106f), new Vec2(126f, 60f), fontSize: 20);
         Ui.Button(paused, "btnMainMenuPause", "MAIN MENU", mainMenu, Anchor.Bottom, new Vec2(0f, -30f), new Vec2(260f, 60f), fontSize: 24);
         pause.SetActive(false);
 
@@ -27,7 +29,7 @@ public sealed record EndlessPanels(SceneObject Pause, SceneObject GameOver, Text
         var badge = Ui.Panel(card, "New Best", Anchor.TopRight, new Vec2(-24f, 150f), new Vec2(120f, 40f), Palette.Accent);
         Ui.Label(badge, "New Best Label", "NEW BEST!", 18, Anchor.Center, Vec2.Zero, new Vec2(110f, 30f));
         badge.SetActive(false);
-        Ui.Button(card, "btnRestartOver", "TRY AGAIN", restart, Anchor.Bottom, new Vec2(0f, -106f), new Vec2(340f, 64f), primary: true, fontSize: 28);
+        Ui.Button(card, "btnRestartOver", "TRY AGAIN", restart, Anchor.Bottom, new Vec2(0f, -106f), new Vec2(340f, 64f), primary: true, fontSize: 28).DefaultFocus = true;
         Ui.Button(card, "btnMainMenuOver", "MAIN MENU", mainMenu, Anchor.Bottom, new Vec2(0f, -30f), new Vec2(260f, 60f), fontSize: 22);
         over.SetActive(false);
         return new EndlessPanels(pause, over, final, best, badge);

@@ -30,6 +30,7 @@ public static class PanelPieces
         var rewardLabel = Ui.Label(done, "Complete Reward", "+" + reward.ToString(CultureInfo.InvariantCulture) + " COINS", 34, Anchor.Top, new Vec2(0f, 124f), new Vec2(400f, 46f), TextAlign.Center, Palette.Accent);
         Ui.Label(done, "Complete Hint", "Mission accomplished.", 22, Anchor.Top, new Vec2(0f, 184f), new Vec2(520f, 32f), TextAlign.Center, Palette.TextMuted);
         var next = Ui.Button(done, "btnNext", "NEXT LEVEL", actions.Next, Anchor.Bottom, new Vec2(0f, -112f), new Vec2(360f, 64f), primary: true, fontSize: 28);
+        next.DefaultFocus = true;
         Ui.Button(done, "btnReplay", "REPLAY", actions.Replay, Anchor.Bottom, new Vec2(-95f, -30f), new Vec2(170f, 60f), fontSize: 22);
         Ui.Button(done, "btnMainMenu", "MENU", actions.MainMenu, Anchor.Bottom, new Vec2(95f, -30f), new Vec2(170f, 60f), fontSize: 22);
         layer.SetActive(false);
@@ -43,7 +44,7 @@ public static class PanelPieces
         Ui.Label(over, "Over Title", "WRECKED!", 58, Anchor.Top, new Vec2(0f, 34f), new Vec2(520f, 70f));
         Ui.Fill(over, "Over Bar", Anchor.Top, new Vec2(0f, 110f), new Vec2(140f, 6f), Palette.Accent, 3f);
         Ui.Label(over, "Over Hint", "Your ride didn't make it. Try again?", 22, Anchor.Top, new Vec2(0f, 134f), new Vec2(500f, 32f), TextAlign.Center, Palette.TextMuted);
-        Ui.Button(over, "btnReplayOver", "TRY AGAIN", actions.Replay, Anchor.Bottom, new Vec2(0f, -108f), new Vec2(340f, 64f), primary: true, fontSize: 28);
+        Ui.Button(over, "btnReplayOver", "TRY AGAIN", actions.Replay, Anchor.Bottom, new Vec2(0f, -108f), new Vec2(340f, 64f), primary: true, fontSize: 28).DefaultFocus = true;
         Ui.Button(over, "btnMainMenuOver", "MENU", actions.MainMenu, Anchor.Bottom, new Vec2(0f, -30f), new Vec2(200f, 60f), fontSize: 22);
         layer.SetActive(false);
         return layer;
