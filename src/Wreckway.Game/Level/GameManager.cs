@@ -93,7 +93,8 @@ public sealed class GameManager : Behaviour
 
         ApplySlowMotion(filling);
 
-        if (input.GetButtonDown(InputNames.Pause))
+        // A restart or the way to the menu is already under way: pausing now would carry the frozen time into the next scene.
+        if (input.GetButtonDown(InputNames.Pause) && !Runtime.SceneLoadPending)
         {
             bool wasPaused = paused;
             paused = !paused;

@@ -52,7 +52,16 @@ public sealed class GameManagerr : Behaviour
     // The level-complete or game-over sequence, stopped when the player leaves for the main menu.
     private TimedSequence? _endSequence;
 
+    // A button has sent the player out of the level (next, replay, main menu); the scene is on its way out.
+    private bool _leaving;
+
     public bool IsCompleted => isCompleted;
+
+    /// <summary>
+    /// True once next, replay or main menu was pressed: the scene is about to go, and pause and resume do nothing,
+    /// so nothing can freeze the game under the please-wait panel where no button can be reached.
+    /// </summary>
+    public bool IsLeaving => _leaving;
 
     public bool IsOver => isOver;
 
@@ -91,6 +100,11 @@ public sealed class GameManagerr : Behaviour
     /// <summary>On to the next level of every mode being played (the last level stays).</summary>
     public void btn_Next()
     {
+        if (!BeginLeaving())
+        {
+            return;
+        }
+
         for (int mode = 1; mode <= 3; mode++)
         {
             if (ModeFlags.Played(mode))
@@ -110,6 +124,11 @@ public sealed class GameManagerr : Behaviour
     /// <summary>The same level again: the stored level is unchanged.</summary>
     public void btn_Replay()
     {
+        if (!BeginLeaving())
+        {
+            return;
+        }
+
         pnPleaseWait?.SetActive(true);
         Runtime.LoadScene(SceneNames.LoadingScene);
     }
@@ -120,13 +139,25 @@ public sealed class GameManagerr : Behaviour
         // way (the game-over panel's first 2 s, or a completion held by the pause) would freeze the game again
         // before the wait is over and leave the player stuck here; it ends now, and a completion's reward is
         // written when the scene goes.
+        if (!BeginLeaving())
+        {
+            return;
+        }
+
         Runtime.Clock.Scale = 1f;
         StopSequence(_endSequence);
-        StartSequence(lateMenuGo());
+
+        // Counted in real time: whatever stops the game meanwhile, the menu still comes.
+        StartSequence(lateMenuGo(), unscaled: true);
     }
 
     public void btn_pause()
     {
+        if (_leaving)
+        {
+            return;
+        }
+
         Runtime.Clock.Scale = 0f;
         pnGamePlay?.SetActive(false);
         pnPause?.SetActive(true);
@@ -136,6 +167,11 @@ public sealed class GameManagerr : Behaviour
 
     public void btn_resume()
     {
+        if (_leaving)
+        {
+            return;
+        }
+
         controlsOverlay?.SetActive(true);
         Runtime.Clock.Scale = 1f;
         pnGamePlay?.SetActive(true);
@@ -206,6 +242,19 @@ public sealed class GameManagerr : Behaviour
         Runtime.Clock.Scale = 0f;
         controlsOverlay?.SetActive(false);
         AdMediator.Shared(Runtime).ShowInterstitial();
+    }
+
+    // The first of next, replay and main menu wins: a second press (a double click, a key and a click) must
+    // neither skip a level nor start a second way out.
+    private bool BeginLeaving()
+    {
+        if (_leaving)
+        {
+            return false;
+        }
+
+        _leaving = true;
+        return true;
     }
 
     private IEnumerator<Wait> lateMenuGo()

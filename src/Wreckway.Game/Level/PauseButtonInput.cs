@@ -5,7 +5,8 @@ namespace Wreckway.Game.Level;
 /// <summary>
 /// Lets the "Pause" button (Escape or P, a gamepad's Start) do what the in-game pause button and the pause
 /// panel's resume button do. It only acts while a level is being played or is paused: not while something else
-/// holds the game still (the mission briefing) and not once the level has ended.
+/// holds the game still (the mission briefing), not once the level has ended and not once the player is on the
+/// way out of it.
 /// </summary>
 public sealed class PauseButtonInput : Behaviour
 {
@@ -20,7 +21,7 @@ public sealed class PauseButtonInput : Behaviour
         }
 
         var target = controller ?? GameManagerr.instance;
-        if (target is null || !target.Object.IsAlive || target.IsCompleted || target.IsOver)
+        if (target is null || !target.Object.IsAlive || target.IsCompleted || target.IsOver || target.IsLeaving || Runtime.SceneLoadPending)
         {
             return;
         }

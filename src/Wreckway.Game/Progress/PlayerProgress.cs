@@ -25,11 +25,18 @@ public readonly struct PlayerProgress
         return new PlayerProgress(runtime.Store);
     }
 
-    /// <summary>The coin balance (0 when never written).</summary>
+    /// <summary>
+    /// The coin balance (0 when never written). Setting it writes it to disk at once: coins are earned or paid,
+    /// and a crash or a kill before the next save must not take them back.
+    /// </summary>
     public int Coins
     {
         get => _store.GetInt(StoreKeys.Coins, 0);
-        set => _store.SetInt(StoreKeys.Coins, value);
+        set
+        {
+            _store.SetInt(StoreKeys.Coins, value);
+            _store.Flush();
+        }
     }
 
     /// <summary>Whether vehicle <paramref name="number"/> (from 1) is marked as the one to drive.</summary>
@@ -74,8 +81,12 @@ public readonly struct PlayerProgress
     /// <summary>Whether vehicle <paramref name="number"/> (from 1) has been bought.</summary>
     public bool IsBought(int number) => _store.GetInt(StoreKeys.PurchasedTruck(number - 1), 0) == 1;
 
-    /// <summary>Marks vehicle <paramref name="number"/> (from 1) as bought; a purchase is never taken back.</summary>
-    public void MarkBought(int number) => _store.SetInt(StoreKeys.PurchasedTruck(number - 1), 1);
+    /// <summary>Marks vehicle <paramref name="number"/> (from 1) as bought and writes it to disk at once; a purchase is never taken back.</summary>
+    public void MarkBought(int number)
+    {
+        _store.SetInt(StoreKeys.PurchasedTruck(number - 1), 1);
+        _store.Flush();
+    }
 
     /// <summary>Writes what was set to disk now: for what the player has just earned or paid for.</summary>
     public void Flush() => _store.Flush();
