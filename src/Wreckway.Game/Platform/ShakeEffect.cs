@@ -36,8 +36,11 @@ public sealed class ShakeEffect : Behaviour
     {
         StopShake();
         var random = Runtime.Random;
-        _offset = new Vec3(random.Range(minDistance, maxDistance), random.Range(minDistance, maxDistance), random.Range(minDistance, maxDistance));
-        _tilt = new Vec3(random.Range(minRotation, maxRotation), random.Range(minRotation, maxRotation), random.Range(minRotation, maxRotation));
+
+        // The player's camera-shake setting scales every shake, down to none at all.
+        float strength = Runtime.Settings.ShakeStrength;
+        _offset = new Vec3(random.Range(minDistance, maxDistance), random.Range(minDistance, maxDistance), random.Range(minDistance, maxDistance)) * strength;
+        _tilt = new Vec3(random.Range(minRotation, maxRotation), random.Range(minRotation, maxRotation), random.Range(minRotation, maxRotation)) * strength;
         _restPosition = Transform.LocalPosition;
         _restRotation = Transform.LocalRotation;
         _elapsed = 0f;

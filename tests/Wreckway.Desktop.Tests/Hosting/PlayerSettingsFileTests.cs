@@ -1,0 +1,70 @@
+using Wreckway.Desktop.Hosting;
+using Wreckway.Engine.Input;
+using Wreckway.Engine.Services;
+
+namespace Wreckway.Desktop.Tests.Hosting;
+
+public sealed class PlayerSettingsFileTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"wreckway-player-{Guid.NewGuid():N}");
+    private readonly MemoryLogSink _lines = new();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Every_player_setting_survives_desktop_json_and_the_window_options_stay()
+    {
+        var log = new Log(_lines);
+        var player = new PlayerSettings
+        {
+            MasterVolume = 0.2f,
+            EffectsVolume = 0.3f,
+            EngineVolume = 0.4f,
+            MusicVolume = 0.5f,
+            Fullscreen = true,
+            WindowWidth = 1600,
+            WindowHeight = 900,
+            VSync = false,
+            ShakeStrength = 0.6f,
+        };
+        player.Bindings.Bind(ControlAction.Fire, Key.K);
+        player.Bindings.Bind(ControlAction.SlowMotion, Key.D5);
+        new WindowSettings { Antialiasing = false }.With(player).Save(_folder, log);
+
+        var loaded = WindowSettings.Load(_folder, log);
+        var back = loaded.ToPlayerSettings(log);
+
+        Assert.False(loaded.Antialiasing);
+        Assert.Equal((0.2f, 0.3f, 0.4f, 0.5f, 0.6f), (back.MasterVolume, back.EffectsVolume, back.EngineVolume, back.MusicVolume, back.ShakeStrength));
+        Assert.Equal((true, 1600, 900, false), (back.Fullscreen, back.WindowWidth, back.WindowHeight, back.VSync));
+        Assert.True(back.Bindings.SameAs(player.Bindings));
+        Assert.Empty(_lines.Lines);
+    }
+
+    [Fact]
+    public void Damaged_key_entries_keep_their_defaults_with_a_log_line_and_the_rest_is_read()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, WindowSettings.FileName),
+            "{ \"EngineVolume\": 7, \"ShakeStrength\": \"lots\", \"MusicVolume\": 0.25, \"Keys\": { \"Fire\": \"K\", \"Pause\": \"Escape\", \"Missile\": \"Banana\", \"SlowMotion\": \"3\", \"Jump\": \"J\" } }");
+        var log = new Log(_lines);
+
+        var back = WindowSettings.Load(_folder, log).ToPlayerSettings(log);
+
+        Assert.Equal(1f, back.EngineVolume);
+        Assert.Equal(1f, back.ShakeStrength);
+        Assert.Equal(0.25f, back.MusicVolume);
+        Assert.Equal(Key.K, back.Bindings[ControlAction.Fire]);
+        Assert.Equal(Key.P, back.Bindings[ControlAction.Pause]);
+        Assert.Equal(Key.E, back.Bindings[ControlAction.Missile]);
+        Assert.Equal(Key.Q, back.Bindings[ControlAction.SlowMotion]);
+        Assert.Contains(_lines.Lines, l => l.Contains("Banana", StringComparison.Ordinal));
+        Assert.Contains(_lines.Lines, l => l.Contains("Jump", StringComparison.Ordinal));
+    }
+}

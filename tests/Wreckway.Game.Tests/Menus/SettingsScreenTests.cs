@@ -1,0 +1,168 @@
+using Wreckway.Engine.Hosting;
+using Wreckway.Engine.Input;
+using Wreckway.Engine.Interface;
+using Wreckway.Engine.Services;
+using Wreckway.Game.Level;
+using Wreckway.Game.Menus;
+using Wreckway.Game.Platform;
+using Wreckway.Game.Tests.Scenes;
+using Wreckway.Game.Vehicles;
+
+namespace Wreckway.Game.Tests.Menus;
+
+public sealed class SettingsScreenTests : SceneTest
+{
+    private MemorySettingsBackend Backend => (MemorySettingsBackend)Host.Settings;
+
+    private SettingsMenu Menu => Runtime.Objects.FindBehaviour<SettingsMenu>(includeInactive: true)!;
+
+    [Fact]
+    public void Every_value_takes_effect_at_once_and_a_restarted_host_starts_with_it()
+    {
+        OpenSettings();
+        Menu.SetMasterVolume(0.3f);
+        Menu.SetEffectsVolume(0.4f);
+        Menu.SetEngineVolume(0.5f);
+        Menu.SetMusicVolume(0.6f);
+        Menu.SetShakeStrength(0.25f);
+        Click("btnWindowMode");
+        Click("btnSizeNext");
+        Click("btnVSync");
+
+        var applied = Backend.Applied!;
+        Assert.Equal(0.3f, applied.MasterVolume);
+        Assert.Equal(0.4f, Runtime.Audio.EffectsVolume);
+        Assert.Equal(0.5f, Runtime.Audio.EngineVolume);
+        Assert.Equal(0.6f, Runtime.Audio.MusicVolume);
+        Assert.Equal(0.25f, Runtime.Settings.ShakeStrength);
+        Assert.True(applied.Fullscreen);
+        Assert.Equal((1600, 900), (applied.WindowWidth, applied.WindowHeight));
+        Assert.False(applied.VSync);
+        Assert.Equal("FULLSCREEN", Find("btnWindowMode Label").GetComponent<Text>()!.Value);
+        Assert.Equal("30%", Find("sldMaster Value").GetComponent<Text>()!.Value);
+
+        Click("btnCloseSettings");
+        Assert.False(Find("pnSettings", includeInactive: true).ActiveSelf);
+        var saved = Backend.Saved!;
+        Assert.Equal(0.3f, saved.MasterVolume);
+
+        using var restarted = new HeadlessHost(settings: new MemorySettingsBackend(), playerSettings: saved);
+        Assert.Equal(0.5f, restarted.Runtime.Audio.EngineVolume);
+        Assert.Equal(0.25f, restarted.Runtime.Settings.ShakeStrength);
+        Assert.True(restarted.Runtime.Settings.Current.Fullscreen);
+    }
+
+    [Fact]
+    public void A_key_is_rebound_by_the_next_key_pressed_and_then_drives_the_vehicle()
+    {
+        OpenSettings();
+        Click("btnKeySteerLeft");
+        Assert.Equal("PRESS A KEY", Find("btnKeySteerLeft Label").GetComponent<Text>()!.Value);
+
+        // Keys that belong to the window or the menus are refused; the prompt waits on.
+        Host.Input.PressKey(Key.F11);
+        Host.Step();
+        Assert.Equal(ControlAction.SteerLeft, Menu.Capturing);
+        Host.Input.PressKey(Key.J);
+        Host.Step();
+
+        Assert.Null(Menu.Capturing);
+        Assert.Equal(Key.J, Runtime.Input.Bindings[ControlAction.SteerLeft]);
+        Assert.Equal("J", Find("btnKeySteerLeft Label").GetComponent<Text>()!.Value);
+        Assert.Equal(Key.J, Backend.Saved!.Bindings[ControlAction.SteerLeft]);
+
+        var car = Host.Build("Car", o => o.AddComponent<PlayerNavigation>());
+        float start = car.Transform.Position.X;
+        Host.Input.SetKey(Key.A, true);
+        Host.Step(30);
+        Assert.Equal(start, car.Transform.Position.X);
+
+        Host.Input.SetKey(Key.A, false);
+        Host.Input.SetKey(Key.J, true);
+        Host.Step(30);
+        Assert.True(car.Transform.Position.X < start - 4f, $"the car moved from {start} to {car.Transform.Position.X}");
+    }
+
+    [Fact]
+    public void Escape_cancels_a_key_prompt_then_closes_the_screen_and_reset_brings_the_defaults_back()
+    {
+        OpenSettings();
+        Click("btnKeyFire");
+        Host.Input.PressKey(Key.Escape);
+        Host.Step();
+        Assert.Null(Menu.Capturing);
+        Assert.True(Menu.IsOpen);
+        Assert.Equal(Key.Space, Runtime.Input.Bindings[ControlAction.Fire]);
+
+        Click("btnKeyFire");
+        Host.Input.PressKey(Key.S);
+        Host.Step();
+        Assert.Equal(Key.S, Runtime.Input.Bindings[ControlAction.Fire]);
+        Assert.Equal(Key.Space, Runtime.Input.Bindings[ControlAction.Reverse]);
+        Menu.SetMasterVolume(0.1f);
+
+        Click("btnResetSettings");
+        Assert.Equal(Key.Space, Runtime.Input.Bindings[ControlAction.Fire]);
+        Assert.Equal(Key.S, Runtime.Input.Bindings[ControlAction.Reverse]);
+        Assert.Equal(1f, Runtime.Settings.Current.MasterVolume);
+
+        Host.Input.PressKey(Key.Escape);
+        Host.Step();
+        Assert.False(Menu.IsOpen);
+        Assert.Equal(SceneNames.MainMenu, Runtime.ActiveSceneName);
+    }
+
+    [Fact]
+    public void From_the_pause_panel_settings_stand_in_for_it_and_escape_goes_back_to_a_still_paused_game()
+    {
+        Open(SceneNames.GamePlay);
+        var controller = GameManagerr.instance!;
+        if (Find("panelMission", includeInactive: true).ActiveSelf)
+        {
+            Click("btnStart");
+            Host.Step();
+        }
+
+        controller.btn_pause();
+        Host.Step();
+        Click("btnSettingsPause");
+        Host.Step();
+        Assert.True(Menu.IsOpen);
+        Assert.False(Find("pnPause", includeInactive: true).ActiveSelf);
+
+        Host.Input.PressKey(Key.P);
+        Host.Step();
+        Assert.Equal(0f, Runtime.Clock.Scale);
+
+        Host.Input.PressKey(Key.Escape);
+        Host.Step();
+        Assert.False(Menu.IsOpen);
+        Assert.True(Find("pnPause").ActiveSelf);
+        Assert.Equal(0f, Runtime.Clock.Scale);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    public void The_camera_shake_follows_the_strength_setting(float strength)
+    {
+        var settings = Runtime.Settings.Current.Clone();
+        settings.ShakeStrength = strength;
+        Runtime.Settings.Apply(settings);
+        ShakeEffect? shake = null;
+        Host.Build("Camera", o => shake = o.AddComponent<ShakeEffect>());
+
+        shake!.StartRandomShake(1f, 1f, 0f, 0f);
+
+        Assert.Equal(new Vec3(strength), shake.Offset);
+    }
+
+    private void OpenSettings()
+    {
+        Open(SceneNames.MainMenu);
+        Click("btnSettings");
+        Host.Step();
+        Assert.True(Menu.IsOpen);
+    }
+}
