@@ -38,7 +38,6 @@ public class LevelPlayBenchmark
             setup.Levels.Add(level);
             var control = rt.Objects.Create("GameManagerr");
             control.AddComponent(new GameManagerr { levelManager = setup });
-            control.AddComponent<DebugOutcomeKeys>();
             var endless = rt.Objects.Create("GameManager");
             endless.AddComponent(new GameManager { slowMotionScale = 1f });
             endless.AddComponent<KeyPressPaused>();

@@ -16,10 +16,10 @@ public static class EffectTemplates
     public static readonly TemplateObject MuzzleFlash = new("MuzzleFlash", o => Burst(o, EffectKind.Flash, 0.45f));
 
     /// <summary>The tracer of the player's gun: a hot yellow streak.</summary>
-    public static readonly TemplateObject Tracer = new("Tracer", o => TracerLine(o, new Rgba(255, 236, 150), 0.22f));
+    public static readonly TemplateObject Tracer = new("Tracer", o => TracerLine(o, new Rgba(255, 236, 150), 0.38f));
 
     /// <summary>The tracer of an enemy gun: red, so incoming fire reads at a glance.</summary>
-    public static readonly TemplateObject EnemyTracer = new("EnemyTracer", o => TracerLine(o, new Rgba(255, 90, 70), 0.2f));
+    public static readonly TemplateObject EnemyTracer = new("EnemyTracer", o => TracerLine(o, new Rgba(255, 90, 70), 0.34f));
 
     /// <summary>Sparks where a round lands.</summary>
     public static readonly TemplateObject Sparks = new("Sparks", o => Burst(o, EffectKind.Sparks, 0.45f));
@@ -71,8 +71,8 @@ public static class EffectTemplates
     {
         var wreck = o.Runtime.Objects.Create("Wreck", o);
         var r = wreck.AddComponent<MeshRenderer>();
-        r.Plane(new Vec3(5.2f, 1f, 6.2f), new Rgba(20, 18, 16, 170), new Vec3(0f, 0.03f, 0f));
-        r.Plane(new Vec3(3.4f, 1f, 4.2f), new Rgba(10, 9, 8, 220), new Vec3(0f, 0.04f, 0f));
+        r.Cylinder(new Vec3(5.6f, 0.02f, 5.6f), new Rgba(24, 22, 20, 150), new Vec3(0f, 0.03f, 0f));
+        r.Cylinder(new Vec3(3.6f, 0.02f, 3.6f), new Rgba(12, 11, 10, 210), new Vec3(0f, 0.05f, 0f));
         r.Box(new Vec3(1.9f, 0.45f, 3.6f), new Rgba(40, 36, 34), new Vec3(0f, 0.35f, 0f));
         r.Box(new Vec3(1.5f, 0.35f, 1.6f), new Rgba(28, 26, 24), new Vec3(0.1f, 0.75f, 0.3f), EulerAngles.ToRotation(0f, 12f, 6f));
         var embers = o.Runtime.Objects.Create("Embers", wreck);
@@ -105,7 +105,9 @@ public static class EffectTemplates
 
     private static void Child(SceneObject o, string name, EffectKind kind, float scale)
     {
+        // Above the road and the wreck, so the wreck's shell and scorch don't hide the flames.
         var child = o.Runtime.Objects.Create(name, o);
+        child.Transform.LocalPosition = new Vec3(0f, 1.2f, 0f);
         var burst = child.AddComponent<EffectBurst>().Apply(kind, scale);
         burst.RemoveWhenDone = false;
     }

@@ -1,7 +1,9 @@
 using Wreckway.Engine;
+using Wreckway.Game.Combat;
 using Wreckway.Game.Content;
 using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
+using Wreckway.Game.Platform;
 using Wreckway.Game.Progress;
 
 namespace Wreckway.Game.Scenes;
@@ -26,11 +28,13 @@ public static class GamePlaySceneBuilder
         EnsureLevelPicked(runtime);
         EnsureVehicleChosen(runtime);
         var controller = runtime.Objects.Create("GameManagerr").AddComponent<GameManagerr>();
-        controller.Object.AddComponent<DebugOutcomeKeys>();
         controller.Object.AddComponent<PauseButtonInput>();
 
         var world = GamePlayWorld.Build(runtime);
+        CombatLayers.Apply(runtime);
+        world.CameraObject.AddComponent<ShakeEffect>();
         var vehicles = PlayerVehicles.Build(runtime, world);
+        var armoury = PlayerArmoury.Build(runtime, vehicles);
         var controls = Stage.OnScreenControls(runtime);
         var gates = MissionControls.Build(runtime, controls);
         var briefing = GamePlayBriefing.Build(runtime, controls);
@@ -44,6 +48,14 @@ public static class GamePlaySceneBuilder
         var panels = GamePlayPanels.Build(runtime, new PanelActions(controller.btn_Next, controller.btn_Replay, controller.btn_MainMenu, controller.btn_resume), CoinsPerLevel);
         var wiring = new MissionWiring(world.Rig, world.CameraObject, gates.Weapon, gates.Stick, missionHud, panels.LevelComplete.Reward, tutorial);
         var levels = GamePlayLevels.Build(runtime, vehicles.Player, hud.Timer, wiring);
+        var combatHud = CombatHud.Build(hud.Layer, armoury);
+        ScorePieces.Scorekeeper(runtime, combatHud.Score, combatHud.Banner, panels.GameOver);
+        foreach (var health in armoury.Healths)
+        {
+            health.deathUI = panels.GameOver;
+        }
+
+        LevelEncounters.Build(runtime, levels.Setup);
 
         controller.pnGamePlay = hud.Layer;
         controller.pnLevelComplete = panels.LevelComplete.Layer;

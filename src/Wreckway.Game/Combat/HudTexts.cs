@@ -1,0 +1,24 @@
+using System.Globalization;
+
+namespace Wreckway.Game.Combat;
+
+/// <summary>The combat HUD's changing texts, each made once, so a running HUD allocates nothing.</summary>
+internal static class HudTexts
+{
+    private const int Cached = 1000;
+    private static readonly string?[] Ammo = new string?[Cached];
+    private static readonly string?[] Tenths = new string?[Cached];
+
+    public static string AmmoCount(int rounds) => rounds is >= 0 and < Cached
+        ? Ammo[rounds] ??= rounds.ToString(CultureInfo.InvariantCulture)
+        : rounds.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"7.4s" for <paramref name="seconds"/>, rounded up to the tenth so it never shows 0.0 while time is left.</summary>
+    public static string Seconds(float seconds)
+    {
+        int tenths = (int)MathF.Ceiling(MathF.Max(0f, seconds) * 10f);
+        return tenths < Cached
+            ? Tenths[tenths] ??= (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture) + "s"
+            : (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture) + "s";
+    }
+}

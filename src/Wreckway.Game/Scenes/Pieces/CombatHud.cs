@@ -1,0 +1,87 @@
+using Wreckway.Engine;
+using Wreckway.Engine.Interface;
+using Wreckway.Engine.Scenes;
+using Wreckway.Game.Combat;
+using Wreckway.Game.Content;
+
+namespace Wreckway.Game.Scenes;
+
+/// <summary>
+/// The fight's part of the HUD, on the driving HUD's layer: health bar and number with the shield's time
+/// (left, under the level banner, the shield's panel below it while it is up), the score (top centre), the streak and achievement banner (upper third),
+/// the gun's rounds and reload above the fire button, and the missile count with the rewarded refill buttons
+/// beside the missile button. Hangs the labels and buttons on the vehicles' weapons.
+/// </summary>
+public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject ShieldRow, Text Score, Text Banner, Text Rounds, Text Missiles, IReadOnlyList<Button> VideoButtons)
+{
+    public static CombatHud Build(SceneObject hud, PlayerArmoury armoury)
+    {
+        ArgumentNullException.ThrowIfNull(hud);
+        ArgumentNullException.ThrowIfNull(armoury);
+
+        // Health, under the level banner.
+        var health = Ui.Panel(hud, "Health Panel", Anchor.TopLeft, new Vec2(24f, 104f), new Vec2(330f, 60f));
+        Ui.Icon(health, "Health Icon", IconNames.Heart, Anchor.Left, new Vec2(16f, 0f), new Vec2(30f, 30f));
+        var bar = Ui.Slider(health, "Health Bar", 0f, 1f, 1f, Anchor.Left, new Vec2(58f, 0f), new Vec2(170f, 18f));
+        bar.Interactable = false;
+        bar.FillColor = HealthHud.Healthy;
+        var number = Ui.Label(health, "healthUI", "100", 30, Anchor.Right, new Vec2(-16f, 0f), new Vec2(90f, 40f), TextAlign.Right);
+        var shieldRow = Ui.Panel(hud, "Shield Panel", Anchor.TopLeft, new Vec2(24f, 172f), new Vec2(240f, 44f));
+        Ui.Icon(shieldRow, "Shield Icon", IconNames.Shield, Anchor.Left, new Vec2(14f, 0f), new Vec2(26f, 26f), PickupTemplates.ShieldBlue);
+        Ui.Label(shieldRow, "Shield Caption", "SHIELD", 18, Anchor.Left, new Vec2(50f, 0f), new Vec2(100f, 30f), TextAlign.Left, PickupTemplates.ShieldBlue);
+        var shieldTime = Ui.Label(shieldRow, "Shield Time", "10.0s", 22, Anchor.Right, new Vec2(-14f, 0f), new Vec2(90f, 30f), TextAlign.Right);
+        shieldRow.SetActive(false);
+        var healthHud = health.AddComponent<HealthHud>();
+        healthHud.vehicles.AddRange(armoury.Healths);
+        healthHud.bar = bar;
+        healthHud.shieldRow = shieldRow;
+        healthHud.shieldTime = shieldTime;
+
+        // Score, top centre; the banner below it in the upper third.
+        var scorePanel = Ui.Panel(hud, "Score Panel", Anchor.Top, new Vec2(0f, 24f), new Vec2(240f, 72f));
+        Ui.Label(scorePanel, "Score Caption", "SCORE", 16, Anchor.Top, new Vec2(0f, 6f), new Vec2(200f, 22f), TextAlign.Center, Palette.TextMuted);
+        var score = Ui.Label(scorePanel, "Score", "0", 32, Anchor.Bottom, new Vec2(0f, -4f), new Vec2(220f, 42f));
+        var banner = Ui.Label(hud, "Achievement Banner", string.Empty, 54, Anchor.Top, new Vec2(0f, 150f), new Vec2(900f, 80f), TextAlign.Center, Palette.Accent.WithAlpha(0f));
+
+        // The gun's rounds, above the fire button.
+        var gunPanel = Ui.Panel(hud, "Gun Panel", Anchor.BottomRight, new Vec2(-76f, -256f), new Vec2(148f, 52f));
+        Ui.Label(gunPanel, "Rounds Caption", "AMMO", 14, Anchor.TopLeft, new Vec2(12f, 4f), new Vec2(60f, 20f), TextAlign.Left, Palette.TextMuted);
+        var rounds = Ui.Label(gunPanel, "Rounds", "30", 22, Anchor.TopRight, new Vec2(-12f, 2f), new Vec2(96f, 26f), TextAlign.Right);
+        var reload = Ui.Slider(gunPanel, "Reload Bar", 0f, 1f, 1f, Anchor.Bottom, new Vec2(0f, -8f), new Vec2(124f, 8f));
+        reload.Interactable = false;
+        var gunHud = gunPanel.AddComponent<GunHud>();
+        gunHud.guns.AddRange(armoury.Guns);
+        gunHud.rounds = rounds;
+        gunHud.reloadBar = reload;
+
+        // Missiles beside the missile button, and each vehicle's refill button above them.
+        var missilePanel = Ui.Panel(hud, "Missile Panel", Anchor.BottomRight, new Vec2(-372f, -76f), new Vec2(112f, 48f));
+        Ui.Icon(missilePanel, "Missile Icon", IconNames.Plus, Anchor.Left, new Vec2(10f, 0f), new Vec2(22f, 22f), PickupTemplates.MissileOrange);
+        var missiles = Ui.Label(missilePanel, "missilesUI", "0", 28, Anchor.Right, new Vec2(-12f, 0f), new Vec2(70f, 40f), TextAlign.Right);
+
+        var buttons = new List<Button>(armoury.Launchers.Count);
+        for (int i = 0; i < armoury.Launchers.Count; i++)
+        {
+            var launcher = armoury.Launchers[i];
+            var button = Ui.Button(hud, "buttnvideo" + (i + 1), "+" + MissileLauncher.RefillCount + " MISSILES", launcher.missleadd, Anchor.BottomRight, new Vec2(-300f, -150f), new Vec2(250f, 58f), primary: true, fontSize: 20, icon: IconNames.Play);
+            button.Object.SetActive(false);
+            buttons.Add(button);
+        }
+
+        foreach (var launcher in armoury.Launchers)
+        {
+            launcher.missilesUI = missiles;
+            launcher.buttnvideo1 = buttons.Count > 0 ? buttons[0].Object : null;
+            launcher.buttnvideo2 = buttons.Count > 1 ? buttons[1].Object : null;
+            launcher.buttnvideo3 = buttons.Count > 2 ? buttons[2].Object : null;
+        }
+
+        foreach (var h in armoury.Healths)
+        {
+            h.healthUI = number;
+            h.inGameHUD = hud;
+        }
+
+        return new CombatHud(number, bar, shieldRow, score, banner, rounds, missiles, buttons);
+    }
+}

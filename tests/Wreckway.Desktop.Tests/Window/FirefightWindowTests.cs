@@ -1,0 +1,97 @@
+using Wreckway.Desktop.Hosting;
+using Wreckway.Engine;
+using Wreckway.Engine.Rendering;
+using Wreckway.Engine.Scenes;
+using Wreckway.Game.Combat;
+using Wreckway.Game.Content;
+
+namespace Wreckway.Desktop.Tests.Window;
+
+/// <summary>A firefight in the real gameplay scene, drawn in a window: tracers, a blast and the combat HUD.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class FirefightWindowTests
+{
+    private const int Frames = 150;
+
+    [WindowFact]
+    public void A_firefight_draws_tracers_a_blast_and_the_combat_hud()
+    {
+        string shot = Environment.GetEnvironmentVariable("WRECKWAY_FIREFIGHT_SHOT") ?? Path.Combine(Path.GetTempPath(), $"wreckway-firefight-{Guid.NewGuid():N}.png");
+        using var host = TestWindows.Open(GameScenes.Register(demo: false), startScene: "GamePlay", screenshot: shot, frames: Frames);
+        var runtime = host.Runtime;
+        int frame = 0;
+        Health? player = null;
+        while (host.RunFrame())
+        {
+            frame++;
+            if (frame == 3)
+            {
+                runtime.Interface.ClickIgnoringCover("btnStart");
+                player = StageFight(runtime);
+            }
+
+            if (frame == Frames - 5)
+            {
+                var blastAt = Camera.Main(runtime)!.Transform.Position + new Vec3(-6f, -30f, -9f);
+                runtime.Objects.Clone(EffectTemplates.DeathExplosion, blastAt, Quat.Identity);
+            }
+        }
+
+        var capture = host.LastCapture!;
+        try
+        {
+            Assert.NotNull(player);
+            Assert.True(player!.Object.IsAlive, "the player should live through the test's short fight");
+            Assert.True(CountNear(capture, new Rgba(255, 236, 150), 40) > 30, "no tracer or flash of the player's gun in the picture");
+            Assert.True(CountNear(capture, new Rgba(255, 90, 70), 40) > 10, "no enemy tracer in the picture");
+            Assert.True(CountNear(capture, new Rgba(255, 200, 60), 60) > 100, "no fire of the blast in the picture");
+            Assert.True(CountNear(capture, Game.Combat.HealthHud.Healthy, 30) > 200, "no health bar in the picture");
+        }
+        finally
+        {
+            if (Environment.GetEnvironmentVariable("WRECKWAY_FIREFIGHT_SHOT") is null)
+            {
+                File.Delete(shot);
+            }
+        }
+    }
+
+    /// <summary>Enemies of every kind up close in front of the player's vehicle, and the trigger held.</summary>
+    private static Health StageFight(Runtime runtime)
+    {
+        var car = runtime.Objects.Find("CarNumber1")!;
+        car.AddComponent<TriggerHolder>();
+        var at = car.Transform.Position;
+        var facing = Quat.CreateFromAxisAngle(Vec3.UnitY, MathF.PI);
+        var rig = runtime.Objects.Find("CameraRig")!;
+        Place(runtime, EnemyTemplates.Raider, at + new Vec3(0f, 0f, -14f), facing, rig);
+        Place(runtime, EnemyTemplates.Gunner, at + new Vec3(5f, 0f, -20f), facing, rig);
+        Place(runtime, EnemyTemplates.MissileTruck, at + new Vec3(-6f, 0f, -24f), facing, rig);
+        return car.GetComponent<Health>()!;
+    }
+
+    private static void Place(Runtime runtime, TemplateObject template, Vec3 at, Quat facing, SceneObject rig)
+    {
+        // Riding on the camera rig, so they hold their place in the view while they fight.
+        var enemy = runtime.Objects.Clone(template, at, facing, rig);
+        enemy.GetComponent<Health>()!.startingHealth = 100000f;
+    }
+
+    private static int CountNear(ScreenCapture capture, Rgba colour, int tolerance)
+    {
+        int n = 0;
+        for (int y = 0; y < capture.Height; y++)
+        {
+            for (int x = 0; x < capture.Width; x++)
+            {
+                var c = capture.At(x, y);
+                if (Math.Abs(c.R - colour.R) <= tolerance && Math.Abs(c.G - colour.G) <= tolerance && Math.Abs(c.B - colour.B) <= tolerance)
+                {
+                    n++;
+                }
+            }
+        }
+
+        return n;
+    }
+}

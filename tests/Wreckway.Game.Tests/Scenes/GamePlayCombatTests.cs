@@ -1,0 +1,179 @@
+using Wreckway.Engine.Input;
+using Wreckway.Engine.Interface;
+using Wreckway.Engine.Scenes;
+using Wreckway.Game.Combat;
+using Wreckway.Game.Content;
+using Wreckway.Game.Enemies;
+using Wreckway.Game.Level;
+using Wreckway.Game.Menus;
+using Wreckway.Game.Scenes;
+
+namespace Wreckway.Game.Tests.Scenes;
+
+/// <summary>The fight in the real gameplay scene: the armed vehicles, enemies on the levels, the score and the end of a run.</summary>
+public sealed class GamePlayCombatTests : SceneTest
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_chosen_vehicle_drives_armed_with_its_own_figures(int carNumber)
+    {
+        Drive(carNumber);
+        var car = Find("CarNumber" + carNumber);
+        var stats = VehicleStats.Of(carNumber);
+
+        var health = car.GetComponent<Health>()!;
+        Assert.True(health.player);
+        Assert.Equal(stats.HitPoints, health.CurrentHealth);
+        var gun = car.GetComponentInChildren<MachineGun>()!;
+        Assert.Equal((stats.GunPower, stats.RateOfFire, stats.RaysPerShot, stats.Accuracy), (gun.power, gun.rateOfFire, gun.shotPerRound, gun.accuracy));
+        Assert.Equal(-1f, gun.Transform.Forward.Z, 3);
+        var launcher = car.FindChild("missile_launcher")!.GetComponent<MissileLauncher>()!;
+        Assert.Equal(stats.StartingMissiles, launcher.missilesRemaining);
+        Assert.Equal(stats.StartingMissiles.ToString(System.Globalization.CultureInfo.InvariantCulture), Find("missilesUI").GetComponent<Text>()!.Value);
+        Assert.Equal(health.CurrentHealth.ToString(System.Globalization.CultureInfo.InvariantCulture), Find("healthUI").GetComponent<Text>()!.Value);
+        Assert.NotNull(Runtime.Objects.FindWithTag(Scorekeeper.Tag)!.GetComponent<Scorekeeper>());
+    }
+
+    [Fact]
+    public void The_gun_takes_its_power_from_the_enemy_in_front_and_nothing_from_the_one_beside_it()
+    {
+        Drive(1);
+        var car = Find("CarNumber1");
+        var ahead = Enemy(EnemyTemplates.MissileTruck, car, new Vec3(0f, 0f, -16f));
+        var beside = Enemy(EnemyTemplates.MissileTruck, car, new Vec3(12f, 0f, -16f));
+        var gun = car.GetComponentInChildren<MachineGun>()!;
+        Host.Step();
+
+        Runtime.Input.SetButton(HitscanGun.FireButton, true);
+        Assert.True(Host.RunUntil(() => gun.ShotsFired == 1, 1f));
+        Runtime.Input.SetButton(HitscanGun.FireButton, false);
+        Host.Step();
+
+        Assert.Equal(ahead.startingHealth - gun.power, ahead.CurrentHealth);
+        Assert.Equal(beside.startingHealth, beside.CurrentHealth);
+    }
+
+    [Fact]
+    public void A_destroyed_enemy_pays_its_points_to_the_score_label_once_and_may_leave_a_pickup()
+    {
+        Drive(1);
+        var car = Find("CarNumber1");
+        var raider = Enemy(EnemyTemplates.Raider, car, new Vec3(0f, 0f, -40f));
+        var keeper = Runtime.Objects.FindWithTag(Scorekeeper.Tag)!.GetComponent<Scorekeeper>()!;
+        Host.Step();
+
+        raider.ChangeHealth(-1000f);
+        Host.Step(2);
+        raider.ChangeHealth(-1000f);
+        Host.Step(2);
+
+        Assert.False(raider.Object.IsAlive);
+        Assert.Equal(raider.killPoints, keeper.CurrentScore);
+        Assert.Equal(raider.killPoints.ToString(System.Globalization.CultureInfo.InvariantCulture), Find("Score").GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void The_players_death_ends_the_level_with_the_final_score_frozen_on_the_game_over_panel()
+    {
+        Drive(2);
+        var car = Find("CarNumber2");
+        var keeper = Runtime.Objects.FindWithTag(Scorekeeper.Tag)!.GetComponent<Scorekeeper>()!;
+        keeper.ChangeScore(120);
+        Host.Step();
+
+        car.GetComponent<Health>()!.ChangeHealth(-10000f);
+        Host.Step();
+        keeper.ChangeScore(50);
+        Host.Step();
+
+        Assert.False(car.IsAlive);
+        Assert.True(GameManagerr.instance!.IsOver);
+        Assert.True(Find("pnGameOver").ActiveSelf);
+        Assert.Equal("120", Find("finalScoreText").GetComponent<Text>()!.Value);
+        Assert.Equal(170, keeper.CurrentScore);
+        Assert.NotNull(Find("DeathExplosion"));
+    }
+
+    [Fact]
+    public void F9_no_longer_ends_the_level()
+    {
+        Drive(1);
+        Runtime.Input.PressKey(Key.F9);
+        Host.Step(3);
+
+        Assert.False(GameManagerr.instance!.IsOver);
+    }
+
+    [Fact]
+    public void Every_level_of_every_mode_has_enemies_and_pickups_to_meet()
+    {
+        Drive(1);
+        var setup = Runtime.Objects.FindBehaviour<LevelManager>(includeInactive: true)!;
+        for (int mode = 1; mode <= 3; mode++)
+        {
+            var levels = setup.LevelsOf(mode);
+            Assert.Equal(GamePlayLevels.LevelCounts[mode - 1], levels.Count);
+            foreach (var level in levels)
+            {
+                var enemies = new List<Health>();
+                level.GetComponentsInChildren(enemies, includeInactive: true);
+                var pickups = new List<Bonus>();
+                level.GetComponentsInChildren(pickups, includeInactive: true);
+                Assert.True(enemies.Count >= 4, $"{level.Name} has {enemies.Count} enemies");
+                Assert.True(pickups.Count >= 2, $"{level.Name} has {pickups.Count} pickups");
+            }
+        }
+    }
+
+    [Fact]
+    public void Placed_enemies_come_into_view_drive_up_the_road_and_face_the_player()
+    {
+        Drive(1);
+        var level = Find("Level1m1");
+        var first = Assert.IsType<SceneObject>(level.Children.First(c => c.Name.StartsWith("Encounter Raider", StringComparison.Ordinal)));
+        var enemy = first.Children[0];
+        Assert.False(enemy.ActiveSelf);
+
+        Assert.True(Host.RunUntil(() => enemy.ActiveInHierarchy, LevelEncounters.FirstEncounter + 1f));
+        float z = enemy.Transform.Position.Z;
+        Host.RunFor(1f);
+
+        Assert.True(enemy.Transform.Position.Z < z - 2f, "the enemy should drive up the road");
+        Assert.Equal(1f, enemy.Transform.Forward.Z, 3);
+    }
+
+    private void Drive(int carNumber)
+    {
+        Store.SetInt("CarNumber" + carNumber, 1);
+        Open(SceneNames.GamePlay);
+        Host.Step();
+        Click("btnStart");
+        Host.Step();
+    }
+
+    /// <summary>An enemy of <paramref name="template"/> riding along with the player at <paramref name="offset"/> from it, facing it.</summary>
+    private Health Enemy(TemplateObject template, SceneObject car, Vec3 offset)
+    {
+        var rig = Find("CameraRig");
+        var enemy = Runtime.Objects.Clone(template, car.Transform.Position + offset, Quat.CreateFromAxisAngle(Vec3.UnitY, MathF.PI), rig);
+        foreach (var gun in enemy.GetComponentsInChildrenList<HitscanGun>())
+        {
+            gun.Enabled = false;
+        }
+
+        return enemy.GetComponent<Health>()!;
+    }
+}
+
+internal static class SceneObjectLists
+{
+    public static List<T> GetComponentsInChildrenList<T>(this SceneObject obj)
+        where T : class
+    {
+        var list = new List<T>();
+        obj.GetComponentsInChildren(list, includeInactive: true);
+        return list;
+    }
+}
