@@ -107,36 +107,41 @@ public sealed class GamePlayCombatTests : SceneTest
     }
 
     [Fact]
-    public void Every_level_of_every_mode_has_enemies_and_pickups_to_meet()
+    public void Every_level_of_every_mode_has_its_designed_enemies_on_the_road_and_pickups()
     {
         Drive(1);
         var setup = Runtime.Objects.FindBehaviour<LevelManager>(includeInactive: true)!;
+        int withEnemies = 0;
         for (int mode = 1; mode <= 3; mode++)
         {
             var levels = setup.LevelsOf(mode);
-            Assert.Equal(GamePlayLevels.LevelCounts[mode - 1], levels.Count);
-            foreach (var level in levels)
+            var designs = LevelDesigns.Of(mode);
+            for (int i = 0; i < levels.Count; i++)
             {
-                var enemies = new List<Health>();
-                level.GetComponentsInChildren(enemies, includeInactive: true);
+                int placed = levels[i].Children.Count(c => c.Name.StartsWith("Encounter ", StringComparison.Ordinal)
+                    && c.Children.Count > 0 && c.Children[0].Tag == EnemyTemplates.EnemyTag);
                 var pickups = new List<Bonus>();
-                level.GetComponentsInChildren(pickups, includeInactive: true);
-                Assert.True(enemies.Count >= 4, $"{level.Name} has {enemies.Count} enemies");
-                Assert.True(pickups.Count >= 2, $"{level.Name} has {pickups.Count} pickups");
+                levels[i].GetComponentsInChildren(pickups, includeInactive: true);
+                int expected = LevelEncounters.Stretch(designs[i]) > LevelEncounters.FirstEncounterDistance ? designs[i].Enemies : 0;
+                Assert.Equal(expected, placed);
+                Assert.True(pickups.Count >= 2, $"{levels[i].Name} has {pickups.Count} pickups");
+                withEnemies += placed > 0 ? 1 : 0;
             }
         }
+
+        Assert.True(withEnemies >= 30, $"only {withEnemies} levels have enemies on the road");
     }
 
     [Fact]
     public void Placed_enemies_come_into_view_drive_up_the_road_and_face_the_player()
     {
-        Drive(1);
-        var level = Find("Level1m1");
+        Drive(1, mode: 2);
+        var level = Find("Level1m2");
         var first = Assert.IsType<SceneObject>(level.Children.First(c => c.Name.StartsWith("Encounter Raider", StringComparison.Ordinal)));
         var enemy = first.Children[0];
         Assert.False(enemy.ActiveSelf);
 
-        Assert.True(Host.RunUntil(() => enemy.ActiveInHierarchy, LevelEncounters.FirstEncounter + 1f));
+        Assert.True(Host.RunUntil(() => enemy.ActiveInHierarchy, 10f));
         float z = enemy.Transform.Position.Z;
         Host.RunFor(1f);
 
@@ -144,9 +149,19 @@ public sealed class GamePlayCombatTests : SceneTest
         Assert.Equal(1f, enemy.Transform.Forward.Z, 3);
     }
 
-    private void Drive(int carNumber)
+    private void Drive(int carNumber, int mode = 1)
     {
         Store.SetInt("CarNumber" + carNumber, 1);
+        if (mode != 1)
+        {
+            var carrier = Runtime.Objects.Create("LevelSelection");
+            var flags = carrier.AddComponent<LevelSelection>();
+            flags.m1 = false;
+            flags.m2 = mode == 2;
+            flags.m3 = mode == 3;
+            LevelSelection.instance = flags;
+        }
+
         Open(SceneNames.GamePlay);
         Host.Step();
         Click("btnStart");

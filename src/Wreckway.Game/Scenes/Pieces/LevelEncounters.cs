@@ -8,9 +8,9 @@ using Wreckway.Game.Vehicles;
 namespace Wreckway.Game.Scenes;
 
 /// <summary>
-/// Something to fight on every level of the three modes: enemy vehicles spread over the level's time, more and
-/// tougher as the levels go on (raiders first, gunners from the second level, missile trucks from the third,
-/// and sooner in the later modes), and a couple of pickups. Each stands hidden up the road until the camera
+/// Something to fight on the levels of the three modes: the level design's enemy vehicles spread along the
+/// road it rolls (raiders first, gunners from the second level, missile trucks from the third, and sooner in
+/// the later modes), with the design's hit points, and a couple of pickups. Each stands hidden up the road until the camera
 /// comes near, then drives up the road slower than the player, turned to face the player with its guns.
 /// </summary>
 public static class LevelEncounters
@@ -18,13 +18,10 @@ public static class LevelEncounters
     /// <summary>Speed up the road of each kind, in <see cref="EnemyKind"/> order: the raider closes in fastest.</summary>
     public static readonly float[] DriveSpeeds = [5f, 8f, 9.5f];
 
-    /// <summary>Seconds into a level at which the first encounter shows.</summary>
-    public const float FirstEncounter = 3f;
-
     private static readonly float[] Lanes = [0f, -5.5f, 5.5f, -2.8f, 2.8f];
 
-    /// <summary>Enemies on level <paramref name="level"/> of <paramref name="mode"/>.</summary>
-    public static int EnemyCount(int mode, int level) => 3 + level + (mode - 1);
+    /// <summary>Road before the first encounter, so the briefing is closed and the player settled.</summary>
+    public const float FirstEncounterDistance = 40f;
 
     public static void Build(Runtime runtime, LevelManager levels)
     {
@@ -33,9 +30,10 @@ public static class LevelEncounters
         for (int mode = 1; mode <= 3; mode++)
         {
             var list = levels.LevelsOf(mode);
-            for (int i = 0; i < list.Count; i++)
+            var designs = LevelDesigns.Of(mode);
+            for (int i = 0; i < list.Count && i < designs.Count; i++)
             {
-                Fill(runtime, list[i], mode, i + 1);
+                Fill(runtime, list[i], designs[i]);
             }
         }
     }
@@ -52,27 +50,62 @@ public static class LevelEncounters
         return toughness >= 2 && index % 2 == 1 ? EnemyKind.Gunner : EnemyKind.Raider;
     }
 
-    private static void Fill(Runtime runtime, SceneObject level, int mode, int number)
+    /// <summary>How far up the road a level's encounters are spread: as far as the road rolls before the level is decided.</summary>
+    public static float Stretch(LevelDesign design)
     {
-        float limit = GamePlayLevels.TimeLimit(number);
-        int count = EnemyCount(mode, number);
-        float span = MathF.Max(1f, limit - FirstEncounter - 6f);
-        for (int i = 0; i < count; i++)
+        ArgumentNullException.ThrowIfNull(design);
+        if (design.Kind == Mission.Mission3)
         {
-            float at = FirstEncounter + (span * i / count);
-            var kind = KindOf(mode, number, i);
-            float x = Lanes[(i + number + mode) % Lanes.Length];
-            Enemy(runtime, level, kind, new Vec3(x, 0f, RoadZ(at)));
+            // The turret stands still: the road never brings anything to it.
+            return 0f;
         }
 
-        Pickup(runtime, level, PickupTemplates.Health, new Vec3(Lanes[(number + 1) % Lanes.Length], 0f, RoadZ(limit * 0.4f)));
-        Pickup(runtime, level, number % 2 == 0 ? PickupTemplates.Shield : PickupTemplates.Missile, new Vec3(Lanes[(number + 2) % Lanes.Length], 0f, RoadZ(limit * 0.7f)));
+        float road = design.SurvivalSeconds > 0f
+            ? GamePlayLayout.RoadSpeed * (design.SurvivalSeconds - 4f)
+            : GamePlayLevels.RoadLength(design) - 100f;
+        if (design.StandsStill)
+        {
+            road = MathF.Min(road, design.Distance - 30f);
+        }
+
+        return MathF.Max(0f, road);
     }
 
-    /// <summary>Where, relative to the level, an encounter must stand to wake <paramref name="seconds"/> into it.</summary>
-    private static float RoadZ(float seconds) => -((GamePlayLayout.RoadSpeed * seconds) + WakeInView.DefaultWakeDistance);
+    private static void Fill(Runtime runtime, SceneObject level, LevelDesign design)
+    {
+        float stretch = Stretch(design);
+        int count = stretch > FirstEncounterDistance ? design.Enemies : 0;
+        for (int i = 0; i < count; i++)
+        {
+            float along = FirstEncounterDistance + ((stretch - FirstEncounterDistance) * i / count);
+            var kind = KindOf(design.Mode, design.Number, i);
+            float x = Lanes[(i + design.Number + design.Mode) % Lanes.Length];
+            var enemy = Enemy(runtime, level, kind, new Vec3(x, 0f, RoadZ(along)));
+            var health = enemy.GetComponent<Health>()!;
+            health.startingHealth = design.EnemyHealth * HealthShare[(int)kind];
+            health.maxHealth = health.startingHealth;
+        }
 
-    private static void Enemy(Runtime runtime, SceneObject level, EnemyKind kind, Vec3 at)
+        // Pickups: one early and one later on a rolling road; beside the player on a standing one.
+        if (stretch > FirstEncounterDistance)
+        {
+            Pickup(runtime, level, PickupTemplates.Health, new Vec3(Lanes[(design.Number + 1) % Lanes.Length], 0f, RoadZ(stretch * 0.4f)));
+            Pickup(runtime, level, design.Number % 2 == 0 ? PickupTemplates.Shield : PickupTemplates.Missile, new Vec3(Lanes[(design.Number + 2) % Lanes.Length], 0f, RoadZ(stretch * 0.7f)));
+        }
+        else
+        {
+            Pickup(runtime, level, PickupTemplates.Health, new Vec3(-5.5f, 0f, 0f));
+            Pickup(runtime, level, PickupTemplates.Missile, new Vec3(5.5f, 0f, 0f));
+        }
+    }
+
+    /// <summary>Share of the design's enemy hit points each kind gets, in <see cref="EnemyKind"/> order: the truck soaks the most.</summary>
+    private static readonly float[] HealthShare = [0.5f, 1f, 2.2f];
+
+    /// <summary>Where, relative to the level, an encounter stands to wake once the road has rolled <paramref name="along"/> units.</summary>
+    private static float RoadZ(float along) => -(along + WakeInView.DefaultWakeDistance);
+
+    private static SceneObject Enemy(Runtime runtime, SceneObject level, EnemyKind kind, Vec3 at)
     {
         var slot = Slot(runtime, level, kind.ToString(), at);
         var enemy = runtime.Objects.Clone(EnemyTemplates.Of(kind), slot.Transform.Position, Quat.CreateFromAxisAngle(Vec3.UnitY, MathF.PI), slot);
@@ -80,6 +113,7 @@ public static class LevelEncounters
 
         // Turned to face the player, so its own backward is up the road.
         drive.movement = new Vec3(0f, 0f, DriveSpeeds[(int)kind]);
+        return enemy;
     }
 
     private static void Pickup(Runtime runtime, SceneObject level, TemplateObject pickup, Vec3 at)
