@@ -122,6 +122,9 @@ public sealed class MissionLevelTests : SceneTest
         var design = Play(1, 8);
         var spot = Find("_bombPlacingPosition");
         var player = Runtime.Objects.FindWithTag("Player")!;
+
+        // The test drives without dodging: the raiders on the road must not end the run before the depot.
+        player.GetComponent<Game.Combat.Health>()!.ChangeHealth(1_000_000f);
         Assert.True(Host.RunUntil(() => Find("CameraRig").Transform.Position.Z <= -design.Distance + 0.01f, (design.Distance / GamePlayLayout.RoadSpeed) + 2f, Step));
         player.Transform.Position = spot.Transform.Position;
         Host.Step(2, Step);
