@@ -19,7 +19,7 @@ public sealed class InterfaceRenderer : IScreenLayer
 {
     private static readonly Color Sheen = new(255, 255, 255, 26);
     private static readonly Color HoverRim = new(255, 255, 255, 96);
-    private static readonly Color FocusRing = new(255, 196, 90, 255);
+    private static readonly Color FocusRing = new(255, 232, 170, 255);
 
     private readonly FontCache _fonts;
     private readonly TextPainter _text;

@@ -48,7 +48,7 @@ public sealed class SettingsMenu : Behaviour
     {
         coveredPanel?.SetActive(false);
         Object.SetActive(true);
-        Say("Changes take effect at once.");
+        Say("Changes take effect at once. To change a key, press its button, then the new key.");
         Refresh();
     }
 

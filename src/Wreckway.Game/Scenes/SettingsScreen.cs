@@ -34,7 +34,7 @@ public static class SettingsScreen
         Ui.Label(card, "Settings Title", "SETTINGS", 44, Anchor.TopLeft, new Vec2(LeftX, 20f), new Vec2(400f, 56f), TextAlign.Left);
         Ui.Fill(card, "Settings Bar", Anchor.TopLeft, new Vec2(LeftX, 78f), new Vec2(110f, 6f), Palette.Accent, 3f);
         Ui.Label(card, "Keys Title", "KEYS", 20, Anchor.TopLeft, new Vec2(RightX, 52f), new Vec2(200f, 30f), TextAlign.Left, Palette.Accent);
-        Ui.Label(card, "Keys Hint", "Press a key's button, then the new key.", 16, Anchor.TopRight, new Vec2(-40f, 56f), new Vec2(330f, 26f), TextAlign.Right, Palette.TextMuted);
+        Ui.Label(card, "Keys Hint", "Arrows, Esc and Shift always work too.", 16, Anchor.TopRight, new Vec2(-40f, 56f), new Vec2(330f, 26f), TextAlign.Right, Palette.TextMuted);
 
         int row = 0;
         (menu.masterSlider, menu.masterValue) = VolumeRow(card, row++, "sldMaster", "MASTER VOLUME", menu.SetMasterVolume);
@@ -64,7 +64,8 @@ public static class SettingsScreen
             menu.keyTexts.Add(Caption(key));
         }
 
-        menu.message = Ui.Label(card, "txtSettingsMessage", string.Empty, 18, Anchor.BottomLeft, new Vec2(LeftX, -30f), new Vec2(560f, 40f), TextAlign.Left, Palette.TextMuted);
+        menu.message = Ui.Label(card, "txtSettingsMessage", string.Empty, 17, Anchor.BottomLeft, new Vec2(LeftX, -22f), new Vec2(520f, 56f), TextAlign.Left, Palette.TextMuted);
+        menu.message.Wrap = true;
         Ui.Button(card, "btnResetSettings", "RESET TO DEFAULTS", menu.ResetToDefaults, Anchor.BottomRight, new Vec2(-330f, -24f), new Vec2(260f, 60f), fontSize: 20);
         var done = Ui.Button(card, "btnCloseSettings", "DONE", menu.Close, Anchor.BottomRight, new Vec2(-40f, -24f), new Vec2(260f, 60f), primary: true, fontSize: 24);
         done.DefaultFocus = true;
