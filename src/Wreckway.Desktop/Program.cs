@@ -2,6 +2,7 @@ using Wreckway.Desktop.Demo;
 using Wreckway.Desktop.Hosting;
 using Wreckway.Desktop.Interface;
 using Wreckway.Engine;
+using Wreckway.Engine.Net;
 using Wreckway.Engine.Services;
 using Wreckway.Engine.Storage;
 using Wreckway.Game.Menus;
@@ -45,6 +46,7 @@ internal static class Program
             window.Fullscreen = false;
         }
 
+        using var offline = new UnreachableNetwork();
         var options = new DesktopHostOptions
         {
             Title = AppName,
@@ -61,6 +63,9 @@ internal static class Program
                 Log = log,
                 Store = store,
                 UrlLauncher = new ProcessUrlLauncher(),
+
+                // A scripted run reaches no network unless it was given a feed to read.
+                HttpHandler = launch.Scripted && launch.PromoFeed is null ? offline : null,
                 AppId = "com.wreckway.game",
             },
         };
@@ -68,6 +73,7 @@ internal static class Program
         try
         {
             using var host = new DesktopHost(GameScenes.Register(launch.Demo), options);
+            Game.Promo.PromoAddresses.Override = launch.PromoFeed;
             if (launch.Level is { } level)
             {
                 DirectLevelStart.Prepare(host.Runtime, level.Mode, level.Level);

@@ -30,6 +30,7 @@ public static class GameSetup
             .Add(SceneNames.LevelSelection, LevelSelectionSceneBuilder.Build)
             .Add(SceneNames.LoadingScene, LoadingSceneBuilder.Build)
             .Add(SceneNames.GamePlay, GamePlaySceneBuilder.Build)
-            .Add(SceneNames.Level1, EndlessSceneBuilder.Build);
+            .Add(SceneNames.Level1, EndlessSceneBuilder.Build)
+            .Add(SceneNames.AdManagerTesting, AdManagerTestingSceneBuilder.Build);
     }
 }

@@ -11,7 +11,7 @@ public sealed class TransferTests : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     private readonly LoopbackServer _server = new();
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = new(network: true);
 
     public void Dispose()
     {

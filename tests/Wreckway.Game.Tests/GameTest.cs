@@ -10,9 +10,10 @@ namespace Wreckway.Game.Tests;
 [Collection(GameStateCollection.Name)]
 public abstract class GameTest : IDisposable
 {
-    protected GameTest()
+    /// <param name="network">Give the runtime the real network, for tests that serve on 127.0.0.1.</param>
+    protected GameTest(bool network = false)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(network: network);
         ClassWideState.Reset(Host.Store);
         Host.Runtime.Scenes
             .Add("MainMenu", static _ => { })

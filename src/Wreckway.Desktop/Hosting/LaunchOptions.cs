@@ -4,7 +4,8 @@ namespace Wreckway.Desktop.Hosting;
 /// The command line: <c>--screenshot FILE --frames N</c> (run N frames, save the last as PNG, exit),
 /// <c>--scene NAME</c> (start there), <c>--demo</c> (the renderer's own demo scene), and for scripted reviews
 /// <c>--size WxH</c>, <c>--level MODE-LEVEL</c> (straight into play), <c>--store FILE</c> (start from a copy of
-/// a progress file) and <c>--click NAME@FRAME</c> (repeatable: press a button at a frame).
+/// a progress file), <c>--click NAME@FRAME</c> (repeatable: press a button at a frame) and <c>--promo-feed URL</c>
+/// (the promotions read this feed).
 /// </summary>
 public sealed record LaunchOptions
 {
@@ -12,7 +13,7 @@ public sealed record LaunchOptions
 
     public const int MaxFrames = 1_000_000;
 
-    private const string Known = "--demo, --scene NAME, --screenshot FILE.png, --frames N, --size WxH, --level MODE-LEVEL, --store FILE, --click NAME@FRAME";
+    private const string Known = "--demo, --scene NAME, --screenshot FILE.png, --frames N, --size WxH, --level MODE-LEVEL, --store FILE, --click NAME@FRAME, --promo-feed URL";
 
     public string? ScreenshotPath { get; init; }
 
@@ -33,6 +34,9 @@ public sealed record LaunchOptions
 
     /// <summary>Buttons to press, in the order given.</summary>
     public IReadOnlyList<ScriptedClick> Clicks { get; init; } = [];
+
+    /// <summary>The promotion feed every view reads for this run, instead of our promo host's.</summary>
+    public string? PromoFeed { get; init; }
 
     /// <summary>
     /// A run driven from the command line rather than by a player: it keeps to a throw-away store and leaves
@@ -108,6 +112,15 @@ public sealed record LaunchOptions
 
                     options = options with { StorePath = storeFile };
                     break;
+                case "--promo-feed":
+                    if (!TryValue(args, ref i, out var feedText) || !IsWebAddress(feedText))
+                    {
+                        error = "--promo-feed needs an http or https address (e.g. http://127.0.0.1:8000/Int_Nusk_Google.xml)";
+                        return null;
+                    }
+
+                    options = options with { PromoFeed = feedText };
+                    break;
                 case "--click":
                     if (!TryValue(args, ref i, out var clickText) || !ScriptedClick.TryParse(clickText, out var click))
                     {
@@ -157,6 +170,9 @@ public sealed record LaunchOptions
 
         return options;
     }
+
+    private static bool IsWebAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && Engine.Net.Downloads.IsWebAddress(uri);
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)
     {

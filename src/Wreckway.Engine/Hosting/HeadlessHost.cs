@@ -6,12 +6,22 @@ namespace Wreckway.Engine.Hosting;
 
 /// <summary>
 /// A runtime without a window, for tests and tools: build a scene in code, step frames with a chosen dt,
-/// inject input, read the log, use an in-memory store.
+/// inject input, read the log, use an in-memory store. It has no network unless asked: transfers then wait
+/// without an answer (see <see cref="Net.UnreachableNetwork"/>), so nothing reaches outside the machine by accident.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(ISettingsStore? store = null, Rng? random = null, string appId = "test.app", HttpMessageHandler? http = null, ISettingsBackend? settings = null, PlayerSettings? playerSettings = null)
+    private readonly HttpMessageHandler? _offline;
+
+    /// <param name="network">Use the real network (tests that start their own server on 127.0.0.1).</param>
+    public HeadlessHost(ISettingsStore? store = null, Rng? random = null, string appId = "test.app", HttpMessageHandler? http = null, ISettingsBackend? settings = null, PlayerSettings? playerSettings = null, bool network = false)
     {
+        if (http is null && !network)
+        {
+            _offline = new Net.UnreachableNetwork();
+            http = _offline;
+        }
+
         LogLines = new MemoryLogSink();
         Store = store ?? new MemoryStore();
         Urls = new NoUrlLauncher();
@@ -110,5 +120,9 @@ public sealed class HeadlessHost : IDisposable
 
     public SceneObject? Find(string name, bool includeInactive = false) => Runtime.Objects.Find(name, includeInactive);
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        _offline?.Dispose();
+    }
 }

@@ -13,4 +13,7 @@ public static class SceneNames
 
     /// <summary>The endless road, reached from the fading menu.</summary>
     public const string Level1 = "Level1";
+
+    /// <summary>The developers' ad test panel, opened with F8 from the main menu.</summary>
+    public const string AdManagerTesting = "adManagerTesting";
 }

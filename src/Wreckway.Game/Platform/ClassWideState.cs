@@ -27,5 +27,6 @@ public static class ClassWideState
         PromoBanner.pickGame = 0;
         PromoIcon.pickGame = 0;
         PromoAddresses.Override = null;
+        PromoAfterLevels.completedLevels = 0;
     }
 }

@@ -66,6 +66,7 @@ public static class GamePlaySceneBuilder
         controller.controlsOverlay = controls;
         controller.levelManager = levels.Setup;
         controller.RewardedCoinsAmount = CoinsPerLevel;
+        PromoViews.AfterLevels(runtime);
 
         // A driver stranded on the frozen pass walks to the player's vehicle as it comes by.
         StrandedDriver.Place(levels.Root.FindChild(LevelName(3, 2))!, StrandedDriverSpot);

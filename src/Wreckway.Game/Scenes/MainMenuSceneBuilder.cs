@@ -49,6 +49,7 @@ public static class MainMenuSceneBuilder
         manager.fadeSpeed = FadeSpeed;
         Action clicked = menuUi.PlaySound;
 
+        var promotions = MenuPromotions.Build(runtime, menuUi);
         var ui = Ui.Layer(runtime, "Canvas", 0);
         var panel = Ui.Panel(ui, "Menu Panel", Anchor.Left, new Vec2(60f, 0f), new Vec2(470f, 600f));
         Ui.Label(panel, "Title", "WRECKWAY", 74, Anchor.Top, new Vec2(0f, 24f), new Vec2(440f, 84f));
@@ -61,7 +62,7 @@ public static class MainMenuSceneBuilder
         var settings = SettingsScreen.Build(runtime);
         Ui.Button(panel, "btnSettings", "SETTINGS", Then(clicked, settings.Open), Anchor.Top, new Vec2(103f, 366f), new Vec2(194f, 60f), fontSize: 22);
         Ui.Fill(panel, "Links Rule", Anchor.Top, new Vec2(0f, 444f), new Vec2(400f, 2f), Palette.PanelOutline);
-        Ui.Button(panel, "btn_More_Fun", "MORE GAMES", menuUi.btn_More_Fun, Anchor.Top, new Vec2(-137f, 460f), new Vec2(126f, 56f), fontSize: 16);
+        Ui.Button(panel, "btn_More_Fun", "MORE GAMES", promotions.MoreGames, Anchor.Top, new Vec2(-137f, 460f), new Vec2(126f, 56f), fontSize: 16);
         Ui.Button(panel, "btn_rate_Now", "RATE US", menuUi.btn_rate_Now, Anchor.Top, new Vec2(0f, 460f), new Vec2(126f, 56f), fontSize: 16);
         Ui.Button(panel, "facebook", "FACEBOOK", menuUi.facebook, Anchor.Top, new Vec2(137f, 460f), new Vec2(126f, 56f), fontSize: 16);
         Ui.Button(panel, "btnQuit", "QUIT", Then(clicked, manager.Quit), Anchor.Top, new Vec2(0f, 528f), new Vec2(400f, 56f), fontSize: 22);

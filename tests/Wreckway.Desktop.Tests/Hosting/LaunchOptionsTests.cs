@@ -63,10 +63,23 @@ public class LaunchOptionsTests
     [InlineData("--click", "btnPlay@x")]
     [InlineData("--click", "btnPlay@60", "--frames", "60")]
     [InlineData("--demo", "--level", "1-1")]
+    [InlineData("--promo-feed")]
+    [InlineData("--promo-feed", "file:///etc/passwd")]
+    [InlineData("--promo-feed", "feed.xml")]
     public void Bad_arguments_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void A_promo_feed_address_is_taken_for_the_run()
+    {
+        var options = LaunchOptions.Parse(["--promo-feed", "http://127.0.0.1:8000/Int_Nusk_Google.xml"], out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal("http://127.0.0.1:8000/Int_Nusk_Google.xml", options.PromoFeed);
+        Assert.False(options.Scripted);
     }
 
     [Fact]

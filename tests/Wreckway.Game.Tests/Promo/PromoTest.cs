@@ -15,6 +15,7 @@ public abstract class PromoTest : GameTest, IDisposable
     protected const string FeedPath = "/feed.xml";
 
     protected PromoTest()
+        : base(network: true)
     {
         Server = new LoopbackServer();
         PromoAddresses.Override = Server.Url(FeedPath);

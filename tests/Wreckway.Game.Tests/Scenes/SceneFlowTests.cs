@@ -7,7 +7,7 @@ public sealed class SceneFlowTests : SceneTest
     [Fact]
     public void The_build_list_holds_the_scenes_in_order_with_the_splash_first()
     {
-        string[] expected = [SceneNames.Splash, SceneNames.MainMenu, SceneNames.CarShop, SceneNames.LevelSelection, SceneNames.LoadingScene, SceneNames.GamePlay, SceneNames.Level1];
+        string[] expected = [SceneNames.Splash, SceneNames.MainMenu, SceneNames.CarShop, SceneNames.LevelSelection, SceneNames.LoadingScene, SceneNames.GamePlay, SceneNames.Level1, SceneNames.AdManagerTesting];
         Assert.Equal(expected.Length, Runtime.Scenes.Count);
         for (int i = 0; i < expected.Length; i++)
         {
@@ -19,7 +19,7 @@ public sealed class SceneFlowTests : SceneTest
     public void Setting_up_twice_leaves_one_set_of_scenes()
     {
         GameSetup.Configure(Runtime);
-        Assert.Equal(7, Runtime.Scenes.Count);
+        Assert.Equal(8, Runtime.Scenes.Count);
     }
 
     [Fact]

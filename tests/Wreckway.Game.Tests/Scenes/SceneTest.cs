@@ -17,6 +17,9 @@ public abstract class SceneTest : IDisposable
 
         // Setting the game up resets the class-wide state onto this runtime's store.
         GameSetup.Configure(Host.Runtime);
+
+        // A returning player: the privacy notice of the first run was accepted (its own tests clear this).
+        Store.SetInt("PolicyAgreed", 1);
     }
 
     protected HeadlessHost Host { get; }
