@@ -23,6 +23,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DebugOverlay _overlay = new();
     private readonly List<IScreenLayer> _layers = [];
     private readonly OnScreenControlsDrawer _controls = new();
+    private readonly FramePacer _pacer = new();
     private readonly DesktopSettings _settings;
     private ClickScript? _clicks;
     private bool _open;
@@ -231,6 +232,11 @@ public sealed class DesktopHost : IDisposable
         _sound.Update(Runtime);
         SaveNowAndThen(real);
 
+        // One more look at the mouse between the frame's work and its drawing, so a click during the work is
+        // seen (polling while drawing could resize the view in the middle of a frame).
+        PollInputEvents();
+        _input.Sample(Runtime.Input);
+
         _frame++;
         bool last = Options.Frames is int limit && _frame >= limit;
         bool capture = _captureNext || (last && Options.ScreenshotPath is not null);
@@ -255,7 +261,9 @@ public sealed class DesktopHost : IDisposable
         }
 
         EndDrawing();
-        return !last && !WindowShouldClose() && !Runtime.App.QuitRequested;
+        _input.Sample(Runtime.Input);
+        _pacer.Wait(_input, Runtime.Input);
+        return !last && !_input.CloseRequested && !Runtime.App.QuitRequested;
     }
 
     /// <summary>Flushes the store, saves the window settings and closes the window and the sound device.</summary>
@@ -422,6 +430,6 @@ public sealed class DesktopHost : IDisposable
     private void FrameCap(bool vsync)
     {
         int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
-        SetTargetFPS(vsync && Options.Frames is null ? (refresh >= 30 ? refresh : 60) : 0);
+        _pacer.SetRate(vsync && Options.Frames is null ? (refresh >= 30 ? refresh : 60) : 0);
     }
 }

@@ -9,6 +9,9 @@ namespace Wreckway.Desktop.Input;
 /// keyboard goes in as keys (the engine's key bindings turn them into steering and buttons); key presses come
 /// from Raylib's press queue as well, so a press and release inside one frame is not lost. The gamepad goes in
 /// as axes and buttons, and its d-pad, A and B as menu commands.
+/// Raylib keeps the mouse buttons only as a state, read once per event poll, so a click that starts and ends
+/// between two polls leaves no trace: the window polls several times a frame (<see cref="Hosting.FramePacer"/>) and
+/// <see cref="Sample"/>, run after every poll, turns each change of the button into a press or release event.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -21,9 +24,53 @@ internal sealed class DesktopInput
 
     public bool OverlayToggled { get; private set; }
 
-    public void Poll(TouchInput input)
+    /// <summary>The window was asked to close at one of the polls since the last frame.</summary>
+    public bool CloseRequested { get; private set; }
+
+    private bool _mouseDown;
+    private bool _fullscreenPending;
+    private bool _overlayPending;
+
+    /// <summary>
+    /// Takes what only the latest event poll shows (presses of keys, of the mouse button, of the gamepad's menu
+    /// buttons, a close request); to be run once after every poll, so nothing one poll shows is missed.
+    /// </summary>
+    public void Sample(TouchInput input)
     {
         DrainKeyQueue(input);
+        bool down = IsMouseButtonDown(MouseButton.Left);
+        if (down != _mouseDown)
+        {
+            _mouseDown = down;
+            var at = GetMousePosition();
+            if (down)
+            {
+                input.PressPointer(new Vec2(at.X, at.Y));
+            }
+            else
+            {
+                input.ReleasePointer(new Vec2(at.X, at.Y));
+            }
+        }
+
+        if (IsGamepadAvailable(Gamepad))
+        {
+            PadCommands(input);
+        }
+
+        if (WindowShouldClose())
+        {
+            CloseRequested = true;
+        }
+    }
+
+    /// <summary>Writes the held state of everything into <paramref name="input"/> for the coming frame.</summary>
+    public void Poll(TouchInput input)
+    {
+        FullscreenToggled = _fullscreenPending;
+        OverlayToggled = _overlayPending;
+        _fullscreenPending = false;
+        _overlayPending = false;
         var held = KeyMap.Held;
         for (int i = 0; i < held.Length; i++)
         {
@@ -49,7 +96,6 @@ internal sealed class DesktopInput
                 || GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftTrigger) > TriggerThreshold;
             pause = IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight);
             slow = IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceUp);
-            PadCommands(input);
 
             // Any button press, a trigger or the stick off centre: the prompts switch to the gamepad's buttons.
             if (h != 0f || v != 0f || GetGamepadButtonPressed() != 0
@@ -73,8 +119,6 @@ internal sealed class DesktopInput
 
     private void DrainKeyQueue(TouchInput input)
     {
-        FullscreenToggled = false;
-        OverlayToggled = false;
         for (int guard = 0; guard < 64; guard++)
         {
             var raw = (KeyboardKey)GetKeyPressed();
@@ -85,11 +129,11 @@ internal sealed class DesktopInput
 
             if (raw == KeyboardKey.F11)
             {
-                FullscreenToggled = true;
+                _fullscreenPending = true;
             }
             else if (raw == KeyboardKey.F3)
             {
-                OverlayToggled = true;
+                _overlayPending = true;
             }
 
             var key = KeyMap.ToKey(raw);
