@@ -18,6 +18,8 @@ public sealed partial class InterfaceSystem
     private Component? _focused;
     private bool _focusVisible;
     private Vec2 _lastPointer;
+    private Button? _keyPressed;
+    private float _keyPressedFor;
 
     /// <summary>The focused button or slider, or null.</summary>
     public Component? Focused => _focused;
@@ -43,6 +45,7 @@ public sealed partial class InterfaceSystem
     internal void HandleNavigation()
     {
         var input = _runtime.Input;
+        ReleaseKeyPress();
         if (input.PointerPosition != _lastPointer || input.PointerPressed)
         {
             _lastPointer = input.PointerPosition;
@@ -118,7 +121,33 @@ public sealed partial class InterfaceSystem
         else if (submit && _focused is Button button)
         {
             input.ConsumeButtonDown(KeyBindings.InputName(ControlAction.Fire));
+
+            // The button shows its pressed look for a moment, as under the mouse.
+            _keyPressed = button;
+            _keyPressedFor = KeyPressLook;
+            button.IsPressed = true;
             button.Click();
+        }
+    }
+
+    private const float KeyPressLook = 0.12f;
+
+    private void ReleaseKeyPress()
+    {
+        if (_keyPressed is null)
+        {
+            return;
+        }
+
+        _keyPressedFor -= _runtime.Clock.UnscaledDelta;
+        if (_keyPressedFor <= 0f || !_keyPressed.IsAttached)
+        {
+            if (_keyPressed != _pressed)
+            {
+                _keyPressed.IsPressed = false;
+            }
+
+            _keyPressed = null;
         }
     }
 

@@ -36,6 +36,9 @@ public sealed class FocusTests : IDisposable
 
         Press(Key.Enter);
         Assert.Equal(["Top"], _clicks);
+        Assert.Equal(ButtonLook.Pressed, _scene.Ui.DrawList.ToArray().Single(i => i.Owner == top && i.Element is Image).Look);
+        _scene.Step(10);
+        Assert.Equal(ButtonLook.Normal, _scene.Ui.DrawList.ToArray().Single(i => i.Owner == top && i.Element is Image).Look);
         Press(Key.Space);
         Assert.Equal(["Top", "Top"], _clicks);
 
