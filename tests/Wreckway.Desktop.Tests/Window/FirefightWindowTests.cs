@@ -4,6 +4,7 @@ using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Combat;
 using Wreckway.Game.Content;
+using Wreckway.Game.Enemies;
 
 namespace Wreckway.Desktop.Tests.Window;
 
@@ -17,7 +18,11 @@ public sealed class FirefightWindowTests
     public void A_firefight_draws_tracers_a_blast_and_the_combat_hud()
     {
         string shot = Environment.GetEnvironmentVariable("WRECKWAY_FIREFIGHT_SHOT") ?? Path.Combine(Path.GetTempPath(), $"wreckway-firefight-{Guid.NewGuid():N}.png");
-        using var host = TestWindows.Open(GameScenes.Register(demo: false), startScene: "GamePlay", screenshot: shot, frames: Frames);
+        // The second city level: the first is the training run, whose prompts cover the banner's place.
+        var store = new Engine.Storage.MemoryStore();
+        store.SetInt("level", 2);
+        store.SetInt("levelUnlock", 2);
+        using var host = TestWindows.Open(GameScenes.Register(demo: false), startScene: "GamePlay", store: store, screenshot: shot, frames: Frames);
         var runtime = host.Runtime;
         int frame = 0;
         Health? player = null;
@@ -28,6 +33,13 @@ public sealed class FirefightWindowTests
             {
                 runtime.Interface.ClickIgnoringCover("btnStart");
                 player = StageFight(runtime);
+            }
+
+            if (frame == Frames - 12)
+            {
+                // A shield and a score mark, so the bubble, its panel and the banner are in the picture.
+                player!.ActivateShield();
+                runtime.Objects.FindWithTag(Scorekeeper.Tag)!.GetComponent<Scorekeeper>()!.ChangeScore(1000);
             }
 
             if (frame == Frames - 5)
@@ -46,6 +58,7 @@ public sealed class FirefightWindowTests
             Assert.True(CountNear(capture, new Rgba(255, 90, 70), 40) > 10, "no enemy tracer in the picture");
             Assert.True(CountNear(capture, new Rgba(255, 200, 60), 60) > 100, "no fire of the blast in the picture");
             Assert.True(CountNear(capture, Game.Combat.HealthHud.Healthy, 30) > 200, "no health bar in the picture");
+            Assert.True(CountNear(capture, Palette.Accent, 30) > 300, "no achievement banner in the picture");
         }
         finally
         {
