@@ -25,18 +25,21 @@ public sealed record TutorialPrompts(IReadOnlyList<SceneObject> Panels)
         ("RADAR", "Red: enemies. Orange: targets. Green: pickups. Blue: goals. Drive to the blue ring."),
     ];
 
+    /// <summary>Narrow enough to clear the health panel on the left and the objective panel on the right.</summary>
+    public const float PanelWidth = 540f;
+
     public static TutorialPrompts Build(SceneObject hud, TutorialLink link)
     {
         ArgumentNullException.ThrowIfNull(link);
         var panels = new List<SceneObject>(Tutorial.StepCount);
         for (int i = 0; i < Tutorial.StepCount; i++)
         {
-            var panel = Ui.Panel(hud, "Tutorial " + (i + 1).ToString(CultureInfo.InvariantCulture), Anchor.Top, new Vec2(0f, 112f), new Vec2(620f, 116f), Palette.PanelSolid);
+            var panel = Ui.Panel(hud, "Tutorial " + (i + 1).ToString(CultureInfo.InvariantCulture), Anchor.Top, new Vec2(0f, 112f), new Vec2(PanelWidth, 116f), Palette.PanelSolid);
             Ui.Fill(panel, "Tutorial Edge", Anchor.Left, new Vec2(0f, 0f), new Vec2(8f, 116f), Palette.Accent, 4f);
             Ui.Label(panel, "Tutorial Title", Texts[i].Title, 24, Anchor.TopLeft, new Vec2(28f, 12f), new Vec2(400f, 32f), TextAlign.Left, Palette.Accent);
             Ui.Label(panel, "Tutorial Step", (i + 1).ToString(CultureInfo.InvariantCulture) + " / 9", 18, Anchor.TopRight, new Vec2(-20f, 14f), new Vec2(80f, 28f), TextAlign.Right, Palette.TextMuted);
             bool acknowledged = i is 5 or 7;
-            var body = Ui.Label(panel, "Tutorial Text", Texts[i].Body, 20, Anchor.TopLeft, new Vec2(28f, 48f), new Vec2(acknowledged ? 420f : 570f, 56f), TextAlign.Left);
+            var body = Ui.Label(panel, "Tutorial Text", Texts[i].Body, 20, Anchor.TopLeft, new Vec2(28f, 48f), new Vec2(acknowledged ? PanelWidth - 200f : PanelWidth - 50f, 56f), TextAlign.Left);
             body.Wrap = true;
             if (acknowledged)
             {
