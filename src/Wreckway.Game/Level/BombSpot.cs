@@ -5,6 +5,8 @@ namespace Wreckway.Game.Level;
 /// <summary>The spot where the bomb goes: driving onto it tells the mission, which places the bomb.</summary>
 public sealed class BombSpot : Behaviour
 {
+    private SceneObject? _player;
+
     public MissionAI? mission;
 
     /// <summary>How close (on the ground) the vehicle must come.</summary>
@@ -19,7 +21,7 @@ public sealed class BombSpot : Behaviour
             return;
         }
 
-        var player = Runtime.Objects.FindWithTag(Checkpoint.PlayerTag);
+        var player = PlayerLookup.Find(Runtime, ref _player);
         if (player is not null && GroundDistance(player.Transform.Position, Transform.Position) <= radius)
         {
             Reached = true;

@@ -8,6 +8,8 @@ namespace Wreckway.Game.Level;
 /// </summary>
 public sealed class Checkpoint : Behaviour
 {
+    private SceneObject? _player;
+
     public MissionAI? mission;
 
     public bool Reached { get; private set; }
@@ -19,13 +21,11 @@ public sealed class Checkpoint : Behaviour
             return;
         }
 
-        var player = Runtime.Objects.FindWithTag(PlayerTag);
+        var player = PlayerLookup.Find(Runtime, ref _player);
         if (player is not null && player.Transform.Position.Z <= Transform.Position.Z)
         {
             Reached = true;
             mission?.MissionDone();
         }
     }
-
-    internal const string PlayerTag = "Player";
 }

@@ -9,6 +9,8 @@ namespace Wreckway.Game.Level;
 /// </summary>
 public sealed class KeepAhead : Behaviour
 {
+    private SceneObject? _player;
+
     public const float BurstSeconds = 2.5f;
 
     /// <summary>The rolling rig the place is held against.</summary>
@@ -76,7 +78,7 @@ public sealed class KeepAhead : Behaviour
         _clock += dt;
         _burst = MathF.Max(0f, _burst - dt);
         float x = lane + (weave * MathF.Sin((_clock * pace) + phase));
-        if (evadeDistance > 0f && Runtime.Objects.FindWithTag(Checkpoint.PlayerTag) is { } player)
+        if (evadeDistance > 0f && PlayerLookup.Find(Runtime, ref _player) is { } player)
         {
             var me = player.Transform.Position;
             float dx = at.X - me.X;

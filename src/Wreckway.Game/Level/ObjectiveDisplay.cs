@@ -11,6 +11,8 @@ namespace Wreckway.Game.Level;
 /// </summary>
 public sealed class ObjectiveDisplay : Behaviour
 {
+    private SceneObject? _player;
+
     public static readonly Rgba Warning = new(255, 90, 70);
 
     /// <summary>The objective panel (this object's panel).</summary>
@@ -104,7 +106,7 @@ public sealed class ObjectiveDisplay : Behaviour
 
     private int Metres(Vec3 to)
     {
-        var player = Runtime.Objects.FindWithTag(Checkpoint.PlayerTag);
+        var player = PlayerLookup.Find(Runtime, ref _player);
         return player is null ? 0 : (int)MathF.Round(BombSpot.GroundDistance(player.Transform.Position, to));
     }
 

@@ -9,6 +9,8 @@ namespace Wreckway.Game.Level;
 /// </summary>
 public sealed class RamTarget : Behaviour
 {
+    private SceneObject? _player;
+
     public const float RamDamage = 200f;
 
     public float ramDamage = RamDamage;
@@ -31,7 +33,7 @@ public sealed class RamTarget : Behaviour
     protected override void FrameTick(float dt)
     {
         _wait = MathF.Max(0f, _wait - dt);
-        var player = Runtime.Objects.FindWithTag(Checkpoint.PlayerTag);
+        var player = PlayerLookup.Find(Runtime, ref _player);
         if (_wait > 0f || player is null || BombSpot.GroundDistance(player.Transform.Position, Transform.Position) > contactDistance)
         {
             return;

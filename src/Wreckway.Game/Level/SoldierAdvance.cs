@@ -9,6 +9,8 @@ namespace Wreckway.Game.Level;
 /// </summary>
 public sealed class SoldierAdvance : Behaviour
 {
+    private SceneObject? _player;
+
     public float speed = 3f;
 
     /// <summary>How close it comes before it attacks.</summary>
@@ -30,7 +32,7 @@ public sealed class SoldierAdvance : Behaviour
             return;
         }
 
-        var player = Runtime.Objects.FindWithTag(Checkpoint.PlayerTag);
+        var player = PlayerLookup.Find(Runtime, ref _player);
         if (player is null)
         {
             return;

@@ -21,7 +21,7 @@ public sealed class TurretAim : Behaviour
     protected override void Start()
     {
         _camera = cameraGO?.GetComponent<Camera>();
-        _turret = Runtime.Objects.FindWithTag(Checkpoint.PlayerTag);
+        _turret = Runtime.Objects.FindWithTag(PlayerLookup.Tag);
         if (_turret?.GetComponent<PlayerNavigation>() is { } steering)
         {
             steering.Enabled = false;

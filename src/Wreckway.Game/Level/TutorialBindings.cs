@@ -10,6 +10,8 @@ namespace Wreckway.Game.Level;
 /// </summary>
 public sealed class TutorialBindings : Behaviour
 {
+    private SceneObject? _player;
+
     public const float Reach = 3f;
     public const float AimTolerance = 1.2f;
 
@@ -55,7 +57,7 @@ public sealed class TutorialBindings : Behaviour
             return;
         }
 
-        var player = Runtime.Objects.FindWithTag(Checkpoint.PlayerTag);
+        var player = PlayerLookup.Find(Runtime, ref _player);
         switch (step)
         {
             case 0 when MathF.Abs(input.GetAxis("Vertical")) > 0.3f:
