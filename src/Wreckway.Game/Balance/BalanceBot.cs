@@ -23,6 +23,7 @@ public sealed class BalanceBot
     private readonly HeadlessHost _host;
     private readonly ScreenView _view;
     private float _tap;
+    private float _startHealth;
 
     public BalanceBot(HeadlessHost host)
     {
@@ -46,6 +47,7 @@ public sealed class BalanceBot
         _host.Click("btnStart");
         _host.Step(1, dt);
         float startHealth = Health() ?? 0f;
+        _startHealth = startHealth;
         float lowest = startHealth;
         float played = 0f;
         string outcome = "time up";
@@ -127,6 +129,14 @@ public sealed class BalanceBot
             return;
         }
 
+        // Hurt, it goes for a pickup in view first, as a player would.
+        if (Health() is { } hp && hp < _startHealth * 0.6f && ScreenView.Nearest(_view.Pickups, me) is { } pickup && Sticky())
+        {
+            Seek(me, Dodge(me, pickup), lead: 0f);
+            Fight(me, moveToo: false);
+            return;
+        }
+
         string caption = _view.TextOf("Objective Caption") ?? string.Empty;
         if (!_view.Shows("Objective Panel"))
         {
@@ -139,12 +149,11 @@ public sealed class BalanceBot
                 Seek(me, ScreenView.Nearest(_view.Goals, me) ?? me, lead: 18f);
                 break;
             case "BOMB SPOT":
-                Seek(me, ScreenView.Nearest(_view.Goals, me) ?? me, lead: 0f);
+                Seek(me, Dodge(me, ScreenView.Nearest(_view.Goals, me) ?? me), lead: 0f);
                 break;
             case "GET CLEAR":
                 var spot = ScreenView.Nearest(_view.Goals, me) ?? me;
-                Seek(me, new Vec2(spot.X < _view.Width * 0.5f ? _view.Width * 0.85f : _view.Width * 0.15f, _view.Height * 0.12f), lead: 0f);
-                Fight(me, moveToo: false);
+                Seek(me, Dodge(me, new Vec2(spot.X < _view.Width * 0.5f ? _view.Width * 0.85f : _view.Width * 0.15f, _view.Height * 0.12f)), lead: 0f);
                 break;
             case "TARGETS LEFT" when !Sticky():
                 Turret();
@@ -157,6 +166,31 @@ public sealed class BalanceBot
                 Fight(me, moveToo: true);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Moves a goal out of the line of fire of enemies above (they shoot down the screen): when one stands
+    /// nearly over the goal, the goal steps sideways away from it.
+    /// </summary>
+    private Vec2 Dodge(Vec2 me, Vec2 goal)
+    {
+        for (int i = 0; i < _view.Enemies.Count; i++)
+        {
+            var e = _view.Enemies[i];
+            if (e.Y > me.Y && MathF.Abs(e.X - goal.X) < 80f)
+            {
+                float side = goal.X >= e.X ? 1f : -1f;
+                float x = e.X + (side * 110f);
+                if (x < _view.Width * 0.05f || x > _view.Width * 0.95f)
+                {
+                    x = e.X - (side * 110f);
+                }
+
+                goal = new Vec2(x, goal.Y);
+            }
+        }
+
+        return goal;
     }
 
     /// <summary>Whether the stick is on offer: turret levels take it away.</summary>
@@ -201,7 +235,14 @@ public sealed class BalanceBot
     private void Fight(Vec2 me, bool moveToo)
     {
         var enemy = ScreenView.Nearest(_view.Enemies, me);
-        if (enemy is { } e)
+        if (_host.Input.IsBlocked("Fire1"))
+        {
+            if (moveToo)
+            {
+                Seek(me, Dodge(me, new Vec2(me.X, _view.Height * 0.25f)), lead: 0f);
+            }
+        }
+        else if (enemy is { } e)
         {
             if (moveToo)
             {

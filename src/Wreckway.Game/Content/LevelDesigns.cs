@@ -72,7 +72,7 @@ public static class LevelDesigns
     private static LevelDesign Survival(int n, float t)
     {
         float seconds = 20f + (5f * n);
-        int enemies = 3 + (int)MathF.Round(t * 9f);
+        int enemies = 3 + (int)MathF.Round(t * 5f);
         return new LevelDesign
         {
             Mode = 2,
@@ -81,7 +81,7 @@ public static class LevelDesigns
             Coins = 150 + (40 * (n - 1)),
             SurvivalSeconds = seconds,
             Enemies = enemies,
-            EnemyHealth = 80f + (t * 120f),
+            EnemyHealth = 70f + (t * 60f),
             Briefing = "Survive " + Whole(seconds) + " seconds on the desert road. " + Whole(enemies)
                 + " raiders are hunting you; the run is won when the timer bar is full.",
         };
@@ -90,8 +90,11 @@ public static class LevelDesigns
     /// <param name="d">Difficulty, 0 easiest to 1 hardest.</param>
     private static LevelDesign Objective(int mode, int n, Mission kind, float d, int coins)
     {
-        int enemies = 1 + (int)MathF.Round(d * 7f);
-        float enemyHealth = 60f + (d * 140f);
+        int enemies = 1 + (int)MathF.Round(d * 5f);
+        float enemyHealth = 60f + (d * 100f);
+
+        // Without a gun the road's raiders can only be dodged: half as many.
+        int unarmed = (int)MathF.Round(enemies * 0.5f);
         return kind switch
         {
             Mission.Mission1 => new LevelDesign
@@ -107,9 +110,9 @@ public static class LevelDesigns
             Mission.Mission2 => new LevelDesign
             {
                 Mode = mode, Number = n, Kind = kind, Coins = coins,
-                SpecialHealth = 400f + (d * 400f),
+                SpecialHealth = 400f + (d * 800f),
                 Agility = 0.2f + (d * 0.8f),
-                Enemies = enemies,
+                Enemies = unarmed,
                 EnemyHealth = enemyHealth,
                 Briefing = "Your gun is taken away. Ram the marked courier until it is wrecked, within "
                     + Whole(MissionAI.CarSpecialSeconds) + " seconds.",
@@ -118,9 +121,9 @@ public static class LevelDesigns
             Mission.Mission4 => new LevelDesign
             {
                 Mode = mode, Number = n, Kind = kind, Coins = coins,
-                SpecialHealth = 500f + (d * 900f),
+                SpecialHealth = 800f + (d * 1600f),
                 Agility = 0.2f + (d * 0.6f),
-                Escorts = 1 + (int)MathF.Round(d * 3f),
+                Escorts = 2 + (int)MathF.Round(d * 3f),
                 Enemies = enemies,
                 EnemyHealth = enemyHealth,
                 Briefing = "A convoy is running up the road. Destroy its lead truck, marked on the radar, within "
@@ -130,7 +133,7 @@ public static class LevelDesigns
             {
                 Mode = mode, Number = n, Kind = kind, Coins = coins,
                 Distance = 180f + (d * 240f),
-                Enemies = enemies,
+                Enemies = unarmed,
                 EnemyHealth = enemyHealth,
                 Briefing = "No gun on this run. Drive onto the bomb spot at the depot, then get at least "
                     + Whole(MissionAI.SafeDistance) + " m clear before it blows in " + Whole(MissionAI.FuseSeconds) + " seconds.",
@@ -141,14 +144,14 @@ public static class LevelDesigns
 
     private static LevelDesign Turret(int mode, int n, Mission kind, float d, int coins, int enemies, float enemyHealth)
     {
-        int targets = 4 + (int)MathF.Round(d * 8f);
+        int targets = 5 + (int)MathF.Round(d * 7f);
         return new LevelDesign
         {
             Mode = mode, Number = n, Kind = kind, Coins = coins,
             Targets = targets,
-            TargetHealth = 40f + (d * 80f),
-            TargetSpeed = 2.5f + (d * 3f),
-            TargetDamage = 8f + (d * 12f),
+            TargetHealth = 40f + (d * 85f),
+            TargetSpeed = 2.5f + (d * 2.5f),
+            TargetDamage = 8f + (d * 10f),
             Enemies = enemies,
             EnemyHealth = enemyHealth,
             Briefing = "You stand as a gun turret. Aim with the pointer and shoot all " + Whole(targets)

@@ -56,6 +56,8 @@ public static class PickupTemplates
         pad.Unlit = true;
         pad.Cylinder(new Vec3(2.6f, 0.05f, 2.6f), glow.WithAlpha(0.35f), new Vec3(0f, 0.05f, 0f));
 
+        // The radar shows pickups by this tag.
+        o.Tag = Level.RadarScanner.PickupTag;
         var bonus = o.AddComponent<Bonus>();
         bonus.pickupSound = CombatSounds.Pickup;
         configure(bonus);

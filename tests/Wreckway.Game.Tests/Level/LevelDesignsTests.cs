@@ -30,10 +30,11 @@ public sealed class LevelDesignsTests
         for (int i = 1; i < levels.Count; i++)
         {
             Assert.True(levels[i].Coins > levels[i - 1].Coins);
-            Assert.True(levels[i].Enemies >= levels[i - 1].Enemies);
             Assert.True(levels[i].EnemyHealth >= levels[i - 1].EnemyHealth);
             Assert.True(levels[i].SurvivalSeconds >= levels[i - 1].SurvivalSeconds);
         }
+
+        Assert.True(levels[^1].Enemies > levels[0].Enemies);
 
         // Each kind gets harder each time it comes back.
         foreach (var group in levels.GroupBy(d => d.Kind))
@@ -41,6 +42,7 @@ public sealed class LevelDesignsTests
             var same = group.ToList();
             for (int i = 1; i < same.Count; i++)
             {
+                Assert.True(same[i].Enemies >= same[i - 1].Enemies);
                 Assert.True(same[i].Targets >= same[i - 1].Targets);
                 Assert.True(same[i].TargetHealth >= same[i - 1].TargetHealth);
                 Assert.True(same[i].SpecialHealth >= same[i - 1].SpecialHealth);

@@ -62,7 +62,7 @@ public static class LevelMissions
                 BuildCourier(runtime, level, mission, design, wiring, roadHalfWidth);
                 break;
             case Mission.Mission3:
-                BuildSquad(runtime, level, mission, design);
+                BuildSquad(runtime, level, mission, design, wiring);
                 break;
             case Mission.Mission4:
                 BuildConvoy(runtime, level, mission, design, wiring, roadHalfWidth);
@@ -131,12 +131,14 @@ public static class LevelMissions
         MissionModels.Marker(ring, MissionModels.CourierPurple, 6f);
     }
 
-    private static void BuildSquad(Runtime runtime, SceneObject level, MissionAI mission, LevelDesign design)
+    private static void BuildSquad(Runtime runtime, SceneObject level, MissionAI mission, LevelDesign design, MissionWiring wiring)
     {
+        level.AddComponent<TurretAim>().cameraGO = wiring.CameraObject;
         for (int i = 0; i < design.Targets; i++)
         {
-            // A fan up the road and out to the sides, walking in by turns.
-            float across = ((i % 5) - 2f) * 7f;
+            // A fan up the road and out to the sides, walking in by turns; later squads spread wider and come quicker.
+            float spread = 7f + (design.TargetSpeed * 1.5f);
+            float across = ((i % 5) - 2f) * spread;
             float up = -24f - ((i / 5) * 6f) - (MathF.Abs(across) * 0.3f);
             var soldier = Place(runtime, level, "Soldier " + (i + 1), new Vec3(across, 0f, up), MissionAI.SoldierTag);
             MissionModels.Soldier(soldier);
@@ -144,7 +146,7 @@ public static class LevelMissions
             var walk = soldier.AddComponent<SoldierAdvance>();
             walk.speed = design.TargetSpeed;
             walk.damagePerSecond = design.TargetDamage;
-            walk.delay = i * 1.2f;
+            walk.delay = i * MathF.Max(0.5f, 1.6f - (design.TargetSpeed * 0.2f));
         }
     }
 
@@ -157,15 +159,14 @@ public static class LevelMissions
         lead.GetComponent<KeepAhead>()!.wakeDistance = 1000f;
         for (int i = 0; i < design.Escorts; i++)
         {
-            float lane = (i % 2 == 0 ? -1f : 1f) * 5f;
-            var escort = Place(runtime, level, "Convoy Escort " + (i + 1), new Vec3(lane, 0f, -50f - (i * 8f)), RadarScanner.EnemyTag);
-            MissionModels.TargetTruck(escort);
-            var health = escort.AddComponent<Health>();
+            // Gunners riding below the lead, between it and the player, turned to shoot back down the road.
+            float lane = (i % 2 == 0 ? -1f : 1f) * (3f + (i / 2 * 2.5f));
+            var slot = Place(runtime, level, "Convoy Escort " + (i + 1), new Vec3(lane, 0f, -50f - (i * 8f)));
+            var escort = runtime.Objects.Clone(EnemyTemplates.Gunner, slot.Transform.Position, Quat.CreateFromAxisAngle(Vec3.UnitY, MathF.PI), slot);
+            var health = escort.GetComponent<Health>()!;
             health.startingHealth = design.EnemyHealth;
-            health.deathEffects = MissionTemplates.TargetBlast;
-            escort.AddComponent<BoxCollider>().Size = new Vec3(2.4f, 2f, 5.2f);
-            escort.AddComponent<DamageFlash>();
-            Runner(escort, wiring, halfWidth, lane, ahead: -4f - (i / 2 * 5f), design.Agility, phase: 1.3f * (i + 1));
+            health.maxHealth = design.EnemyHealth;
+            Runner(escort, wiring, halfWidth, lane, ahead: -3f - (i / 2 * 3f), design.Agility, phase: 1.3f * (i + 1));
             escort.GetComponent<KeepAhead>()!.wakeDistance = 1000f;
         }
     }
