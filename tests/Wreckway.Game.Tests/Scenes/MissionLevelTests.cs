@@ -103,6 +103,7 @@ public sealed class MissionLevelTests : SceneTest
     public void The_convoy_is_won_by_destroying_its_lead_and_lost_at_121_s_without()
     {
         Play(1, 7);
+        Shielded();
         Host.RunFor(60f, Step);
         Assert.False(Controller.IsOver);
         Assert.True(Host.RunUntil(() => Controller.IsOver, 62f, Step));
@@ -177,6 +178,14 @@ public sealed class MissionLevelTests : SceneTest
         Assert.Equal(timer, mission.Timer);
         Assert.Equal(soldier, Runtime.Objects.FindWithTag(MissionAI.SoldierTag)?.Transform.Position);
         Assert.False(Controller.IsOver);
+    }
+
+    /// <summary>Lets the player's vehicle ride out the escorts' fire, so only the clock can end the level.</summary>
+    private void Shielded()
+    {
+        var health = Runtime.Objects.FindWithTag("Player")!.GetComponent<Health>()!;
+        health.shieldTime = 10_000f;
+        health.ActivateShield();
     }
 
     private GameManagerr Controller => Runtime.Objects.FindBehaviour<GameManagerr>()!;
