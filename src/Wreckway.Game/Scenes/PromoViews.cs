@@ -25,7 +25,7 @@ public static class PromoViews
         var promo = view.AddComponent<CrossPromo>();
 
         Ui.Dimmer(view, "Promo Backdrop", 235);
-        var card = Ui.Panel(view, "Promo Card", Anchor.Center, Vec2.Zero, new Vec2(980f, 560f), Palette.PanelSolid);
+        var card = Ui.Panel(view, "Promo Card", Anchor.Center, Vec2.Zero, new Vec2(980f, 560f), new Rgba(18, 22, 34, 255));
         Ui.Label(card, "Promo Tag", "MORE GAMES FROM THE WRECKWAY CREW", 18, Anchor.TopLeft, new Vec2(40f, 28f), new Vec2(600f, 26f), TextAlign.Left, Palette.Accent);
         Ui.Fill(card, "Promo Frame", Anchor.TopLeft, new Vec2(36f, 70f), new Vec2(448f, 448f), new Rgba(8, 10, 16), 14f);
         Picture(card, "_promo512", Anchor.TopLeft, new Vec2(60f, 94f), new Vec2(400f, 400f));
@@ -54,9 +54,9 @@ public static class PromoViews
         PromoBanner? banner = null;
         var button = Tile(layer, "PromoBanner", anchor, position, new Vec2(560f, 124f), () => banner?.goPromoGame());
         banner = button.Object.AddComponent<PromoBanner>();
-        banner.promoImage = Picture(button.Object, "PromoBanner Image", Anchor.Left, new Vec2(12f, 0f), new Vec2(172f, 100f));
-        Ui.Label(button.Object, "PromoBanner Tag", "NEW FROM US", 15, Anchor.TopLeft, new Vec2(200f, 14f), new Vec2(340f, 22f), TextAlign.Left, Palette.Accent);
-        banner.bannerText = Ui.Label(button.Object, "PromoBanner Text", string.Empty, 24, Anchor.TopLeft, new Vec2(200f, 38f), new Vec2(340f, 74f), TextAlign.Left);
+        banner.promoImage = Picture(button.Object, "PromoBanner Image", Anchor.Left, new Vec2(12f, 0f), new Vec2(100f, 100f));
+        Ui.Label(button.Object, "PromoBanner Tag", "NEW FROM US", 15, Anchor.TopLeft, new Vec2(128f, 14f), new Vec2(412f, 22f), TextAlign.Left, Palette.Accent);
+        banner.bannerText = Ui.Label(button.Object, "PromoBanner Text", string.Empty, 24, Anchor.TopLeft, new Vec2(128f, 38f), new Vec2(412f, 74f), TextAlign.Left);
         banner.bannerText.Wrap = true;
         return banner;
     }
@@ -65,10 +65,11 @@ public static class PromoViews
     public static PromoIcon Icon(SceneObject layer, Vec2 anchor, Vec2 position)
     {
         PromoIcon? icon = null;
-        var button = Tile(layer, "PromoIcon", anchor, position, new Vec2(184f, 226f), () => icon?.goPromoGame());
+        var button = Tile(layer, "PromoIcon", anchor, position, new Vec2(184f, 250f), () => icon?.goPromoGame());
         icon = button.Object.AddComponent<PromoIcon>();
         icon.promoImage = Picture(button.Object, "PromoIcon Image", Anchor.Top, new Vec2(0f, 12f), new Vec2(160f, 160f));
-        icon.gameName = Ui.Label(button.Object, "PromoIcon Text", string.Empty, 20, Anchor.Bottom, new Vec2(0f, -10f), new Vec2(170f, 40f));
+        icon.gameName = Ui.Label(button.Object, "PromoIcon Text", string.Empty, 17, Anchor.Bottom, new Vec2(0f, -8f), new Vec2(170f, 66f));
+        icon.gameName.Wrap = true;
         return icon;
     }
 
