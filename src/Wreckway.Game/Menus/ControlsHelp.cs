@@ -14,7 +14,7 @@ public sealed class ControlsHelp : Behaviour
     public static readonly string[] Actions = ["STEER", "SPEED UP / BRAKE", "FIRE GUN", "FIRE MISSILE", "PAUSE", "SLOW MOTION", "MENUS", "WINDOW"];
 
     /// <summary>The gamepad buttons of each row.</summary>
-    public static readonly string[] Gamepad = ["LEFT STICK", "LEFT STICK", "A  /  RT", "B  /  LT", "START", "Y", "D-PAD, A, B", "-"];
+    public static readonly string[] Gamepad = ["LEFT STICK", "LEFT STICK", "A  or  RT", "B  or  LT", "START", "Y", "D-PAD, A, B", "-"];
 
     /// <summary>The text elements of the keyboard column, one a row.</summary>
     public List<Text> keyboardTexts = [];
@@ -25,11 +25,11 @@ public sealed class ControlsHelp : Behaviour
         ArgumentNullException.ThrowIfNull(bindings);
         return
         [
-            Pair(bindings, ControlAction.SteerLeft, ControlAction.SteerRight) + "  /  ARROWS",
-            Pair(bindings, ControlAction.Accelerate, ControlAction.Reverse) + "  /  ARROWS",
+            Pair(bindings, ControlAction.SteerLeft, ControlAction.SteerRight) + "  or  ARROWS",
+            Pair(bindings, ControlAction.Accelerate, ControlAction.Reverse) + "  or  ARROWS",
             KeyNames.Display(bindings[ControlAction.Fire]),
-            KeyNames.Display(bindings[ControlAction.Missile]) + "  /  SHIFT",
-            KeyNames.Display(bindings[ControlAction.Pause]) + "  /  ESC",
+            KeyNames.Display(bindings[ControlAction.Missile]) + "  or  SHIFT",
+            KeyNames.Display(bindings[ControlAction.Pause]) + "  or  ESC",
             KeyNames.Display(bindings[ControlAction.SlowMotion]),
             "ARROWS, TAB, ENTER, ESC",
             "F11 FULLSCREEN, F3 STATS",
@@ -50,5 +50,5 @@ public sealed class ControlsHelp : Behaviour
     }
 
     private static string Pair(KeyBindings bindings, ControlAction a, ControlAction b) =>
-        KeyNames.Display(bindings[a]) + " " + KeyNames.Display(bindings[b]);
+        KeyNames.Display(bindings[a]) + " / " + KeyNames.Display(bindings[b]);
 }

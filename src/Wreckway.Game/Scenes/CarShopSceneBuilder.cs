@@ -141,7 +141,10 @@ public static class CarShopSceneBuilder
 
     private static SceneObject Toast(SceneObject layer, string name, string title, string hint, string icon)
     {
-        var toast = Ui.Panel(layer, name, Anchor.Center, new Vec2(0f, -40f), new Vec2(520f, 150f), Palette.PanelSolid);
+        var toast = Ui.Panel(layer, name, Anchor.Center, new Vec2(0f, -40f), new Vec2(520f, 150f), LockColor);
+
+        // A message, not a dialog: the shop stays usable beneath it.
+        toast.GetComponent<Image>()!.BlocksPointer = false;
         Ui.Icon(toast, name + " Icon", icon, Anchor.Left, new Vec2(30f, 0f), new Vec2(64f, 64f), Palette.Accent);
         Ui.Label(toast, name + " Title", title, 34, Anchor.TopLeft, new Vec2(116f, 32f), new Vec2(380f, 46f), TextAlign.Left);
         Ui.Label(toast, name + " Hint", hint, 18, Anchor.TopLeft, new Vec2(116f, 82f), new Vec2(380f, 30f), TextAlign.Left, Palette.TextMuted).Wrap = true;
