@@ -25,7 +25,7 @@ public static class PrivacyPanel
         body.Wrap = true;
         body.Bold = false;
         Ui.Button(card, "btnPrivacyPolicy", "PRIVACY POLICY", controller.OnClickPrivayButton, Anchor.Bottom, new Vec2(-170f, -34f), new Vec2(300f, 64f), fontSize: 22);
-        Ui.Button(card, "btnContinue", "CONTINUE", controller.OnClickContinueButton, Anchor.Bottom, new Vec2(170f, -34f), new Vec2(300f, 64f), primary: true, fontSize: 24);
+        Ui.Button(card, "btnContinue", "CONTINUE", controller.OnClickContinueButton, Anchor.Bottom, new Vec2(170f, -34f), new Vec2(300f, 64f), primary: true, fontSize: 24).DefaultFocus = true;
         return controller;
     }
 }
