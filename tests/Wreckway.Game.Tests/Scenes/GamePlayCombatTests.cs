@@ -56,6 +56,28 @@ public sealed class GamePlayCombatTests : SceneTest
     }
 
     [Fact]
+    public void A_missile_from_the_launcher_flies_up_the_road_and_blows_up_on_the_truck_ahead()
+    {
+        Drive(1);
+        var car = Find("CarNumber1");
+        var truck = Enemy(EnemyTemplates.MissileTruck, car, new Vec3(2f, 0f, -22f));
+        var launcher = car.FindChild("missile_launcher")!.GetComponent<MissileLauncher>()!;
+        int missiles = launcher.missilesRemaining;
+        Host.Step();
+
+        Runtime.Input.SetButton(MissileLauncher.FireButton, true);
+        Host.Step();
+        Runtime.Input.SetButton(MissileLauncher.FireButton, false);
+        Host.Step();
+        Assert.Equal(missiles - 1, launcher.missilesRemaining);
+        Assert.Equal((missiles - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Find("missilesUI").GetComponent<Text>()!.Value);
+
+        Assert.True(Host.RunUntil(() => truck.CurrentHealth < truck.startingHealth, 3f), "the missile never reached the truck");
+        Assert.Equal(truck.startingHealth - 100f, truck.CurrentHealth);
+        Assert.NotNull(Host.Find("MissileBlast"));
+    }
+
+    [Fact]
     public void A_destroyed_enemy_pays_its_points_to_the_score_label_once_and_may_leave_a_pickup()
     {
         Drive(1);

@@ -55,9 +55,9 @@ public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject 
         gunHud.reloadBar = reload;
 
         // Missiles beside the missile button, and each vehicle's refill button above them.
-        var missilePanel = Ui.Panel(hud, "Missile Panel", Anchor.BottomRight, new Vec2(-372f, -76f), new Vec2(112f, 48f));
-        Ui.Icon(missilePanel, "Missile Icon", IconNames.Plus, Anchor.Left, new Vec2(10f, 0f), new Vec2(22f, 22f), PickupTemplates.MissileOrange);
-        var missiles = Ui.Label(missilePanel, "missilesUI", "0", 28, Anchor.Right, new Vec2(-12f, 0f), new Vec2(70f, 40f), TextAlign.Right);
+        var missilePanel = Ui.Panel(hud, "Missile Panel", Anchor.BottomRight, new Vec2(-372f, -76f), new Vec2(148f, 52f));
+        Ui.Label(missilePanel, "Missiles Caption", "MISSILES", 14, Anchor.Left, new Vec2(12f, 0f), new Vec2(80f, 24f), TextAlign.Left, PickupTemplates.MissileOrange);
+        var missiles = Ui.Label(missilePanel, "missilesUI", "0", 28, Anchor.Right, new Vec2(-12f, 0f), new Vec2(50f, 40f), TextAlign.Right);
 
         var buttons = new List<Button>(armoury.Launchers.Count);
         for (int i = 0; i < armoury.Launchers.Count; i++)
