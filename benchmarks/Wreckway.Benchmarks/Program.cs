@@ -13,6 +13,12 @@ public static class Program
             return WindowFrameRate.Run(args.Length > 2 && args[1] == "--shots" ? args[2] : null);
         }
 
+        // Start-up is timed over whole processes, one window each.
+        if (args.Length > 0 && args[0] == "--startup")
+        {
+            return StartupTime.Run(args.Length > 1 && int.TryParse(args[1], out int runs) && runs > 0 ? runs : 10);
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

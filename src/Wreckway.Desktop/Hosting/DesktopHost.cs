@@ -261,6 +261,11 @@ public sealed class DesktopHost : IDisposable
         }
 
         EndDrawing();
+        if (_frame == 1)
+        {
+            ReportStartup();
+        }
+
         _input.Sample(Runtime.Input);
         _pacer.Wait(_input, Runtime.Input);
         return !last && !_input.CloseRequested && !Runtime.App.QuitRequested;
@@ -317,6 +322,21 @@ public sealed class DesktopHost : IDisposable
 
         _sinceSave = 0f;
         Runtime.Store.Flush();
+    }
+
+    /// <summary>How long the player waited for the first picture: the start-up time to keep short.</summary>
+    private void ReportStartup()
+    {
+        try
+        {
+            using var self = System.Diagnostics.Process.GetCurrentProcess();
+            var waited = DateTime.Now - self.StartTime;
+            Runtime.Log.Write($"first frame {waited.TotalMilliseconds:0} ms after the process started");
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            // The start time is not known everywhere; the game goes on without the figure.
+        }
     }
 
     /// <summary>Shrinks and centres a window asked for larger than the monitor it opened on.</summary>

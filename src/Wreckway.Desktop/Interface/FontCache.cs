@@ -18,6 +18,9 @@ internal sealed class FontCache
     private readonly Log _log;
     private readonly bool _systemFonts;
     private readonly Dictionary<int, UiFont> _fonts = [];
+
+    // Looking for the files starts with the cache, on another thread, while the window opens.
+    private readonly Task<(string? Bold, string? Regular)>? _locating;
     private string? _boldFile;
     private string? _regularFile;
     private UiFont? _fallback;
@@ -26,6 +29,10 @@ internal sealed class FontCache
     {
         _log = log;
         _systemFonts = systemFonts;
+        if (systemFonts)
+        {
+            _locating = Task.Run(() => (FontLocator.Find(bold: true), FontLocator.Find(bold: false)));
+        }
     }
 
     /// <summary>The TrueType files in use, or null where Raylib's font stands in.</summary>
@@ -35,11 +42,15 @@ internal sealed class FontCache
 
     public void Load()
     {
-        _boldFile = _systemFonts ? FontLocator.Find(bold: true) : null;
-        _regularFile = _systemFonts ? FontLocator.Find(bold: false) ?? _boldFile : null;
-        if (_systemFonts && _boldFile is null)
+        if (_locating is not null)
         {
-            _log.Write("no TrueType font found through fontconfig; interface text uses the built-in font");
+            var (bold, regular) = _locating.GetAwaiter().GetResult();
+            _boldFile = bold;
+            _regularFile = regular ?? bold;
+            if (bold is null)
+            {
+                _log.Write("no TrueType font found in the system's font folders; interface text uses the built-in font");
+            }
         }
 
         _fallback = new UiFont(Raylib.GetFontDefault(), 10, ownsAtlas: false);

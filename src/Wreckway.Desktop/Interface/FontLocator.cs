@@ -1,33 +1,66 @@
-using System.ComponentModel;
-using System.Diagnostics;
-
 namespace Wreckway.Desktop.Interface;
 
 /// <summary>
-/// Finds a TrueType font on the system through fontconfig (`fc-match`, run directly, no shell), with the usual
-/// Debian path as a second guess. Returns null when there is none: text then uses Raylib's own font.
+/// Finds a TrueType font on the system by looking for the files of a few common sans-serif families in the
+/// system's font folders, in order of preference. No process is started (asking fontconfig cost two process
+/// starts at every launch). Returns null when there is none: text then uses Raylib's own font.
 /// </summary>
 internal static class FontLocator
 {
-    private static readonly string[] BoldPatterns = ["DejaVu Sans:bold", "Liberation Sans:bold", "Noto Sans:bold", "sans-serif:bold"];
-    private static readonly string[] RegularPatterns = ["DejaVu Sans", "Liberation Sans", "Noto Sans", "sans-serif"];
-    private static readonly string[] KnownBold = ["/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf"];
-    private static readonly string[] KnownRegular = ["/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"];
+    // Preferred first; each a bold and a regular file name as the families ship them.
+    private static readonly (string Bold, string Regular)[] Families =
+    [
+        ("DejaVuSans-Bold.ttf", "DejaVuSans.ttf"),
+        ("LiberationSans-Bold.ttf", "LiberationSans-Regular.ttf"),
+        ("NotoSans-Bold.ttf", "NotoSans-Regular.ttf"),
+        ("OpenSans-Bold.ttf", "OpenSans-Regular.ttf"),
+        ("Roboto-Bold.ttf", "Roboto-Regular.ttf"),
+        ("FreeSansBold.ttf", "FreeSans.ttf"),
+        ("Ubuntu-B.ttf", "Ubuntu-R.ttf"),
+        ("segoeuib.ttf", "segoeui.ttf"),
+        ("arialbd.ttf", "arial.ttf"),
+        ("Arial Bold.ttf", "Arial.ttf"),
+        ("Verdana Bold.ttf", "Verdana.ttf"),
+    ];
 
-    public static string? Find(bool bold)
+    // A font folder holds a few thousand files at most; a bound keeps a strange mount from stalling the start.
+    private const int MaxFilesLooked = 20000;
+
+    public static string? Find(bool bold) => Find(bold, FontFolders());
+
+    /// <summary>The best file among <paramref name="folders"/> (searched with their subfolders), or null.</summary>
+    internal static string? Find(bool bold, IEnumerable<string> folders)
     {
-        foreach (var pattern in bold ? BoldPatterns : RegularPatterns)
+        var found = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        int looked = 0;
+        foreach (var folder in folders)
         {
-            var file = Match(pattern);
-            if (IsUsable(file))
+            if (!Directory.Exists(folder))
             {
-                return file;
+                continue;
+            }
+
+            try
+            {
+                var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MaxRecursionDepth = 6 };
+                foreach (var file in Directory.EnumerateFiles(folder, "*.?tf", options))
+                {
+                    found.TryAdd(Path.GetFileName(file), file);
+                    if (++looked >= MaxFilesLooked)
+                    {
+                        break;
+                    }
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+            {
+                // An unreadable folder has nothing for us.
             }
         }
 
-        foreach (var file in bold ? KnownBold : KnownRegular)
+        foreach (var (boldName, regularName) in Families)
         {
-            if (IsUsable(file))
+            if (found.TryGetValue(bold ? boldName : regularName, out var file) && IsUsable(file))
             {
                 return file;
             }
@@ -42,43 +75,37 @@ internal static class FontLocator
         && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
         && File.Exists(file);
 
-    private static string? Match(string pattern)
+    private static List<string> FontFolders()
     {
-        var start = new ProcessStartInfo("fc-match")
+        var folders = new List<string>();
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsWindows())
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            CreateNoWindow = true,
-        };
-        start.ArgumentList.Add("-f");
-        start.ArgumentList.Add("%{file}");
-        start.ArgumentList.Add(pattern);
-        try
+            folders.Add(Environment.GetFolderPath(Environment.SpecialFolder.Fonts));
+            string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            folders.Add(Path.Combine(local, "Microsoft", "Windows", "Fonts"));
+        }
+        else if (OperatingSystem.IsMacOS())
         {
-            using var process = Process.Start(start);
-            if (process is null)
+            folders.Add("/System/Library/Fonts");
+            folders.Add("/Library/Fonts");
+            folders.Add(Path.Combine(home, "Library", "Fonts"));
+        }
+        else
+        {
+            string? dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            folders.Add(!string.IsNullOrEmpty(dataHome) && Path.IsPathRooted(dataHome) ? Path.Combine(dataHome, "fonts") : Path.Combine(home, ".local", "share", "fonts"));
+            folders.Add(Path.Combine(home, ".fonts"));
+            string? dataDirs = Environment.GetEnvironmentVariable("XDG_DATA_DIRS");
+            foreach (var dir in (string.IsNullOrEmpty(dataDirs) ? "/usr/local/share:/usr/share" : dataDirs).Split(':', StringSplitOptions.RemoveEmptyEntries))
             {
-                return null;
+                if (Path.IsPathRooted(dir))
+                {
+                    folders.Add(Path.Combine(dir, "fonts"));
+                }
             }
+        }
 
-            var output = process.StandardOutput.ReadToEndAsync();
-            if (!process.WaitForExit(3000))
-            {
-                process.Kill();
-                return null;
-            }
-
-            return process.ExitCode == 0 ? output.Result.Trim() : null;
-        }
-        catch (Win32Exception)
-        {
-            // No fontconfig on this system.
-            return null;
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
+        return folders;
     }
 }

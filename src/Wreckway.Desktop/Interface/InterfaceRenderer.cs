@@ -27,7 +27,7 @@ public sealed class InterfaceRenderer : IScreenLayer
     private readonly RawImageTextures _raw;
 
     /// <param name="log">Where missing fonts, textures and undecodable pictures are reported.</param>
-    /// <param name="systemFonts">False draws all text in Raylib's built-in font (no fontconfig look-up).</param>
+    /// <param name="systemFonts">False draws all text in Raylib's built-in font (no look-up of system fonts).</param>
     public InterfaceRenderer(Log log, bool systemFonts = true)
     {
         _fonts = new FontCache(log, systemFonts);

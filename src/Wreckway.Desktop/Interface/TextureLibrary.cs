@@ -5,7 +5,9 @@ namespace Wreckway.Desktop.Interface;
 
 /// <summary>
 /// Textures the interface knows by name: the icons drawn in code, and any the host adds. An image asking for a
-/// name that is not here is logged once and drawn as its plain colour.
+/// name that is not here is logged once and drawn as its plain colour. The icons are painted on another thread
+/// from the moment the library is made (while the window opens) and each is uploaded the first time it is
+/// drawn, so the first screen waits only for its own icons.
 /// </summary>
 internal sealed unsafe class TextureLibrary
 {
@@ -14,24 +16,21 @@ internal sealed unsafe class TextureLibrary
     private readonly Log _log;
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _icons = new(IconPainter.Names, StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte[]> _painted = new(StringComparer.Ordinal);
 
     public TextureLibrary(Log log)
     {
         _log = log;
+        _ = Task.Run(PaintAll);
     }
 
+    /// <summary>Textures uploaded so far.</summary>
     public int Count => _textures.Count;
 
+    /// <summary>Nothing to do up front: icons upload as they are first drawn.</summary>
     public void Load()
     {
-        foreach (var name in IconPainter.Names)
-        {
-            var pixels = IconPainter.Paint(name, IconSize);
-            if (pixels is not null)
-            {
-                Add(name, FromPixels(pixels, IconSize, IconSize));
-            }
-        }
     }
 
     /// <summary>Adds (or replaces) a texture; the library unloads it with the rest.</summary>
@@ -48,7 +47,7 @@ internal sealed unsafe class TextureLibrary
 
     public bool TryGet(string name, out Texture2D texture)
     {
-        if (_textures.TryGetValue(name, out texture))
+        if (_textures.TryGetValue(name, out texture) || TryUploadIcon(name, out texture))
         {
             return true;
         }
@@ -59,6 +58,38 @@ internal sealed unsafe class TextureLibrary
         }
 
         return false;
+    }
+
+    private bool TryUploadIcon(string name, out Texture2D texture)
+    {
+        texture = default;
+        if (_textures.ContainsKey(name) || !_icons.Contains(name))
+        {
+            return _textures.TryGetValue(name, out texture);
+        }
+
+        // Painted already on the other thread, or painted here now if that has not got to it yet.
+        var pixels = _painted.TryGetValue(name, out var done) ? done : IconPainter.Paint(name, IconSize);
+        _icons.Remove(name);
+        if (pixels is null)
+        {
+            return false;
+        }
+
+        texture = FromPixels(pixels, IconSize, IconSize);
+        _textures[name] = texture;
+        return true;
+    }
+
+    private void PaintAll()
+    {
+        foreach (var name in IconPainter.Names)
+        {
+            if (IconPainter.Paint(name, IconSize) is { } pixels)
+            {
+                _painted[name] = pixels;
+            }
+        }
     }
 
     public void Unload()
