@@ -123,7 +123,7 @@ public static class LevelDesigns
                 Mode = mode, Number = n, Kind = kind, Coins = coins,
                 SpecialHealth = 800f + (d * 1600f),
                 Agility = 0.2f + (d * 0.6f),
-                Escorts = 2 + (int)MathF.Round(d * 3f),
+                Escorts = 1 + (int)MathF.Round(d * 4f),
                 Enemies = enemies,
                 EnemyHealth = enemyHealth,
                 Briefing = "A convoy is running up the road. Destroy its lead truck, marked on the radar, within "
@@ -133,6 +133,9 @@ public static class LevelDesigns
             {
                 Mode = mode, Number = n, Kind = kind, Coins = coins,
                 Distance = 180f + (d * 240f),
+                Targets = 2 + (int)MathF.Round(d * 4f),
+                TargetSpeed = 4f + (d * 3f),
+                TargetDamage = 12f + (d * 12f),
                 Enemies = unarmed,
                 EnemyHealth = enemyHealth,
                 Briefing = "No gun on this run. Drive onto the bomb spot at the depot, then get at least "

@@ -11,7 +11,7 @@ public static class MissionModels
 {
     public static readonly Rgba Khaki = new(120, 128, 70);
     public static readonly Rgba TargetOrange = new(255, 150, 30);
-    public static readonly Rgba CourierPurple = new(170, 60, 220);
+    public static readonly Rgba CourierTeal = new(20, 200, 190);
     public static readonly Rgba ConvoyOlive = new(84, 98, 60);
     public static readonly Rgba MarkerBlue = new(90, 200, 255);
     public static readonly Rgba MarkerGreen = new(80, 230, 120);
@@ -19,10 +19,15 @@ public static class MissionModels
     public static readonly Rgba Concrete = new(150, 146, 138);
 
     /// <summary>A foot soldier: helmet, shoulders and a rifle pointing forward, on an orange target ring.</summary>
-    public static void Soldier(SceneObject obj)
+    public static void Soldier(SceneObject obj) => Soldier(obj, TargetOrange);
+
+    /// <summary>A depot guard: a soldier on a red ring, to be kept away from, not shot.</summary>
+    public static void Guard(SceneObject obj) => Soldier(obj, BombRed);
+
+    private static void Soldier(SceneObject obj, Rgba ring)
     {
         var r = obj.AddComponent<MeshRenderer>();
-        r.Add(MeshShape.Cylinder, new Vec3(2.2f, 0.05f, 2.2f), TargetOrange, new Vec3(0f, 0.03f, 0f));
+        r.Add(MeshShape.Cylinder, new Vec3(2.2f, 0.05f, 2.2f), ring, new Vec3(0f, 0.03f, 0f));
         r.Box(new Vec3(1.1f, 0.9f, 0.6f), Khaki, new Vec3(0f, 0.9f, 0f));
         r.Sphere(new Vec3(0.6f, 0.5f, 0.6f), Khaki.Scaled(0.7f), new Vec3(0f, 1.55f, 0f));
         r.Box(new Vec3(0.14f, 0.14f, 1.1f), Palette.GunDark, new Vec3(0.35f, 1.1f, -0.55f));
@@ -40,11 +45,11 @@ public static class MissionModels
         ModelParts.WheelPair(r, new Vec3(1.2f, 0.5f, 1.8f), 1.0f, 0.45f);
     }
 
-    /// <summary>The courier: a slim purple car with a beacon, read at a glance as the one to ram.</summary>
+    /// <summary>The courier: a slim teal car with a beacon, read at a glance as the one to ram.</summary>
     public static void Courier(SceneObject obj)
     {
         var r = obj.AddComponent<MeshRenderer>();
-        r.Box(new Vec3(2.0f, 0.55f, 4.2f), CourierPurple, new Vec3(0f, 0.6f, 0f));
+        r.Box(new Vec3(2.0f, 0.55f, 4.2f), CourierTeal, new Vec3(0f, 0.6f, 0f));
         r.Box(new Vec3(1.7f, 0.45f, 1.8f), Palette.Glass, new Vec3(0f, 1.1f, 0.3f));
         r.Sphere(new Vec3(0.5f, 0.4f, 0.5f), new Rgba(255, 220, 60), new Vec3(0f, 1.45f, 0.3f));
         ModelParts.WheelPair(r, new Vec3(1.05f, 0.42f, -1.3f), 0.84f, 0.42f);

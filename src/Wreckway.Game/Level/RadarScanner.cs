@@ -24,7 +24,7 @@ public sealed class RadarScanner : Behaviour
     public Radar? radar;
 
     /// <summary>World units from the player to the dish's rim.</summary>
-    public float range = 60f;
+    public float range = 45f;
 
     protected override void AfterTick(float dt) => Scan();
 

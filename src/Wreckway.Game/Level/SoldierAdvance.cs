@@ -22,7 +22,19 @@ public sealed class SoldierAdvance : Behaviour
     /// <summary>Seconds it waits before it sets off, so a squad arrives in a stream rather than all at once.</summary>
     public float delay;
 
+    /// <summary>It sets off only once the player's vehicle comes within this ground distance.</summary>
+    public float wakeDistance = 1000f;
+
+    /// <summary>How far from where it stood it follows; 0 follows anywhere.</summary>
+    public float leash;
+
+    private Vec3 _post;
+
     public bool InReach { get; private set; }
+
+    public bool Awake { get; private set; }
+
+    protected override void Start() => _post = Transform.Position;
 
     protected override void FrameTick(float dt)
     {
@@ -42,6 +54,12 @@ public sealed class SoldierAdvance : Behaviour
         var to = player.Transform.Position;
         var flat = new Vec3(to.X - from.X, 0f, to.Z - from.Z);
         float distance = flat.Length();
+        if (!Awake && distance > wakeDistance)
+        {
+            return;
+        }
+
+        Awake = true;
         if (distance > 1e-3f)
         {
             Transform.Rotation = Quat.CreateFromAxisAngle(Vec3.UnitY, MathF.Atan2(-flat.X, -flat.Z));
@@ -51,7 +69,12 @@ public sealed class SoldierAdvance : Behaviour
         if (!InReach)
         {
             float step = MathF.Min(speed * dt, distance - reach);
-            Transform.Position = from + (flat / distance * step);
+            var next = from + (flat / distance * step);
+            if (leash <= 0f || BombSpot.GroundDistance(next, _post) <= leash)
+            {
+                Transform.Position = next;
+            }
+
             return;
         }
 

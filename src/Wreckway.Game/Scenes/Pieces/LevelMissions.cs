@@ -117,10 +117,10 @@ public static class LevelMissions
         mission.carSpecialCollider = courier.GetComponent<BoxCollider>();
         var run = courier.AddComponent<KeepAhead>();
         run.rig = wiring.Rig;
-        run.ahead = -9f;
-        run.burstAhead = 12f + (design.Agility * 12f);
+        run.ahead = -5f;
+        run.burstAhead = 14f + (design.Agility * 12f);
         run.weave = 3f + (design.Agility * 5f);
-        run.surge = 2f + (design.Agility * 4f);
+        run.surge = 2f + (design.Agility * 3f);
         run.pace = 0.6f + (design.Agility * 1.2f);
         run.maxSpeed = GamePlayLayout.RoadSpeed + 6f + (design.Agility * 6f);
         run.roadHalfWidth = halfWidth - 1.5f;
@@ -128,7 +128,7 @@ public static class LevelMissions
         run.evadeDistance = 3f + (design.Agility * 4f);
         courier.AddComponent<RamTarget>();
         var ring = Place(runtime, courier, "Courier Marker", Vec3.Zero);
-        MissionModels.Marker(ring, MissionModels.CourierPurple, 6f);
+        MissionModels.Marker(ring, MissionModels.MarkerBlue, 6f);
     }
 
     private static void BuildSquad(Runtime runtime, SceneObject level, MissionAI mission, LevelDesign design, MissionWiring wiring)
@@ -155,7 +155,7 @@ public static class LevelMissions
         var lead = Place(runtime, level, "Convoy Lead", new Vec3(0f, 0f, -60f), MissionAI.SoldierTag);
         MissionModels.LeadTruck(lead);
         Destroyable(lead, mission, design.SpecialHealth, new Vec3(2.6f, 2f, 6.4f));
-        Runner(lead, wiring, halfWidth, lane: 0f, ahead: -11f, design.Agility, phase: 0f);
+        Runner(lead, wiring, halfWidth, lane: 0f, ahead: -8f, design.Agility, phase: 0f);
         lead.GetComponent<KeepAhead>()!.wakeDistance = 1000f;
         for (int i = 0; i < design.Escorts; i++)
         {
@@ -202,6 +202,21 @@ public static class LevelMissions
         var spot = Place(runtime, level, "_bombPlacingPosition", new Vec3(4f, 0f, z - 2f), RadarScanner.ObjectiveTag);
         MissionModels.Marker(spot, MissionModels.MarkerBlue);
         spot.AddComponent<BombSpot>().mission = mission;
+
+        // Guards ring the spot and close in on the vehicle that comes near: drive in and out quickly.
+        for (int i = 0; i < design.Targets; i++)
+        {
+            float angle = MathF.PI * (0.15f + (0.7f * (i + 0.5f) / design.Targets));
+            var at = new Vec3(4f - (MathF.Cos(angle) * 6f), 0f, z - 2f + (MathF.Sin(angle) * 6f));
+            var guard = Place(runtime, level, "Depot Guard " + (i + 1), at, RadarScanner.EnemyTag);
+            MissionModels.Guard(guard);
+            var walk = guard.AddComponent<SoldierAdvance>();
+            walk.speed = design.TargetSpeed;
+            walk.damagePerSecond = design.TargetDamage;
+            walk.wakeDistance = 20f;
+            walk.leash = 16f;
+            walk.reach = 3f;
+        }
     }
 
     private static void BuildHunt(Runtime runtime, SceneObject level, MissionAI mission, LevelDesign design, MissionWiring wiring, float halfWidth)
