@@ -141,6 +141,29 @@ public sealed class SettingsScreenTests : SceneTest
         Assert.Equal(0f, Runtime.Clock.Scale);
     }
 
+    [Fact]
+    public void Over_the_endless_pause_the_pause_keys_belong_to_the_settings_screen()
+    {
+        Open(SceneNames.Level1);
+        var manager = Runtime.Objects.FindBehaviour<GameManager>()!;
+        manager.Pause();
+        Host.Step();
+        Click("btnSettingsPause");
+        Host.Step();
+
+        Host.Input.PressKey(Key.P);
+        Host.Step();
+        Assert.True(manager.IsPaused);
+        Assert.True(Menu.IsOpen);
+
+        Host.Input.PressKey(Key.Escape);
+        Host.Step();
+        Assert.False(Menu.IsOpen);
+        Assert.True(manager.IsPaused);
+        Assert.True(Find("pnPause").ActiveSelf);
+        Assert.Equal(0f, Runtime.Clock.Scale);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0.5f)]
