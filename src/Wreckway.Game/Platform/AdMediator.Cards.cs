@@ -11,6 +11,7 @@ public sealed partial class AdMediator
         RaiseAboveAll(overlay.Layer);
         _showing = kind;
         _shownFor = 0f;
+        _statusSecond = int.MinValue;
         overlay.Show(kind, NextAd());
         UpdateCard();
         Runtime.App.Interrupted = true;
@@ -19,13 +20,26 @@ public sealed partial class AdMediator
     private void UpdateCard()
     {
         var overlay = _overlay!;
+        // The status line changes once a second; it is rebuilt only then, so a showing card allocates nothing per frame.
+        int second = (int)MathF.Ceiling(_showing switch
+        {
+            AdKind.Interstitial => interstitialCountdownSeconds - _shownFor,
+            AdKind.RewardedVideo => rewardedVideoSeconds - _shownFor,
+            _ => splashSeconds - _shownFor,
+        });
+        bool fresh = second != _statusSecond;
+        _statusSecond = second;
         switch (_showing)
         {
             case AdKind.Interstitial:
             {
                 float left = interstitialCountdownSeconds - _shownFor;
                 overlay.CanClose = left <= 0f;
-                overlay.Report(left > 0f ? "You can close this in " + Whole(left) : string.Empty, 0f);
+                if (fresh)
+                {
+                    overlay.Report(left > 0f ? "You can close this in " + Whole(left) : string.Empty, 0f);
+                }
+
                 break;
             }
 
@@ -33,9 +47,16 @@ public sealed partial class AdMediator
             {
                 float left = rewardedVideoSeconds - _shownFor;
                 overlay.CanClose = true;
-                overlay.Report(
-                    left > 0f ? "Reward in " + Whole(left) + " · closing now gives no reward" : "Reward earned! Close to collect it",
-                    rewardedVideoSeconds > 0f ? _shownFor / rewardedVideoSeconds : 1f);
+                float progress = rewardedVideoSeconds > 0f ? _shownFor / rewardedVideoSeconds : 1f;
+                if (fresh)
+                {
+                    overlay.Report(left > 0f ? "Reward in " + Whole(left) + " · closing now gives no reward" : "Reward earned! Close to collect it", progress);
+                }
+                else
+                {
+                    overlay.Progress(progress);
+                }
+
                 break;
             }
 
@@ -43,7 +64,16 @@ public sealed partial class AdMediator
             {
                 float left = splashSeconds - _shownFor;
                 overlay.CanClose = true;
-                overlay.Report("Closes in " + Whole(MathF.Max(0f, left)), splashSeconds > 0f ? _shownFor / splashSeconds : 1f);
+                float progress = splashSeconds > 0f ? _shownFor / splashSeconds : 1f;
+                if (fresh)
+                {
+                    overlay.Report("Closes in " + Whole(MathF.Max(0f, left)), progress);
+                }
+                else
+                {
+                    overlay.Progress(progress);
+                }
+
                 if (left <= 0f)
                 {
                     Close();

@@ -72,6 +72,7 @@ public sealed partial class AdMediator : Behaviour
     private double? _lastInterstitialAt;
     private double? _lastSplashAt;
     private int _nextAd;
+    private int _statusSecond;
 
     public bool IsInitialized { get; private set; }
 
@@ -311,7 +312,7 @@ public sealed partial class AdMediator : Behaviour
 
         for (int i = 0; i < _debugLines.Count; i++)
         {
-            gui.Label(12f, 60f + (i * 22f), 1000f, 22f, _debugLines[i], 18);
+            gui.Label(12f, 8f + (i * 22f), 1000f, 22f, _debugLines[i], 18);
         }
     }
 

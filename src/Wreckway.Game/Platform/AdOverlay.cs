@@ -94,5 +94,8 @@ internal sealed class AdOverlay
         _progress.Value = Math.Clamp(progress, 0f, 1f);
     }
 
+    /// <summary>How full the bar is.</summary>
+    public void Progress(float progress) => _progress.Value = Math.Clamp(progress, 0f, 1f);
+
     public void Hide() => _root.SetActive(false);
 }

@@ -18,7 +18,7 @@ public static class AdManagerTestingSceneBuilder
 
         var ui = Ui.Layer(runtime, "Canvas", 0);
         Ui.Fill(ui, "Backdrop", Anchor.Center, Vec2.Zero, new Vec2(4000f, 4000f), Palette.Backdrop);
-        var card = Ui.Panel(ui, "Test Panel", Anchor.Center, new Vec2(0f, -30f), new Vec2(720f, 560f));
+        var card = Ui.Panel(ui, "Test Panel", Anchor.Center, new Vec2(0f, 4f), new Vec2(720f, 560f));
         Ui.Label(card, "Test Title", "AD TEST PANEL", 44, Anchor.Top, new Vec2(0f, 22f), new Vec2(660f, 56f));
         Ui.Label(card, "Test Hint", "For developers: every request shows, no frequency capping", 18, Anchor.Top, new Vec2(0f, 80f), new Vec2(660f, 26f), TextAlign.Center, Palette.TextMuted);
         panel.OutPut = Ui.Label(card, "OutPut", string.Empty, 26, Anchor.Top, new Vec2(0f, 118f), new Vec2(660f, 40f), TextAlign.Center, Palette.Accent);
