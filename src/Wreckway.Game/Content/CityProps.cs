@@ -20,12 +20,16 @@ public static class CityProps
     private static readonly Rgba Leaves = new(68, 122, 66);
 
     private const float PavementSpacing = 16f;
+
+    /// <summary>Width of the strip of lamps and trees between the pavement and the buildings.</summary>
+    private const float StreetFurnitureStrip = 2.6f;
     private const float LampPhase = 4f;
     private const float TreePhase = -4f;
 
     public static void Build(MeshRenderer r, ModeTheme theme, float zFrom, float zTo, int seed)
     {
-        float kerb = theme.RoadHalfWidth + 3f;
+        // The pavement is the verge: lamps and trees stand on a strip beyond it, the buildings behind them.
+        float kerb = theme.DrivableHalfWidth + StreetFurnitureStrip;
         for (int side = -1; side <= 1; side += 2)
         {
             int i = side < 0 ? 0 : 1000;
@@ -44,13 +48,13 @@ public static class CityProps
             }
         }
 
-        // Lamps and trees take turns on the pavement on one grid along the whole road, so the rhythm runs on
+        // Lamps and trees take turns beside the pavement on one grid along the whole road, so the rhythm runs on
         // across the edges of the stretches and a tree never lands on a lamp.
         for (float z = OnPavementGrid(zFrom, LampPhase); z > zTo; z -= PavementSpacing)
         {
             for (int side = -1; side <= 1; side += 2)
             {
-                float x = side * (theme.RoadHalfWidth + 1.6f);
+                float x = side * (theme.DrivableHalfWidth + 0.5f);
                 r.Add(MeshShape.Cylinder, new Vec3(0.22f, 5f, 0.22f), Pole, new Vec3(x, 2.5f, z));
                 r.Box(new Vec3(1.4f, 0.2f, 0.5f), Pole, new Vec3(x - (side * 0.6f), 5f, z));
                 r.Box(new Vec3(0.6f, 0.12f, 0.4f), Lamp, new Vec3(x - (side * 1.0f), 4.88f, z));
@@ -61,7 +65,7 @@ public static class CityProps
         {
             for (int side = -1; side <= 1; side += 2)
             {
-                float tx = side * (theme.RoadHalfWidth + 2.3f);
+                float tx = side * (theme.DrivableHalfWidth + 1.5f);
                 r.Add(MeshShape.Cylinder, new Vec3(0.3f, 2f, 0.3f), new Rgba(90, 66, 46), new Vec3(tx, 1f, z));
                 r.Add(MeshShape.Sphere, new Vec3(2.4f, 2.2f, 2.4f), Leaves, new Vec3(tx, 2.8f, z));
             }

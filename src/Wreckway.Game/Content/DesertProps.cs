@@ -18,21 +18,24 @@ public static class DesertProps
 
     private static void Prop(MeshRenderer r, Vec3 at, int seed, int k, float pick)
     {
+        // Each prop is pushed out by how far it spreads, so none reaches into the verge.
         if (pick < 0.5f)
         {
-            CactusAt(r, at, Scatter.Range(seed, k, 4, 2f, 3.4f));
+            CactusAt(r, Scatter.Outward(at, 1.3f), Scatter.Range(seed, k, 4, 2f, 3.4f));
         }
         else if (pick < 0.72f)
         {
-            Rocks(r, at, Scatter.Range(seed, k, 5, 1f, 2.4f));
+            float size = Scatter.Range(seed, k, 5, 1f, 2.4f);
+            Rocks(r, Scatter.Outward(at, size * 2.2f), size);
         }
         else if (pick < 0.88f)
         {
-            r.Add(MeshShape.Sphere, new Vec3(Scatter.Range(seed, k, 6, 5f, 9f), 1.2f, Scatter.Range(seed, k, 7, 7f, 12f)), Dune, at);
+            float width = Scatter.Range(seed, k, 6, 5f, 9f);
+            r.Add(MeshShape.Sphere, new Vec3(width, 1.2f, Scatter.Range(seed, k, 7, 7f, 12f)), Dune, Scatter.Outward(at, width * 0.5f));
         }
         else
         {
-            Wreck(r, at);
+            Wreck(r, Scatter.Outward(at, 2.4f));
         }
     }
 

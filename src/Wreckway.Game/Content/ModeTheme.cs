@@ -29,6 +29,12 @@ public sealed class ModeTheme
     /// <summary>Half the width of the paved road.</summary>
     public required float RoadHalfWidth { get; init; }
 
+    /// <summary>The clear strip beside the road on each side (pavement, verge, snow bank): drivable, with nothing solid on it.</summary>
+    public required float VergeWidth { get; init; }
+
+    /// <summary>How far from the centre line a vehicle may drive: the road and its verges. Everything solid stands beyond.</summary>
+    public float DrivableHalfWidth => RoadHalfWidth + VergeWidth;
+
     /// <summary>Lays the roadside props of one stretch of road into a renderer.</summary>
     public required RoadsideBuilder Roadside { get; init; }
 }

@@ -17,6 +17,7 @@ public static class ModeThemes
         Signature = new Rgba(90, 170, 255),
         Sky = new Rgba(70, 78, 96),
         RoadHalfWidth = 10f,
+        VergeWidth = 3f,
         Roadside = CityProps.Build,
     };
 
@@ -32,6 +33,7 @@ public static class ModeThemes
         Signature = new Rgba(240, 170, 70),
         Sky = new Rgba(236, 196, 140),
         RoadHalfWidth = 8f,
+        VergeWidth = 5f,
         Roadside = DesertProps.Build,
     };
 
@@ -47,6 +49,7 @@ public static class ModeThemes
         Signature = new Rgba(150, 220, 255),
         Sky = new Rgba(190, 210, 230),
         RoadHalfWidth = 9f,
+        VergeWidth = 4f,
         Roadside = SnowProps.Build,
     };
 

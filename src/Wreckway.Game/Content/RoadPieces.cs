@@ -45,7 +45,7 @@ public static class RoadPieces
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            r.Box(new Vec3(3f, 0.25f, Length), theme.Verge, new Vec3(side * (half + 1.5f), 0.125f, 0f));
+            r.Box(new Vec3(theme.VergeWidth, 0.25f, Length), theme.Verge, new Vec3(side * (half + (theme.VergeWidth * 0.5f)), 0.125f, 0f));
             r.Box(new Vec3(0.3f, 0.3f, Length), theme.Verge.Scaled(1.15f), new Vec3(side * (half + 0.15f), 0.15f, 0f));
             r.Box(new Vec3(0.25f, 0.02f, Length), theme.Marking, new Vec3(side * (half - 0.6f), 0.04f, 0f));
             r.Box(new Vec3(0.18f, 0.02f, Length), new Rgba(240, 196, 40), new Vec3(side * 0.2f, 0.04f, 0f));
@@ -58,7 +58,7 @@ public static class RoadPieces
         var rut = theme.Road.Scaled(0.82f);
         for (int side = -1; side <= 1; side += 2)
         {
-            r.Add(MeshShape.Plane, new Vec3(2.5f, 0f, Length), theme.Verge, new Vec3(side * (half + 1.2f), 0.015f, 0f));
+            r.Add(MeshShape.Plane, new Vec3(theme.VergeWidth, 0f, Length), theme.Verge, new Vec3(side * (half + (theme.VergeWidth * 0.5f)), 0.015f, 0f));
             r.Box(new Vec3(0.8f, 0.01f, Length), rut, new Vec3(side * ((half * 0.5f) - 1f), 0.03f, 0f));
             r.Box(new Vec3(0.8f, 0.01f, Length), rut, new Vec3(side * ((half * 0.5f) + 1f), 0.03f, 0f));
         }
@@ -71,11 +71,12 @@ public static class RoadPieces
         var pole = new Rgba(240, 100, 30);
         for (int side = -1; side <= 1; side += 2)
         {
-            r.Box(new Vec3(2f, 0.5f, Length), theme.Verge, new Vec3(side * (half + 1f), 0.25f, 0f));
+            r.Box(new Vec3(theme.VergeWidth, 0.3f, Length), theme.Verge, new Vec3(side * (half + (theme.VergeWidth * 0.5f)), 0.15f, 0f));
             r.Box(new Vec3(0.25f, 0.02f, Length), Rgba.White, new Vec3(side * (half - 0.6f), 0.04f, 0f));
             for (float z = (-Length * 0.5f) + 5f; z < Length * 0.5f; z += 10f)
             {
-                r.Add(MeshShape.Cylinder, new Vec3(0.16f, 1.8f, 0.16f), pole, new Vec3(side * (half + 2.2f), 0.9f, z));
+                // The marker poles stand just beyond the bank, where nothing drives.
+                r.Add(MeshShape.Cylinder, new Vec3(0.16f, 1.8f, 0.16f), pole, new Vec3(side * (theme.DrivableHalfWidth + 0.4f), 0.9f, z));
             }
         }
 

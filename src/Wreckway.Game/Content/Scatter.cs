@@ -23,4 +23,10 @@ public static class Scatter
     /// <summary>A number in [<paramref name="min"/>, <paramref name="max"/>) fixed by the inputs.</summary>
     public static float Range(int seed, int index, int salt, float min, float max) =>
         min + ((max - min) * Value(seed, index, salt));
+
+    /// <summary>
+    /// <paramref name="at"/> pushed away from the centre line by <paramref name="reach"/>, so a prop that
+    /// spreads that far round its foot keeps its near side where it was laid.
+    /// </summary>
+    public static Vec3 Outward(Vec3 at, float reach) => at with { X = at.X + (at.X < 0f ? -reach : reach) };
 }

@@ -20,22 +20,25 @@ public static class SnowProps
 
     private static void Prop(MeshRenderer r, Vec3 at, int seed, int k, float pick)
     {
+        // Each prop is pushed out by how far it spreads, so none reaches onto the bank.
         if (pick < 0.62f)
         {
-            Pine(r, at, Scatter.Range(seed, k, 4, 3f, 5f));
+            float height = Scatter.Range(seed, k, 4, 3f, 5f);
+            Pine(r, Scatter.Outward(at, height * 0.28f), height);
         }
         else if (pick < 0.8f)
         {
-            r.Add(MeshShape.Sphere, new Vec3(Scatter.Range(seed, k, 5, 4f, 8f), 1.6f, Scatter.Range(seed, k, 6, 4f, 9f)), Mound, at);
+            float width = Scatter.Range(seed, k, 5, 4f, 8f);
+            r.Add(MeshShape.Sphere, new Vec3(width, 1.6f, Scatter.Range(seed, k, 6, 4f, 9f)), Mound, Scatter.Outward(at, width * 0.5f));
         }
         else if (pick < 0.95f)
         {
             var tilt = Quaternion.CreateFromYawPitchRoll(pick * 7f, 0.15f, 0.1f);
-            r.Box(new Vec3(2.2f, 1.6f, 1.8f), Ice, at + new Vec3(0f, 0.7f, 0f), tilt);
+            r.Box(new Vec3(2.2f, 1.6f, 1.8f), Ice, Scatter.Outward(at, 1.5f) + new Vec3(0f, 0.7f, 0f), tilt);
         }
         else
         {
-            Cabin(r, at);
+            Cabin(r, Scatter.Outward(at, 2.9f));
         }
     }
 

@@ -11,8 +11,10 @@ namespace Wreckway.Game.Scenes;
 /// <summary>
 /// The parts a driving scene's HUD is made of, each placed on a HUD layer and returning what it made, so any
 /// driving scene takes the ones it needs. Places: the pause button and level banner top-left, the timer
-/// top-right with the mission button under it; the top-centre, the left edge below the banner and the
+/// top-right with the mission button under it, the control prompt bottom centre; the top-centre and the
 /// bottom corners beside the fire buttons are free for a mode's own elements (score, health, missiles).
+/// Everything stays inside the bands along the top and bottom edges (<see cref="GamePlayLayout.HudTopBand"/>,
+/// <see cref="GamePlayLayout.HudBottomBand"/>): the player's vehicle is kept out of them.
 /// </summary>
 public static class HudPieces
 {
@@ -70,5 +72,5 @@ public static class HudPieces
 
     /// <summary>Opens the briefing again; under the timer.</summary>
     public static Button MissionButton(SceneObject hud, Action openBriefing) =>
-        Ui.Button(hud, "btnMission", "MISSION", openBriefing, Anchor.TopRight, new Vec2(-24f, 130f), new Vec2(180f, 56f), fontSize: 22);
+        Ui.Button(hud, "btnMission", "MISSION", openBriefing, Anchor.TopRight, new Vec2(-24f, 124f), new Vec2(180f, 48f), fontSize: 20);
 }

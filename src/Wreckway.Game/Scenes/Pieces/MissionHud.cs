@@ -9,13 +9,14 @@ namespace Wreckway.Game.Scenes;
 
 /// <summary>
 /// What the missions show while driving: the objective panel in the timer's place (survival levels keep the
-/// timer), the mission's countdown display inside it, the radar under the mission button, the red overlay of a
+/// timer), the mission's countdown display inside it, the radar beside it, the red overlay of a
 /// bomb that caught the player, and the tutorial's nine prompts across the top of the road.
 /// </summary>
 public sealed record MissionHud(SceneObject Objective, Text TimerText, Radar Radar, SceneObject Blood, TutorialPrompts Prompts)
 {
     public const int BloodOrder = 15;
-    public const float RadarSize = 170f;
+    /// <summary>Small enough to sit in the HUD's top band (see <see cref="GamePlayLayout.HudTopBand"/>) with its caption.</summary>
+    public const float RadarSize = 128f;
 
     public static MissionHud Build(Runtime runtime, GamePlayHud hud, TutorialLink tutorial)
     {
@@ -35,7 +36,8 @@ public sealed record MissionHud(SceneObject Objective, Text TimerText, Radar Rad
         display.value = value;
         display.timerPanel = hud.Timer.Panel;
 
-        var radarHolder = Ui.Group(layer, "Radar", Anchor.TopRight, new Vec2(-24f - ((300f - RadarSize) * 0.5f), 204f), new Vec2(RadarSize, RadarSize));
+        // In the top band beside the objective panel, so the player's vehicle never drives under it.
+        var radarHolder = Ui.Group(layer, "Radar", Anchor.TopRight, new Vec2(-24f - 300f - 16f, 24f), new Vec2(RadarSize, RadarSize));
         var radar = radarHolder.AddComponent<Radar>();
         radarHolder.AddComponent<RadarScanner>().radar = radar;
         Ui.Label(radarHolder, "Radar Caption", "RADAR", 14, Anchor.Bottom, new Vec2(0f, 20f), new Vec2(120f, 20f), TextAlign.Center, Palette.TextMuted);
