@@ -16,6 +16,15 @@ public static class ModelBounds
         return min.X > max.X ? (Vec3.Zero, Vec3.Zero) : (min, max);
     }
 
+    /// <summary>The box in the world holding every part of <paramref name="model"/> and its children as drawn now.</summary>
+    public static (Vec3 Min, Vec3 Max) InWorld(SceneObject model)
+    {
+        var min = new Vec3(float.MaxValue);
+        var max = new Vec3(float.MinValue);
+        Add(model, model.Transform.LocalToWorld, ref min, ref max);
+        return min.X > max.X ? (model.Transform.Position, model.Transform.Position) : (min, max);
+    }
+
     private static void Add(SceneObject obj, Matrix4x4 toModel, ref Vec3 min, ref Vec3 max)
     {
         var renderer = obj.GetComponent<MeshRenderer>();

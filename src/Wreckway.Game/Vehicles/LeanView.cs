@@ -17,9 +17,12 @@ public sealed class LeanView : Behaviour
     /// <summary>The steering's full roll, which shows as the full lean and turn.</summary>
     public float rollTarget = 80f;
 
-    public float maxLean = 12f;
+    public const float DefaultMaxLean = 12f;
+    public const float DefaultMaxTurn = 10f;
 
-    public float maxTurn = 10f;
+    public float maxLean = DefaultMaxLean;
+
+    public float maxTurn = DefaultMaxTurn;
 
     private readonly List<(Vec3 Offset, Quat Rotation)> _parts = new(32);
     private readonly List<Held> _children = new(4);
@@ -61,10 +64,12 @@ public sealed class LeanView : Behaviour
                 held.Rotation = child.LocalRotation;
             }
 
-            held.WrittenPosition = Vector3.Transform(held.Position, correction);
-            held.WrittenRotation = Quaternion.Normalize(correction * held.Rotation);
-            child.LocalPosition = held.WrittenPosition;
-            child.LocalRotation = held.WrittenRotation;
+            child.LocalPosition = Vector3.Transform(held.Position, correction);
+            child.LocalRotation = correction * held.Rotation;
+
+            // Kept as the transform holds them (it normalises), so the next frame can tell whether anything else moved the child.
+            held.WrittenPosition = child.LocalPosition;
+            held.WrittenRotation = child.LocalRotation;
             _children[i] = held;
         }
     }

@@ -72,5 +72,5 @@ public static class HudPieces
 
     /// <summary>Opens the briefing again; under the timer.</summary>
     public static Button MissionButton(SceneObject hud, Action openBriefing) =>
-        Ui.Button(hud, "btnMission", "MISSION", openBriefing, Anchor.TopRight, new Vec2(-24f, 124f), new Vec2(180f, 48f), fontSize: 20);
+        Ui.Button(hud, "btnMission", "MISSION", openBriefing, Anchor.TopRight, new Vec2(-24f, 120f), new Vec2(180f, 56f), fontSize: 20);
 }

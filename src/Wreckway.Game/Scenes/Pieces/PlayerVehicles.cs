@@ -51,9 +51,12 @@ public sealed record PlayerVehicles(SceneObject Player, IReadOnlyList<SceneObjec
             reach = Vec3.Max(reach, Vec3.Max(Vec3.Abs(min), Vec3.Abs(max)));
         }
 
-        // One frame for whichever vehicle is driven: it leaves room for the largest.
-        frame.vehicleHalfWidth = reach.X;
-        frame.vehicleHalfLength = reach.Z;
+        // One frame for whichever vehicle is driven: it leaves room for the largest, turned and leaning as far
+        // as its lean shows it.
+        float turn = LeanView.DefaultMaxTurn * MathF.PI / 180f;
+        float tilt = LeanView.DefaultMaxLean * MathF.PI / 180f;
+        frame.vehicleHalfWidth = (reach.X * MathF.Cos(turn)) + (reach.Z * MathF.Sin(turn)) + (reach.Y * MathF.Sin(tilt));
+        frame.vehicleHalfLength = (reach.Z * MathF.Cos(turn)) + (reach.X * MathF.Sin(turn));
         frame.vehicleTop = reach.Y;
         return new PlayerVehicles(player, cars, frame);
     }
