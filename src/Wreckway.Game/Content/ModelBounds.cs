@@ -4,7 +4,10 @@ using Wreckway.Engine.Scenes;
 
 namespace Wreckway.Game.Content;
 
-/// <summary>How far a model reaches from its object's pivot: its parts' corners in the object's own axes.</summary>
+/// <summary>
+/// How far a model reaches from its object's pivot: its parts' corners in the object's own axes. Hidden
+/// children and unlit renderers (a shield's glow, effects) are not the body and are left out.
+/// </summary>
 public static class ModelBounds
 {
     /// <summary>The box holding every part of <paramref name="model"/> and its children, in the model's own axes.</summary>
@@ -28,7 +31,7 @@ public static class ModelBounds
     private static void Add(SceneObject obj, Matrix4x4 toModel, ref Vec3 min, ref Vec3 max)
     {
         var renderer = obj.GetComponent<MeshRenderer>();
-        if (renderer is not null)
+        if (renderer is { Unlit: false })
         {
             var parts = renderer.Parts;
             for (int i = 0; i < parts.Count; i++)
@@ -48,6 +51,11 @@ public static class ModelBounds
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++)
         {
+            if (!children[i].ActiveSelf)
+            {
+                continue;
+            }
+
             var child = children[i].Transform;
             var local = Matrix4x4.CreateScale(child.LocalScale) * Matrix4x4.CreateFromQuaternion(child.LocalRotation) * Matrix4x4.CreateTranslation(child.LocalPosition);
             Add(children[i], local * toModel, ref min, ref max);

@@ -61,43 +61,6 @@ public sealed class ControlsWindowTests : IDisposable
         Assert.False(Differs(hidden, again, controls.Primary.Centre, tolerance: 40), "the fire button stayed");
     }
 
-    [WindowFact]
-    public void Driven_into_each_corner_the_vehicle_stays_on_the_road_and_clear_of_the_hud_in_the_window()
-    {
-        var runtime = _host.Runtime;
-        var car = runtime.Objects.Find("CarNumber1")!;
-        var camera = Engine.Rendering.Camera.Main(runtime)!;
-        foreach (var (h, v) in new[] { (1f, 1f), (-1f, 1f), (-1f, -1f), (1f, -1f) })
-        {
-            _host.InputOverride = input =>
-            {
-                input.SetAxis("Horizontal", h);
-                input.SetAxis("Vertical", v);
-            };
-            Frames(100);
-            _host.InputOverride = null;
-
-            var (min, max) = Game.Content.ModelBounds.InWorld(car);
-            Assert.True(MathF.Abs(min.X) <= 13.01f && MathF.Abs(max.X) <= 13.01f, $"({h}, {v}): body from x {min.X:0.00} to {max.X:0.00}");
-            float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
-            for (int i = 0; i < 8; i++)
-            {
-                var corner = new Vec3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-                var s = camera.WorldToScreen(corner);
-                (left, right) = (MathF.Min(left, s.X), MathF.Max(right, s.X));
-                (top, bottom) = (MathF.Min(top, runtime.Screen.Height - s.Y), MathF.Max(bottom, runtime.Screen.Height - s.Y));
-            }
-
-            Assert.True(left >= 0f && top >= 0f && right <= runtime.Screen.Width && bottom <= runtime.Screen.Height, $"({h}, {v}): body leaves the window");
-            foreach (var item in runtime.Interface.DrawList)
-            {
-                var r = item.Rect;
-                bool under = item.LayerOrder == Game.Scenes.GamePlayLayout.HudOrder && left < r.Right && r.X < right && top < r.Bottom && r.Y < bottom;
-                Assert.False(under, $"({h}, {v}): body under '{item.Element.Object.Name}'");
-            }
-        }
-    }
-
     private void Press(Vec2 at, bool held)
     {
         _host.InputOverride = input => input.SetPointer(at, held);

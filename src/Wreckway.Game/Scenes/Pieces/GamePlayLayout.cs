@@ -12,27 +12,6 @@ public static class GamePlayLayout
     /// <summary>How fast the camera rig, and the player with it, rolls up the road.</summary>
     public const float RoadSpeed = 12f;
 
-    /// <summary>
-    /// Half the width of road the camera shows on a 16:9 window (and on narrower ones): the road and its verges
-    /// (13 either side of the centre line in every mode) with a strip of roadside beyond, so a vehicle is
-    /// about a twelfth of the screen across.
-    /// </summary>
-    public const float ViewHalfWidth = 17.2f;
-
-    /// <summary>The window shape the view is framed for; narrower windows keep its width and see further ahead.</summary>
-    public const float FramedAspect = 16f / 9f;
-
-    /// <summary>
-    /// The HUD's bands along the top and bottom edges, in reference pixels (1280x720): every HUD element of a
-    /// driving scene stays inside them, and the player's vehicle stays out of them.
-    /// </summary>
-    public const float HudTopBand = 176f;
-
-    public const float HudBottomBand = 72f;
-
-    /// <summary>The camera's vertical field of view that shows <see cref="ViewHalfWidth"/> on a <see cref="FramedAspect"/> window.</summary>
-    public static float FieldOfView => 2f * MathF.Atan(ViewHalfWidth / (CameraHeight * FramedAspect)) * 180f / MathF.PI;
-
     /// <summary>Top speed of the player's steering within the view.</summary>
     public const float SteeringSpeed = 14f;
 

@@ -8,8 +8,7 @@ namespace Wreckway.Game.Scenes;
 
 /// <summary>
 /// The sun and the rig that rolls up the road: the camera looking straight down (its up is -Z, so the road
-/// runs up the screen), framed so the road and its verges fill the width. Vehicles ride on <see cref="Rig"/>
-/// and steer within a frame cut from <see cref="Camera"/>'s view (see <see cref="SteeringFrame"/>).
+/// runs up the screen). Vehicles ride on <see cref="Rig"/> and steer against <see cref="CameraObject"/>.
 /// </summary>
 public sealed record GamePlayWorld(SceneObject Rig, SceneObject CameraObject, Camera Camera)
 {
@@ -27,8 +26,7 @@ public sealed record GamePlayWorld(SceneObject Rig, SceneObject CameraObject, Ca
         cameraObject.Transform.LocalPosition = new Vec3(0f, GamePlayLayout.CameraHeight, 0f);
         cameraObject.Transform.LocalEulerAngles = new Vec3(-90f, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = GamePlayLayout.FieldOfView;
-        camera.FitAspect = GamePlayLayout.FramedAspect;
+        camera.FieldOfView = 60f;
         camera.Background = ModeThemes.City.Sky;
         camera.FogStart = 200f;
         camera.FogEnd = 400f;

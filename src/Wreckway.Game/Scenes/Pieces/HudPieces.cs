@@ -13,8 +13,6 @@ namespace Wreckway.Game.Scenes;
 /// driving scene takes the ones it needs. Places: the pause button and level banner top-left, the timer
 /// top-right with the mission button under it, the control prompt bottom centre; the top-centre and the
 /// bottom corners beside the fire buttons are free for a mode's own elements (score, health, missiles).
-/// Everything stays inside the bands along the top and bottom edges (<see cref="GamePlayLayout.HudTopBand"/>,
-/// <see cref="GamePlayLayout.HudBottomBand"/>): the player's vehicle is kept out of them.
 /// </summary>
 public static class HudPieces
 {

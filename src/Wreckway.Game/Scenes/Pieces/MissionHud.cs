@@ -15,7 +15,7 @@ namespace Wreckway.Game.Scenes;
 public sealed record MissionHud(SceneObject Objective, Text TimerText, Radar Radar, SceneObject Blood, TutorialPrompts Prompts)
 {
     public const int BloodOrder = 15;
-    /// <summary>Small enough to sit in the HUD's top band (see <see cref="GamePlayLayout.HudTopBand"/>) with its caption.</summary>
+    /// <summary>Small enough to sit in the HUD's top row with its caption.</summary>
     public const float RadarSize = 128f;
 
     public static MissionHud Build(Runtime runtime, GamePlayHud hud, TutorialLink tutorial)
@@ -36,7 +36,7 @@ public sealed record MissionHud(SceneObject Objective, Text TimerText, Radar Rad
         display.value = value;
         display.timerPanel = hud.Timer.Panel;
 
-        // In the top band beside the objective panel, so the player's vehicle never drives under it.
+        // In the top row beside the objective panel, clear of the road below.
         var radarHolder = Ui.Group(layer, "Radar", Anchor.TopRight, new Vec2(-24f - 300f - 16f, 24f), new Vec2(RadarSize, RadarSize));
         var radar = radarHolder.AddComponent<Radar>();
         radarHolder.AddComponent<RadarScanner>().radar = radar;
