@@ -9,28 +9,27 @@ namespace Wreckway.Game.Vehicles;
 /// object itself far over (up to <see cref="rollTarget"/> degrees), which seen straight down looks like the
 /// car tipping onto its side; this takes that roll back out of what is drawn and puts in a gentle lean (at
 /// most <see cref="maxLean"/> degrees) with the nose turned into the steer (at most <see cref="maxTurn"/>).
-/// It works on the vehicle's own model parts and on its direct children (launcher, guns, hull), after every
-/// behaviour has moved, so the object's own roll stays exactly as the steering set it.
+/// Only the model's parts move (the vehicle's own and those of its direct children, launcher and guns), after
+/// every behaviour has moved: the objects themselves, their colliders and muzzles stay exactly where the
+/// steering and the weapons put them.
 /// </summary>
 public sealed class LeanView : Behaviour
 {
-    /// <summary>The steering's full roll, which shows as the full lean and turn.</summary>
-    public float rollTarget = 80f;
-
     public const float DefaultMaxLean = 12f;
     public const float DefaultMaxTurn = 10f;
+
+    /// <summary>The steering's full roll, which shows as the full lean and turn.</summary>
+    public float rollTarget = 80f;
 
     public float maxLean = DefaultMaxLean;
 
     public float maxTurn = DefaultMaxTurn;
 
-    private readonly List<(Vec3 Offset, Quat Rotation)> _parts = new(32);
-    private readonly List<Held> _children = new(4);
-    private MeshRenderer? _renderer;
+    private readonly List<Shown> _models = new(4);
     private Quat _applied = Quat.Identity;
     private bool _captured;
 
-    /// <summary>The rotation that takes the object's roll out and puts the shown lean and turn in, in its own axes.</summary>
+    /// <summary>The rotation, in the vehicle's own axes, that takes its roll out and puts the shown lean and turn in.</summary>
     public Quat Correction => _applied;
 
     protected override void AfterTick(float dt)
@@ -38,110 +37,78 @@ public sealed class LeanView : Behaviour
         float roll = EulerAngles.Signed(Transform.LocalEulerAngles.Z);
         float share = rollTarget > 0f ? Math.Clamp(roll / rollTarget, -1f, 1f) : 0f;
         var correction = Rotation(Vec3.UnitZ, -roll) * Rotation(Vec3.UnitY, share * maxTurn) * Rotation(Vec3.UnitZ, share * maxLean);
-        if (_captured && correction == _applied && !ChildrenMoved())
+        if (!_captured)
+        {
+            Capture();
+        }
+        else if (correction == _applied && correction == Quat.Identity)
         {
             return;
         }
 
-        Capture();
         _applied = correction;
-        var parts = _renderer?.Parts;
-        for (int i = 0; parts is not null && i < parts.Count; i++)
+        for (int i = 0; i < _models.Count; i++)
         {
-            var (offset, rotation) = _parts[i];
-            parts[i].Offset = Vector3.Transform(offset, correction);
-            parts[i].Rotation = correction * rotation;
-        }
-
-        for (int i = 0; i < _children.Count; i++)
-        {
-            var held = _children[i];
-            var child = held.Child.Transform;
-            if (child.LocalPosition != held.WrittenPosition || child.LocalRotation != held.WrittenRotation)
-            {
-                // Something else placed the child since: its new place is the one to lean.
-                held.Position = child.LocalPosition;
-                held.Rotation = child.LocalRotation;
-            }
-
-            child.LocalPosition = Vector3.Transform(held.Position, correction);
-            child.LocalRotation = correction * held.Rotation;
-
-            // Kept as the transform holds them (it normalises), so the next frame can tell whether anything else moved the child.
-            held.WrittenPosition = child.LocalPosition;
-            held.WrittenRotation = child.LocalRotation;
-            _children[i] = held;
+            Apply(_models[i], correction);
         }
     }
 
-    /// <summary>Takes the model as built as the upright pose; parts and children added later join as they are.</summary>
+    /// <summary>
+    /// Moves the parts of one renderer so the model is drawn as if turned by <paramref name="correction"/>
+    /// about the vehicle's pivot, whatever the place of the object that carries them.
+    /// </summary>
+    private void Apply(Shown model, Quat correction)
+    {
+        var parts = model.Renderer.Parts;
+        int count = Math.Min(parts.Count, model.Base.Count);
+        var at = Vec3.Zero;
+        var turn = Quat.Identity;
+        if (model.Renderer.Object != Object)
+        {
+            at = model.Renderer.Object.Transform.LocalPosition;
+            turn = model.Renderer.Object.Transform.LocalRotation;
+        }
+
+        var back = Quaternion.Inverse(turn);
+        var inOwnAxes = back * correction * turn;
+        for (int i = 0; i < count; i++)
+        {
+            var (offset, rotation) = model.Base[i];
+            var inVehicle = Vector3.Transform(offset, turn) + at;
+            parts[i].Offset = Vector3.Transform(Vector3.Transform(inVehicle, correction) - at, back);
+            parts[i].Rotation = inOwnAxes * rotation;
+        }
+    }
+
+    /// <summary>Takes the model as built as the upright pose: the vehicle's own parts and its direct children's.</summary>
     private void Capture()
     {
         _captured = true;
-        for (int i = _children.Count - 1; i >= 0; i--)
-        {
-            if (!_children[i].Child.IsAlive || _children[i].Child.Parent != Object)
-            {
-                _children.RemoveAt(i);
-            }
-        }
-
-        _renderer ??= GetComponent<MeshRenderer>();
-        var parts = _renderer?.Parts;
-        for (int i = _parts.Count; parts is not null && i < parts.Count; i++)
-        {
-            _parts.Add((parts[i].Offset, parts[i].Rotation));
-        }
-
+        Add(GetComponent<MeshRenderer>());
         var children = Object.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            if (!Holds(children[i]))
-            {
-                var t = children[i].Transform;
-                _children.Add(new Held(children[i], t.LocalPosition, t.LocalRotation, t.LocalPosition, t.LocalRotation));
-            }
+            Add(children[i].GetComponent<MeshRenderer>());
         }
     }
 
-    private bool Holds(SceneObject child)
+    private void Add(MeshRenderer? renderer)
     {
-        for (int i = 0; i < _children.Count; i++)
+        if (renderer is null)
         {
-            if (_children[i].Child == child)
-            {
-                return true;
-            }
+            return;
         }
 
-        return false;
-    }
-
-    private bool ChildrenMoved()
-    {
-        if (Object.Children.Count != _children.Count || (_renderer is not null && _renderer.Parts.Count != _parts.Count))
+        var poses = new List<(Vec3, Quat)>(renderer.Parts.Count);
+        for (int i = 0; i < renderer.Parts.Count; i++)
         {
-            return true;
+            poses.Add((renderer.Parts[i].Offset, renderer.Parts[i].Rotation));
         }
 
-        for (int i = 0; i < _children.Count; i++)
-        {
-            if (!_children[i].Child.IsAlive)
-            {
-                return true;
-            }
-
-            var t = _children[i].Child.Transform;
-            if (t.LocalPosition != _children[i].WrittenPosition || t.LocalRotation != _children[i].WrittenRotation)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        _models.Add(new Shown(renderer, poses));
     }
 
     private static Quat Rotation(Vec3 axis, float degrees) => Quaternion.CreateFromAxisAngle(axis, degrees * MathF.PI / 180f);
 
-    private record struct Held(SceneObject Child, Vec3 Position, Quat Rotation, Vec3 WrittenPosition, Quat WrittenRotation);
+    private readonly record struct Shown(MeshRenderer Renderer, List<(Vec3 Offset, Quat Rotation)> Base);
 }

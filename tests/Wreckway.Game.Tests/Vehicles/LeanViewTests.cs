@@ -56,10 +56,13 @@ public sealed class LeanViewTests : IDisposable
         Assert.Equal(LeanView.DefaultMaxTurn * share, turn, 0.4f);
         Assert.True(up.Y > 0.97f, $"the body tips over: up {up}");
 
-        // The launcher rides on the deck, not swung out to the side with the roll.
+        // The launcher is drawn riding on the deck, not swung out to the side with the roll; the object itself,
+        // which the missiles leave from, stays where the roll put it.
         var launcher = car.FindChild(VehicleModels.LauncherName)!;
-        Assert.True(launcher.Transform.Position.Y > 0.9f, $"launcher at {launcher.Transform.Position}");
-        Assert.True(MathF.Abs(launcher.Transform.Position.X) < 0.6f, $"launcher at {launcher.Transform.Position}");
+        var rack = launcher.GetComponent<MeshRenderer>()!.Parts[0];
+        var drawn = Vector3.Transform(rack.Offset, launcher.Transform.LocalToWorld);
+        Assert.True(drawn.Y > 0.9f && MathF.Abs(drawn.X) < 0.6f, $"launcher drawn at {drawn}");
+        Assert.True(MathF.Abs(launcher.Transform.Position.X) > 0.5f, "the launcher object was moved");
     }
 
     [Fact]
