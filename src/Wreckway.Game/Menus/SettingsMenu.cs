@@ -52,13 +52,12 @@ public sealed class SettingsMenu : Behaviour
         Refresh();
     }
 
-    /// <summary>Closes the screen (a key prompt is cancelled first) and keeps what was changed.</summary>
+    /// <summary>Closes the screen (a key prompt waiting is cancelled) and keeps what was changed.</summary>
     public void Close()
     {
         if (_capturing is not null)
         {
             StopCapture("Key unchanged.");
-            return;
         }
 
         if (_dirty)

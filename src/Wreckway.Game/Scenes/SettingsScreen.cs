@@ -81,7 +81,7 @@ public static class SettingsScreen
     private static (Slider, Text) VolumeRow(SceneObject card, int row, string name, string label, Action<float> changed)
     {
         RowLabel(card, row, label);
-        var slider = Ui.Slider(card, name, 0f, 1f, 1f, Anchor.TopLeft, new Vec2(268f, RowY(row) + 24f), new Vec2(190f, 14f));
+        var slider = Ui.Slider(card, name, 0f, 1f, 1f, Anchor.TopLeft, new Vec2(268f, RowY(row) + 21f), new Vec2(190f, 18f));
         slider.Interactable = true;
         slider.Step = 0.05f;
         slider.OnValueChanged = changed;
