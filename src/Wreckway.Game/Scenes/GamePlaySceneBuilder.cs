@@ -49,6 +49,7 @@ public static class GamePlaySceneBuilder
         var wiring = new MissionWiring(world.Rig, world.CameraObject, gates.Weapon, gates.Stick, missionHud, panels.LevelComplete.Reward, tutorial);
         var levels = GamePlayLevels.Build(runtime, vehicles.Player, hud.Timer, wiring);
         var combatHud = CombatHud.Build(hud.Layer, armoury);
+        MissionHud.HideWithoutGun(hud.Layer, combatHud);
         ScorePieces.Scorekeeper(runtime, combatHud.Score, combatHud.Banner, panels.GameOver);
         foreach (var health in armoury.Healths)
         {

@@ -18,6 +18,24 @@ public sealed record MissionHud(SceneObject Objective, Text TimerText, Radar Rad
     /// <summary>Small enough to sit in the HUD's top row with its caption.</summary>
     public const float RadarSize = 128f;
 
+    /// <summary>The ammunition and missile readouts go while a level has taken the gun away.</summary>
+    public static void HideWithoutGun(SceneObject hudLayer, CombatHud combat)
+    {
+        ArgumentNullException.ThrowIfNull(hudLayer);
+        ArgumentNullException.ThrowIfNull(combat);
+        var watch = hudLayer.AddComponent<ShowWithInput>();
+        watch.input = "Fire1";
+        if (combat.Rounds.Object.Parent is { } gun)
+        {
+            watch.parts.Add(gun);
+        }
+
+        if (combat.Missiles.Object.Parent is { } missiles)
+        {
+            watch.parts.Add(missiles);
+        }
+    }
+
     public static MissionHud Build(Runtime runtime, GamePlayHud hud, TutorialLink tutorial)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -40,7 +58,7 @@ public sealed record MissionHud(SceneObject Objective, Text TimerText, Radar Rad
         var radarHolder = Ui.Group(layer, "Radar", Anchor.TopRight, new Vec2(-24f - 300f - 16f, 24f), new Vec2(RadarSize, RadarSize));
         var radar = radarHolder.AddComponent<Radar>();
         radarHolder.AddComponent<RadarScanner>().radar = radar;
-        Ui.Label(radarHolder, "Radar Caption", "RADAR", 14, Anchor.Bottom, new Vec2(0f, 20f), new Vec2(120f, 20f), TextAlign.Center, Palette.TextMuted);
+        Ui.Label(radarHolder, "Radar Caption", "RADAR", 12, Anchor.Bottom, new Vec2(0f, -14f), new Vec2(80f, 16f), TextAlign.Center, Palette.TextMuted);
 
         var bloodLayer = Ui.Layer(runtime, "pnBlood", BloodOrder);
         var blood = Ui.Cover(bloodLayer, "Blood");
