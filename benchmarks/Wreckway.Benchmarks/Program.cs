@@ -19,6 +19,12 @@ public static class Program
             return StartupTime.Run(args.Length > 1 && int.TryParse(args[1], out int runs) && runs > 0 ? runs : 10);
         }
 
+        // Concurrent large transfers are measured over real sockets, outside BenchmarkDotNet's loop.
+        if (args.Length > 0 && args[0] == "--download-memory")
+        {
+            return DownloadMemory.Run();
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
