@@ -40,7 +40,8 @@ public static class PanelPieces
     public static SceneObject GameOver(Runtime runtime, PanelActions actions)
     {
         ArgumentNullException.ThrowIfNull(actions);
-        var layer = ModalCard(runtime, "pnGameOver", GamePlayLayout.EndPanelOrder, new Vec2(560f, 360f), out var over);
+        // Tall enough for the final score row the score keeper adds between the hint and the buttons.
+        var layer = ModalCard(runtime, "pnGameOver", GamePlayLayout.EndPanelOrder, new Vec2(560f, 420f), out var over);
         Ui.Label(over, "Over Title", "WRECKED!", 58, Anchor.Top, new Vec2(0f, 34f), new Vec2(520f, 70f));
         Ui.Fill(over, "Over Bar", Anchor.Top, new Vec2(0f, 110f), new Vec2(140f, 6f), Palette.Accent, 3f);
         Ui.Label(over, "Over Hint", "Your ride didn't make it. Try again?", 22, Anchor.Top, new Vec2(0f, 134f), new Vec2(500f, 32f), TextAlign.Center, Palette.TextMuted);
