@@ -3,6 +3,7 @@ using Wreckway.Engine.Input;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
 using Wreckway.Engine.Services;
+using Wreckway.Game.Content;
 
 namespace Wreckway.Game.Menus;
 
@@ -34,6 +35,9 @@ public sealed class SettingsMenu : Behaviour
 
     /// <summary>The caption of each action's key button, by action.</summary>
     public List<Text> keyTexts = [];
+
+    /// <summary>Each action's key button, by action; the one waiting for a key turns the accent colour.</summary>
+    public List<Button> keyButtons = [];
 
     private ControlAction? _capturing;
     private long _captureFrame;
@@ -187,6 +191,10 @@ public sealed class SettingsMenu : Behaviour
         {
             var action = (ControlAction)i;
             keyTexts[i].Value = _capturing == action ? "PRESS A KEY" : KeyNames.Display(s.Bindings[action]);
+            if (i < keyButtons.Count)
+            {
+                keyButtons[i].Tint(_capturing == action ? Palette.Accent : Palette.ButtonDark);
+            }
         }
     }
 

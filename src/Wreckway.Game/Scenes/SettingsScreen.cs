@@ -62,6 +62,7 @@ public static class SettingsScreen
             Ui.Label(card, "Action Name " + i, ControlNames.Of(action), 20, Anchor.TopLeft, new Vec2(RightX, RowY(i)), new Vec2(250f, RowHeight), TextAlign.Left);
             var key = Ui.Button(card, "btnKey" + action, "-", () => menu.StartRebind(action), Anchor.TopLeft, new Vec2(RightX + 260f, RowY(i) + 2f), new Vec2(240f, 56f), fontSize: 20);
             menu.keyTexts.Add(Caption(key));
+            menu.keyButtons.Add(key);
         }
 
         menu.message = Ui.Label(card, "txtSettingsMessage", string.Empty, 17, Anchor.BottomLeft, new Vec2(LeftX, -22f), new Vec2(520f, 56f), TextAlign.Left, Palette.TextMuted);
