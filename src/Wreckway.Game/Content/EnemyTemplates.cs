@@ -67,6 +67,9 @@ public static class EnemyTemplates
         health.weaponBonus = PickupTemplates.Missile;
         health.shieldBonus = PickupTemplates.Shield;
         o.AddComponent<DamageFlash>();
+
+        // The swerve's roll shows as a lean with the nose turned, as on the player's vehicles.
+        o.AddComponent<Vehicles.LeanView>();
         o.AddComponent(new RigidBody { IsKinematic = true });
         var body = o.Runtime.Objects.Create("Hull", o);
         body.AddComponent(new BoxCollider { Size = hull, Center = new Vec3(0f, hull.Y * 0.5f, 0f), Layer = CombatLayers.Enemy });

@@ -66,6 +66,19 @@ public sealed class LeanViewTests : IDisposable
     }
 
     [Fact]
+    public void An_enemy_swerving_at_full_roll_is_drawn_leaning_not_on_its_side()
+    {
+        var enemy = _host.Runtime.Objects.Clone(EnemyTemplates.Of(EnemyKind.Raider), Vec3.Zero, Quat.Identity);
+        _host.Step();
+        enemy.Transform.EulerAngles = new Vec3(0f, 180f, -80f);
+        _host.Step();
+
+        var foot = Drawn(enemy, 0, Vec3.Zero);
+        var up = Vector3.Normalize(Drawn(enemy, 0, Vec3.UnitY) - foot);
+        Assert.True(up.Y > 0.97f, $"the enemy tips over: up {up}");
+    }
+
+    [Fact]
     public void Upright_again_the_model_is_as_built()
     {
         var car = Car();
