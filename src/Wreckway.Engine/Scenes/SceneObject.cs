@@ -52,7 +52,10 @@ public sealed class SceneObject
     }
 
     /// <summary>Creation order within the runtime: keeps index lookups finding objects in the order they were made.</summary>
-    internal long Serial { get; }
+    internal long Serial { get; set; }
+
+    /// <summary>The template this object was cloned from, when it is the root of a clone.</summary>
+    internal TemplateObject? Template { get; set; }
 
     /// <summary>Set once the registry has freed the object: renaming it then touches no index.</summary>
     internal bool Unregistered { get; set; }

@@ -15,6 +15,7 @@ public sealed class SceneObjects
     private readonly List<SceneObject> _pendingRemoval = new(16);
     private readonly ObjectIndex _byName = new();
     private readonly ObjectIndex _byTag = new();
+    private readonly Dictionary<TemplateObject, Stack<SceneObject>> _parked = new(ReferenceEqualityComparer.Instance);
     private long _nextSerial;
     private int _buildDepth;
     private bool _creatingPending;
@@ -68,7 +69,23 @@ public sealed class SceneObjects
         BeginBuild();
         try
         {
+            if (template.Reusable && _parked.TryGetValue(template, out var kept) && kept.TryPop(out var reused))
+            {
+                Revive(reused);
+                if (parent is not null)
+                {
+                    reused.SetParent(parent, keepWorldPose: false);
+                }
+
+                RefreshActive(reused);
+
+                reused.Transform.Position = position;
+                reused.Transform.Rotation = rotation;
+                return reused;
+            }
+
             var obj = Create(template.Name, parent);
+            obj.Template = template;
             template.Build(obj);
             obj.Transform.Position = position;
             obj.Transform.Rotation = rotation;
@@ -278,11 +295,34 @@ public sealed class SceneObjects
         Refresh(obj, parentActive);
     }
 
-    /// <summary>Frees everything not kept across loads (a scene switch).</summary>
-    internal void RemoveAllButPersistent() => RemoveRoots(includePersistent: false);
+    /// <summary>Frees everything not kept across loads (a scene switch), and the clones kept for reuse.</summary>
+    internal void RemoveAllButPersistent()
+    {
+        RemoveRoots(includePersistent: false);
+        FreeParked();
+    }
 
     /// <summary>Frees every object, kept ones too (shutdown), so their removal calls still run.</summary>
-    internal void RemoveEverything() => RemoveRoots(includePersistent: true);
+    internal void RemoveEverything()
+    {
+        RemoveRoots(includePersistent: true);
+        FreeParked();
+    }
+
+    /// <summary>Clones waiting to be reused, for tests.</summary>
+    internal int ParkedCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var stack in _parked.Values)
+            {
+                n += stack.Count;
+            }
+
+            return n;
+        }
+    }
 
     private void RemoveRoots(bool includePersistent)
     {
@@ -311,7 +351,14 @@ public sealed class SceneObjects
         {
             var root = _pendingRemoval[i];
             root.DetachFromParent();
-            Free(root);
+            if (CanPark(root))
+            {
+                Park(root);
+            }
+            else
+            {
+                Free(root);
+            }
         }
 
         _pendingRemoval.Clear();
@@ -341,6 +388,111 @@ public sealed class SceneObjects
     }
 
     private static bool IsRegistered(SceneObject obj) => !obj.Unregistered;
+
+    /// <summary>A removed clone of a reusable template is kept when nothing of it lives outside the scene lists.</summary>
+    private static bool CanPark(SceneObject root) => root.Template is { Reusable: true } && !root.Persistent && Parkable(root);
+
+    private static bool Parkable(SceneObject obj)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return false;
+        }
+
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Physics.Collider or Physics.RigidBody or Interface.Element)
+            {
+                return false;
+            }
+        }
+
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (!Parkable(children[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Ends a clone's behaviours as freeing would, but keeps the tree and its components for the next clone.</summary>
+    private void Park(SceneObject root)
+    {
+        EndBehaviours(root);
+        if (!_parked.TryGetValue(root.Template!, out var stack))
+        {
+            stack = new Stack<SceneObject>(8);
+            _parked.Add(root.Template!, stack);
+        }
+
+        stack.Push(root);
+    }
+
+    private void EndBehaviours(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour { Created: true } b)
+            {
+                _runtime.Call(b, BehaviourCall.Removed);
+                b.Created = false;
+            }
+        }
+
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            EndBehaviours(children[i]);
+        }
+    }
+
+    /// <summary>Brings a kept clone back as a new object: listed, indexed, its behaviours created and started again.</summary>
+    private void Revive(SceneObject obj)
+    {
+        obj.IsAlive = true;
+        obj.Unregistered = false;
+        obj.Serial = _nextSerial++;
+        _all.Add(obj);
+        _byName.Add(obj.Name, obj);
+        _byTag.Add(obj.Tag, obj);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b)
+            {
+                b.Removed = false;
+                b.Created = false;
+                b.Started = false;
+                _behaviours.Add(b);
+                _pendingCreate.Add(b);
+            }
+        }
+
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Revive(children[i]);
+        }
+    }
+
+    private void FreeParked()
+    {
+        foreach (var stack in _parked.Values)
+        {
+            while (stack.TryPop(out var obj))
+            {
+                Free(obj);
+            }
+        }
+
+        _parked.Clear();
+    }
 
     private void Free(SceneObject obj)
     {

@@ -26,6 +26,7 @@ public sealed class Explosion : Behaviour
 
     protected override void Start()
     {
+        PiecesThrown = 0;
         GetComponent<AudioSource>()?.Play();
         rotationViolence = violence / 200f;
         Camera.Main(Runtime)?.GetComponent<ShakeEffect>()?.StartRandomShake(-violence, violence, -rotationViolence, rotationViolence);

@@ -8,6 +8,8 @@ public sealed class TimedObjectDestroyer : Behaviour
     public float lifetime = 5f;
     private float timer;
 
+    protected override void Start() => timer = 0f;
+
     protected override void FrameTick(float dt)
     {
         timer += dt;

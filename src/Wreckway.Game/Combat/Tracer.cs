@@ -29,8 +29,18 @@ public sealed class Tracer : Behaviour
     private float _travel;
     private float _age;
 
+    protected override void OnCreate()
+    {
+        // Unseen until placed: a reused tracer must not show its last streak for a frame.
+        if (GetComponent<LineDrawer>() is { } line)
+        {
+            line.Color = Rgba.Clear;
+        }
+    }
+
     protected override void Start()
     {
+        _age = 0f;
         _line = GetComponent<LineDrawer>();
         if (_line is null || _line.Points.Count < 2)
         {

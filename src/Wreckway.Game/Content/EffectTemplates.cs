@@ -10,25 +10,26 @@ namespace Wreckway.Game.Content;
 /// <summary>
 /// The effects a fight leaves: muzzle flashes and tracers, sparks where a round lands, the blast of a missile,
 /// and the death of a vehicle (fire, smoke, thrown debris, a camera shake and a scorched wreck that lingers).
+/// The effects are reusable templates: a finished one waits to be the next, so a long fight allocates nothing for them.
 /// </summary>
 public static class EffectTemplates
 {
-    public static readonly TemplateObject MuzzleFlash = new("MuzzleFlash", o => Burst(o, EffectKind.Flash, 0.45f));
+    public static readonly TemplateObject MuzzleFlash = new("MuzzleFlash", o => Burst(o, EffectKind.Flash, 0.45f)) { Reusable = true };
 
     /// <summary>The tracer of the player's gun: a hot yellow streak.</summary>
-    public static readonly TemplateObject Tracer = new("Tracer", o => TracerLine(o, new Rgba(255, 236, 150), 0.38f));
+    public static readonly TemplateObject Tracer = new("Tracer", o => TracerLine(o, new Rgba(255, 236, 150), 0.38f)) { Reusable = true };
 
     /// <summary>The tracer of an enemy gun: red, so incoming fire reads at a glance.</summary>
-    public static readonly TemplateObject EnemyTracer = new("EnemyTracer", o => TracerLine(o, new Rgba(255, 90, 70), 0.34f));
+    public static readonly TemplateObject EnemyTracer = new("EnemyTracer", o => TracerLine(o, new Rgba(255, 90, 70), 0.34f)) { Reusable = true };
 
     /// <summary>Sparks where a round lands.</summary>
-    public static readonly TemplateObject Sparks = new("Sparks", o => Burst(o, EffectKind.Sparks, 0.45f));
+    public static readonly TemplateObject Sparks = new("Sparks", o => Burst(o, EffectKind.Sparks, 0.45f)) { Reusable = true };
 
     /// <summary>A missile's blast: flash, fire and smoke, a short shake and two or three chips.</summary>
     public static readonly TemplateObject MissileBlast = new("MissileBlast", o =>
     {
         Blast(o, violence: 0.6f, minPieces: 1, maxPieces: 3, scale: 0.7f);
-    });
+    }) { Reusable = true };
 
     /// <summary>A vehicle's death: a big blast, a hard shake, debris thrown by physics, and a burnt wreck left for a while.</summary>
     public static readonly TemplateObject DeathExplosion = new("DeathExplosion", o =>
@@ -36,7 +37,7 @@ public static class EffectTemplates
         o.AddComponent<TimedObjectDestroyer>().lifetime = WreckSeconds;
         Blast(o, violence: 1.4f, minPieces: 3, maxPieces: 6, scale: 1.3f);
         Wreck(o);
-    });
+    }) { Reusable = true };
 
     /// <summary>Seconds a wreck stays on the road.</summary>
     public const float WreckSeconds = 4f;

@@ -125,9 +125,20 @@ public sealed class EffectBurst : Behaviour
     {
         if (EmitRate > 0f)
         {
-            // A trail starts empty and fills as it moves.
-            _particles = new Particle[Math.Max(1, Count)];
+            // A trail starts empty and fills as it moves (a reused one clears what it had).
+            int slots = Math.Max(1, Count);
+            if (_particles.Length != slots)
+            {
+                _particles = new Particle[slots];
+            }
+            else
+            {
+                Array.Clear(_particles);
+            }
+
             _alive = 0;
+            _emitDue = 0f;
+            _nextSlot = 0;
             return;
         }
 

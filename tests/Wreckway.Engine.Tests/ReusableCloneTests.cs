@@ -1,0 +1,101 @@
+using Wreckway.Engine.Hosting;
+using Wreckway.Engine.Physics;
+using Wreckway.Engine.Rendering;
+using Wreckway.Engine.Scenes;
+using Wreckway.Engine.Tests.Fixtures;
+
+namespace Wreckway.Engine.Tests;
+
+public sealed class ReusableCloneTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_removed_clone_of_a_reusable_template_comes_back_as_the_next_clone_created_and_started_again()
+    {
+        var journal = new List<string>();
+        var flash = new TemplateObject("flash", o =>
+        {
+            o.AddComponent<Recorder>().Journal = journal;
+            o.AddComponent<LineDrawer>();
+            _host.Runtime.Objects.Create("glow", o).AddComponent<Recorder>().Journal = journal;
+        }) { Reusable = true };
+        var objects = _host.Runtime.Objects;
+        var first = objects.Clone(flash, new Vec3(1f, 0f, 0f), Quat.Identity);
+        _host.Step();
+        var fresh = journal.Where(IsLifeCall).ToList();
+        first.Remove();
+        _host.Step();
+
+        Assert.Null(_host.Find("flash"));
+        Assert.Equal(1, objects.ParkedCount);
+        Assert.DoesNotContain(_host.Runtime.Graphics.Lines, l => l.IsActiveAndEnabled);
+
+        journal.Clear();
+        var second = objects.Clone(flash, new Vec3(5f, 0f, 2f), Quat.Identity);
+        _host.Step();
+
+        Assert.Same(first, second);
+        Assert.True(second.IsAlive);
+        Assert.Same(second, _host.Find("flash"));
+        Assert.Equal(new Vec3(5f, 0f, 2f), second.Transform.Position);
+        Assert.Equal(fresh, journal.Where(IsLifeCall));
+        Assert.Contains("glow:Start", journal);
+        Assert.Contains(_host.Runtime.Graphics.Lines, l => l.IsActiveAndEnabled);
+        Assert.Equal(0, objects.ParkedCount);
+    }
+
+    private static bool IsLifeCall(string entry) => !entry.Contains("Tick", StringComparison.Ordinal);
+
+    [Fact]
+    public void Two_live_clones_are_two_objects_and_both_are_kept()
+    {
+        var flash = new TemplateObject("flash", static _ => { }) { Reusable = true };
+        var objects = _host.Runtime.Objects;
+        var a = objects.Clone(flash, Vec3.Zero, Quat.Identity);
+        var b = objects.Clone(flash, Vec3.Zero, Quat.Identity);
+
+        Assert.NotSame(a, b);
+        a.Remove();
+        b.Remove();
+        _host.Step();
+        Assert.Equal(2, objects.ParkedCount);
+    }
+
+    [Fact]
+    public void Plain_templates_and_trees_with_physics_are_freed_as_before()
+    {
+        var plain = new TemplateObject("plain", static _ => { });
+        var solid = new TemplateObject("solid", o => o.AddComponent(new BoxCollider())) { Reusable = true };
+        var objects = _host.Runtime.Objects;
+        var a = objects.Clone(plain, Vec3.Zero, Quat.Identity);
+        var b = objects.Clone(solid, Vec3.Zero, Quat.Identity);
+        a.Remove();
+        b.Remove();
+        _host.Step();
+
+        Assert.Equal(0, objects.ParkedCount);
+        Assert.NotSame(a, objects.Clone(plain, Vec3.Zero, Quat.Identity));
+        Assert.NotSame(b, objects.Clone(solid, Vec3.Zero, Quat.Identity));
+    }
+
+    [Fact]
+    public void A_scene_load_frees_the_kept_clones()
+    {
+        var flash = new TemplateObject("flash", o => o.AddComponent<LineDrawer>()) { Reusable = true };
+        _host.Runtime.Scenes.Add("a", static _ => { }).Add("b", static _ => { });
+        _host.Runtime.LoadScene("a");
+        _host.Step();
+        _host.Runtime.Objects.Clone(flash, Vec3.Zero, Quat.Identity).Remove();
+        _host.Step();
+        Assert.Single(_host.Runtime.Graphics.Lines);
+
+        _host.Runtime.LoadScene("b");
+        _host.Step();
+
+        Assert.Equal(0, _host.Runtime.Objects.ParkedCount);
+        Assert.Empty(_host.Runtime.Graphics.Lines);
+    }
+}
