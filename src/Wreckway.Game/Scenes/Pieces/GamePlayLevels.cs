@@ -23,9 +23,6 @@ public sealed record GamePlayLevels(SceneObject Root, LevelManager Setup)
     public static string LevelName(int mode, int level) =>
         "Level" + level.ToString(CultureInfo.InvariantCulture) + "m" + mode.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Seconds of level <paramref name="level"/> of the survival runs: longer runs as the levels go on.</summary>
-    public static float TimeLimit(int level) => 20f + (5f * level);
-
     public static GamePlayLevels Build(Runtime runtime, SceneObject player, HudTimer timer, MissionWiring wiring)
     {
         ArgumentNullException.ThrowIfNull(runtime);
