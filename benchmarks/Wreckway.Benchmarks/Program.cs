@@ -13,6 +13,16 @@ public static class Program
             return WindowFrameRate.Run(args.Length > 2 && args[1] == "--shots" ? args[2] : null);
         }
 
+        if (args.Length > 2 && args[0] == "--window-fps-side")
+        {
+            return WindowFrameRate.RunSide(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), args.Length > 3 ? args[3] : null);
+        }
+
+        if (args.Length > 0 && args[0] == "--window-reopen")
+        {
+            return WindowFrameRate.Reopen(args.Length > 1 && int.TryParse(args[1], out int times) && times > 0 ? times : 5);
+        }
+
         // Start-up is timed over whole processes, one window each.
         if (args.Length > 0 && args[0] == "--startup")
         {

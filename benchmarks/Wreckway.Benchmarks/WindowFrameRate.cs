@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Wreckway.Desktop.Hosting;
+using Wreckway.Desktop.Interface;
 using Wreckway.Desktop.Rendering;
 using Wreckway.Engine;
 using Wreckway.Engine.Interface;
@@ -15,10 +16,12 @@ namespace Wreckway.Benchmarks;
 
 /// <summary>
 /// Frames per second of a real window: 500 lit meshes and 100 texts drawn by our host and renderer, against
-/// a bare Raylib loop drawing the same meshes with the same shader and the same texts. BenchmarkDotNet
-/// cannot own a window (it runs each case in a child process without one and repeats calls), so this is
-/// a plain measured program: <c>dotnet run -c Release --project benchmarks/Wreckway.Benchmarks -- --window-fps</c>
-/// under xvfb-run.
+/// a bare Raylib loop drawing the same meshes with the same shader and the same texts in the same font, size,
+/// spacing and shadow. BenchmarkDotNet cannot own a window (it runs each case in a child process without one
+/// and repeats calls), so this is a plain measured program:
+/// <c>dotnet run -c Release --project benchmarks/Wreckway.Benchmarks -- --window-fps</c> under xvfb-run.
+/// Each measurement opens one window in a process of its own (a process that has opened windows before
+/// draws differently), and the two sides take turns, so a machine whose speed drifts slows both alike.
 /// </summary>
 public static class WindowFrameRate
 {
@@ -28,6 +31,7 @@ public static class WindowFrameRate
     private const int Warmup = 60;
     private const int Measured = 400;
     private const string Sample = "Score 12345  Wave 7  Missiles 3  HP 88";
+    private const int TextSize = 20;
 
     /// <param name="shots">A folder to save the last frame of each side in (bare.png, ours.png), or null.</param>
     public static int Run(string? shots = null)
@@ -37,21 +41,81 @@ public static class WindowFrameRate
         return 0;
     }
 
+    /// <summary>One side's measurement in this process: prints its median frame time for the parent to read.</summary>
+    public static int RunSide(string side, int texts, string? shots)
+    {
+        double median = side == "bare" ? MeasureBare(texts, shots) : MeasureOurs(texts, shots);
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"median-ms {median:0.000}"));
+        return 0;
+    }
+
+    /// <summary>
+    /// Opens our window <paramref name="times"/> times in this one process and prints each median frame with the
+    /// processor time the process spent per frame: work left behind by a closed window (threads, uploads) would
+    /// show as that figure growing from window to window.
+    /// </summary>
+    public static int Reopen(int times)
+    {
+        using var self = Process.GetCurrentProcess();
+        for (int i = 1; i <= times; i++)
+        {
+            self.Refresh();
+            var cpu = self.TotalProcessorTime;
+            double median = MeasureOurs(Texts, null);
+            self.Refresh();
+            double perFrame = (self.TotalProcessorTime - cpu).TotalMilliseconds / (Warmup + Measured);
+            Console.WriteLine($"window {i}: {median:0.00} ms median frame, {perFrame:0.0} ms of processor time a frame, {self.Threads.Count} threads");
+        }
+
+        return 0;
+    }
+
     private static void Compare(int texts, string? shots)
     {
-        // The sides take turns, three runs each, and each keeps its best median: a software rasteriser on a
-        // shared machine wanders by several per cent from run to run.
-        double bare = MeasureBare(texts, shots);
-        double ours = MeasureOurs(texts, shots);
-        for (int run = 1; run < Runs; run++)
+        var bare = new List<double>();
+        var ours = new List<double>();
+        for (int run = 0; run < Runs; run++)
         {
-            bare = Math.Min(bare, MeasureBare(texts, null));
-            ours = Math.Min(ours, MeasureOurs(texts, null));
+            bare.Add(Child("bare", texts, run == 0 ? shots : null));
+            ours.Add(Child("ours", texts, run == 0 ? shots : null));
         }
-        Console.WriteLine($"{Meshes} lit meshes, {texts} texts, 1280x720:");
-        Console.WriteLine($"  bare Raylib loop : {1000.0 / bare,7:0.0} fps  ({bare:0.00} ms median frame)");
-        Console.WriteLine($"  our renderer     : {1000.0 / ours,7:0.0} fps  ({ours:0.00} ms median frame)");
-        Console.WriteLine($"  ours / bare      : {bare / ours * 100.0,6:0.0} %");
+
+        bare.Sort();
+        ours.Sort();
+        Console.WriteLine($"{Meshes} lit meshes, {texts} texts, 1280x720, one window per process, {Runs} runs each (min / median / max frame):");
+        Console.WriteLine($"  bare Raylib loop : {bare[0],6:0.00} / {bare[Runs / 2],6:0.00} / {bare[^1],6:0.00} ms  ({1000.0 / bare[Runs / 2],6:0.0} fps median)");
+        Console.WriteLine($"  our renderer     : {ours[0],6:0.00} / {ours[Runs / 2],6:0.00} / {ours[^1],6:0.00} ms  ({1000.0 / ours[Runs / 2],6:0.0} fps median)");
+        Console.WriteLine($"  ours / bare      : {bare[Runs / 2] / ours[Runs / 2] * 100.0,6:0.0} % of the bare loop's frame rate");
+    }
+
+    private static double Child(string side, int texts, string? shots)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(typeof(WindowFrameRate).Assembly.Location);
+        start.ArgumentList.Add("--window-fps-side");
+        start.ArgumentList.Add(side);
+        start.ArgumentList.Add(texts.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (shots is not null)
+        {
+            start.ArgumentList.Add(shots);
+        }
+
+        using var process = Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        foreach (var line in output.Split('\n'))
+        {
+            if (line.StartsWith("median-ms ", StringComparison.Ordinal))
+            {
+                return double.Parse(line.AsSpan(10), System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
+
+        throw new InvalidOperationException($"the {side} side printed no measurement: {output}");
     }
 
     private static Vector3 Spot(int i) => new(((i % 25) - 12) * 2.6f, 0.5f, ((i / 25) - 10) * 2.6f);
@@ -71,7 +135,8 @@ public static class WindowFrameRate
         SetShaderValue(shader, GetShaderLocation(shader, "fogColor"), new Vector3(0.5f, 0.6f, 0.7f), ShaderUniformDataType.Vec3);
         SetShaderValue(shader, GetShaderLocation(shader, "fogRange"), new Vector2(80f, 200f), ShaderUniformDataType.Vec2);
         var cube = GenMeshCube(1f, 1f, 1f);
-        var font = LoadFontEx(BenchFont.Path, 20, null, 0);
+        // The same file, size and codepoints our renderer loads for bold 20 px text.
+        var font = LoadFontEx(FontLocator.Find(bold: true) ?? BenchFont.Path, TextSize, FontCache.Codepoints, FontCache.Codepoints.Length);
         var camera = new Camera3D(new Vector3(0f, 60f, 0f), Vector3.Zero, new Vector3(0f, 0f, -1f), 60f, CameraProjection.Perspective);
         var matrices = new Matrix4x4[Meshes];
         for (int i = 0; i < Meshes; i++)
@@ -101,8 +166,9 @@ public static class WindowFrameRate
             for (int i = 0; i < texts; i++)
             {
                 var at = TextSpot(i);
-                DrawTextEx(font, Sample, at + Vector2.One, 20, 1, new Color(0, 0, 0, 90));
-                DrawTextEx(font, Sample, at, 20, 1, Color.White);
+                // Our text painter: TrueType text with no extra spacing, a shadow one pixel down-right at 55 %.
+                DrawTextEx(font, Sample, at + Vector2.One, TextSize, 0f, new Color(0, 0, 0, 140));
+                DrawTextEx(font, Sample, at, TextSize, 0f, Color.White);
             }
 
             if (shots is not null && f == Warmup + Measured - 1)
@@ -215,7 +281,7 @@ public static class WindowFrameRate
                 o.AddComponent<RectLayout>().At(Vector2.Zero, new Vector2(at.X, at.Y), new Vector2(320f, 26f), Vector2.Zero);
                 var text = o.AddComponent<Text>();
                 text.Value = Sample;
-                text.FontSize = 20;
+                text.FontSize = TextSize;
                 text.Alignment = TextAlign.Left;
             }
         });

@@ -21,6 +21,9 @@ public sealed class Log
     /// <summary>Seconds of real time, for summarising repeats; the runtime sets it to its unscaled clock.</summary>
     public Func<double>? Clock { get; set; }
 
+    /// <summary>Exceptions reported through <see cref="Error"/>, repeats included (a soak or a test watches it).</summary>
+    public long ErrorsLogged { get; private set; }
+
     public void AddSink(ILogSink sink) => _sinks.Add(sink);
 
     public void Write(string line)
@@ -48,6 +51,7 @@ public sealed class Log
     /// <summary>An exception thrown by an object's code, named after the object so it can be found.</summary>
     public void Error(SceneObject obj, string operation, Exception e)
     {
+        ErrorsLogged++;
         string summary = $"{obj.Name}: {operation} failed: {e.GetType().Name}: {e.Message}";
         if (!_repeats.Report(summary, summary, Now()))
         {
