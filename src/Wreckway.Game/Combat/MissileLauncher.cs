@@ -72,12 +72,14 @@ public sealed class MissileLauncher : Behaviour
     protected override void FrameTick(float dt)
     {
         var ads = AdMediator.Shared(Runtime);
-        if (missilesRemaining <= 0 && ads.IsRewardedVideoAvailable())
+        bool ready = ads.IsRewardedVideoAvailable();
+        if (missilesRemaining <= 0)
         {
-            OwnButton()?.SetActive(true);
+            // Until the next video is ready a press could not start one: the button waits out of sight.
+            OwnButton()?.SetActive(ready);
         }
 
-        if (missilesRemaining > 0 && ads.IsRewardedVideoAvailable())
+        if (missilesRemaining > 0 && ready)
         {
             buttnvideo1?.SetActive(false);
             buttnvideo2?.SetActive(false);
