@@ -1,12 +1,14 @@
+using Wreckway.Engine.Input;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Combat;
 using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
+using Wreckway.Game.Tests.Platform;
 
 namespace Wreckway.Game.Tests.Scenes;
 
-/// <summary>The end and pause panels as a player sees them: no caption runs into another or into a button.</summary>
+/// <summary>The play screen as a player sees it: no caption on a panel runs into another or into a button, and the HUD keeps clear of the on-screen controls.</summary>
 public sealed class PanelLayoutTests : SceneTest
 {
     [Theory]
@@ -62,6 +64,45 @@ public sealed class PanelLayoutTests : SceneTest
             }
         }
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_hud_keeps_clear_of_the_on_screen_stick_and_fire_buttons(int width, int height)
+    {
+        ReadyAds.Of(Runtime);
+        (Runtime.Screen.Width, Runtime.Screen.Height) = (width, height);
+        Runtime.Input.AlwaysShowOnScreenControls = true;
+        DirectLevelStart.Prepare(Runtime, 1, 2);
+        Open(SceneNames.GamePlay);
+        Click("btnStart");
+        // An empty launcher brings out its refill button, the HUD's lowest control.
+        Runtime.Objects.FindBehaviour<MissileLauncher>()!.ChangeMissilesRemaining(-100);
+        Host.Step(2);
+        Assert.True(Find("buttnvideo1").ActiveInHierarchy);
+
+        var controls = Runtime.Objects.FindBehaviour<OnScreenControls>()!;
+        Assert.True(controls.Shown);
+        var hud = Find("pnGamePlay");
+        foreach (var item in Runtime.Interface.DrawList)
+        {
+            if (!Within(item.Element.Object, hud) || item.Rect.Width <= 0f)
+            {
+                continue;
+            }
+
+            foreach (var (name, circle) in new[] { ("stick", controls.Stick), ("fire", controls.Primary), ("missile", controls.Secondary) })
+            {
+                float nearestX = Math.Clamp(circle.Centre.X, item.Rect.X, item.Rect.Right);
+                float nearestY = Math.Clamp(circle.Centre.Y, item.Rect.Y, item.Rect.Bottom);
+                float distance = Vector2Length(circle.Centre.X - nearestX, circle.Centre.Y - nearestY);
+                Assert.True(distance >= circle.Radius, $"'{item.Element.Object.Name}' {item.Rect} runs into the {name} button at {width}x{height}");
+            }
+        }
+    }
+
+    private static float Vector2Length(float x, float y) => MathF.Sqrt((x * x) + (y * y));
 
     private static bool Within(SceneObject o, SceneObject root)
     {

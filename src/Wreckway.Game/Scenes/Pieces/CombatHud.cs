@@ -54,7 +54,7 @@ public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject 
         gunHud.rounds = rounds;
         gunHud.reloadBar = reload;
 
-        // Missiles beside the missile button, and each vehicle's refill button above them.
+        // Missiles beside the missile button, and each vehicle's refill button above them, clear of that button.
         var missilePanel = Ui.Panel(hud, "Missile Panel", Anchor.BottomRight, new Vec2(-372f, -76f), new Vec2(148f, 52f));
         Ui.Label(missilePanel, "Missiles Caption", "MISSILES", 14, Anchor.Left, new Vec2(12f, 0f), new Vec2(80f, 24f), TextAlign.Left, PickupTemplates.MissileOrange);
         var missiles = Ui.Label(missilePanel, "missilesUI", "0", 28, Anchor.Right, new Vec2(-12f, 0f), new Vec2(50f, 40f), TextAlign.Right);
@@ -63,7 +63,7 @@ public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject 
         for (int i = 0; i < armoury.Launchers.Count; i++)
         {
             var launcher = armoury.Launchers[i];
-            var button = Ui.Button(hud, "buttnvideo" + (i + 1), "+" + MissileLauncher.RefillCount + " MISSILES", launcher.missleadd, Anchor.BottomRight, new Vec2(-300f, -150f), new Vec2(250f, 58f), primary: true, fontSize: 20, icon: IconNames.Play);
+            var button = Ui.Button(hud, "buttnvideo" + (i + 1), "+" + MissileLauncher.RefillCount + " MISSILES", launcher.missleadd, Anchor.BottomRight, new Vec2(-300f, -164f), new Vec2(250f, 58f), primary: true, fontSize: 20, icon: IconNames.Play);
             button.Object.SetActive(false);
             buttons.Add(button);
         }
