@@ -23,6 +23,9 @@ public sealed class Camera : Component
 
     public float OrthographicSize { get; set; } = 10f;
 
+    /// <summary>Half the parallel view's width; 0 makes it <see cref="OrthographicSize"/> times the screen's aspect.</summary>
+    public float OrthographicWidth { get; set; }
+
     /// <summary>
     /// The narrowest window shape (width over height) whose whole width the view keeps: on a narrower window
     /// the view opens up and down instead of cutting off the sides, so what a scene frames for 16:9 stays in
@@ -78,7 +81,7 @@ public sealed class Camera : Component
         if (Orthographic)
         {
             float top = MathF.Max(OrthographicSize, 1e-4f) * open;
-            float right = top * aspect;
+            float right = OrthographicWidth > 0f ? OrthographicWidth : top * aspect;
             return new Matrix4x4(
                 1f / right, 0f, 0f, 0f,
                 0f, 1f / top, 0f, 0f,

@@ -30,10 +30,10 @@ public static class GamePlaySceneBuilder
         var controller = runtime.Objects.Create("GameManagerr").AddComponent<GameManagerr>();
         controller.Object.AddComponent<PauseButtonInput>();
 
-        var world = GamePlayWorld.Build(runtime);
+        var world = GamePlayWorld.Build(runtime, framed: GamePlayLayout.FramedDriving);
         CombatLayers.Apply(runtime);
         world.CameraObject.AddComponent<ShakeEffect>();
-        var vehicles = PlayerVehicles.Build(runtime, world);
+        var vehicles = PlayerVehicles.Build(runtime, world, framed: GamePlayLayout.FramedDriving);
         var armoury = PlayerArmoury.Build(runtime, vehicles);
         var controls = Stage.OnScreenControls(runtime);
         var gates = MissionControls.Build(runtime, controls);

@@ -12,6 +12,29 @@ public static class GamePlayLayout
     /// <summary>How fast the camera rig, and the player with it, rolls up the road.</summary>
     public const float RoadSpeed = 12f;
 
+    /// <summary>
+    /// The framed driving view, not switched on yet: the camera shows <see cref="FramedHalfWidth"/> either side
+    /// of the centre line on a 16:9 window and on narrower ones (the road and its verges with a strip of
+    /// roadside, the vehicle about a twelfth of the screen across), and the steering keeps the vehicle within
+    /// a <see cref="Vehicles.SteeringFrame"/>: on the road and its verges, out of the HUD's bands. The level
+    /// designs and the balance bot are tuned to the wide view and the full-screen steering; retune them, then
+    /// set <see cref="FramedDriving"/>.
+    /// </summary>
+    public static readonly bool FramedDriving;
+
+    public const float FramedHalfWidth = 17.2f;
+
+    /// <summary>The window shape the framed view is made for; narrower windows keep its width and see further ahead.</summary>
+    public const float FramedAspect = 16f / 9f;
+
+    /// <summary>The HUD's bands along the top and bottom edges in reference pixels, which the framed steering keeps the vehicle out of.</summary>
+    public const float HudTopBand = 176f;
+
+    public const float HudBottomBand = 72f;
+
+    /// <summary>The vertical field of view that shows <see cref="FramedHalfWidth"/> on a <see cref="FramedAspect"/> window.</summary>
+    public static float FramedFieldOfView => 2f * MathF.Atan(FramedHalfWidth / (CameraHeight * FramedAspect)) * 180f / MathF.PI;
+
     /// <summary>Top speed of the player's steering within the view.</summary>
     public const float SteeringSpeed = 14f;
 

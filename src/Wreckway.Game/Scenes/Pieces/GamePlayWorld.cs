@@ -13,7 +13,8 @@ namespace Wreckway.Game.Scenes;
 public sealed record GamePlayWorld(SceneObject Rig, SceneObject CameraObject, Camera Camera)
 {
     /// <param name="roadSpeed">How fast the rig rolls up the road; 0 leaves it standing.</param>
-    public static GamePlayWorld Build(Runtime runtime, float roadSpeed = GamePlayLayout.RoadSpeed)
+    /// <param name="framed">The framed view (see <see cref="GamePlayLayout.FramedDriving"/>) instead of the wide one.</param>
+    public static GamePlayWorld Build(Runtime runtime, float roadSpeed = GamePlayLayout.RoadSpeed, bool framed = false)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var objects = runtime.Objects;
@@ -27,6 +28,12 @@ public sealed record GamePlayWorld(SceneObject Rig, SceneObject CameraObject, Ca
         cameraObject.Transform.LocalEulerAngles = new Vec3(-90f, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
+        if (framed)
+        {
+            camera.FieldOfView = GamePlayLayout.FramedFieldOfView;
+            camera.FitAspect = GamePlayLayout.FramedAspect;
+        }
+
         camera.Background = ModeThemes.City.Sky;
         camera.FogStart = 200f;
         camera.FogEnd = 400f;

@@ -18,12 +18,14 @@ public sealed record PlayerVehicles(SceneObject Player, IReadOnlyList<SceneObjec
 {
     public const string PlayerTag = "Player";
 
-    public static PlayerVehicles Build(Runtime runtime, GamePlayWorld world)
+    /// <param name="framed">Steer within a <see cref="SteeringFrame"/> (see <see cref="GamePlayLayout.FramedDriving"/>) instead of the whole view.</param>
+    public static PlayerVehicles Build(Runtime runtime, GamePlayWorld world, bool framed = false)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(world);
         var objects = runtime.Objects;
         var player = objects.Create("Player", world.Rig);
+        var frame = framed ? Frame(world) : null;
         var cars = new List<SceneObject>(VehicleModels.Count);
         for (int n = 1; n <= VehicleModels.Count; n++)
         {
@@ -32,7 +34,7 @@ public sealed record PlayerVehicles(SceneObject Player, IReadOnlyList<SceneObjec
             VehicleModels.Build(car, n);
             car.AddComponent<ShowCar>();
             var steering = car.AddComponent<PlayerNavigation>();
-            steering.cameraGO = world.CameraObject;
+            steering.cameraGO = frame?.Object ?? world.CameraObject;
             steering.distanceFromCamera = GamePlayLayout.CameraHeight;
             steering.speed = GamePlayLayout.SteeringSpeed;
             car.AddComponent<LeanView>();
@@ -40,6 +42,38 @@ public sealed record PlayerVehicles(SceneObject Player, IReadOnlyList<SceneObjec
             cars.Add(car);
         }
 
+        if (frame is not null)
+        {
+            Fit(frame, cars);
+        }
+
         return new PlayerVehicles(player, cars);
+    }
+
+    private static SteeringFrame Frame(GamePlayWorld world)
+    {
+        var frame = world.Rig.Runtime.Objects.Create("Steering Frame", world.Rig).AddComponent<SteeringFrame>();
+        frame.view = world.Camera;
+        frame.drivableHalfWidth = ModeThemes.City.DrivableHalfWidth;
+        frame.topBand = GamePlayLayout.HudTopBand;
+        frame.bottomBand = GamePlayLayout.HudBottomBand;
+        return frame;
+    }
+
+    /// <summary>One frame for whichever vehicle is driven: room for the largest, turned and leaning as far as its lean shows it.</summary>
+    private static void Fit(SteeringFrame frame, List<SceneObject> cars)
+    {
+        var reach = Vec3.Zero;
+        foreach (var car in cars)
+        {
+            var (min, max) = ModelBounds.Of(car);
+            reach = Vec3.Max(reach, Vec3.Max(Vec3.Abs(min), Vec3.Abs(max)));
+        }
+
+        float turn = LeanView.DefaultMaxTurn * MathF.PI / 180f;
+        float tilt = LeanView.DefaultMaxLean * MathF.PI / 180f;
+        frame.vehicleHalfWidth = (reach.X * MathF.Cos(turn)) + (reach.Z * MathF.Sin(turn)) + (reach.Y * MathF.Sin(tilt));
+        frame.vehicleHalfLength = (reach.Z * MathF.Cos(turn)) + (reach.X * MathF.Sin(turn));
+        frame.vehicleTop = reach.Y;
     }
 }
