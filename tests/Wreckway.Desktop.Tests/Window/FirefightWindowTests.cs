@@ -69,6 +69,47 @@ public sealed class FirefightWindowTests
         }
     }
 
+    [WindowFact]
+    public void The_players_death_blows_up_the_vehicle_and_shows_the_game_over_card_with_the_final_score()
+    {
+        string shot = Environment.GetEnvironmentVariable("WRECKWAY_DEATH_SHOT") ?? Path.Combine(Path.GetTempPath(), $"wreckway-death-{Guid.NewGuid():N}.png");
+        var store = new Engine.Storage.MemoryStore();
+        store.SetInt("level", 2);
+        store.SetInt("levelUnlock", 2);
+        using var host = TestWindows.Open(GameScenes.Register(demo: false), startScene: "GamePlay", store: store, screenshot: shot, frames: 40);
+        var runtime = host.Runtime;
+        int frame = 0;
+        while (host.RunFrame())
+        {
+            frame++;
+            if (frame == 3)
+            {
+                runtime.Interface.ClickIgnoringCover("btnStart");
+                runtime.Objects.FindWithTag(Scorekeeper.Tag)!.GetComponent<Scorekeeper>()!.ChangeScore(340);
+            }
+
+            if (frame == 30)
+            {
+                runtime.Objects.Find("CarNumber1")!.GetComponent<Health>()!.ChangeHealth(-1e6f);
+            }
+        }
+
+        try
+        {
+            Assert.Null(runtime.Objects.Find("CarNumber1"));
+            Assert.True(runtime.Objects.Find("pnGameOver")!.ActiveInHierarchy);
+            Assert.Equal("340", runtime.Objects.Find("finalScoreText")!.GetComponent<Engine.Interface.Text>()!.Value);
+            Assert.True(CountNear(host.LastCapture!, Palette.Accent, 30) > 300, "no final score or accent on the game-over card");
+        }
+        finally
+        {
+            if (Environment.GetEnvironmentVariable("WRECKWAY_DEATH_SHOT") is null)
+            {
+                File.Delete(shot);
+            }
+        }
+    }
+
     /// <summary>Enemies of every kind up close in front of the player's vehicle, and the trigger held.</summary>
     private static Health StageFight(Runtime runtime)
     {
