@@ -35,6 +35,16 @@ public static class Program
             return DownloadMemory.Run();
         }
 
+        if (args.Length > 0 && args[0] == "--endless-hour")
+        {
+            return EndlessHour.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 60);
+        }
+
+        if (args.Length > 0 && args[0] == "--endless-fps")
+        {
+            return EndlessFrameRate.Run(args.Length > 2 && args[1] == "--shots" ? args[2] : null);
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

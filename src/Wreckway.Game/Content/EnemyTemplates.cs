@@ -1,14 +1,14 @@
 using Wreckway.Engine.Physics;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Combat;
+using Wreckway.Game.Enemies;
 
 namespace Wreckway.Game.Content;
 
 /// <summary>
 /// The armed enemy vehicles, nose toward -Z (turn them to face the player), tagged "Enemy": hit points, kill
 /// points, the three pickups they may drop, a white blink when hit, a death blast, a tall hull on a direct
-/// child (so rays at any gun height find it) and their weapons. Motion is the placer's: a level adds a steady
-/// drive, the endless road its own steering.
+/// child (so rays at any gun height find it), their weapons and their steering (straight ahead with swerves).
 /// </summary>
 public static class EnemyTemplates
 {
@@ -23,6 +23,7 @@ public static class EnemyTemplates
     public static readonly TemplateObject Raider = new("Raider", o =>
     {
         Vehicle(o, hitPoints: 40f, killPoints: 10, hull: new Vec3(1.8f, 3f, 3.4f));
+        Steering(o, speed: 7f, turnDistance: 3f, minTurnTime: 1f, maxTurnTime: 2f);
         EnemyModels.Raider(o);
         Gun(o, muzzle: new Vec3(0f, 1.05f, -1.5f), hullLength: 3.4f, power: 4f, rate: 3f, rays: 1, accuracy: 70f);
     });
@@ -30,6 +31,7 @@ public static class EnemyTemplates
     public static readonly TemplateObject Gunner = new("Gunner", o =>
     {
         Vehicle(o, hitPoints: 90f, killPoints: 20, hull: new Vec3(2.4f, 3f, 4.6f));
+        Steering(o, speed: 5f, turnDistance: 2f, minTurnTime: 1.5f, maxTurnTime: 2.5f);
         EnemyModels.Gunner(o);
         var gun = Gun(o, muzzle: new Vec3(0f, 1.75f, -2.4f), hullLength: 4.6f, power: 5f, rate: 6f, rays: 2, accuracy: 78f);
         gun.infiniteAmmo = false;
@@ -40,6 +42,7 @@ public static class EnemyTemplates
     public static readonly TemplateObject MissileTruck = new("MissileTruck", o =>
     {
         Vehicle(o, hitPoints: 220f, killPoints: 40, hull: new Vec3(3f, 3.5f, 7.2f));
+        Steering(o, speed: 3.5f, turnDistance: 1.5f, minTurnTime: 2.5f, maxTurnTime: 4f);
         EnemyModels.MissileTruck(o);
         var pod = o.Runtime.Objects.Create("Launcher", o);
         pod.Transform.LocalPosition = new Vec3(0f, 2.5f, -4.3f);
@@ -73,6 +76,16 @@ public static class EnemyTemplates
         o.AddComponent(new RigidBody { IsKinematic = true });
         var body = o.Runtime.Objects.Create("Hull", o);
         body.AddComponent(new BoxCollider { Size = hull, Center = new Vec3(0f, hull.Y * 0.5f, 0f), Layer = CombatLayers.Enemy });
+    }
+
+    /// <summary>Drives the vehicle ahead with swerves: light ones fast and jinking, heavy ones slow and steady.</summary>
+    private static void Steering(SceneObject o, float speed, float turnDistance, float minTurnTime, float maxTurnTime)
+    {
+        var steering = o.AddComponent<EnemyNavigation>();
+        steering.speed = speed;
+        steering.turnDistance = turnDistance;
+        steering.minTurnTime = minTurnTime;
+        steering.maxTurnTime = maxTurnTime;
     }
 
     /// <summary>

@@ -1,6 +1,5 @@
 using Wreckway.Engine;
 using Wreckway.Engine.Physics;
-using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Combat;
 using Wreckway.Game.Content;
@@ -28,7 +27,8 @@ public static class EndlessSceneBuilder
         keeperObject.Tag = Scorekeeper.Tag;
         var keeper = keeperObject.AddComponent<Scorekeeper>();
 
-        var world = EndlessWorld.Build(runtime, theme, Enemies(), keeper);
+        CombatLayers.Apply(runtime);
+        var world = EndlessWorld.Build(runtime, theme, EnemyTemplates.All, keeper);
         var vehicles = PlayerVehicles.Build(runtime, world.View);
         vehicles.Player.Transform.LocalPosition = new Vec3(0f, 0f, EndlessWorld.CameraLag) + GamePlayLayout.SpawnPoint;
         for (int i = 0; i < vehicles.Cars.Count; i++)
@@ -69,18 +69,6 @@ public static class EndlessSceneBuilder
         health.player = true;
         health.startingHealth = VehicleStats.Of(carNumber).HitPoints;
     }
-
-    private static readonly TemplateObject Raider = new("Enemy Raider", o =>
-    {
-        o.Tag = "Enemy";
-        VehicleModels.Build(o, 3);
-        o.GetComponent<MeshRenderer>()!.Tint = new Rgba(150, 255, 120);
-        o.AddComponent<BoxCollider>().Size = new Vec3(2f, 1.4f, 4f);
-        o.AddComponent<Health>().startingHealth = 60f;
-        o.AddComponent<EnemyNavigation>().speed = 6f;
-    });
-
-    private static IReadOnlyList<TemplateObject> Enemies() => [Raider];
 
     /// <summary>A store that lost the chosen vehicle (or a development start) drives the first one.</summary>
     private static void EnsureVehicleChosen(Runtime runtime)

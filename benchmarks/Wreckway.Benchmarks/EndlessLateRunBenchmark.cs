@@ -1,0 +1,38 @@
+using BenchmarkDotNet.Attributes;
+using Wreckway.Engine;
+using Wreckway.Engine.Services;
+using Wreckway.Engine.Storage;
+using Wreckway.Game.Platform;
+
+namespace Wreckway.Benchmarks;
+
+/// <summary>
+/// One headless frame of the endless run late on (<see cref="EndlessLoad"/>) at the late-run load and at two
+/// and four times it, through the real scene and behaviours with physics stepping.
+/// </summary>
+[MemoryDiagnoser]
+public class EndlessLateRunBenchmark
+{
+    private Runtime _runtime = null!;
+
+    [Params(1, 2, 4)]
+    public int Load { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _runtime = new Runtime(new RuntimeOptions { Log = new Log(), Store = new MemoryStore(), Random = new Rng(7) });
+        EndlessLoad.Open(_runtime);
+        EndlessLoad.Apply(_runtime, Load);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _runtime.Dispose();
+        ClassWideState.Reset();
+    }
+
+    [Benchmark]
+    public void Frame() => _runtime.Tick(1f / 60f);
+}

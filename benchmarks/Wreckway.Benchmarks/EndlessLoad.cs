@@ -1,0 +1,94 @@
+using Vec3 = System.Numerics.Vector3;
+using Quat = System.Numerics.Quaternion;
+using Wreckway.Engine;
+using Wreckway.Engine.Scenes;
+using Wreckway.Game;
+using Wreckway.Game.Combat;
+using Wreckway.Game.Content;
+using Wreckway.Game.Enemies;
+using Wreckway.Game.Menus;
+using Wreckway.Game.Progress;
+using Wreckway.Game.Scenes;
+
+namespace Wreckway.Benchmarks;
+
+/// <summary>
+/// The endless run late on, as the endless benchmarks measure it: the real "Level1" scene with the player's
+/// vehicle kept alive by an endless shield, and on top of what the run brings by itself, <see cref="Enemies"/>
+/// armed enemies driving and swerving up the road with the player (their guns and launchers firing),
+/// <see cref="Missiles"/> homing missiles circling a point ahead, and <see cref="Debris"/> pieces of wreck in
+/// the air, each times the load factor. The spawner is held back so the load stays what was asked for.
+/// </summary>
+public static class EndlessLoad
+{
+    public const int Enemies = 60;
+    public const int Missiles = 100;
+    public const int Debris = 300;
+
+    /// <summary>What the circling missiles seek: a point riding ahead of the player.</summary>
+    public const string DecoyTag = "BenchDecoy";
+
+    /// <summary>Sets the game up on <paramref name="runtime"/> and opens the endless run.</summary>
+    public static void Open(Runtime runtime)
+    {
+        GameSetup.Configure(runtime);
+        PlayerProgress.Of(runtime).Choose(1, VehicleModels.Count);
+        runtime.LoadScene(SceneNames.Level1);
+        runtime.Tick(1f / 60f);
+    }
+
+    /// <summary>Keeps the player's vehicle alive whatever hits it.</summary>
+    public static void ShieldPlayer(Runtime runtime)
+    {
+        var health = runtime.Objects.FindWithTag("Player")?.GetComponent<Health>()
+            ?? throw new InvalidOperationException("the endless run has no player vehicle with hit points");
+        health.shieldTime = float.MaxValue;
+        health.ActivateShield();
+    }
+
+    /// <summary>Adds <paramref name="factor"/> times the late-run load around the view, then lets it settle.</summary>
+    public static void Apply(Runtime runtime, int factor)
+    {
+        ShieldPlayer(runtime);
+        var spawner = runtime.Objects.FindBehaviour<EnemySpawning>()!;
+        spawner.spawn = false;
+        var frame = runtime.Objects.FindBehaviour<LevelProgression>()!.Object;
+        var objects = runtime.Objects;
+
+        var decoy = objects.Create("Missile Decoy", frame);
+        decoy.Tag = DecoyTag;
+        decoy.Transform.LocalPosition = new Vec3(0f, 1f, EndlessWorld.CameraLag - 10f);
+
+        Vec3 centre = frame.Transform.Position + new Vec3(0f, 0f, EndlessWorld.CameraLag);
+        int enemies = Enemies * factor;
+        for (int i = 0; i < enemies; i++)
+        {
+            // Ten lanes across the view, rows ahead and behind: driving with the road, so they stay around.
+            var at = centre + new Vec3(-27f + ((i % 10) * 6f), 0f, -40f + ((i / 10) * 80f / Math.Max(1, (enemies + 9) / 10)));
+            var enemy = objects.Clone(EnemyTemplates.All[i % EnemyTemplates.All.Count], at, Quat.Identity);
+            enemy.GetComponent<EnemyNavigation>()!.speed = EndlessWorld.RoadSpeed;
+            enemy.GetComponent<Health>()!.startingHealth = float.MaxValue;
+        }
+
+        for (int i = 0; i < Missiles * factor; i++)
+        {
+            float angle = i * 2.4f;
+            var at = centre + new Vec3(MathF.Cos(angle) * 20f, 1.5f, -10f + (MathF.Sin(angle) * 12f));
+            var missile = objects.Clone(MissileTemplates.EnemyMissile, at, EulerAngles.ToRotation(0f, i * 37f, 0f)).GetComponent<HomingMissile>()!;
+            missile.lifetime = float.MaxValue;
+            missile.seekTag = DecoyTag;
+        }
+
+        for (int i = 0; i < Debris * factor; i++)
+        {
+            var at = centre + new Vec3(-28f + ((i % 29) * 2f), 2f + ((i / 29) % 8), -16f + ((i * 7) % 32));
+            var piece = objects.Clone(EffectTemplates.Debris, at, EulerAngles.ToRotation(i * 13f, i * 29f, 0f));
+            piece.GetComponent<TimedObjectDestroyer>()!.Enabled = false;
+        }
+
+        for (int i = 0; i < 120; i++)
+        {
+            runtime.Tick(1f / 60f);
+        }
+    }
+}
