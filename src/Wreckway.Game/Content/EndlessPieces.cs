@@ -7,23 +7,44 @@ namespace Wreckway.Game.Content;
 /// Stretches of the endless road: ground, road and roadside of one mode, <see cref="Length"/> units long along z
 /// and centred on the piece's origin, so they join end to end. Each mode has <see cref="VariantsPerMode"/>
 /// stretches with their own roadside layout and one landmark of their own, so the road doesn't visibly repeat.
+/// The endless road is a wide highway that fills the gameplay camera's view: enemies come on anywhere across
+/// the view and swerve right up to its edges, so the roadside only shows at the very edges.
 /// </summary>
 public static class EndlessPieces
 {
     public const float Length = 200f;
     public const int VariantsPerMode = 3;
 
+    /// <summary>Half the paved width: a little less than half the view's width at the road (16:9, camera 30 up).</summary>
+    public const float RoadHalfWidth = 25f;
+
     private const float GroundWidth = 240f;
 
     private static readonly TemplateObject[][] Templates =
     [
-        Variants(ModeThemes.City),
-        Variants(ModeThemes.Desert),
-        Variants(ModeThemes.Snow),
+        Variants(Wide(ModeThemes.City)),
+        Variants(Wide(ModeThemes.Desert)),
+        Variants(Wide(ModeThemes.Snow)),
     ];
 
     /// <summary>The stretches of <paramref name="theme"/>'s mode.</summary>
     public static IReadOnlyList<TemplateObject> For(ModeTheme theme) => Templates[Math.Clamp(theme.Mode, 1, 3) - 1];
+
+    /// <summary>The mode's look with the highway's width.</summary>
+    private static ModeTheme Wide(ModeTheme t) => new()
+    {
+        Mode = t.Mode,
+        Title = t.Title,
+        Tagline = t.Tagline,
+        Ground = t.Ground,
+        Road = t.Road,
+        Verge = t.Verge,
+        Marking = t.Marking,
+        Signature = t.Signature,
+        Sky = t.Sky,
+        RoadHalfWidth = RoadHalfWidth,
+        Roadside = t.Roadside,
+    };
 
     private static TemplateObject[] Variants(ModeTheme theme)
     {
@@ -43,11 +64,11 @@ public static class EndlessPieces
         var ground = objects.Create("Ground", piece);
         ground.AddComponent<MeshRenderer>().Plane(new Vec3(GroundWidth, 0f, Length), theme.Ground);
 
-        var tile = RoadPieces.For(theme);
         for (float z = (Length * 0.5f) - (RoadPieces.Length * 0.5f); z > -Length * 0.5f; z -= RoadPieces.Length)
         {
-            var p = objects.Clone(tile, Vec3.Zero, Quat.Identity, piece);
-            p.Transform.LocalPosition = new Vec3(0f, 0f, z);
+            var tile = objects.Create("Road", piece);
+            tile.Transform.LocalPosition = new Vec3(0f, 0f, z);
+            RoadPieces.Build(tile, theme);
         }
 
         int seed = (theme.Mode * 1000) + (variant * 97) + 13;

@@ -22,7 +22,7 @@ public static class RoadPieces
         _ => CityPiece,
     };
 
-    private static void Build(SceneObject piece, ModeTheme theme)
+    internal static void Build(SceneObject piece, ModeTheme theme)
     {
         var r = piece.AddComponent<MeshRenderer>();
         float half = theme.RoadHalfWidth;
