@@ -15,8 +15,8 @@ namespace Wreckway.Benchmarks;
 
 /// <summary>
 /// Frames per second of the endless run late on (<see cref="EndlessLoad"/>) drawn in a real 1280×720 window
-/// with the game's own window settings (smoothing, effects, interface): the median over 600 frames, best of
-/// three runs. With <c>--shots DIR</c> it also saves the late run, the pause menu over it and the game-over
+/// with effects and the interface, with the window's smoothing off (as in captures) and on (a player's default):
+/// the median over 600 frames, best of three runs each. With <c>--shots DIR</c> it also saves the late run, the pause menu over it and the game-over
 /// panel. <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project benchmarks/Wreckway.Benchmarks -- --endless-fps</c>.
 /// </summary>
 public static class EndlessFrameRate
@@ -27,22 +27,27 @@ public static class EndlessFrameRate
 
     public static int Run(string? shots = null)
     {
-        double best = double.MaxValue;
-        for (int run = 0; run < Runs; run++)
+        Console.WriteLine($"endless run late on ({EndlessLoad.Enemies} enemies, {EndlessLoad.Missiles} missiles, {EndlessLoad.Debris} debris), 1280x720:");
+        foreach (bool smoothing in new[] { false, true })
         {
-            best = Math.Min(best, Measure(run == 0 ? shots : null));
+            double best = double.MaxValue;
+            for (int run = 0; run < Runs; run++)
+            {
+                best = Math.Min(best, Measure(smoothing, run == 0 && !smoothing ? shots : null));
+            }
+
+            Console.WriteLine($"  smoothing {(smoothing ? "on " : "off")}: {1000.0 / best:0.0} fps ({best:0.00} ms median frame)");
         }
 
-        Console.WriteLine($"endless run late on ({EndlessLoad.Enemies} enemies, {EndlessLoad.Missiles} missiles, {EndlessLoad.Debris} debris), 1280x720:");
-        Console.WriteLine($"  {1000.0 / best:0.0} fps ({best:0.00} ms median frame)");
         return 0;
     }
 
-    private static double Measure(string? shots)
+    /// <param name="smoothing">The window's multisampling: on in a player's settings by default, off in captures.</param>
+    private static double Measure(bool smoothing, string? shots)
     {
         var host = new DesktopHost(GameSetup.Configure, new DesktopHostOptions
         {
-            Window = new WindowSettings { Width = 1280, Height = 720 },
+            Window = new WindowSettings { Width = 1280, Height = 720, Antialiasing = smoothing },
             FitToMonitor = false,
             StartScene = SceneNames.Level1,
             VSync = false,
@@ -50,6 +55,7 @@ public static class EndlessFrameRate
             FixedFrameTime = 1f / 60f,
             Runtime = new RuntimeOptions { Log = new Log(), Store = new MemoryStore(), Random = new Rng(5) },
         });
+        BenchText.AddTo(host);
         using (host)
         {
             host.Open();
