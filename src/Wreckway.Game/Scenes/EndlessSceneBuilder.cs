@@ -1,10 +1,10 @@
 using Wreckway.Engine;
-using Wreckway.Engine.Physics;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Combat;
 using Wreckway.Game.Content;
 using Wreckway.Game.Enemies;
 using Wreckway.Game.Level;
+using Wreckway.Game.Platform;
 using Wreckway.Game.Progress;
 
 namespace Wreckway.Game.Scenes;
@@ -29,12 +29,10 @@ public static class EndlessSceneBuilder
 
         CombatLayers.Apply(runtime);
         var world = EndlessWorld.Build(runtime, theme, EnemyTemplates.All, keeper);
+        world.View.CameraObject.AddComponent<ShakeEffect>();
         var vehicles = PlayerVehicles.Build(runtime, world.View);
         vehicles.Player.Transform.LocalPosition = new Vec3(0f, 0f, EndlessWorld.CameraLag) + GamePlayLayout.SpawnPoint;
-        for (int i = 0; i < vehicles.Cars.Count; i++)
-        {
-            Arm(vehicles.Cars[i], i + 1);
-        }
+        var armoury = PlayerArmoury.Build(runtime, vehicles);
 
         var managerObject = objects.Create("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
@@ -42,11 +40,13 @@ public static class EndlessSceneBuilder
 
         Stage.OnScreenControls(runtime);
         var hud = EndlessHud.Build(runtime, manager.Pause, EndlessRecord.Best(runtime.Store));
+        var combatHud = CombatHud.Build(hud.Layer, armoury);
         var panels = EndlessPanels.Build(runtime, manager.Play, manager.RestartLevel, manager.ReturnToMainMenu);
         manager.pauseMenu = panels.Pause;
 
-        keeper.scoreText = hud.Score;
-        keeper.achievementUIText = hud.Banner;
+        keeper.scoreText = combatHud.Score;
+        keeper.achievementUIText = combatHud.Banner;
+        keeper.achievementUIFadeSpeed = 0.8f;
         keeper.finalScoreText = panels.FinalScore;
 
         var meter = managerObject.AddComponent<SlowMotionMeter>();
@@ -60,14 +60,6 @@ public static class EndlessSceneBuilder
         end.inGameHud = hud.Layer;
         end.bestScoreText = panels.BestScore;
         end.newBestBadge = panels.NewBest;
-    }
-
-    private static void Arm(SceneObject car, int carNumber)
-    {
-        car.AddComponent<BoxCollider>().Size = new Vec3(2.2f, 1.4f, 4.4f);
-        var health = car.AddComponent<Health>();
-        health.player = true;
-        health.startingHealth = VehicleStats.Of(carNumber).HitPoints;
     }
 
     /// <summary>A store that lost the chosen vehicle (or a development start) drives the first one.</summary>

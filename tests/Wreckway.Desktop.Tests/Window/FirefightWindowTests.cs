@@ -126,9 +126,10 @@ public sealed class FirefightWindowTests
 
     private static void Place(Runtime runtime, TemplateObject template, Vec3 at, Quat facing, SceneObject rig)
     {
-        // Riding on the camera rig, so they hold their place in the view while they fight.
+        // Riding on the camera rig with their steering off, so they hold their place in the view while they fight.
         var enemy = runtime.Objects.Clone(template, at, facing, rig);
         enemy.GetComponent<Health>()!.startingHealth = 100000f;
+        enemy.GetComponent<EnemyNavigation>()!.Enabled = false;
     }
 
     private static int CountNear(ScreenCapture capture, Rgba colour, int tolerance)

@@ -148,7 +148,7 @@ public sealed class EndlessRunTests : SceneTest
         var keeper = Runtime.Objects.FindBehaviour<Scorekeeper>()!;
         keeper.ChangeScore(420);
         Host.Step();
-        Assert.Equal("420", Find("txtScore").GetComponent<Text>()!.Value);
+        Assert.Equal("420", Find("Score").GetComponent<Text>()!.Value);
 
         PlayerHealth.ChangeHealth(-10000f);
         Host.Step(2);

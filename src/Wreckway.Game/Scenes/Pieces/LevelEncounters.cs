@@ -2,6 +2,7 @@ using Wreckway.Engine;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Combat;
 using Wreckway.Game.Content;
+using Wreckway.Game.Enemies;
 using Wreckway.Game.Level;
 using Wreckway.Game.Vehicles;
 
@@ -110,6 +111,9 @@ public static class LevelEncounters
         var slot = Slot(runtime, level, kind.ToString(), at);
         var enemy = runtime.Objects.Clone(EnemyTemplates.Of(kind), slot.Transform.Position, Quat.CreateFromAxisAngle(Vec3.UnitY, MathF.PI), slot);
         var drive = enemy.AddComponent<ConstantTranslate>();
+
+        // The levels are designed around this steady drive; the swerving, ramming steering is the endless road's.
+        enemy.GetComponent<EnemyNavigation>()!.Enabled = false;
 
         // Turned to face the player, so its own backward is up the road.
         drive.movement = new Vec3(0f, 0f, DriveSpeeds[(int)kind]);
