@@ -3,6 +3,7 @@ using Wreckway.Engine.Physics;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Combat;
 using Wreckway.Game.Content;
+using Wreckway.Game.Enemies;
 using Wreckway.Game.Level;
 
 namespace Wreckway.Game.Scenes;
@@ -163,6 +164,9 @@ public static class LevelMissions
             float lane = (i % 2 == 0 ? -1f : 1f) * (3f + (i / 2 * 2.5f));
             var slot = Place(runtime, level, "Convoy Escort " + (i + 1), new Vec3(lane, 0f, -50f - (i * 8f)));
             var escort = runtime.Objects.Clone(EnemyTemplates.Gunner, slot.Transform.Position, Quat.CreateFromAxisAngle(Vec3.UnitY, MathF.PI), slot);
+
+            // The runner drives the escort; the endless road's swerving steering stays off.
+            escort.GetComponent<EnemyNavigation>()!.Enabled = false;
             var health = escort.GetComponent<Health>()!;
             health.startingHealth = design.EnemyHealth;
             health.maxHealth = design.EnemyHealth;
