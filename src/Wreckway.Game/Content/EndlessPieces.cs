@@ -43,6 +43,7 @@ public static class EndlessPieces
         Signature = t.Signature,
         Sky = t.Sky,
         RoadHalfWidth = RoadHalfWidth,
+        VergeWidth = t.VergeWidth,
         Roadside = t.Roadside,
     };
 
