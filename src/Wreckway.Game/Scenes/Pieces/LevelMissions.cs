@@ -184,12 +184,20 @@ public static class LevelMissions
         var floor = Place(runtime, level, "Depot Floor", new Vec3(4f, -0.5f, z - 10f));
         floor.AddComponent<BoxCollider>().Size = new Vec3(24f, 1f, 20f);
         var depot = Place(runtime, level, "Depot", new Vec3(4f, 0f, z - 10f));
-        for (int i = 0; i < 8; i++)
+
+        // A concrete pad with two rows of blocks; the roof blocks jut out over the edges, so once the blast
+        // frees them they topple off.
+        depot.AddComponent<Engine.Rendering.MeshRenderer>().Box(new Vec3(11f, 0.3f, 11.5f), MissionModels.Concrete.Scaled(0.7f), new Vec3(0f, 0.15f, 0f));
+        depot.AddComponent(new BoxCollider { Size = new Vec3(11f, 0.3f, 11.5f), Center = new Vec3(0f, 0.15f, 0f) });
+        for (int i = 0; i < 9; i++)
         {
-            bool top = i >= 6;
-            var at = top
-                ? new Vec3((i - 6.5f) * 3.4f, 4.4f, -1.2f)
-                : new Vec3(((i % 3) - 1f) * 3.3f, 1.45f, ((i / 3) - 0.5f) * 5.2f);
+            var at = i switch
+            {
+                < 6 => new Vec3(((i % 3) - 1f) * 3.3f, 1.75f, ((i / 3) - 0.5f) * 5.2f),
+                6 => new Vec3(-5.4f, 4.65f, -1.4f),
+                7 => new Vec3(5.4f, 4.65f, 1.4f),
+                _ => new Vec3(0f, 4.65f, 3.9f),
+            };
             var block = Place(runtime, depot, "Depot Block " + (i + 1), at);
             var look = block.AddComponent<Engine.Rendering.MeshRenderer>();
             look.Box(new Vec3(3.1f, 2.9f, 5f), i % 2 == 0 ? MissionModels.Concrete : MissionModels.Concrete.Scaled(0.85f));
