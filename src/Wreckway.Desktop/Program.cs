@@ -74,14 +74,21 @@ internal static class Program
 
         try
         {
-            using var host = new DesktopHost(GameScenes.Register(launch.Demo), options);
-            Game.Promo.PromoAddresses.Override = launch.PromoFeed;
-            if (launch.Level is { } level)
+            // The game is built on another thread while this one opens the window (both take a while).
+            var building = Task.Run(() =>
             {
-                DirectLevelStart.Prepare(host.Runtime, level.Mode, level.Level);
-            }
+                var built = new DesktopHost(GameScenes.Register(launch.Demo), options);
+                Game.Promo.PromoAddresses.Override = launch.PromoFeed;
+                if (launch.Level is { } level)
+                {
+                    DirectLevelStart.Prepare(built.Runtime, level.Mode, level.Level);
+                }
 
-            host.AddLayer(new InterfaceRenderer(log));
+                built.AddLayer(new InterfaceRenderer(log));
+                return built;
+            });
+            DesktopHost.OpenWindowAhead(options);
+            using var host = building.GetAwaiter().GetResult();
             return host.Run();
         }
         finally

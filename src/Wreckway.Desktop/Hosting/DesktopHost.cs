@@ -129,27 +129,16 @@ public sealed class DesktopHost : IDisposable
 
         var window = Options.Window.Clamped();
         var player = Runtime.Settings.Current;
-        var flags = ConfigFlags.ResizableWindow;
         bool vsync = Options.VSync && player.VSync;
-        if (vsync)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
 
-        if (window.Antialiasing)
+        // A window opened ahead (OpenWindowAhead) is the one asked for here; otherwise it opens now.
+        if (!IsWindowReady())
         {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-
-        if (Options.Hidden)
-        {
-            flags |= ConfigFlags.HiddenWindow;
-        }
-
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!WindowOpener.Open(flags, player.WindowWidth, player.WindowHeight, Options.Title))
-        {
-            throw new InvalidOperationException("the window could not be opened (is there a display?)");
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            if (!WindowOpener.Open(WindowFlags(Options, vsync, window.Antialiasing), player.WindowWidth, player.WindowHeight, Options.Title))
+            {
+                throw new InvalidOperationException("the window could not be opened (is there a display?)");
+            }
         }
 
         _open = true;
@@ -194,6 +183,41 @@ public sealed class DesktopHost : IDisposable
 
             Runtime.LoadScene(0);
         }
+    }
+
+    /// <summary>
+    /// Opens the window <paramref name="options"/> describe before the host exists, so the program can build the
+    /// host and its game on another thread meanwhile (opening takes a few hundred milliseconds on a software
+    /// renderer). <see cref="Open"/> then takes this window. False when no window could be opened; Open then
+    /// tries again and reports it.
+    /// </summary>
+    public static bool OpenWindowAhead(DesktopHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var window = options.Window.Clamped();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        return WindowOpener.Open(WindowFlags(options, options.VSync && window.VSync, window.Antialiasing), window.Width, window.Height, options.Title);
+    }
+
+    private static ConfigFlags WindowFlags(DesktopHostOptions options, bool vsync, bool antialiasing)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (antialiasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        if (options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        return flags;
     }
 
     /// <summary>Asks for the next frame to be read back into <see cref="LastCapture"/>.</summary>

@@ -26,6 +26,9 @@ public sealed class Soundtrack : Behaviour
     private AudioSource? _source;
     private string? _scene;
 
+    // The menu tune, the first one a run plays, is made on another thread from the start, while the window opens.
+    private Task<AudioClip>? _firstTune;
+
     /// <summary>The name of the tune playing, or null.</summary>
     public string? Playing { get; private set; }
 
@@ -58,6 +61,7 @@ public sealed class Soundtrack : Behaviour
         _source = Object.AddComponent<AudioSource>();
         _source.Music = true;
         _source.Loop = true;
+        _firstTune = Task.Run(() => MusicSynth.Render(Tunes.Menu));
     }
 
     protected override void FrameTick(float dt)
@@ -84,7 +88,7 @@ public sealed class Soundtrack : Behaviour
         }
 
         source.Stop();
-        source.Clip = Runtime.Audio.Clip("music " + tune.Name, () => MusicSynth.Render(tune));
+        source.Clip = Runtime.Audio.Clip("music " + tune.Name, () => ReferenceEquals(tune, Tunes.Menu) && _firstTune is { } made ? made.GetAwaiter().GetResult() : MusicSynth.Render(tune));
         source.Play();
         Playing = tune.Name;
     }
