@@ -72,14 +72,12 @@ public sealed class MissileLauncher : Behaviour
     protected override void FrameTick(float dt)
     {
         var ads = AdMediator.Shared(Runtime);
-        bool ready = ads.IsRewardedVideoAvailable();
-        if (missilesRemaining <= 0)
+        if (missilesRemaining <= 0 && ads.IsRewardedVideoAvailable())
         {
-            // Until the next video is ready a press could not start one: the button waits out of sight.
-            OwnButton()?.SetActive(ready);
+            OwnButton()?.SetActive(true);
         }
 
-        if (missilesRemaining > 0 && ready)
+        if (missilesRemaining > 0 && ads.IsRewardedVideoAvailable())
         {
             buttnvideo1?.SetActive(false);
             buttnvideo2?.SetActive(false);

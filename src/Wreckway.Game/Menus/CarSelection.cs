@@ -12,7 +12,7 @@ namespace Wreckway.Game.Menus;
 /// </summary>
 public sealed class CarSelection : Behaviour
 {
-    /// <summary>The button that offers coins for a rewarded video; hidden at start and whenever no video is ready.</summary>
+    /// <summary>The button that offers coins for a rewarded video; hidden at start.</summary>
     public SceneObject? RewardedCoinsButton;
 
     /// <summary>The picture shown for a second when coins from a video are paid.</summary>
@@ -72,14 +72,9 @@ public sealed class CarSelection : Behaviour
 
     protected override void FrameTick(float dt)
     {
-        // Shown only while a video is ready: between videos a press could not start one.
-        if (RewardedCoinsButton is not null)
+        if (RewardedCoinsButton is { ActiveSelf: false } && AdMediator.Shared(Runtime).IsRewardedVideoAvailable())
         {
-            bool ready = AdMediator.Shared(Runtime).IsRewardedVideoAvailable();
-            if (RewardedCoinsButton.ActiveSelf != ready)
-            {
-                RewardedCoinsButton.SetActive(ready);
-            }
+            RewardedCoinsButton.SetActive(true);
         }
     }
 

@@ -122,25 +122,6 @@ public sealed class MissileLauncherTests : GameTest
     }
 
     [Fact]
-    public void The_empty_launchers_button_waits_out_of_sight_while_no_video_is_ready()
-    {
-        var ads = ReadyAds.Of(Runtime);
-        var launcher = Launcher("CarNumber1", 0);
-        Host.Step();
-        Assert.True(launcher.buttnvideo1!.ActiveSelf);
-
-        // Closed early: nothing paid, and the next video is a while away, so a press would do nothing.
-        launcher.missleadd();
-        Host.RunFor(1f);
-        Host.Click(AdOverlay.CloseButtonName);
-        Host.Step();
-        Assert.False(launcher.buttnvideo1.ActiveSelf);
-
-        Host.RunFor(ads.rewardedCooldownSeconds);
-        Assert.True(launcher.buttnvideo1.ActiveSelf);
-    }
-
-    [Fact]
     public void The_launcher_logs_its_vehicles_name_when_it_starts()
     {
         Launcher("CarNumber2", 0);

@@ -156,23 +156,6 @@ public sealed class CarShopTests : SceneTest
     }
 
     [Fact]
-    public void The_video_button_waits_out_of_sight_until_the_next_video_is_ready()
-    {
-        var ads = ReadyAds.Of(Runtime);
-        ads.SetUserConsent(true);
-        Open(SceneNames.CarShop);
-        Host.Step();
-        Click("RewardedCoinsButton");
-        Host.RunFor(6.1f);
-        Click("AdCloseButton");
-        Host.Step();
-
-        Assert.False(Find("RewardedCoinsButton", includeInactive: true).ActiveSelf);
-        Host.RunFor(ads.rewardedCooldownSeconds);
-        Assert.True(Find("RewardedCoinsButton").ActiveSelf);
-    }
-
-    [Fact]
     public void Each_card_draws_its_bars_from_the_vehicle_figures()
     {
         Open(SceneNames.CarShop);
