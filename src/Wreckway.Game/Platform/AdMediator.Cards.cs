@@ -170,5 +170,24 @@ public sealed partial class AdMediator
         return _banner;
     }
 
+    /// <summary>Seconds the not-ready notice stays up.</summary>
+    private const float NoticeSeconds = 2.5f;
+
+    /// <summary>A press on a video button between videos says when the next one is ready instead of doing nothing.</summary>
+    private void TellNotReady()
+    {
+        if (_notice is null || !_notice.IsAlive)
+        {
+            _notice = new AdNotice(Object, overlayOrder);
+        }
+
+        RaiseAboveAll(_notice.Layer);
+        float wait = (float)(_rewardedReadyAt - Now);
+        string line = !IsInitialized || wait <= 0f
+            ? "No video to show right now"
+            : "Next video ready in " + Whole(wait);
+        _notice.Show(line, Now + NoticeSeconds);
+    }
+
     private static string Whole(float seconds) => ((int)MathF.Ceiling(seconds)).ToString(CultureInfo.InvariantCulture) + " s";
 }

@@ -64,6 +64,7 @@ public sealed partial class AdMediator : Behaviour
     private readonly List<string> _debugLines = new(MaxDebugLines);
     private AdOverlay? _overlay;
     private AdBanner? _banner;
+    private AdNotice? _notice;
     private RewardCallback? _pendingReward;
     private AdKind _showing;
     private float _shownFor;
@@ -193,6 +194,7 @@ public sealed partial class AdMediator : Behaviour
         if (!IsRewardedVideoAvailable())
         {
             Log.Write("ad: no rewarded video ready");
+            TellNotReady();
             Report(callback, completed: false);
             return;
         }
@@ -288,6 +290,7 @@ public sealed partial class AdMediator : Behaviour
 
     protected override void FrameTick(float dt)
     {
+        _notice?.Update(Now);
         if (!IsShowingAd || _overlay is null)
         {
             return;

@@ -1,6 +1,7 @@
 using Wreckway.Engine.Input;
 using Wreckway.Engine.Interface;
 using Wreckway.Game.Platform;
+using Wreckway.Game.Scenes;
 
 namespace Wreckway.Game.Tests.Platform;
 
@@ -222,6 +223,28 @@ public sealed class AdMediatorTests : GameTest
         Assert.Contains("ad: no rewarded video ready", Host.LogLines.Lines);
         Host.RunFor(1.1f);
         Assert.True(mediator.IsRewardedVideoAvailable());
+    }
+
+    [Fact]
+    public void A_video_asked_for_between_videos_says_when_the_next_is_ready_without_covering_the_game()
+    {
+        var mediator = AdMediator.Shared(Runtime);
+        mediator.Initialize();
+        Host.Build("Under", o => Ui.Button(InterfaceKit.Layer(Runtime, "UnderLayer", 10, o).Object, "UnderButton", "UNDER", () => { }, Anchor.Bottom, new Vec2(0f, -120f), new Vec2(300f, 64f)));
+        Host.Step();
+
+        bool? result = null;
+        mediator.ShowRewardedVideo((c, _) => result = c);
+        Host.Step();
+
+        Assert.False(result);
+        var notice = Runtime.Objects.Find("AdNoticeText")!;
+        Assert.True(notice.ActiveInHierarchy);
+        Assert.Equal("Next video ready in 3 s", notice.GetComponent<Text>()!.Value);
+        Assert.Null(Host.ClickRefusal("UnderButton"));
+
+        Host.RunFor(2.6f);
+        Assert.False(notice.ActiveInHierarchy);
     }
 
     [Fact]
