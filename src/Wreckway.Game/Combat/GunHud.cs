@@ -8,6 +8,9 @@ public sealed class GunHud : Engine.Scenes.Behaviour
 {
     public const string ReloadingText = "RELOAD";
 
+    /// <summary>Shown for a gun whose magazine never runs out.</summary>
+    public const string UnlimitedText = "--";
+
     public static readonly Rgba Ready = Rgba.White;
     public static readonly Rgba Reloading = new(255, 170, 60);
 
@@ -42,7 +45,7 @@ public sealed class GunHud : Engine.Scenes.Behaviour
         bool reloading = _shown.IsReloading;
         if (rounds is not null)
         {
-            rounds.Value = reloading ? ReloadingText : _shown.infiniteAmmo ? "∞" : HudTexts.AmmoCount(_shown.CurrentAmmo);
+            rounds.Value = reloading ? ReloadingText : _shown.infiniteAmmo ? UnlimitedText : HudTexts.AmmoCount(_shown.CurrentAmmo);
             rounds.Color = reloading ? Reloading : Ready;
         }
 

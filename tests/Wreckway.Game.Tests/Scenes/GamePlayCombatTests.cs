@@ -119,6 +119,33 @@ public sealed class GamePlayCombatTests : SceneTest
     }
 
     [Fact]
+    public void The_hud_follows_hit_points_the_shield_and_the_guns_magazine()
+    {
+        Drive(1);
+        var car = Find("CarNumber1");
+        var health = car.GetComponent<Health>()!;
+        var gun = car.GetComponentInChildren<MachineGun>()!;
+        var bar = Find("Health Bar").GetComponent<Slider>()!;
+        Assert.False(Find("Shield Panel", includeInactive: true).ActiveSelf);
+
+        health.ChangeHealth(-health.startingHealth / 2f);
+        health.ActivateShield();
+        Host.Step();
+        Assert.Equal(0.5f, bar.Fraction, 3);
+        Assert.True(Find("Shield Panel").ActiveSelf);
+        Assert.Equal("10.0s", Find("Shield Time").GetComponent<Text>()!.Value);
+        Assert.Equal(gun.ammoCapacity.ToString(System.Globalization.CultureInfo.InvariantCulture), Find("Rounds").GetComponent<Text>()!.Value);
+
+        Runtime.Input.SetButton(HitscanGun.FireButton, true);
+        Assert.True(Host.RunUntil(() => gun.IsReloading, 10f));
+        Host.Step();
+        Assert.Equal(GunHud.ReloadingText, Find("Rounds").GetComponent<Text>()!.Value);
+
+        Host.RunFor(PlayerArmoury.ShieldSeconds);
+        Assert.False(Find("Shield Panel", includeInactive: true).ActiveSelf);
+    }
+
+    [Fact]
     public void F9_no_longer_ends_the_level()
     {
         Drive(1);
@@ -195,22 +222,13 @@ public sealed class GamePlayCombatTests : SceneTest
     {
         var rig = Find("CameraRig");
         var enemy = Runtime.Objects.Clone(template, car.Transform.Position + offset, Quat.CreateFromAxisAngle(Vec3.UnitY, MathF.PI), rig);
-        foreach (var gun in enemy.GetComponentsInChildrenList<HitscanGun>())
+        var guns = new List<HitscanGun>();
+        enemy.GetComponentsInChildren(guns, includeInactive: true);
+        foreach (var gun in guns)
         {
             gun.Enabled = false;
         }
 
         return enemy.GetComponent<Health>()!;
-    }
-}
-
-internal static class SceneObjectLists
-{
-    public static List<T> GetComponentsInChildrenList<T>(this SceneObject obj)
-        where T : class
-    {
-        var list = new List<T>();
-        obj.GetComponentsInChildren(list, includeInactive: true);
-        return list;
     }
 }
