@@ -102,6 +102,44 @@ public sealed class PanelLayoutTests : SceneTest
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_first_tutorial_prompt_covers_none_of_the_hud(int width, int height)
+    {
+        (Runtime.Screen.Width, Runtime.Screen.Height) = (width, height);
+        DirectLevelStart.Prepare(Runtime, 1, 1);
+        Open(SceneNames.GamePlay);
+        Click("btnStart");
+        Host.Step(2);
+        var prompt = Find("Tutorial 1");
+        var hud = prompt.Parent!;
+
+        ScreenRect? promptRect = null;
+        var panels = new List<(string Name, ScreenRect Rect)>();
+        foreach (var item in Runtime.Interface.DrawList)
+        {
+            var o = item.Element.Object;
+            if (o == prompt)
+            {
+                promptRect = item.Rect;
+            }
+            else if (o.Parent == hud && item.Element is not Text && item.Rect.Width > 0f)
+            {
+                panels.Add((o.Name, item.Rect));
+            }
+        }
+
+        Assert.NotNull(promptRect);
+        Assert.Contains(panels, p => p.Name == "Radar");
+        foreach (var (name, rect) in panels)
+        {
+            Assert.False(Overlap(promptRect.Value, rect), $"the prompt {promptRect} covers '{name}' {rect} at {width}x{height}");
+        }
+    }
+
     private static float Vector2Length(float x, float y) => MathF.Sqrt((x * x) + (y * y));
 
     private static bool Within(SceneObject o, SceneObject root)

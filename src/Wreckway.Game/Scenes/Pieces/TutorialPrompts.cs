@@ -28,13 +28,16 @@ public sealed record TutorialPrompts(IReadOnlyList<SceneObject> Panels)
     /// <summary>Narrow enough to clear the health panel on the left and the objective panel on the right.</summary>
     public const float PanelWidth = 540f;
 
+    /// <summary>Below the radar's dish (top right, beside the objective panel), which the last prompt points at.</summary>
+    public const float PanelTop = 24f + MissionHud.RadarSize + 12f;
+
     public static TutorialPrompts Build(SceneObject hud, TutorialLink link)
     {
         ArgumentNullException.ThrowIfNull(link);
         var panels = new List<SceneObject>(Tutorial.StepCount);
         for (int i = 0; i < Tutorial.StepCount; i++)
         {
-            var panel = Ui.Panel(hud, "Tutorial " + (i + 1).ToString(CultureInfo.InvariantCulture), Anchor.Top, new Vec2(0f, 112f), new Vec2(PanelWidth, 116f), Palette.PanelSolid);
+            var panel = Ui.Panel(hud, "Tutorial " + (i + 1).ToString(CultureInfo.InvariantCulture), Anchor.Top, new Vec2(0f, PanelTop), new Vec2(PanelWidth, 116f), Palette.PanelSolid);
             Ui.Fill(panel, "Tutorial Edge", Anchor.Left, new Vec2(0f, 0f), new Vec2(8f, 116f), Palette.Accent, 4f);
             Ui.Label(panel, "Tutorial Title", Texts[i].Title, 24, Anchor.TopLeft, new Vec2(28f, 12f), new Vec2(400f, 32f), TextAlign.Left, Palette.Accent);
             Ui.Label(panel, "Tutorial Step", (i + 1).ToString(CultureInfo.InvariantCulture) + " / 9", 18, Anchor.TopRight, new Vec2(-20f, 14f), new Vec2(80f, 28f), TextAlign.Right, Palette.TextMuted);
