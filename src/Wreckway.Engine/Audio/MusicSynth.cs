@@ -23,7 +23,7 @@ public static class MusicSynth
         float step = 60f / tune.Bpm / 4f;
         int bars = tune.ChordRoots.Length * Math.Max(1, tune.Repeats);
         var ring = new float[(int)(bars * StepsPerBar * step * SampleRate)];
-        var noise = new Noise(7);
+        var noise = new WhiteNoise(7);
         for (int bar = 0; bar < bars; bar++)
         {
             int chord = bar % tune.ChordRoots.Length;
@@ -44,11 +44,11 @@ public static class MusicSynth
             }
         }
 
-        Normalise(ring, 0.8f);
+        Synth.Normalise(ring, 0.8f);
         return new AudioClip("music: " + tune.Name, ring, SampleRate);
     }
 
-    private static void Drums(float[] ring, Tune tune, float barStart, float step, ref Noise noise)
+    private static void Drums(float[] ring, Tune tune, float barStart, float step, ref WhiteNoise noise)
     {
         for (int s = 0; s < StepsPerBar; s++)
         {
@@ -217,7 +217,7 @@ public static class MusicSynth
         }
     }
 
-    private static void Snare(float[] ring, float start, float level, ref Noise noise)
+    private static void Snare(float[] ring, float start, float level, ref WhiteNoise noise)
     {
         int first = (int)(start * SampleRate);
         int count = (int)(0.2f * SampleRate);
@@ -233,7 +233,7 @@ public static class MusicSynth
         }
     }
 
-    private static void Hat(float[] ring, float start, float level, ref Noise noise)
+    private static void Hat(float[] ring, float start, float level, ref WhiteNoise noise)
     {
         int first = (int)(start * SampleRate);
         int count = (int)(0.05f * SampleRate);
@@ -248,36 +248,4 @@ public static class MusicSynth
     }
 
     private static float Frequency(int midiNote) => 440f * MathF.Pow(2f, (midiNote - 69) / 12f);
-
-    private static void Normalise(float[] samples, float peak)
-    {
-        float max = 0f;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            max = MathF.Max(max, MathF.Abs(samples[i]));
-        }
-
-        if (max > 1e-6f)
-        {
-            float k = peak / max;
-            for (int i = 0; i < samples.Length; i++)
-            {
-                samples[i] *= k;
-            }
-        }
-    }
-
-    /// <summary>White noise from a fixed seed (xorshift).</summary>
-    private struct Noise(uint seed)
-    {
-        private uint _state = seed == 0 ? 1u : seed * 2654435761u;
-
-        public float Next()
-        {
-            _state ^= _state << 13;
-            _state ^= _state >> 17;
-            _state ^= _state << 5;
-            return (_state / (float)uint.MaxValue * 2f) - 1f;
-        }
-    }
 }

@@ -12,7 +12,7 @@ public static class Synth
     public static AudioClip Gun()
     {
         var s = new float[Samples(0.14f)];
-        var noise = new NoiseSource(11);
+        var noise = new WhiteNoise(11);
         float low = 0f;
         for (int i = 0; i < s.Length; i++)
         {
@@ -30,7 +30,7 @@ public static class Synth
     public static AudioClip MissileLaunch()
     {
         var s = new float[Samples(0.9f)];
-        var noise = new NoiseSource(23);
+        var noise = new WhiteNoise(23);
         float low = 0f;
         float phase = 0f;
         for (int i = 0; i < s.Length; i++)
@@ -50,7 +50,7 @@ public static class Synth
     public static AudioClip Explosion()
     {
         var s = new float[Samples(1.3f)];
-        var noise = new NoiseSource(37);
+        var noise = new WhiteNoise(37);
         float low = 0f;
         float lower = 0f;
         for (int i = 0; i < s.Length; i++)
@@ -125,6 +125,13 @@ public static class Synth
 
     private static AudioClip Finish(string name, float[] samples, float peak = 0.9f)
     {
+        Normalise(samples, peak);
+        return new AudioClip(name, samples, SampleRate);
+    }
+
+    /// <summary>Scales the samples so the loudest stands at <paramref name="peak"/>; silence stays silent.</summary>
+    internal static void Normalise(float[] samples, float peak)
+    {
         float max = 0f;
         for (int i = 0; i < samples.Length; i++)
         {
@@ -138,22 +145,6 @@ public static class Synth
             {
                 samples[i] *= k;
             }
-        }
-
-        return new AudioClip(name, samples, SampleRate);
-    }
-
-    /// <summary>White noise from a fixed seed (xorshift), so clips come out the same every time.</summary>
-    private struct NoiseSource(uint seed)
-    {
-        private uint _state = seed == 0 ? 1u : seed * 2654435761u;
-
-        public float Next()
-        {
-            _state ^= _state << 13;
-            _state ^= _state >> 17;
-            _state ^= _state << 5;
-            return (_state / (float)uint.MaxValue * 2f) - 1f;
         }
     }
 }
