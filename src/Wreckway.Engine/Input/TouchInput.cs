@@ -306,22 +306,17 @@ public sealed partial class TouchInput
         _buttons[name] = b;
     }
 
-    private bool KeyHeld(ControlAction action)
-    {
-        var bound = Bindings[action];
-        var fixedKey = KeyBindings.FixedKey(action);
-        return _heldKeys.Contains(bound)
-            || (fixedKey != Key.None && _heldKeys.Contains(fixedKey))
-            || (action == ControlAction.Missile && _heldKeys.Contains(Key.RightShift));
-    }
+    private bool KeyHeld(ControlAction action) => AnyDrives(_heldKeys, action);
 
-    private bool KeyTapped(ControlAction action)
+    private bool KeyTapped(ControlAction action) => AnyDrives(_queuedKeys, action);
+
+    /// <summary>Whether one of <paramref name="keys"/> is the bound or a fixed key of <paramref name="action"/>.</summary>
+    private bool AnyDrives(HashSet<Key> keys, ControlAction action)
     {
-        var bound = Bindings[action];
         var fixedKey = KeyBindings.FixedKey(action);
-        return _queuedKeys.Contains(bound)
-            || (fixedKey != Key.None && _queuedKeys.Contains(fixedKey))
-            || (action == ControlAction.Missile && _queuedKeys.Contains(Key.RightShift));
+        return keys.Contains(Bindings[action])
+            || (fixedKey != Key.None && keys.Contains(fixedKey))
+            || (action == ControlAction.Missile && keys.Contains(Key.RightShift));
     }
 
     private void LatchCommands()
