@@ -67,16 +67,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
             try
             {
-                long size = Utf8.GetByteCount(line) + Environment.NewLine.Length;
+                long size = SizeOf(line);
                 if (_bytes > 0 && _bytes + size > _maxBytes)
                 {
                     _writer.Dispose();
                     _writer = null;
                     OpenFresh();
-                    WriteCounted($"(the log went past {_maxBytes / 1024} KB; its earlier part is in {Path.GetFileName(FilePath)}.old)");
+                    string note = $"(the log went past {_maxBytes / 1024} KB; its earlier part is in {Path.GetFileName(FilePath)}.old)";
+                    WriteCounted(note, SizeOf(note));
                 }
 
-                WriteCounted(line);
+                WriteCounted(line, size);
             }
             catch (Exception e) when (IsFileProblem(e) || e is ObjectDisposedException)
             {
@@ -105,11 +106,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _bytes = 0;
     }
 
-    private void WriteCounted(string line)
+    private void WriteCounted(string line, long size)
     {
         _writer!.WriteLine(line);
-        _bytes += Utf8.GetByteCount(line) + Environment.NewLine.Length;
+        _bytes += size;
     }
+
+    private static long SizeOf(string line) => Utf8.GetByteCount(line) + Environment.NewLine.Length;
 
     private static bool IsFileProblem(Exception e) =>
         e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
