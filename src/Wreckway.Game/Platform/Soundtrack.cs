@@ -17,9 +17,6 @@ public sealed class Soundtrack : Behaviour
 {
     public const string ObjectName = "Soundtrack";
 
-    /// <summary>The endless run's scene (its builder lives with the endless road).</summary>
-    private const string EndlessScene = "Level1";
-
     /// <summary>The music's own loudness under the player's music volume.</summary>
     public float volume = 0.55f;
 
@@ -52,7 +49,7 @@ public sealed class Soundtrack : Behaviour
     {
         SceneNames.Splash or SceneNames.MainMenu or SceneNames.CarShop or SceneNames.LevelSelection or SceneNames.LoadingScene => Tunes.Menu,
         SceneNames.GamePlay => Tunes.OfMode(ModeFlags.M3 ? 3 : ModeFlags.M2 ? 2 : 1),
-        EndlessScene => Tunes.Endless,
+        SceneNames.Level1 => Tunes.Endless,
         _ => null,
     };
 
