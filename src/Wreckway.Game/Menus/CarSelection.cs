@@ -61,13 +61,7 @@ public sealed class CarSelection : Behaviour
         Coins = progress.Coins;
         DisableImages();
         Show(0);
-        for (int i = 0; i < LockSprite.Count; i++)
-        {
-            if (progress.IsBought(i + 1))
-            {
-                LockSprite[i].Remove();
-            }
-        }
+        DestroyLockSprites();
     }
 
     protected override void FrameTick(float dt)
@@ -123,7 +117,6 @@ public sealed class CarSelection : Behaviour
         var progress = PlayerProgress.Of(Runtime);
         progress.Coins = Coins;
         progress.MarkBought(CarNumber);
-        progress.Flush();
     }
 
     /// <summary>Chooses vehicle <paramref name="CarNumber"/> (from 1) and opens the level selection.</summary>
@@ -226,8 +219,8 @@ public sealed class CarSelection : Behaviour
     private void SettleReward()
     {
         _unsavedReward = 0;
-        var progress = PlayerProgress.Of(Runtime);
-        progress.Coins = Coins;
-        progress.Flush();
+
+        // Setting the balance writes it to disk at once.
+        PlayerProgress.Of(Runtime).Coins = Coins;
     }
 }
