@@ -1,4 +1,5 @@
 using Wreckway.Engine;
+using Wreckway.Engine.Services;
 using Wreckway.Engine.Storage;
 
 namespace Wreckway.Game.Progress;
@@ -76,6 +77,20 @@ public readonly struct PlayerProgress
     {
         ClearChosen(vehicleCount);
         _store.SetInt(StoreKeys.CarNumber(number), 1);
+    }
+
+    /// <summary>
+    /// Chooses vehicle 1 when none of 1 to <paramref name="vehicleCount"/> is marked, with a line in
+    /// <paramref name="log"/>: a store that lost the mark (or a development start) would leave an empty road.
+    /// </summary>
+    public void EnsureChosen(int vehicleCount, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (ChosenVehicle(vehicleCount) == 0)
+        {
+            log.Write("no vehicle chosen: driving the first one");
+            Choose(1, vehicleCount);
+        }
     }
 
     /// <summary>Whether vehicle <paramref name="number"/> (from 1) has been bought.</summary>

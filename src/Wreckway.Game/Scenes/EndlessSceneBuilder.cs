@@ -19,7 +19,7 @@ public static class EndlessSceneBuilder
     public static void Build(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        EnsureVehicleChosen(runtime);
+        PlayerProgress.Of(runtime).EnsureChosen(VehicleModels.Count, runtime.Log);
         var objects = runtime.Objects;
         var theme = ModeThemes.For(runtime.Random.Range(1, 4));
 
@@ -60,16 +60,5 @@ public static class EndlessSceneBuilder
         end.inGameHud = hud.Layer;
         end.bestScoreText = panels.BestScore;
         end.newBestBadge = panels.NewBest;
-    }
-
-    /// <summary>A store that lost the chosen vehicle (or a development start) drives the first one.</summary>
-    private static void EnsureVehicleChosen(Runtime runtime)
-    {
-        var progress = PlayerProgress.Of(runtime);
-        if (progress.ChosenVehicle(VehicleModels.Count) == 0)
-        {
-            runtime.Log.Write("no vehicle chosen: driving the first one");
-            progress.Choose(1, VehicleModels.Count);
-        }
     }
 }

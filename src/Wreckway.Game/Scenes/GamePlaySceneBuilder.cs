@@ -26,7 +26,7 @@ public static class GamePlaySceneBuilder
     public static void Build(Runtime runtime)
     {
         EnsureLevelPicked(runtime);
-        EnsureVehicleChosen(runtime);
+        PlayerProgress.Of(runtime).EnsureChosen(VehicleModels.Count, runtime.Log);
         var controller = runtime.Objects.Create("GameManagerr").AddComponent<GameManagerr>();
         controller.Object.AddComponent<PauseButtonInput>();
 
@@ -93,19 +93,5 @@ public static class GamePlaySceneBuilder
         var flags = carrier.AddComponent<LevelSelection>();
         flags.m1 = true;
         LevelSelection.instance = flags;
-    }
-
-    /// <summary>
-    /// The shop marks the chosen vehicle before any level can be picked; a store that lost the mark (or a
-    /// development start) would leave an empty road, so it then gets the first vehicle.
-    /// </summary>
-    private static void EnsureVehicleChosen(Runtime runtime)
-    {
-        var progress = PlayerProgress.Of(runtime);
-        if (progress.ChosenVehicle(VehicleModels.Count) == 0)
-        {
-            runtime.Log.Write("no vehicle chosen: driving the first one");
-            progress.Choose(1, VehicleModels.Count);
-        }
     }
 }
