@@ -77,6 +77,23 @@ public sealed class MissileLauncherTests : GameTest
         Assert.Equal("Closed rewarded from: House -> Completed " + (completed ? "True" : "False"), ads.DebugLines[^1]);
     }
 
+    [Fact]
+    public void A_video_that_closes_after_the_vehicle_is_gone_pays_nothing_and_breaks_nothing()
+    {
+        var ads = ReadyAds.Of(Runtime);
+        var launcher = Launcher("CarNumber1", 0);
+        Host.Step();
+        launcher.missleadd();
+        launcher.Object.Parent!.Remove();
+        Host.RunFor(7f);
+
+        Host.Click(AdOverlay.CloseButtonName);
+        Host.Step();
+
+        Assert.Equal(0, launcher.missilesRemaining);
+        Assert.False(ads.IsShowingAd);
+    }
+
     [Theory]
     [InlineData(7f, true)]
     [InlineData(2f, false)]
