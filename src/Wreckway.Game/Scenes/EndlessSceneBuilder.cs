@@ -38,9 +38,12 @@ public static class EndlessSceneBuilder
         var manager = managerObject.AddComponent<GameManager>();
         managerObject.AddComponent<KeyPressPaused>();
 
-        Stage.OnScreenControls(runtime);
+        var controls = Stage.OnScreenControls(runtime);
         var hud = EndlessHud.Build(runtime, manager.Pause, EndlessRecord.Best(runtime.Store));
         var combatHud = CombatHud.Build(hud.Layer, armoury);
+
+        // Until the mouse brings out the on-screen buttons, the HUD names the fire keys, as on the levels.
+        HudPieces.ControlPrompt(hud.Layer, controls);
         var panels = EndlessPanels.Build(runtime, manager.Play, manager.RestartLevel, manager.ReturnToMainMenu);
         manager.pauseMenu = panels.Pause;
 

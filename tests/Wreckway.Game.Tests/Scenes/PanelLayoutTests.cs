@@ -140,6 +140,23 @@ public sealed class PanelLayoutTests : SceneTest
         }
     }
 
+    [Theory]
+    [InlineData(SceneNames.GamePlay)]
+    [InlineData(SceneNames.Level1)]
+    public void Both_driving_scenes_name_the_fire_keys_while_the_on_screen_buttons_are_away(string scene)
+    {
+        DirectLevelStart.Prepare(Runtime, 1, 2);
+        Open(scene);
+        if (scene == SceneNames.GamePlay)
+        {
+            Click("btnStart");
+        }
+
+        Host.Step(2);
+
+        Assert.Equal("SPACE fire \u00b7 E missile", Find("Control Prompt Label").GetComponent<Text>()!.Value);
+    }
+
     private static float Vector2Length(float x, float y) => MathF.Sqrt((x * x) + (y * y));
 
     private static bool Within(SceneObject o, SceneObject root)
