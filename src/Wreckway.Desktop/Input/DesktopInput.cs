@@ -88,19 +88,19 @@ internal sealed class DesktopInput
         {
             h = DeadZone(GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX));
             v = -DeadZone(GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
+            bool rightTrigger = GetGamepadAxisMovement(Gamepad, GamepadAxis.RightTrigger) > TriggerThreshold;
+            bool leftTrigger = GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftTrigger) > TriggerThreshold;
             fire1 = IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown)
                 || IsGamepadButtonDown(Gamepad, GamepadButton.RightTrigger2)
-                || GetGamepadAxisMovement(Gamepad, GamepadAxis.RightTrigger) > TriggerThreshold;
+                || rightTrigger;
             fire2 = IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceRight)
                 || IsGamepadButtonDown(Gamepad, GamepadButton.LeftTrigger2)
-                || GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftTrigger) > TriggerThreshold;
+                || leftTrigger;
             pause = IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight);
             slow = IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceUp);
 
             // Any button press, a trigger or the stick off centre: the prompts switch to the gamepad's buttons.
-            if (h != 0f || v != 0f || GetGamepadButtonPressed() != 0
-                || GetGamepadAxisMovement(Gamepad, GamepadAxis.RightTrigger) > TriggerThreshold
-                || GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftTrigger) > TriggerThreshold)
+            if (h != 0f || v != 0f || GetGamepadButtonPressed() != 0 || rightTrigger || leftTrigger)
             {
                 input.UseGamepad();
             }
