@@ -20,67 +20,52 @@ public sealed partial class AdMediator
     private void UpdateCard()
     {
         var overlay = _overlay!;
-        // The status line changes once a second; it is rebuilt only then, so a showing card allocates nothing per frame.
-        int second = (int)MathF.Ceiling(_showing switch
+        float length = _showing switch
         {
-            AdKind.Interstitial => interstitialCountdownSeconds - _shownFor,
-            AdKind.RewardedVideo => rewardedVideoSeconds - _shownFor,
-            _ => splashSeconds - _shownFor,
-        });
+            AdKind.Interstitial => interstitialCountdownSeconds,
+            AdKind.RewardedVideo => rewardedVideoSeconds,
+            _ => splashSeconds,
+        };
+        float left = length - _shownFor;
+
+        // The status line changes once a second; it is rebuilt only then, so a showing card allocates nothing per frame.
+        int second = (int)MathF.Ceiling(left);
         bool fresh = second != _statusSecond;
         _statusSecond = second;
-        switch (_showing)
+        if (_showing == AdKind.Interstitial)
         {
-            case AdKind.Interstitial:
+            overlay.CanClose = left <= 0f;
+            if (fresh)
             {
-                float left = interstitialCountdownSeconds - _shownFor;
-                overlay.CanClose = left <= 0f;
-                if (fresh)
-                {
-                    overlay.Report(left > 0f ? "You can close this in " + Whole(left) : string.Empty, 0f);
-                }
-
-                break;
+                overlay.Report(left > 0f ? "You can close this in " + Whole(left) : string.Empty, 0f);
             }
 
-            case AdKind.RewardedVideo:
-            {
-                float left = rewardedVideoSeconds - _shownFor;
-                overlay.CanClose = true;
-                float progress = rewardedVideoSeconds > 0f ? _shownFor / rewardedVideoSeconds : 1f;
-                if (fresh)
-                {
-                    overlay.Report(left > 0f ? "Reward in " + Whole(left) + " · closing now gives no reward" : "Reward earned! Close to collect it", progress);
-                }
-                else
-                {
-                    overlay.Progress(progress);
-                }
+            return;
+        }
 
-                break;
-            }
+        if (_showing is not (AdKind.RewardedVideo or AdKind.Splash))
+        {
+            return;
+        }
 
-            case AdKind.Splash:
-            {
-                float left = splashSeconds - _shownFor;
-                overlay.CanClose = true;
-                float progress = splashSeconds > 0f ? _shownFor / splashSeconds : 1f;
-                if (fresh)
-                {
-                    overlay.Report("Closes in " + Whole(MathF.Max(0f, left)), progress);
-                }
-                else
-                {
-                    overlay.Progress(progress);
-                }
+        overlay.CanClose = true;
+        float progress = length > 0f ? _shownFor / length : 1f;
+        if (!fresh)
+        {
+            overlay.Progress(progress);
+        }
+        else if (_showing == AdKind.RewardedVideo)
+        {
+            overlay.Report(left > 0f ? "Reward in " + Whole(left) + " · closing now gives no reward" : "Reward earned! Close to collect it", progress);
+        }
+        else
+        {
+            overlay.Report("Closes in " + Whole(MathF.Max(0f, left)), progress);
+        }
 
-                if (left <= 0f)
-                {
-                    Close();
-                }
-
-                break;
-            }
+        if (_showing == AdKind.Splash && left <= 0f)
+        {
+            Close();
         }
     }
 
