@@ -41,8 +41,6 @@ public sealed class CrossPromo : PromoView
 
     protected override string OwnGameMessage => "name matched intersitial";
 
-    private AlphaGroup Group => Object.GetComponent<AlphaGroup>() ?? Object.AddComponent<AlphaGroup>();
-
     /// <summary>A fresh feed download and the next pick.</summary>
     public void requestVireoAds() => StartFetch();
 

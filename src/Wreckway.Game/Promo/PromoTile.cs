@@ -21,8 +21,6 @@ public abstract class PromoTile : PromoView
     /// <summary>The element the picked game's text goes into.</summary>
     protected abstract Text? TextField { get; }
 
-    private AlphaGroup Group => Object.GetComponent<AlphaGroup>() ?? Object.AddComponent<AlphaGroup>();
-
     /// <summary>Opens the picked game's store page, then fetches again (which hides the view until the next picture).</summary>
     public void goPromoGame()
     {

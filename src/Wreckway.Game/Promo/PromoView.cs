@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Xml.Linq;
+using Wreckway.Engine.Interface;
 using Wreckway.Engine.Net;
 using Wreckway.Engine.Scenes;
 using Wreckway.Engine.Services;
@@ -50,6 +51,7 @@ public abstract class PromoView : Behaviour
 
     private string _feedAddress = string.Empty;
     private int _ownGameRuns;
+    private AlphaGroup? _group;
 
     public int CountAds => countAds;
 
@@ -70,6 +72,9 @@ public abstract class PromoView : Behaviour
 
     /// <summary>Logged when the picked entry is this game.</summary>
     protected abstract string OwnGameMessage { get; }
+
+    /// <summary>The transparency group that shows and hides the view; added on first use.</summary>
+    protected AlphaGroup Group => _group is { IsAttached: true } ? _group : _group = Object.GetComponent<AlphaGroup>() ?? Object.AddComponent<AlphaGroup>();
 
     protected DownloadLimits FeedLimits => new() { MaxBytes = MaxFeedBytes, Timeout = TimeSpan.FromSeconds(feedTimeoutSeconds) };
 
