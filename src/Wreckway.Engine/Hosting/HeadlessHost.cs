@@ -120,6 +120,18 @@ public sealed class HeadlessHost : IDisposable
 
     public SceneObject? Find(string name, bool includeInactive = false) => Runtime.Objects.Find(name, includeInactive);
 
+    /// <summary>Every sound request waiting for a backend, in order, taken off the queue as a window's player would.</summary>
+    public List<Audio.AudioRequest> TakeSounds()
+    {
+        var taken = new List<Audio.AudioRequest>();
+        while (Runtime.Audio.TryDequeue(out var request))
+        {
+            taken.Add(request);
+        }
+
+        return taken;
+    }
+
     public void Dispose()
     {
         Runtime.Dispose();

@@ -19,17 +19,6 @@ public class AudioSourceTests
         return source!;
     }
 
-    private static List<AudioRequest> Drain(Runtime runtime)
-    {
-        var list = new List<AudioRequest>();
-        while (runtime.Audio.TryDequeue(out var r))
-        {
-            list.Add(r);
-        }
-
-        return list;
-    }
-
     [Fact]
     public void Play_one_shot_and_stop_queue_requests_in_order()
     {
@@ -39,7 +28,7 @@ public class AudioSourceTests
         source.Play();
         source.PlayOneShot(bang, 0.8f);
         source.Stop();
-        var requests = Drain(host.Runtime);
+        var requests = host.TakeSounds();
         Assert.Equal(3, requests.Count);
         Assert.Equal(new AudioRequest(AudioRequestKind.Play, source, Short, 0.5f, false), requests[0]);
         Assert.Equal(AudioRequestKind.OneShot, requests[1].Kind);
@@ -95,7 +84,7 @@ public class AudioSourceTests
         Assert.False(source.IsPlaying);
         host.Step();
         Assert.True(source.IsPlaying);
-        Assert.Equal(AudioRequestKind.Play, Assert.Single(Drain(host.Runtime)).Kind);
+        Assert.Equal(AudioRequestKind.Play, Assert.Single(host.TakeSounds()).Kind);
     }
 
     [Fact]
@@ -106,13 +95,13 @@ public class AudioSourceTests
         source.Play();
         source.Object.SetActive(false);
         Assert.False(source.IsPlaying);
-        Assert.Equal(AudioRequestKind.Stop, Drain(host.Runtime)[^1].Kind);
+        Assert.Equal(AudioRequestKind.Stop, host.TakeSounds()[^1].Kind);
 
         source.Object.SetActive(true);
         source.Play();
         source.Object.Remove();
         host.Step();
-        Assert.Equal(AudioRequestKind.Stop, Drain(host.Runtime)[^1].Kind);
+        Assert.Equal(AudioRequestKind.Stop, host.TakeSounds()[^1].Kind);
         Assert.Empty(host.Runtime.Audio.Sources);
     }
 
@@ -128,7 +117,7 @@ public class AudioSourceTests
         source.Object.SetActive(false);
         source.Play();
         source.PlayOneShot(Short);
-        Assert.Empty(Drain(host.Runtime));
+        Assert.Empty(host.TakeSounds());
     }
 
     [Fact]

@@ -9,17 +9,6 @@ public class MixerTests
 {
     private static readonly AudioClip Tick = new("tick", new float[441], 44100);
 
-    private static List<AudioRequest> Drain(Runtime runtime)
-    {
-        var list = new List<AudioRequest>();
-        while (runtime.Audio.TryDequeue(out var r))
-        {
-            list.Add(r);
-        }
-
-        return list;
-    }
-
     [Fact]
     public void Every_button_click_plays_the_interface_click_and_a_refused_one_does_not()
     {
@@ -31,14 +20,14 @@ public class MixerTests
         scene.Button(root, "named", new Vec2(200, 0), new Vec2(100, 60));
         scene.Button(root, "off", new Vec2(400, 0), new Vec2(100, 60)).Interactable = false;
         scene.Step();
-        Drain(scene.Runtime);
+        scene.Host.TakeSounds();
 
         scene.Host.TapAt(new Vec2(50, 30));
         scene.Host.Click("named");
         scene.Host.TapAt(new Vec2(450, 30));
         Assert.Throws<ClickRefusedException>(() => scene.Host.Click("off"));
 
-        var requests = Drain(scene.Runtime);
+        var requests = scene.Host.TakeSounds();
         Assert.Equal(2, requests.Count);
         Assert.All(requests, r => Assert.Equal(new AudioRequest(AudioRequestKind.OneShot, null, Tick, 0.5f, false), r));
     }

@@ -7,16 +7,7 @@ namespace Wreckway.Game.Tests.Platform;
 
 public sealed class SoundtrackTests : SceneTest
 {
-    private int PlayRequests()
-    {
-        int plays = 0;
-        while (Runtime.Audio.TryDequeue(out var r))
-        {
-            plays += r.Kind == AudioRequestKind.Play && r.Source?.Music == true ? 1 : 0;
-        }
-
-        return plays;
-    }
+    private int PlayRequests() => Host.TakeSounds().Count(r => r.Kind == AudioRequestKind.Play && r.Source?.Music == true);
 
     [Fact]
     public void The_menu_tune_plays_on_through_the_menus_and_each_mode_has_its_own()
