@@ -60,6 +60,18 @@ public static class EndlessFrameRate
         {
             host.Open();
             host.RunFrame();
+            if (shots is not null)
+            {
+                // The run's own start, the player kept alive, before the late load goes on top.
+                EndlessLoad.ShieldPlayer(host.Runtime);
+                for (int f = 0; f < 480; f++)
+                {
+                    host.RunFrame();
+                }
+
+                Shoot(host, shots, "endless-early.png");
+            }
+
             EndlessLoad.Apply(host.Runtime, 1);
             var times = new List<double>(Measured);
             var watch = new Stopwatch();
