@@ -77,6 +77,28 @@ public sealed class GamePlayCombatTests : SceneTest
         Assert.NotNull(Host.Find("MissileBlast"));
     }
 
+    [Theory]
+    [InlineData(Mission.Mission2)]
+    [InlineData(Mission.Mission4)]
+    [InlineData(Mission.Mission6)]
+    public void A_missile_that_reaches_a_mission_target_takes_its_hit_points(Mission kind)
+    {
+        int level = 1 + LevelDesigns.Mode1.ToList().FindIndex(d => d.Kind == kind);
+        Store.SetInt("level", level);
+        Drive(1);
+        var car = Find("CarNumber1");
+        var targets = new List<MissionTarget>();
+        Find(GamePlayLevels.LevelName(1, level)).GetComponentsInChildren(targets);
+        var target = targets[0].GetComponent<Health>()!;
+        var missile = car.FindChild("missile_launcher")!.GetComponent<MissileLauncher>()!.missile!;
+        Host.Step();
+
+        var at = target.Transform.Position;
+        Runtime.Objects.Clone(missile, new Vec3(at.X, at.Y + 1f, at.Z + 4f), Quat.Identity);
+
+        Assert.True(Host.RunUntil(() => target.CurrentHealth < target.startingHealth, 2f), "the missile never hurt " + target.Object.Name);
+    }
+
     [Fact]
     public void A_destroyed_enemy_pays_its_points_to_the_score_label_once_and_may_leave_a_pickup()
     {

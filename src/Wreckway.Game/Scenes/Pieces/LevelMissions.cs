@@ -90,7 +90,9 @@ public static class LevelMissions
     /// <summary>Hit points, a collider for the guns' rays, a blast when it goes, and the report to the mission.</summary>
     private static Health Destroyable(SceneObject obj, MissionAI mission, float hitPoints, Vec3 size)
     {
-        var collider = obj.AddComponent<BoxCollider>();
+        // On a child, as on every vehicle: missiles look for the hit points on the parent of what they touch.
+        var hull = obj.Runtime.Objects.Create("Hull", obj);
+        var collider = hull.AddComponent<BoxCollider>();
         collider.Size = size;
         collider.Center = new Vec3(0f, size.Y * 0.5f, 0f);
         var health = obj.AddComponent<Health>();
@@ -115,7 +117,9 @@ public static class LevelMissions
         var courier = Place(runtime, level, "CarSpecial", new Vec3(0f, 0f, -24f), RadarScanner.ObjectiveTag);
         MissionModels.Courier(courier);
         Destroyable(courier, mission, design.SpecialHealth, new Vec3(2f, 1.4f, 4.2f));
-        mission.carSpecialCollider = courier.GetComponent<BoxCollider>();
+        var hull = courier.FindChild("Hull")!;
+        mission.carSpecialCollider = hull.GetComponent<BoxCollider>();
+        hull.AddComponent<ActionRelay>();
         var run = courier.AddComponent<KeepAhead>();
         run.rig = wiring.Rig;
         run.ahead = -5f;
