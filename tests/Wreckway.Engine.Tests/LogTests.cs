@@ -75,7 +75,12 @@ public sealed class LogTests
         log.Error(b, "FrameTick", new InvalidOperationException("one"));
         log.Error(a, "Start", new InvalidOperationException("one"));
         log.Error(a, "FrameTick", new ArgumentException("two"));
+        for (int i = 0; i < 10; i++)
+        {
+            // A message that counts up is still the same fault.
+            log.Error(b, "Start", new IndexOutOfRangeException($"index {i}"));
+        }
 
-        Assert.Equal(4, lines.Lines.Count(l => l.Contains("failed:", StringComparison.Ordinal)));
+        Assert.Equal(4 + RepeatedErrors.FullReports, lines.Lines.Count(l => l.Contains("failed:", StringComparison.Ordinal)));
     }
 }

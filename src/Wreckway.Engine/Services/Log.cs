@@ -53,7 +53,9 @@ public sealed class Log
     {
         ErrorsLogged++;
         string summary = $"{obj.Name}: {operation} failed: {e.GetType().Name}: {e.Message}";
-        if (!_repeats.Report(summary, summary, Now()))
+
+        // The same object, call and kind of exception is the same fault, even when its message counts up.
+        if (!_repeats.Report($"{obj.Name}\n{operation}\n{e.GetType().FullName}", summary, Now()))
         {
             return;
         }

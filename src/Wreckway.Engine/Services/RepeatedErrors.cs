@@ -1,8 +1,8 @@
 namespace Wreckway.Engine.Services;
 
 /// <summary>
-/// Keeps one failing call from flooding the log: the same error (object, operation, exception kind and message)
-/// is written in full the first few times, then counted, and the count is written once a second while it goes on.
+/// Keeps one failing call from flooding the log: the same error (object, operation and exception kind) is written
+/// in full the first few times, then counted, and the count is written once a second while it goes on.
 /// </summary>
 internal sealed class RepeatedErrors
 {
