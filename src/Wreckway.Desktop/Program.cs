@@ -64,7 +64,7 @@ internal static class Program
             {
                 Log = log,
                 Store = store,
-                UrlLauncher = new ProcessUrlLauncher(),
+                UrlLauncher = launch.Scripted ? new ScriptedUrlLauncher(log) : new ProcessUrlLauncher(),
 
                 // A scripted run reaches no network unless it was given a feed to read.
                 HttpHandler = launch.Scripted && launch.PromoFeed is null ? offline : null,

@@ -76,6 +76,21 @@ public sealed class ProcessRunTests : IDisposable
         Assert.Equal((1024, 768), (BigEndian(png, 16), BigEndian(png, 20)));
     }
 
+    [WindowFact]
+    public void An_outside_link_pressed_in_a_scripted_run_is_logged_and_never_opened_in_a_browser()
+    {
+        string progress = Path.Combine(_folder, "returning.json");
+        File.WriteAllText(progress, "{ \"PolicyAgreed\": 1 }");
+
+        var (code, output) = Run(
+            null, "--store", progress, "--scene", "MainMenu", "--click", "btn_rate_Now@10", "--screenshot", Path.Combine(_folder, "menu.png"), "--frames", "30");
+
+        Assert.Equal(0, code);
+        Assert.Contains("click btn_rate_Now@10: pressing", output, StringComparison.Ordinal);
+        Assert.Contains("scripted run: not opening https://", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("could not open", output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Bad_arguments_exit_with_a_message()
     {
