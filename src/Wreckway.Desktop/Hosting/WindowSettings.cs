@@ -59,7 +59,7 @@ public sealed class WindowSettings
         string path = Path.Combine(folder, FileName);
 
         // A save that failed half-way leaves its temporary file; it is never the real one.
-        TryDelete(path + ".tmp");
+        SmallFile.TryDelete(path + ".tmp");
         var read = SmallFile.Read(path, MaxFileBytes);
         switch (read.Outcome)
         {
@@ -84,14 +84,14 @@ public sealed class WindowSettings
 
         if (dropped.Count > 0)
         {
-            string aside = AsideName(path);
+            string aside = SmallFile.AsideName(path);
             string names = Log.Quote(string.Join(", ", dropped));
             try
             {
                 File.Copy(path, aside);
                 log.Write($"{path}: dropped unreadable option(s) {names} and kept the others; the original was kept as {Path.GetFileName(aside)}");
             }
-            catch (Exception e) when (IsFileProblem(e))
+            catch (Exception e) when (SmallFile.IsFileProblem(e))
             {
                 log.Write($"{path}: dropped unreadable option(s) {names}; no copy could be kept ({e.Message}), so the file is left as it is");
                 loaded.LeaveFileAlone = true;
@@ -117,10 +117,10 @@ public sealed class WindowSettings
             File.WriteAllText(temp, JsonSerializer.Serialize(Clamped(), WindowSettingsJson.Default.WindowSettings));
             File.Move(temp, path, overwrite: true);
         }
-        catch (Exception e) when (IsFileProblem(e))
+        catch (Exception e) when (SmallFile.IsFileProblem(e))
         {
             log.Write($"could not save {path}: {e.Message}");
-            TryDelete(temp);
+            SmallFile.TryDelete(temp);
         }
     }
 
@@ -163,45 +163,20 @@ public sealed class WindowSettings
 
     private const int MaxFileBytes = 64 * 1024;
 
-    private static bool IsFileProblem(Exception e) =>
-        e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
-
-    private static string AsideName(string path)
-    {
-        string aside = $"{path}.broken-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
-        for (int n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{path}.broken-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
-        }
-
-        return aside;
-    }
-
     private static void SetAside(string path, string reason, Log log)
     {
-        string aside = AsideName(path);
+        string aside = SmallFile.AsideName(path);
         try
         {
             File.Move(path, aside);
             log.Write($"{path} was set aside as {Path.GetFileName(aside)} because {reason}; using default window settings");
         }
-        catch (Exception e) when (IsFileProblem(e))
+        catch (Exception e) when (SmallFile.IsFileProblem(e))
         {
             log.Write($"{path} cannot be used because {reason}, nor moved aside ({e.Message}); using default window settings");
         }
     }
 
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (IsFileProblem(e))
-        {
-            // Harmless: the next save replaces it.
-        }
-    }
     /// <summary>The player's settings these stand for; bad key names are logged and left at their default.</summary>
     public PlayerSettings ToPlayerSettings(Log log)
     {

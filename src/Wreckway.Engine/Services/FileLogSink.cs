@@ -1,4 +1,5 @@
 using System.Text;
+using Wreckway.Engine.Storage;
 
 namespace Wreckway.Engine.Services;
 
@@ -40,7 +41,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             Directory.CreateDirectory(folder);
             OpenFresh();
         }
-        catch (Exception e) when (IsFileProblem(e))
+        catch (Exception e) when (SmallFile.IsFileProblem(e))
         {
             _writer = null;
             OpenError = e.Message;
@@ -79,7 +80,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
                 WriteCounted(line, size);
             }
-            catch (Exception e) when (IsFileProblem(e) || e is ObjectDisposedException)
+            catch (Exception e) when (SmallFile.IsFileProblem(e) || e is ObjectDisposedException)
             {
                 CloseQuietly();
             }
@@ -114,9 +115,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private static long SizeOf(string line) => Utf8.GetByteCount(line) + Environment.NewLine.Length;
 
-    private static bool IsFileProblem(Exception e) =>
-        e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
-
     private void CloseQuietly()
     {
         var writer = _writer;
@@ -125,7 +123,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             writer?.Dispose();
         }
-        catch (Exception e) when (IsFileProblem(e) || e is ObjectDisposedException)
+        catch (Exception e) when (SmallFile.IsFileProblem(e) || e is ObjectDisposedException)
         {
             // Nothing more to lose: the file is already unusable.
         }

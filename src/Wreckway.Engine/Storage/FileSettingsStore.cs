@@ -123,7 +123,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                 _lastFlushFailed = false;
             }
         }
-        catch (Exception e) when (IsFileProblem(e))
+        catch (Exception e) when (SmallFile.IsFileProblem(e))
         {
             // Logged once per failing streak: a game that saves often must not flood the log.
             if (!_lastFlushFailed)
@@ -132,7 +132,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                 _lastFlushFailed = true;
             }
 
-            TryDelete(TempPath);
+            SmallFile.TryDelete(TempPath);
         }
     }
 
@@ -146,9 +146,6 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             throw new ArgumentException("A settings key must be valid text.", nameof(key));
         }
     }
-
-    private static bool IsFileProblem(Exception e) =>
-        e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
 
     private void WriteTemp()
     {
@@ -175,7 +172,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         {
             Directory.CreateDirectory(Folder);
         }
-        catch (Exception e) when (IsFileProblem(e))
+        catch (Exception e) when (SmallFile.IsFileProblem(e))
         {
             _log.Write($"settings: folder {Folder} cannot be used ({e.Message}); settings are kept in memory only this run");
             _mayWriteFile = false;
@@ -183,7 +180,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
 
         // What an interrupted save left behind is never the real file.
-        TryDelete(TempPath);
+        SmallFile.TryDelete(TempPath);
         var read = _read(FilePath, MaxFileBytes);
         switch (read.Outcome)
         {
@@ -220,14 +217,14 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private void KeepCopyAside(List<string> dropped)
     {
         string names = Log.Quote(string.Join(", ", dropped));
-        string aside = AsideName();
+        string aside = SmallFile.AsideName(FilePath);
         try
         {
             File.Copy(FilePath, aside);
             _dirty = true;
             _log.Write($"settings: dropped {dropped.Count} unreadable value(s) from {FilePath} ({names}), kept the other {_values.Count}; the original was kept as {Path.GetFileName(aside)}");
         }
-        catch (Exception e) when (IsFileProblem(e))
+        catch (Exception e) when (SmallFile.IsFileProblem(e))
         {
             // Without a copy, rewriting the file would lose the dropped values for good: leave it as it is.
             _mayWriteFile = false;
@@ -238,40 +235,17 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     /// <summary>Moves a bad file out of the way so it is kept for inspection and never read again.</summary>
     private void SetAside(string reason)
     {
-        string aside = AsideName();
+        string aside = SmallFile.AsideName(FilePath);
         try
         {
             File.Move(FilePath, aside);
             _log.Write($"settings: {FilePath} was set aside as {Path.GetFileName(aside)} because {reason}; starting with empty settings");
         }
-        catch (Exception e) when (IsFileProblem(e))
+        catch (Exception e) when (SmallFile.IsFileProblem(e))
         {
             // The file may only be locked for now: never write over what might still be good data.
             _mayWriteFile = false;
             _log.Write($"settings: {FilePath} cannot be used because {reason}, nor moved aside ({e.Message}); settings are kept in memory only this run");
-        }
-    }
-
-    private string AsideName()
-    {
-        string aside = $"{FilePath}.broken-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
-        for (int n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{FilePath}.broken-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
-        }
-
-        return aside;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (IsFileProblem(e))
-        {
-            // A stray temporary file does no harm; the next save replaces it.
         }
     }
 }

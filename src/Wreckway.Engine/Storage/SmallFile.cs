@@ -6,7 +6,8 @@ namespace Wreckway.Engine.Storage;
 /// <summary>
 /// Reads a small file (settings, options) without trusting what sits at its path: a folder, a named pipe (whose
 /// opening would wait for a writer forever) or a device (endless bytes) is reported, not read, and no more than
-/// the limit is ever read from anything.
+/// the limit is ever read from anything. Also what the readers of such files share for a damaged one: the name
+/// to keep it under, and which failures are the file system's.
 /// </summary>
 public static class SmallFile
 {
@@ -81,9 +82,38 @@ public static class SmallFile
             Array.Resize(ref buffer, total);
             return new(SmallFileOutcome.Read, buffer, string.Empty);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
+        catch (Exception e) when (IsFileProblem(e))
         {
             return new(SmallFileOutcome.Unreadable, [], e.Message);
+        }
+    }
+
+    /// <summary>Whether <paramref name="e"/> is the file system refusing (missing, locked, no permission), not a fault of the code.</summary>
+    public static bool IsFileProblem(Exception e) =>
+        e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
+
+    /// <summary>A free name beside <paramref name="path"/> to keep a damaged copy under: "name.broken-TIME", numbered if taken.</summary>
+    public static string AsideName(string path)
+    {
+        string aside = $"{path}.broken-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
+        for (int n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{path}.broken-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
+        }
+
+        return aside;
+    }
+
+    /// <summary>Deletes a leftover temporary file if it can; one that stays does no harm, the next save replaces it.</summary>
+    public static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            // Harmless: the next save replaces it.
         }
     }
 
