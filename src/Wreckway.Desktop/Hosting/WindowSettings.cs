@@ -147,8 +147,8 @@ public sealed class WindowSettings
 
     public WindowSettings Clamped() => new()
     {
-        Width = Math.Clamp(Width, 640, 7680),
-        Height = Math.Clamp(Height, 360, 4320),
+        Width = Math.Clamp(Width, PlayerSettings.MinWidth, PlayerSettings.MaxWidth),
+        Height = Math.Clamp(Height, PlayerSettings.MinHeight, PlayerSettings.MaxHeight),
         Fullscreen = Fullscreen,
         Volume = Unit(Volume, 1f),
         EffectsVolume = Unit(EffectsVolume, 1f),

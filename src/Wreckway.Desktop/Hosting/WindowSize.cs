@@ -1,12 +1,14 @@
+using Wreckway.Engine.Services;
+
 namespace Wreckway.Desktop.Hosting;
 
 /// <summary>A window size in pixels, as <c>--size 1280x720</c> gives it.</summary>
 public readonly record struct WindowSize(int Width, int Height)
 {
-    public const int MinWidth = 640;
-    public const int MinHeight = 360;
-    public const int MaxWidth = 7680;
-    public const int MaxHeight = 4320;
+    public const int MinWidth = PlayerSettings.MinWidth;
+    public const int MinHeight = PlayerSettings.MinHeight;
+    public const int MaxWidth = PlayerSettings.MaxWidth;
+    public const int MaxHeight = PlayerSettings.MaxHeight;
 
     /// <summary>Reads "WxH" (an x or X between two whole numbers) within the sizes a window may take.</summary>
     public static bool TryParse(string text, out WindowSize size)

@@ -10,6 +10,8 @@ public sealed class PlayerSettings
 {
     public const int MinWidth = 640;
     public const int MinHeight = 360;
+    public const int MaxWidth = 7680;
+    public const int MaxHeight = 4320;
 
     /// <summary>Everything, 0 to 1.</summary>
     public float MasterVolume { get; set; } = 1f;
@@ -53,8 +55,8 @@ public sealed class PlayerSettings
         c.EngineVolume = Unit(EngineVolume, 1f);
         c.MusicVolume = Unit(MusicVolume, 0.8f);
         c.ShakeStrength = Unit(ShakeStrength, 1f);
-        c.WindowWidth = Math.Clamp(WindowWidth, MinWidth, 7680);
-        c.WindowHeight = Math.Clamp(WindowHeight, MinHeight, 4320);
+        c.WindowWidth = Math.Clamp(WindowWidth, MinWidth, MaxWidth);
+        c.WindowHeight = Math.Clamp(WindowHeight, MinHeight, MaxHeight);
         return c;
     }
 
