@@ -134,7 +134,8 @@ public sealed class MissionLevelTests : SceneTest
 
         if (flee)
         {
-            player.Transform.Position = spot.Transform.Position + new Vec3(12f, 0f, 4f);
+            // Across the road from the spot, on the drivable road the steering keeps the vehicle to.
+            player.Transform.Position = spot.Transform.Position + new Vec3(-12f, 0f, 4f);
         }
 
         Host.RunFor(MissionAI.FuseSeconds + 1f, Step);

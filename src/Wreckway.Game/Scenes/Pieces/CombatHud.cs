@@ -8,25 +8,31 @@ namespace Wreckway.Game.Scenes;
 
 /// <summary>
 /// The fight's part of the HUD, on the driving HUD's layer: health bar and number with the shield's time
-/// (left, under the level banner, the shield's panel below it while it is up), the score (top centre), the streak and achievement banner (upper third),
-/// the gun's rounds and reload above the fire button, and the missile count with the rewarded refill buttons
-/// beside the missile button. Hangs the labels and buttons on the vehicles' weapons.
+/// (left, under the level banner, the shield's panel beside it while it is up), the score (top centre), the streak and achievement banner (upper third),
+/// and, in the bottom band the steering keeps the vehicle above, the gun's rounds and reload and the missile
+/// count in the bottom-left corner (below the on-screen stick) with the rewarded refill buttons in the
+/// bottom-right corner (below the fire button, right of the missile button). Hangs the labels and buttons on the vehicles' weapons.
 /// </summary>
 public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject ShieldRow, Text Score, Text Banner, Text Rounds, Text Missiles, IReadOnlyList<Button> VideoButtons)
 {
+    /// <summary>The bottom band's panels: this far off the bottom edge, and this tall, inside <see cref="GamePlayLayout.HudBottomBand"/>.</summary>
+    public const float BandInset = 14f;
+
+    public const float BandPanelHeight = 52f;
+
     public static CombatHud Build(SceneObject hud, PlayerArmoury armoury)
     {
         ArgumentNullException.ThrowIfNull(hud);
         ArgumentNullException.ThrowIfNull(armoury);
 
-        // Health, under the level banner.
+        // Health, under the level banner; the shield's time beside it while the shield is up, all in the top band.
         var health = Ui.Panel(hud, "Health Panel", Anchor.TopLeft, new Vec2(24f, 104f), new Vec2(330f, 60f));
         Ui.Icon(health, "Health Icon", IconNames.Heart, Anchor.Left, new Vec2(16f, 0f), new Vec2(30f, 30f));
         var bar = Ui.Slider(health, "Health Bar", 0f, 1f, 1f, Anchor.Left, new Vec2(58f, 0f), new Vec2(170f, 18f));
         bar.Interactable = false;
         bar.FillColor = HealthHud.Healthy;
         var number = Ui.Label(health, "healthUI", "100", 30, Anchor.Right, new Vec2(-16f, 0f), new Vec2(90f, 40f), TextAlign.Right);
-        var shieldRow = Ui.Panel(hud, "Shield Panel", Anchor.TopLeft, new Vec2(24f, 172f), new Vec2(240f, 44f));
+        var shieldRow = Ui.Panel(hud, "Shield Panel", Anchor.TopLeft, new Vec2(370f, 112f), new Vec2(240f, 44f));
         Ui.Icon(shieldRow, "Shield Icon", IconNames.Shield, Anchor.Left, new Vec2(14f, 0f), new Vec2(26f, 26f), PickupTemplates.ShieldBlue);
         Ui.Label(shieldRow, "Shield Caption", "SHIELD", 18, Anchor.Left, new Vec2(50f, 0f), new Vec2(100f, 30f), TextAlign.Left, PickupTemplates.ShieldBlue);
         var shieldTime = Ui.Label(shieldRow, "Shield Time", "10.0s", 22, Anchor.Right, new Vec2(-14f, 0f), new Vec2(90f, 30f), TextAlign.Right);
@@ -43,8 +49,8 @@ public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject 
         var score = Ui.Label(scorePanel, "Score", "0", 32, Anchor.Bottom, new Vec2(0f, -4f), new Vec2(220f, 42f));
         var banner = Ui.Label(hud, "Achievement Banner", string.Empty, 54, Anchor.Top, new Vec2(0f, 150f), new Vec2(900f, 80f), TextAlign.Center, Palette.Accent.WithAlpha(0f));
 
-        // The gun's rounds, above the fire button.
-        var gunPanel = Ui.Panel(hud, "Gun Panel", Anchor.BottomRight, new Vec2(-76f, -256f), new Vec2(148f, 52f));
+        // The gun's rounds, bottom left, clear of the on-screen stick above it.
+        var gunPanel = Ui.Panel(hud, "Gun Panel", Anchor.BottomLeft, new Vec2(24f, -BandInset), new Vec2(148f, BandPanelHeight));
         Ui.Label(gunPanel, "Rounds Caption", "AMMO", 14, Anchor.TopLeft, new Vec2(12f, 4f), new Vec2(60f, 20f), TextAlign.Left, Palette.TextMuted);
         var rounds = Ui.Label(gunPanel, "Rounds", "30", 22, Anchor.TopRight, new Vec2(-12f, 2f), new Vec2(96f, 26f), TextAlign.Right);
         var reload = Ui.Slider(gunPanel, "Reload Bar", 0f, 1f, 1f, Anchor.Bottom, new Vec2(0f, -8f), new Vec2(124f, 8f));
@@ -54,8 +60,8 @@ public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject 
         gunHud.rounds = rounds;
         gunHud.reloadBar = reload;
 
-        // Missiles beside the missile button, and each vehicle's refill button above them, clear of that button.
-        var missilePanel = Ui.Panel(hud, "Missile Panel", Anchor.BottomRight, new Vec2(-372f, -76f), new Vec2(148f, 52f));
+        // Missiles beside the rounds, and each vehicle's refill button in the other corner, clear of the missile button.
+        var missilePanel = Ui.Panel(hud, "Missile Panel", Anchor.BottomLeft, new Vec2(184f, -BandInset), new Vec2(148f, BandPanelHeight));
         Ui.Label(missilePanel, "Missiles Caption", "MISSILES", 14, Anchor.Left, new Vec2(12f, 0f), new Vec2(80f, 24f), TextAlign.Left, PickupTemplates.MissileOrange);
         var missiles = Ui.Label(missilePanel, "missilesUI", "0", 28, Anchor.Right, new Vec2(-12f, 0f), new Vec2(50f, 40f), TextAlign.Right);
 
@@ -63,7 +69,7 @@ public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject 
         for (int i = 0; i < armoury.Launchers.Count; i++)
         {
             var launcher = armoury.Launchers[i];
-            var button = Ui.Button(hud, "buttnvideo" + (i + 1), "+" + MissileLauncher.RefillCount + " MISSILES", launcher.missleadd, Anchor.BottomRight, new Vec2(-300f, -164f), new Vec2(250f, 58f), primary: true, fontSize: 20, icon: IconNames.Play);
+            var button = Ui.Button(hud, "buttnvideo" + (i + 1), "+" + MissileLauncher.RefillCount + " MISSILES", launcher.missleadd, Anchor.BottomRight, new Vec2(-24f, -BandInset), new Vec2(220f, BandPanelHeight), primary: true, fontSize: 20, icon: IconNames.Play);
             button.Object.SetActive(false);
             buttons.Add(button);
         }

@@ -20,7 +20,7 @@ public static class GamePlayLayout
     /// designs and the balance bot are tuned to the wide view and the full-screen steering; retune them, then
     /// set <see cref="FramedDriving"/>.
     /// </summary>
-    public static readonly bool FramedDriving;
+    public static readonly bool FramedDriving = true;
 
     public const float FramedHalfWidth = 17.2f;
 

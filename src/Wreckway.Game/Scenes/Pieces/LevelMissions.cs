@@ -5,6 +5,7 @@ using Wreckway.Game.Combat;
 using Wreckway.Game.Content;
 using Wreckway.Game.Enemies;
 using Wreckway.Game.Level;
+using Wreckway.Game.Vehicles;
 
 namespace Wreckway.Game.Scenes;
 
@@ -230,7 +231,8 @@ public static class LevelMissions
             walk.speed = design.TargetSpeed;
             walk.damagePerSecond = design.TargetDamage;
             walk.wakeDistance = 20f;
-            walk.leash = 16f;
+            // Tied closer to their posts than the far verge is: a vehicle that gets clear of the blast gets clear of them.
+            walk.leash = 3f + (design.TargetSpeed * 0.5f);
             walk.reach = 3f;
         }
     }
@@ -270,12 +272,23 @@ public static class LevelMissions
         tutorial.tutorials.AddRange(wiring.Hud.Prompts.Panels);
         wiring.Tutorial.Tutorial = tutorial;
 
+        // The prompts hang below the HUD's usual top band: the steering keeps the vehicle below them too.
+        if (runtime.Objects.Find(PlayerVehicles.SteeringFrameName)?.GetComponent<SteeringFrame>() is { } frame)
+        {
+            frame.topBand = MathF.Max(frame.topBand, TutorialPrompts.TopBand);
+        }
+
         var bindings = holder.AddComponent<TutorialBindings>();
         bindings.tutorial = tutorial;
         bindings.rig = wiring.Rig;
         bindings.pickupMarker = Marker(runtime, level, "Tutorial Pickup", o => MissionModels.Marker(o, MissionModels.MarkerGreen));
         bindings.aimTarget = Marker(runtime, level, "Tutorial Dummy", MissionModels.Dummy);
         bindings.goalMarker = Marker(runtime, level, "Tutorial Goal", o => MissionModels.Marker(o, MissionModels.MarkerBlue));
+
+        // In the framed view, where the vehicle can drive: on the open road below the prompts, either side of it.
+        bindings.pickupOffset = new Vec3(7f, 0f, -1.5f);
+        bindings.aimOffset = new Vec3(-9f, 0f, -2f);
+        bindings.goalOffset = new Vec3(-6f, 0f, 0f);
     }
 
     private static SceneObject Marker(Runtime runtime, SceneObject level, string name, Action<SceneObject> look)

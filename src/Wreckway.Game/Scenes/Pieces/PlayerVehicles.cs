@@ -18,6 +18,8 @@ public sealed record PlayerVehicles(SceneObject Player, IReadOnlyList<SceneObjec
 {
     public const string PlayerTag = "Player";
 
+    public const string SteeringFrameName = "Steering Frame";
+
     /// <param name="framed">Steer within a <see cref="SteeringFrame"/> (see <see cref="GamePlayLayout.FramedDriving"/>) instead of the whole view.</param>
     public static PlayerVehicles Build(Runtime runtime, GamePlayWorld world, bool framed = false)
     {
@@ -52,7 +54,7 @@ public sealed record PlayerVehicles(SceneObject Player, IReadOnlyList<SceneObjec
 
     private static SteeringFrame Frame(GamePlayWorld world)
     {
-        var frame = world.Rig.Runtime.Objects.Create("Steering Frame", world.Rig).AddComponent<SteeringFrame>();
+        var frame = world.Rig.Runtime.Objects.Create(SteeringFrameName, world.Rig).AddComponent<SteeringFrame>();
         frame.view = world.Camera;
         frame.drivableHalfWidth = ModeThemes.City.DrivableHalfWidth;
         frame.topBand = GamePlayLayout.HudTopBand;

@@ -25,11 +25,18 @@ public sealed record TutorialPrompts(IReadOnlyList<SceneObject> Panels)
         ("RADAR", "Red: enemies. Orange: targets. Green: pickups. Blue: goals. Drive to the blue ring."),
     ];
 
-    /// <summary>Narrow enough to clear the health panel on the left and the objective panel on the right.</summary>
-    public const float PanelWidth = 540f;
+    /// <summary>Narrow enough to clear the health panel on the left and the radar on the right.</summary>
+    public const float PanelWidth = 426f;
 
-    /// <summary>Below the radar's dish (top right, beside the objective panel), which the last prompt points at.</summary>
-    public const float PanelTop = 24f + MissionHud.RadarSize + 12f;
+    public const float PanelHeight = 124f;
+
+    /// <summary>The panel's left edge, just right of the health panel; it ends left of the radar's dish, which the last prompt points at.</summary>
+    public const float PanelLeft = 370f;
+
+    public const float PanelTop = 104f;
+
+    /// <summary>The top band the steering keeps the vehicle out of while the prompts show: down to below them.</summary>
+    public const float TopBand = PanelTop + PanelHeight + 8f;
 
     public static TutorialPrompts Build(SceneObject hud, TutorialLink link)
     {
@@ -37,17 +44,17 @@ public sealed record TutorialPrompts(IReadOnlyList<SceneObject> Panels)
         var panels = new List<SceneObject>(Tutorial.StepCount);
         for (int i = 0; i < Tutorial.StepCount; i++)
         {
-            var panel = Ui.Panel(hud, "Tutorial " + (i + 1).ToString(CultureInfo.InvariantCulture), Anchor.Top, new Vec2(0f, PanelTop), new Vec2(PanelWidth, 116f), Palette.PanelSolid);
-            Ui.Fill(panel, "Tutorial Edge", Anchor.Left, new Vec2(0f, 0f), new Vec2(8f, 116f), Palette.Accent, 4f);
+            var panel = Ui.Panel(hud, "Tutorial " + (i + 1).ToString(CultureInfo.InvariantCulture), Anchor.TopLeft, new Vec2(PanelLeft, PanelTop), new Vec2(PanelWidth, PanelHeight), Palette.PanelSolid);
+            Ui.Fill(panel, "Tutorial Edge", Anchor.Left, new Vec2(0f, 0f), new Vec2(8f, PanelHeight), Palette.Accent, 4f);
             Ui.Label(panel, "Tutorial Title", Texts[i].Title, 24, Anchor.TopLeft, new Vec2(28f, 12f), new Vec2(400f, 32f), TextAlign.Left, Palette.Accent);
             Ui.Label(panel, "Tutorial Step", (i + 1).ToString(CultureInfo.InvariantCulture) + " / 9", 18, Anchor.TopRight, new Vec2(-20f, 14f), new Vec2(80f, 28f), TextAlign.Right, Palette.TextMuted);
             bool acknowledged = i is 5 or 7;
-            var body = Ui.Label(panel, "Tutorial Text", Texts[i].Body, 20, Anchor.TopLeft, new Vec2(28f, 48f), new Vec2(acknowledged ? PanelWidth - 200f : PanelWidth - 50f, 56f), TextAlign.Left);
+            var body = Ui.Label(panel, "Tutorial Text", Texts[i].Body, 18, Anchor.TopLeft, new Vec2(28f, 46f), new Vec2(acknowledged ? PanelWidth - 170f : PanelWidth - 44f, 72f), TextAlign.Left);
             body.Wrap = true;
             if (acknowledged)
             {
                 int step = i;
-                Ui.Button(panel, "btnTutorialOk" + (i + 1).ToString(CultureInfo.InvariantCulture), "GOT IT", () => Acknowledge(link, step), Anchor.BottomRight, new Vec2(-16f, -12f), new Vec2(130f, 56f), primary: true, fontSize: 20);
+                Ui.Button(panel, "btnTutorialOk" + (i + 1).ToString(CultureInfo.InvariantCulture), "GOT IT", () => Acknowledge(link, step), Anchor.BottomRight, new Vec2(-14f, -12f), new Vec2(120f, 52f), primary: true, fontSize: 20);
             }
 
             panel.SetActive(false);
