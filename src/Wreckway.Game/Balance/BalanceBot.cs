@@ -24,7 +24,6 @@ public sealed class BalanceBot
     private readonly ScreenView _view;
     private float _tap;
     private float _startHealth;
-    private int _dbg;
 
     public BalanceBot(HeadlessHost host)
     {
@@ -124,11 +123,6 @@ public sealed class BalanceBot
         }
 
         var prompt = _view.TutorialPrompt();
-        if (Environment.GetEnvironmentVariable("BOTDBG") is not null && (_dbg++ % 15) == 0)
-        {
-            Console.Error.WriteLine($"{_dbg / 30f:0.0}s prompt={prompt} me={me} cap={_view.TextOf("Objective Caption")} hp={Health()} goals={_view.Goals.Count} {(_view.Goals.Count > 0 ? _view.Goals[0] : default)} targets={_view.Targets.Count} {(_view.Targets.Count > 0 ? _view.Targets[0] : default)} pick={_view.Pickups.Count} {(_view.Pickups.Count > 0 ? _view.Pickups[0] : default)} en={_view.Enemies.Count} W={_view.Width} H={_view.Height}");
-        }
-
         if (prompt is not null)
         {
             Tutor(prompt, me, dt);

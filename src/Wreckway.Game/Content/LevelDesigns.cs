@@ -152,8 +152,8 @@ public static class LevelDesigns
         {
             Mode = mode, Number = n, Kind = kind, Coins = coins,
             Targets = targets,
-            TargetHealth = 40f + (d * 85f),
-            TargetSpeed = 2.5f + (d * 2.5f),
+            TargetHealth = 40f + (d * 60f),
+            TargetSpeed = 2.5f + (d * 1.5f),
             TargetDamage = 8f + (d * 10f),
             Enemies = enemies,
             EnemyHealth = enemyHealth,

@@ -30,10 +30,10 @@ public static class GamePlaySceneBuilder
         var controller = runtime.Objects.Create("GameManagerr").AddComponent<GameManagerr>();
         controller.Object.AddComponent<PauseButtonInput>();
 
-        var world = GamePlayWorld.Build(runtime, framed: GamePlayLayout.FramedDriving);
+        var world = GamePlayWorld.Build(runtime, framed: true);
         CombatLayers.Apply(runtime);
         world.CameraObject.AddComponent<ShakeEffect>();
-        var vehicles = PlayerVehicles.Build(runtime, world, framed: GamePlayLayout.FramedDriving);
+        var vehicles = PlayerVehicles.Build(runtime, world, framed: true);
         var armoury = PlayerArmoury.Build(runtime, vehicles);
         var controls = Stage.OnScreenControls(runtime);
         var gates = MissionControls.Build(runtime, controls);

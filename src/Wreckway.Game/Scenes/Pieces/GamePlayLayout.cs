@@ -13,15 +13,11 @@ public static class GamePlayLayout
     public const float RoadSpeed = 12f;
 
     /// <summary>
-    /// The framed driving view, not switched on yet: the camera shows <see cref="FramedHalfWidth"/> either side
-    /// of the centre line on a 16:9 window and on narrower ones (the road and its verges with a strip of
-    /// roadside, the vehicle about a twelfth of the screen across), and the steering keeps the vehicle within
-    /// a <see cref="Vehicles.SteeringFrame"/>: on the road and its verges, out of the HUD's bands. The level
-    /// designs and the balance bot are tuned to the wide view and the full-screen steering; retune them, then
-    /// set <see cref="FramedDriving"/>.
+    /// The framed driving view of the levels: the camera shows <see cref="FramedHalfWidth"/> either side of the
+    /// centre line on a 16:9 window and on narrower ones (the road and its verges with a strip of roadside, the
+    /// vehicle about a twelfth of the screen across), and the steering keeps the vehicle within a
+    /// <see cref="Vehicles.SteeringFrame"/>: on the road and its verges, out of the HUD's bands.
     /// </summary>
-    public static readonly bool FramedDriving = true;
-
     public const float FramedHalfWidth = 17.2f;
 
     /// <summary>The window shape the framed view is made for; narrower windows keep its width and see further ahead.</summary>
@@ -50,4 +46,7 @@ public static class GamePlayLayout
 
     /// <summary>Where the player starts, relative to the level: the middle lane, in the lower part of the view.</summary>
     public static readonly Vec3 SpawnPoint = new(0f, 0f, 8f);
+
+    /// <summary>Where the player starts in the framed view: the middle lane, low in the view but above the HUD's bottom band.</summary>
+    public static readonly Vec3 FramedSpawnPoint = new(0f, 0f, 3f);
 }

@@ -43,7 +43,7 @@ public sealed record GamePlayLevels(SceneObject Root, LevelManager Setup)
                 level.SetActive(false);
 
                 var spawn = objects.Create("PlayerSpawn", level);
-                spawn.Transform.LocalPosition = GamePlayLayout.SpawnPoint;
+                spawn.Transform.LocalPosition = GamePlayLayout.FramedSpawnPoint;
 
                 var design = LevelDesigns.Of(mode)[n - 1];
                 var dressing = level.AddComponent<LevelDressing>();

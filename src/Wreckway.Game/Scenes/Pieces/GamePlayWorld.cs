@@ -13,7 +13,7 @@ namespace Wreckway.Game.Scenes;
 public sealed record GamePlayWorld(SceneObject Rig, SceneObject CameraObject, Camera Camera)
 {
     /// <param name="roadSpeed">How fast the rig rolls up the road; 0 leaves it standing.</param>
-    /// <param name="framed">The framed view (see <see cref="GamePlayLayout.FramedDriving"/>) instead of the wide one.</param>
+    /// <param name="framed">The framed view (see <see cref="GamePlayLayout.FramedHalfWidth"/>) instead of the wide one.</param>
     public static GamePlayWorld Build(Runtime runtime, float roadSpeed = GamePlayLayout.RoadSpeed, bool framed = false)
     {
         ArgumentNullException.ThrowIfNull(runtime);

@@ -24,6 +24,9 @@ public static class LevelMissions
 
     public const float TutorialStop = 1500f;
 
+    /// <summary>How far up the road from the rig's centre the courier keeps.</summary>
+    public const float CourierAhead = 1.5f;
+
     public static bool IsTutorial(LevelDesign design) => design is { Mode: 1, Number: 1, Kind: Mission.Mission1, SurvivalSeconds: <= 0f };
 
     public static MissionAI Build(Runtime runtime, SceneObject level, LevelDesign design, MissionWiring wiring, float roadHalfWidth)
@@ -123,10 +126,12 @@ public static class LevelMissions
         hull.AddComponent<ActionRelay>();
         var run = courier.AddComponent<KeepAhead>();
         run.rig = wiring.Rig;
-        run.ahead = -5f;
-        run.burstAhead = 14f + (design.Agility * 12f);
+        // Just up the road from the highest the vehicle can drive in the framed view, so a surge or a swerve
+        // brings it within a ram; speeding off takes it up to or past the top of the view.
+        run.ahead = -CourierAhead;
+        run.burstAhead = 6f + (design.Agility * 6f);
         run.weave = 3f + (design.Agility * 5f);
-        run.surge = 2f + (design.Agility * 3f);
+        run.surge = 1.5f + (design.Agility * 2.5f);
         run.pace = 0.6f + (design.Agility * 1.2f);
         run.maxSpeed = GamePlayLayout.RoadSpeed + 6f + (design.Agility * 6f);
         run.roadHalfWidth = halfWidth - 1.5f;
@@ -142,8 +147,9 @@ public static class LevelMissions
         level.AddComponent<TurretAim>().cameraGO = wiring.CameraObject;
         for (int i = 0; i < design.Targets; i++)
         {
-            // A fan up the road and out to the sides, walking in by turns; later squads spread wider and come quicker.
-            float spread = 7f + (design.TargetSpeed * 1.5f);
+            // A fan up the road and out to the sides, within the view's width, walking in by turns; later squads spread
+            // wider and come quicker.
+            float spread = 4f + design.TargetSpeed;
             float across = ((i % 5) - 2f) * spread;
             float up = -24f - ((i / 5) * 6f) - (MathF.Abs(across) * 0.3f);
             var soldier = Place(runtime, level, "Soldier " + (i + 1), new Vec3(across, 0f, up), MissionAI.SoldierTag);
@@ -161,7 +167,8 @@ public static class LevelMissions
         var lead = Place(runtime, level, "Convoy Lead", new Vec3(0f, 0f, -60f), MissionAI.SoldierTag);
         MissionModels.LeadTruck(lead);
         Destroyable(lead, mission, design.SpecialHealth, new Vec3(2.6f, 2f, 6.4f));
-        Runner(lead, wiring, halfWidth, lane: 0f, ahead: -8f, design.Agility, phase: 0f);
+        // The lead rides in the upper part of the framed view, its surges short of the top edge, the escorts below it.
+        Runner(lead, wiring, halfWidth, lane: 0f, ahead: -6f, design.Agility, phase: 0f);
         lead.GetComponent<KeepAhead>()!.wakeDistance = 1000f;
         for (int i = 0; i < design.Escorts; i++)
         {
@@ -175,7 +182,7 @@ public static class LevelMissions
             var health = escort.GetComponent<Health>()!;
             health.startingHealth = design.EnemyHealth;
             health.maxHealth = design.EnemyHealth;
-            Runner(escort, wiring, halfWidth, lane, ahead: -3f - (i / 2 * 3f), design.Agility, phase: 1.3f * (i + 1));
+            Runner(escort, wiring, halfWidth, lane, ahead: -1.5f - (i / 2 * 2f), design.Agility, phase: 1.3f * (i + 1));
             escort.GetComponent<KeepAhead>()!.wakeDistance = 1000f;
         }
     }

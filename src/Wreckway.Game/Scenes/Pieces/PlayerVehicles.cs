@@ -20,7 +20,7 @@ public sealed record PlayerVehicles(SceneObject Player, IReadOnlyList<SceneObjec
 
     public const string SteeringFrameName = "Steering Frame";
 
-    /// <param name="framed">Steer within a <see cref="SteeringFrame"/> (see <see cref="GamePlayLayout.FramedDriving"/>) instead of the whole view.</param>
+    /// <param name="framed">Steer within a <see cref="SteeringFrame"/> (see <see cref="GamePlayLayout.FramedHalfWidth"/>) instead of the whole view.</param>
     public static PlayerVehicles Build(Runtime runtime, GamePlayWorld world, bool framed = false)
     {
         ArgumentNullException.ThrowIfNull(runtime);
