@@ -15,6 +15,9 @@ internal struct SceneMaterial : IDisposable
     private int _viewPos;
     private int _fogColor;
     private int _fogRange;
+    private int _mvp;
+    private int _matModel;
+    private int _colDiffuse;
 
     public static SceneMaterial Load()
     {
@@ -38,6 +41,9 @@ internal struct SceneMaterial : IDisposable
         m._viewPos = GetShaderLocation(m._shader, "viewPos");
         m._fogColor = GetShaderLocation(m._shader, "fogColor");
         m._fogRange = GetShaderLocation(m._shader, "fogRange");
+        m._mvp = GetShaderLocation(m._shader, "mvp");
+        m._matModel = GetShaderLocation(m._shader, "matModel");
+        m._colDiffuse = GetShaderLocation(m._shader, "colDiffuse");
         return m;
     }
 
@@ -61,6 +67,52 @@ internal struct SceneMaterial : IDisposable
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = colour;
         DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
+    }
+
+    /// <summary>
+    /// Draws <paramref name="mesh"/> as <see cref="Draw"/> does, setting only what our shader reads (its program,
+    /// two matrices and the colour) instead of Raylib's whole material set-up for every part: on a software
+    /// rasteriser that set-up, not the triangles, is most of a busy frame. Falls back to <see cref="Draw"/> when
+    /// the shader or vertex arrays are missing. Call <see cref="EndParts"/> before Raylib draws anything else.
+    /// </summary>
+    public readonly unsafe void DrawPart(Mesh mesh, Color colour, Matrix4x4 model, Matrix4x4 viewProjection)
+    {
+        if (!IsShaderValid(_shader) || _mvp < 0 || mesh.VaoId == 0)
+        {
+            Draw(mesh, colour, model);
+            return;
+        }
+
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniformMatrix(_mvp, Matrix4x4.Transpose(model * viewProjection));
+        if (_matModel >= 0)
+        {
+            Rlgl.SetUniformMatrix(_matModel, Matrix4x4.Transpose(model));
+        }
+
+        var c = new Vector4(colour.R / 255f, colour.G / 255f, colour.B / 255f, colour.A / 255f);
+        Rlgl.SetUniform(_colDiffuse, &c, (int)ShaderUniformDataType.Vec4, 1);
+        if (!Rlgl.EnableVertexArray(mesh.VaoId))
+        {
+            Draw(mesh, colour, model);
+            return;
+        }
+
+        if (mesh.Indices != null)
+        {
+            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        }
+        else
+        {
+            Rlgl.DrawVertexArray(0, mesh.VertexCount);
+        }
+    }
+
+    /// <summary>Leaves the state <see cref="DrawPart"/> set, so Raylib's own drawing starts clean.</summary>
+    public static void EndParts()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
     }
 
     public void Dispose()

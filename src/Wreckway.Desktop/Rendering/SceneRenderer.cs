@@ -21,6 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private SceneMaterial _lit;
     private SceneMaterial _unlit;
     private ViewFrustum _frustum;
+    private Matrix4x4 _viewProjection;
     private bool _loaded;
 
     /// <summary>Meshes drawn in the last frame (for the debug overlay and benchmarks).</summary>
@@ -63,8 +64,10 @@ internal sealed class SceneRenderer : IDisposable
         _frustum = ViewFrustum.From(view * projection);
 
         Begin(view, projection);
+        _viewProjection = view * projection;
         DrawMeshes(runtime.Graphics.Meshes, opaque: true);
         DrawMeshes(runtime.Graphics.Meshes, opaque: false);
+        SceneMaterial.EndParts();
         _billboards.Draw(runtime.Graphics, camera);
         End();
     }
@@ -160,7 +163,7 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
 
-                material.Draw(_meshes[part.Shape], colour, model);
+                material.DrawPart(_meshes[part.Shape], colour, model, _viewProjection);
                 PartsDrawn++;
             }
         }
