@@ -32,7 +32,7 @@ internal sealed class AnimationChannel
         if (Property == AnimatedProperty.LocalEulerAngles)
         {
             // Angles blend the short way round, so 350 and 10 are 20 degrees apart, not 340.
-            delta = new Vec3(EulerAngles.Signed(delta.X), EulerAngles.Signed(delta.Y), EulerAngles.Signed(delta.Z));
+            delta = Signed(delta);
         }
 
         Offset += delta * weight;
