@@ -141,8 +141,7 @@ public sealed class SettingsMenu : Behaviour
     /// <summary>Every setting back to its default, the window's size and mode kept.</summary>
     public void ResetToDefaults()
     {
-        _capturing = null;
-        Runtime.Interface.KeyCapture = false;
+        EndCapture();
         Runtime.Settings.Apply(Runtime.Settings.Current.Defaults());
         Runtime.Settings.Save();
         Say("Settings reset to their defaults.");
@@ -170,8 +169,7 @@ public sealed class SettingsMenu : Behaviour
     {
         if (_capturing is not null)
         {
-            _capturing = null;
-            Runtime.Interface.KeyCapture = false;
+            EndCapture();
         }
     }
 
@@ -248,10 +246,16 @@ public sealed class SettingsMenu : Behaviour
 
     private void StopCapture(string text)
     {
-        _capturing = null;
-        Runtime.Interface.KeyCapture = false;
+        EndCapture();
         Say(text);
         Refresh();
+    }
+
+    /// <summary>No key prompt waits any more: keys go back to the menus and to play.</summary>
+    private void EndCapture()
+    {
+        _capturing = null;
+        Runtime.Interface.KeyCapture = false;
     }
 
     private void Say(string text) => SetText(message, text);
