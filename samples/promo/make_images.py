@@ -4,6 +4,7 @@
 Run it from this folder to write images/*.png again: python3 make_images.py
 """
 import math
+import os
 import struct
 import zlib
 
@@ -131,6 +132,7 @@ def night_courier():
 
 
 if __name__ == "__main__":
+    os.makedirs("images", exist_ok=True)
     for name, paint in (("dune-hopper", dune_hopper), ("frost-line", frost_line), ("night-courier", night_courier)):
         png("images/" + name + ".png", paint().px)
         print("wrote images/" + name + ".png")
