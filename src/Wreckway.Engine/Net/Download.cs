@@ -15,6 +15,8 @@ public sealed class Download : IWaitable
     private long _received;
     private long _expected = -1;
     private int _done;
+    private BodyBudget? _budget;
+    private long _held;
 
     internal Download(string url, bool wantsText)
     {
@@ -61,6 +63,23 @@ public sealed class Download : IWaitable
 
     internal void AddReceived(long count) => Interlocked.Add(ref _received, count);
 
+    /// <summary>Counts <paramref name="bytes"/> of <paramref name="budget"/> as held by this transfer (negative gives room back).</summary>
+    internal void Hold(BodyBudget budget, long bytes)
+    {
+        _budget = budget;
+        _held += bytes;
+    }
+
+    /// <summary>Gives back all the room this transfer holds; calling it again does nothing.</summary>
+    internal void ReleaseHeld()
+    {
+        if (_budget is not null && _held != 0)
+        {
+            _budget.Release(_held);
+            _held = 0;
+        }
+    }
+
     internal void Succeed(byte[] bytes, string? text) => Finish(null, bytes, text);
 
     internal void Fail(string error) => Finish(error, null, null);
@@ -73,6 +92,8 @@ public sealed class Download : IWaitable
             return;
         }
 
+        // The body now belongs to the download: the budget is given back before anyone can see it done.
+        ReleaseHeld();
         _error = error;
         _bytes = bytes;
         _text = text;

@@ -116,7 +116,6 @@ public sealed class Downloads : IDisposable
     private async Task RunAsync(Download download, Uri first, Settled limits)
     {
         var uri = first;
-        long reserved = 0;
         try
         {
             using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
@@ -160,7 +159,7 @@ public sealed class Downloads : IDisposable
 
                 download.SetExpected(length ?? -1);
                 using var stream = await response.Content.ReadAsStreamAsync(deadline.Token).ConfigureAwait(false);
-                byte[] body = await ReadBodyAsync(stream, length, limits.MaxBytes, download, size => reserved += Reserve(size), deadline.Token).ConfigureAwait(false);
+                byte[] body = await ReadBodyAsync(stream, length, limits.MaxBytes, download, size => download.Hold(_budget, Reserve(size)), deadline.Token).ConfigureAwait(false);
                 string? text = download.WantsText ? Decode(body, response.Content.Headers.ContentType?.CharSet) : null;
                 download.Succeed(body, text);
                 return;
@@ -189,8 +188,8 @@ public sealed class Downloads : IDisposable
         }
         finally
         {
-            // The finished body now belongs to the download; the budget counts only transfers in flight.
-            _budget.Release(reserved);
+            // Every ending above gives the room back as it finishes the download; this covers any other way out.
+            download.ReleaseHeld();
         }
     }
 
