@@ -157,6 +157,66 @@ public sealed class PanelLayoutTests : SceneTest
         Assert.Equal("SPACE fire \u00b7 E missile", Find("Control Prompt Label").GetComponent<Text>()!.Value);
     }
 
+    public static TheoryData<int, int, int, int> BandLevels => new()
+    {
+        { 1, 1, 1280, 720 },
+        { 1, 2, 1024, 768 },
+        { 1, 4, 2560, 1080 },
+        { 1, 8, 1280, 720 },
+        { 2, 1, 1024, 768 },
+        { 3, 3, 2560, 1080 },
+        { 3, 5, 1920, 1080 },
+    };
+
+    /// <summary>
+    /// The steering keeps the vehicle out of the HUD's top and bottom bands: every panel and button of the
+    /// HUD (with the shield up and the missile refill out) must lie within one of them, none over another.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(BandLevels))]
+    public void The_hud_lies_in_its_bands_with_no_panel_over_another(int mode, int level, int width, int height)
+    {
+        ReadyAds.Of(Runtime);
+        (Runtime.Screen.Width, Runtime.Screen.Height) = (width, height);
+        DirectLevelStart.Prepare(Runtime, mode, level);
+        Open(SceneNames.GamePlay);
+        Click("btnStart");
+        Host.Step(2);
+        var player = Runtime.Objects.FindWithTag("Player")!.GetComponent<Health>()!;
+        player.ActivateShield();
+        Runtime.Objects.FindBehaviour<MissileLauncher>()!.ChangeMissilesRemaining(-100);
+        Host.Step(2);
+
+        var frame = Runtime.Objects.Find(Game.Scenes.PlayerVehicles.SteeringFrameName)!.GetComponent<Game.Vehicles.SteeringFrame>()!;
+        Assert.Equal(mode == 1 && level == 1 ? Game.Scenes.TutorialPrompts.TopBand : Game.Scenes.GamePlayLayout.HudTopBand, frame.topBand);
+        float scale = Runtime.Interface.Scale;
+        float top = frame.topBand * scale, bottom = height - (frame.bottomBand * scale);
+        var hud = Find("pnGamePlay");
+        var parts = new List<(string Name, ScreenRect Rect)>();
+        foreach (var item in Runtime.Interface.DrawList)
+        {
+            var o = item.Element.Object;
+            if (o.Parent == hud && item.Element is not Text && item.Rect.Width > 0f)
+            {
+                parts.Add((o.Name, item.Rect));
+            }
+        }
+
+        Assert.Contains(parts, p => p.Name == "Shield Panel");
+        foreach (var (name, rect) in parts)
+        {
+            Assert.True(rect.Bottom <= top + 0.5f || rect.Y >= bottom - 0.5f, $"'{name}' {rect} reaches between the HUD's bands ({top:0} and {bottom:0}) at {width}x{height} on level {mode}-{level}");
+        }
+
+        for (int i = 0; i < parts.Count; i++)
+        {
+            for (int j = i + 1; j < parts.Count; j++)
+            {
+                Assert.False(Overlap(parts[i].Rect, parts[j].Rect), $"'{parts[i].Name}' {parts[i].Rect} overlaps '{parts[j].Name}' {parts[j].Rect} at {width}x{height} on level {mode}-{level}");
+            }
+        }
+    }
+
     private static float Vector2Length(float x, float y) => MathF.Sqrt((x * x) + (y * y));
 
     private static bool Within(SceneObject o, SceneObject root)

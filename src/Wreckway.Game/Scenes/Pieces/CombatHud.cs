@@ -20,6 +20,11 @@ public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject 
 
     public const float BandPanelHeight = 52f;
 
+    public const string ShieldPanelName = "Shield Panel";
+
+    /// <summary>Where the shield's panel goes on a level whose top band reaches further down (the training run's).</summary>
+    public static readonly Vec2 ShieldBelowHealth = new(24f, 172f);
+
     public static CombatHud Build(SceneObject hud, PlayerArmoury armoury)
     {
         ArgumentNullException.ThrowIfNull(hud);
@@ -32,7 +37,7 @@ public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject 
         bar.Interactable = false;
         bar.FillColor = HealthHud.Healthy;
         var number = Ui.Label(health, "healthUI", "100", 30, Anchor.Right, new Vec2(-16f, 0f), new Vec2(90f, 40f), TextAlign.Right);
-        var shieldRow = Ui.Panel(hud, "Shield Panel", Anchor.TopLeft, new Vec2(370f, 112f), new Vec2(240f, 44f));
+        var shieldRow = Ui.Panel(hud, ShieldPanelName, Anchor.TopLeft, new Vec2(370f, 112f), new Vec2(240f, 44f));
         Ui.Icon(shieldRow, "Shield Icon", IconNames.Shield, Anchor.Left, new Vec2(14f, 0f), new Vec2(26f, 26f), PickupTemplates.ShieldBlue);
         Ui.Label(shieldRow, "Shield Caption", "SHIELD", 18, Anchor.Left, new Vec2(50f, 0f), new Vec2(100f, 30f), TextAlign.Left, PickupTemplates.ShieldBlue);
         var shieldTime = Ui.Label(shieldRow, "Shield Time", "10.0s", 22, Anchor.Right, new Vec2(-14f, 0f), new Vec2(90f, 30f), TextAlign.Right);

@@ -279,11 +279,13 @@ public static class LevelMissions
         tutorial.tutorials.AddRange(wiring.Hud.Prompts.Panels);
         wiring.Tutorial.Tutorial = tutorial;
 
-        // The prompts hang below the HUD's usual top band: the steering keeps the vehicle below them too.
-        if (runtime.Objects.Find(PlayerVehicles.SteeringFrameName)?.GetComponent<SteeringFrame>() is { } frame)
-        {
-            frame.topBand = MathF.Max(frame.topBand, TutorialPrompts.TopBand);
-        }
+        // The prompts hang below the HUD's usual top band: while this level plays, the steering keeps the
+        // vehicle below them too, and the shield's panel makes way for them.
+        var layout = holder.AddComponent<TutorialLayout>();
+        layout.frame = runtime.Objects.Find(PlayerVehicles.SteeringFrameName)?.GetComponent<SteeringFrame>();
+        layout.topBand = TutorialPrompts.TopBand;
+        layout.shieldRowName = CombatHud.ShieldPanelName;
+        layout.shieldPosition = CombatHud.ShieldBelowHealth;
 
         var bindings = holder.AddComponent<TutorialBindings>();
         bindings.tutorial = tutorial;
