@@ -1,5 +1,5 @@
 using Wreckway.Engine;
-using Wreckway.Engine.Audio;
+using Wreckway.Game.Content;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Platform;
 using Wreckway.Game.Progress;
@@ -21,7 +21,7 @@ public static class GameSetup
         }
 
         ClassWideState.Reset(runtime.Store);
-        runtime.Interface.ClickSound = Synth.Click();
+        runtime.Interface.ClickSound = MenuSounds.Click;
 
         runtime.Scenes
             .Add(SceneNames.Splash, SplashSceneBuilder.Build)

@@ -1,5 +1,4 @@
 using Wreckway.Engine;
-using Wreckway.Engine.Audio;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
@@ -23,8 +22,6 @@ public static class MainMenuSceneBuilder
     private const int LoadingOrder = 50;
     private const int FadeOrder = 60;
 
-    private static readonly AudioClip Click = Synth.Click();
-
     public static void Build(Runtime runtime)
     {
         var objects = runtime.Objects;
@@ -44,7 +41,7 @@ public static class MainMenuSceneBuilder
 
         var menu = objects.Create("MainMenu");
         var menuUi = menu.AddComponent<MainMenuUI>();
-        menuUi.BtnClickClip = Click;
+        menuUi.BtnClickClip = MenuSounds.Click;
         var manager = menu.AddComponent<MainMenuManager>();
         manager.fadeSpeed = FadeSpeed;
         Action clicked = menuUi.PlaySound;
