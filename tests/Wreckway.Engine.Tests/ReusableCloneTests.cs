@@ -1,4 +1,5 @@
 using Wreckway.Engine.Hosting;
+using Wreckway.Engine.Interface;
 using Wreckway.Engine.Physics;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
@@ -65,10 +66,10 @@ public sealed class ReusableCloneTests : IDisposable
     }
 
     [Fact]
-    public void Plain_templates_and_trees_with_physics_are_freed_as_before()
+    public void Plain_templates_and_trees_with_interface_elements_are_freed_as_before()
     {
         var plain = new TemplateObject("plain", static _ => { });
-        var solid = new TemplateObject("solid", o => o.AddComponent(new BoxCollider())) { Reusable = true };
+        var solid = new TemplateObject("solid", o => o.AddComponent<Image>()) { Reusable = true };
         var objects = _host.Runtime.Objects;
         var a = objects.Clone(plain, Vec3.Zero, Quat.Identity);
         var b = objects.Clone(solid, Vec3.Zero, Quat.Identity);

@@ -31,6 +31,59 @@ internal sealed partial class BodyRegistry
         }
     }
 
+    /// <summary>
+    /// Takes the bodies of a removed tree that is kept for reuse out of the world at once, as freeing it would,
+    /// so that when it is handed out again it joins as a new body: at rest, where it is placed, with no contacts.
+    /// </summary>
+    public void ReleaseBodies(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RigidBody rb)
+            {
+                if (rb.Group is { } g)
+                {
+                    DestroyGroup(g);
+                    _groups.Remove(g);
+                    rb.Group = null;
+                }
+
+                rb.ResetMotion();
+            }
+        }
+
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            ReleaseBodies(children[i]);
+        }
+    }
+
+    /// <summary>Takes the colliders of a removed, kept tree out of the world at once (after its bodies), listing them.</summary>
+    public void ReleaseColliders(SceneObject obj, List<Collider> released)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider c)
+            {
+                if (c.Group is { } g)
+                {
+                    Leave(c, g);
+                }
+
+                released.Add(c);
+            }
+        }
+
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            ReleaseColliders(children[i], released);
+        }
+    }
+
     private void RefreshBody(RigidBody rb)
     {
         rb.QueuedForRefresh = false;

@@ -10,4 +10,29 @@ internal readonly record struct ColliderPair(Collider A, Collider B)
 
     /// <summary>Both sides still belong to the world.</summary>
     public bool InWorld => A.Group is not null && B.Group is not null;
+
+    /// <summary>Drops from <paramref name="pairs"/> every pair with a collider in <paramref name="gone"/>.</summary>
+    public static void Forget(HashSet<ColliderPair> pairs, List<Collider> gone, List<ColliderPair> scratch)
+    {
+        if (gone.Count == 0 || pairs.Count == 0)
+        {
+            return;
+        }
+
+        scratch.Clear();
+        foreach (var p in pairs)
+        {
+            if (gone.Contains(p.A) || gone.Contains(p.B))
+            {
+                scratch.Add(p);
+            }
+        }
+
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            pairs.Remove(scratch[i]);
+        }
+
+        scratch.Clear();
+    }
 }

@@ -20,6 +20,7 @@ internal sealed class KinematicOverlaps : IBroadPhaseFilter
     private readonly HashSet<ColliderPair> _touching = new(64);
     private readonly HashSet<ColliderPair> _found = new(64);
     private readonly List<ColliderPair> _ended = new(16);
+    private readonly List<ColliderPair> _scratch = new(16);
 
     public KinematicOverlaps(BodyRegistry registry, LayerRules layers)
     {
@@ -110,6 +111,9 @@ internal sealed class KinematicOverlaps : IBroadPhaseFilter
             }
         }
     }
+
+    /// <summary>Forgets what these colliders touched, so that back in the world they report touching afresh.</summary>
+    public void Forget(List<Collider> gone) => ColliderPair.Forget(_touching, gone, _scratch);
 
     public void Clear()
     {

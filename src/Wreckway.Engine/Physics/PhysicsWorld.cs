@@ -17,6 +17,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly KinematicOverlaps _overlaps;
     private readonly RayCaster _rays;
     private readonly LayerRules _layers = new();
+    private readonly List<Collider> _released = new(8);
     private bool _disposed;
 
     internal PhysicsWorld(Runtime runtime)
@@ -83,6 +84,20 @@ public sealed class PhysicsWorld : IDisposable
     internal void ColliderChanged(Collider c) => _registry.ColliderChanged(c);
 
     internal void BodyChanged(RigidBody b) => _registry.BodyChanged(b);
+
+    /// <summary>
+    /// A removed tree is kept for reuse: its bodies and colliders leave the world now, and what they touched is
+    /// forgotten, so the next clone handed this tree joins fresh rather than carrying on the last one's state.
+    /// </summary>
+    internal void Release(SceneObject root)
+    {
+        _released.Clear();
+        _registry.ReleaseBodies(root);
+        _registry.ReleaseColliders(root, _released);
+        _triggers.Forget(_released);
+        _overlaps.Forget(_released);
+        _released.Clear();
+    }
 
     /// <summary>Moves the world by one fixed step and delivers contact and trigger reports.</summary>
     internal void Step(float dt)

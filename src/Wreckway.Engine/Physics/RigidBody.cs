@@ -140,6 +140,15 @@ public sealed class RigidBody : Component, IUniqueComponent
     /// <summary>Wakes the body if it is resting.</summary>
     public void WakeUp() => Group?.Jitter.SetActivationState(true);
 
+    /// <summary>Back at rest with nothing pushing: a body kept for reuse starts its next life still.</summary>
+    internal void ResetMotion()
+    {
+        _velocity = Vec3.Zero;
+        _angularVelocity = Vec3.Zero;
+        PendingForce = Vec3.Zero;
+        PendingTorque = Vec3.Zero;
+    }
+
     internal Vec3 BodyPosition => Group is { } g ? g.Jitter.Position : Transform.Position;
 
     internal Quat BodyRotation => Group is { } g ? g.Jitter.Orientation : Transform.Rotation;

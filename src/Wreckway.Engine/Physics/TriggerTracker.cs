@@ -16,6 +16,7 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
     private HashSet<ColliderPair> _now = new(64);
     private HashSet<ColliderPair> _previous = new(64);
     private readonly HashSet<ColliderPair> _untestedBefore = new(16);
+    private readonly List<ColliderPair> _scratch = new(16);
 
     public TriggerTracker(BodyRegistry registry)
     {
@@ -92,6 +93,13 @@ internal sealed class TriggerTracker : INarrowPhaseFilter
 
         (_previous, _now) = (_now, _previous);
         _now.Clear();
+    }
+
+    /// <summary>Forgets what these colliders were inside, so that back in the world they enter afresh.</summary>
+    public void Forget(List<Collider> gone)
+    {
+        ColliderPair.Forget(_previous, gone, _scratch);
+        ColliderPair.Forget(_untestedBefore, gone, _scratch);
     }
 
     public void Clear()

@@ -402,7 +402,7 @@ public sealed class SceneObjects
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Physics.Collider or Physics.RigidBody or Interface.Element)
+            if (components[i] is Interface.Element)
             {
                 return false;
             }
@@ -424,6 +424,7 @@ public sealed class SceneObjects
     private void Park(SceneObject root)
     {
         EndBehaviours(root);
+        _runtime.Physics.Release(root);
         if (!_parked.TryGetValue(root.Template!, out var stack))
         {
             stack = new Stack<SceneObject>(8);
@@ -464,7 +465,16 @@ public sealed class SceneObjects
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour b)
+            if (components[i] is Physics.Collider collider)
+            {
+                // Left the world when parked: join again, as a new collider would.
+                _runtime.Physics.ColliderChanged(collider);
+            }
+            else if (components[i] is Physics.RigidBody body)
+            {
+                _runtime.Physics.BodyChanged(body);
+            }
+            else if (components[i] is Behaviour b)
             {
                 b.Removed = false;
                 b.Created = false;

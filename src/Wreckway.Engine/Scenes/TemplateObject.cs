@@ -20,7 +20,9 @@ public sealed class TemplateObject
     /// Clones of this template that are removed are kept, hidden from the scene, and handed out again by the next
     /// clone instead of building a fresh tree, so effects made many times a second allocate nothing once warm.
     /// A reused clone keeps its components and their field values: its behaviours must set up their state in
-    /// <c>OnCreate</c> or <c>Start</c>, which run again. Trees with colliders or bodies are never kept.
+    /// <c>OnCreate</c> or <c>Start</c>, which run again. Its colliders and bodies
+    /// join the world afresh: at rest where the clone is placed, touching nothing yet. Trees with interface
+    /// elements are never kept.
     /// </summary>
     public bool Reusable { get; init; }
 

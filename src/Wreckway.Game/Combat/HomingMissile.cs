@@ -34,6 +34,15 @@ public sealed class HomingMissile : Behaviour
     /// <summary>The candidate aimed at in the last tick, or null when the aim was straight ahead.</summary>
     public SceneObject? Aim { get; private set; }
 
+    protected override void OnCreate()
+    {
+        // A reused missile starts a new flight.
+        lifeTimer = 0f;
+        firstIteration = true;
+        _exploded = false;
+        Aim = null;
+    }
+
     protected override void Start()
     {
         RefreshTargets();

@@ -43,11 +43,11 @@ public static class EffectTemplates
     public const float WreckSeconds = 4f;
 
     /// <summary>One piece of a wreck: a tumbling chunk that falls and is cleared after a couple of seconds.</summary>
-    public static readonly TemplateObject Debris = new("Debris", o => DebrisPiece(o, Palette.GunDark, new Vec3(0.5f, 0.25f, 0.6f)));
+    public static readonly TemplateObject Debris = new("Debris", o => DebrisPiece(o, Palette.GunDark, new Vec3(0.5f, 0.25f, 0.6f))) { Reusable = true };
 
-    public static readonly TemplateObject DebrisHot = new("Debris", o => DebrisPiece(o, new Rgba(240, 110, 30), new Vec3(0.3f, 0.3f, 0.3f)));
+    public static readonly TemplateObject DebrisHot = new("Debris", o => DebrisPiece(o, new Rgba(240, 110, 30), new Vec3(0.3f, 0.3f, 0.3f))) { Reusable = true };
 
-    public static readonly TemplateObject DebrisPanel = new("Debris", o => DebrisPiece(o, new Rgba(120, 30, 30), new Vec3(0.8f, 0.1f, 0.5f)));
+    public static readonly TemplateObject DebrisPanel = new("Debris", o => DebrisPiece(o, new Rgba(120, 30, 30), new Vec3(0.8f, 0.1f, 0.5f))) { Reusable = true };
 
     private static void Blast(SceneObject o, float violence, int minPieces, int maxPieces, float scale)
     {

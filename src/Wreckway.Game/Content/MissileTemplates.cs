@@ -13,10 +13,10 @@ namespace Wreckway.Game.Content;
 public static class MissileTemplates
 {
     public static readonly TemplateObject PlayerMissile = new("Missile", o =>
-        Build(o, speed: 30f, damage: 100f, seekTag: "Enemy", seekRate: 2.5f, layer: CombatLayers.PlayerMissile, body: Palette.Chrome));
+        Build(o, speed: 30f, damage: 100f, seekTag: "Enemy", seekRate: 2.5f, layer: CombatLayers.PlayerMissile, body: Palette.Chrome)) { Reusable = true };
 
     public static readonly TemplateObject EnemyMissile = new("EnemyMissile", o =>
-        Build(o, speed: 16f, damage: 25f, seekTag: PlayerTag, seekRate: 1.2f, layer: CombatLayers.EnemyMissile, body: new Rgba(70, 74, 60)));
+        Build(o, speed: 16f, damage: 25f, seekTag: PlayerTag, seekRate: 1.2f, layer: CombatLayers.EnemyMissile, body: new Rgba(70, 74, 60))) { Reusable = true };
 
     private const string PlayerTag = "Player";
 

@@ -120,6 +120,25 @@ public sealed class HomingMissileTests : GameTest
         Assert.InRange(boom.Z, -14f, -12f);
     }
 
+    [Fact]
+    public void A_launched_missile_that_is_handed_out_again_flies_a_whole_new_life()
+    {
+        var objects = Host.Runtime.Objects;
+        var first = objects.Clone(Content.MissileTemplates.EnemyMissile, Vec3.Zero, Quat.Identity);
+        Host.RunFor(4.1f);
+        Assert.False(first.IsAlive);
+
+        var second = objects.Clone(Content.MissileTemplates.EnemyMissile, new Vec3(5f, 0f, 0f), Quat.Identity);
+        Host.RunFor(3.9f);
+
+        Assert.Same(first, second);
+        Assert.True(second.IsAlive);
+        Assert.Equal(5f, second.Transform.Position.X, 3);
+        Assert.Equal(-16f * 3.9f, second.Transform.Position.Z, 0);
+        Host.RunFor(0.2f);
+        Assert.False(second.IsAlive);
+    }
+
     private HomingMissile Missile(Vec3 at, Action<HomingMissile> configure)
     {
         HomingMissile? missile = null;

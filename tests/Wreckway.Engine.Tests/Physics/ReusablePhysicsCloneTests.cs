@@ -1,0 +1,108 @@
+using System.Numerics;
+using Wreckway.Engine.Hosting;
+using Wreckway.Engine.Physics;
+using Wreckway.Engine.Scenes;
+
+namespace Wreckway.Engine.Tests.Physics;
+
+/// <summary>Clones with colliders and bodies kept for reuse: each life starts with a fresh body.</summary>
+public sealed class ReusablePhysicsCloneTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private static TemplateObject Chunk() => new("chunk", o =>
+    {
+        o.AddComponent(new BoxCollider { Size = Vector3.One });
+        o.AddComponent<RigidBody>();
+        o.AddComponent<ContactRecorder>();
+    }) { Reusable = true };
+
+    [Fact]
+    public void A_reused_body_starts_at_rest_where_it_is_placed_and_touches_the_ground_afresh()
+    {
+        var ground = PhysicsScene.Ground(_host);
+        var groundRec = ground.AddComponent<ContactRecorder>();
+        var chunk = Chunk();
+        var objects = _host.Runtime.Objects;
+        var first = objects.Clone(chunk, new Vector3(0f, 3f, 0f), Quaternion.Identity);
+        var body = first.GetComponent<RigidBody>()!;
+        body.Velocity = new Vector3(4f, 0f, 0f);
+        body.AngularVelocity = new Vector3(0f, 5f, 0f);
+        body.AddForce(new Vector3(0f, 0f, 500f));
+        PhysicsScene.Steps(_host, 60);
+        Assert.Contains(groundRec.Contacts, c => c.Other == "chunk");
+
+        first.Remove();
+        _host.Step();
+        Assert.Equal(1, objects.ParkedCount);
+        Assert.Equal(1, _host.Runtime.Physics.BodyCount); // only the ground is left in the world
+
+        // Something falling through where the kept chunk lay meets the ground only.
+        var ball = _host.Build("ball", o =>
+        {
+            o.Transform.Position = new Vector3(first.Transform.Position.X, 2f, first.Transform.Position.Z);
+            o.AddComponent(new SphereCollider { Radius = 0.3f });
+            o.AddComponent<RigidBody>();
+            o.AddComponent<ContactRecorder>();
+        });
+        var firstRec = first.GetComponent<ContactRecorder>()!;
+        firstRec.Contacts.Clear();
+        groundRec.Contacts.Clear();
+        PhysicsScene.Steps(_host, 60);
+        Assert.DoesNotContain(ball.GetComponent<ContactRecorder>()!.Contacts, c => c.OtherObject == "chunk");
+        Assert.Empty(firstRec.Contacts);
+        ball.Remove();
+        _host.Step();
+        groundRec.Contacts.Clear();
+
+        var second = objects.Clone(chunk, new Vector3(-6f, 3f, 2f), Quaternion.Identity);
+        _host.Step(1, 0.02f);
+
+        Assert.Same(first, second);
+        Assert.Same(body, second.GetComponent<RigidBody>());
+        Assert.InRange(second.Transform.Position.X, -6.001f, -5.999f);
+        Assert.InRange(second.Transform.Position.Z, 1.999f, 2.001f);
+        Assert.InRange(body.Velocity.X, -1e-3f, 1e-3f);
+        Assert.InRange(body.Velocity.Z, -1e-3f, 1e-3f);
+        Assert.True(body.AngularVelocity.Length() < 1e-3f);
+
+        PhysicsScene.Steps(_host, 60);
+        Assert.Contains(groundRec.Contacts, c => c.Other == "chunk");
+        Assert.Contains(firstRec.Contacts, c => c.OtherObject == "ground");
+        Assert.InRange(second.Transform.Position.X, -6.01f, -5.99f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_reused_clone_put_back_inside_a_trigger_enters_it_again(bool kinematic)
+    {
+        var zone = _host.Build("zone", o =>
+        {
+            o.AddComponent(new BoxCollider { Size = new Vector3(4f, 4f, 4f), IsTrigger = true });
+            o.AddComponent<ContactRecorder>();
+        });
+        var zoneRec = zone.GetComponent<ContactRecorder>()!;
+        var probe = new TemplateObject("probe", o =>
+        {
+            o.AddComponent(new SphereCollider { Radius = 0.5f });
+            o.AddComponent(new RigidBody { IsKinematic = kinematic, UseGravity = false });
+            o.AddComponent(new Mover { Velocity = new Vector3(-0.5f, 0f, 0f) });
+        }) { Reusable = true };
+        var objects = _host.Runtime.Objects;
+
+        var first = objects.Clone(probe, new Vector3(0.5f, 0f, 0f), Quaternion.Identity);
+        PhysicsScene.Steps(_host, 5);
+        Assert.Equal(new[] { "probe" }, zoneRec.Triggers);
+
+        first.Remove();
+        _host.Step();
+        var second = objects.Clone(probe, new Vector3(0.5f, 0f, 0f), Quaternion.Identity);
+        PhysicsScene.Steps(_host, 5);
+
+        Assert.Same(first, second);
+        Assert.Equal(new[] { "probe", "probe" }, zoneRec.Triggers);
+    }
+}
