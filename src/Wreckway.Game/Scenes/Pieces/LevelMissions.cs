@@ -254,7 +254,8 @@ public static class LevelMissions
             MissionModels.TargetTruck(truck);
             Destroyable(truck, mission, design.TargetHealth, new Vec3(2.4f, 2f, 5.2f));
             float agility = Math.Clamp(design.TargetSpeed / 6f, 0f, 1f);
-            Runner(truck, wiring, halfWidth, lane, ahead: -5f - ((i % 3) * 3f), agility, phase: i * 1.1f);
+            // In the upper part of the framed view, below the HUD's top band, where the gun can reach them.
+            Runner(truck, wiring, halfWidth, lane, ahead: -3.5f - ((i % 3) * 1.5f), agility, phase: i * 1.1f);
         }
     }
 
