@@ -15,7 +15,8 @@ public static class Palette
     public static readonly Rgba Accent = Button.AccentColor;
     public static readonly Rgba AccentDeep = new(200, 96, 14);
     public static readonly Rgba Panel = InterfaceKit.PanelColor;
-    public static readonly Rgba PanelSolid = new(18, 22, 34, 240);
+    // Modal cards are opaque: the menu under them would otherwise ghost through their text.
+    public static readonly Rgba PanelSolid = new(18, 22, 34, 255);
     public static readonly Rgba PanelOutline = InterfaceKit.PanelOutline;
     public static readonly Rgba ButtonDark = InterfaceKit.ButtonColor;
     public static readonly Rgba Text = Rgba.White;

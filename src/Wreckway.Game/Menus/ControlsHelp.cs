@@ -11,7 +11,7 @@ namespace Wreckway.Game.Menus;
 public sealed class ControlsHelp : Behaviour
 {
     /// <summary>What each row is, in the order shown.</summary>
-    public static readonly string[] Actions = ["STEER", "SPEED UP / BRAKE", "FIRE GUN", "FIRE MISSILE", "PAUSE", "SLOW MOTION", "MENUS", "WINDOW"];
+    public static readonly string[] Actions = ["STEER", "SPEED UP / BRAKE", "FIRE GUN", "FIRE MISSILE", "PAUSE", "SLOW MOTION (ENDLESS)", "MENUS", "WINDOW"];
 
     /// <summary>The gamepad buttons of each row.</summary>
     public static readonly string[] Gamepad = ["LEFT STICK", "LEFT STICK", "A  or  RT", "B  or  LT", "START", "Y", "D-PAD, A, B", "-"];
