@@ -6,12 +6,10 @@ namespace Wreckway.Game.Combat;
 internal static class HudTexts
 {
     private const int Cached = 1000;
-    private static readonly string?[] Ammo = new string?[Cached];
+    private static readonly Level.NumberTexts Rounds = new(string.Empty);
     private static readonly string?[] Tenths = new string?[Cached];
 
-    public static string AmmoCount(int rounds) => rounds is >= 0 and < Cached
-        ? Ammo[rounds] ??= rounds.ToString(CultureInfo.InvariantCulture)
-        : rounds.ToString(CultureInfo.InvariantCulture);
+    public static string AmmoCount(int rounds) => Rounds.For(rounds);
 
     /// <summary>"7.4s" for <paramref name="seconds"/>, rounded up to the tenth so it never shows 0.0 while time is left.</summary>
     public static string Seconds(float seconds)
