@@ -67,7 +67,7 @@ public sealed class MachineGunTests : GameTest
             g.reloadSound = Clack;
         });
         Host.Step();
-        DrainSounds();
+        Host.TakeSounds();
 
         Runtime.Input.SetButton(HitscanGun.FireButton, true);
         int frames = 0;
@@ -79,7 +79,7 @@ public sealed class MachineGunTests : GameTest
 
         Assert.True(gun.IsReloading);
         Assert.Equal(3, gun.CurrentAmmo);
-        Assert.Contains(DrainSounds(), r => r.Clip == Clack);
+        Assert.Contains(Host.TakeSounds(), r => r.Clip == Clack);
 
         double reloadStarted = Runtime.Clock.Time;
         Assert.True(Host.RunUntil(() => gun.ShotsFired == 4, 5f));
@@ -176,14 +176,14 @@ public sealed class MachineGunTests : GameTest
             g.fireSound = Bang;
         });
         Host.Step();
-        DrainSounds();
+        Host.TakeSounds();
 
         FireOnce(gun);
 
         Assert.Equal(100f, target.CurrentHealth);
         var line = Host.Find("Tracer")!.GetComponent<LineDrawer>()!;
         Assert.Equal(new Vec3(0f, 0f, -MachineGun.TracerLength), line.Points[1]);
-        Assert.Contains(DrainSounds(), r => r.Clip == Bang);
+        Assert.Contains(Host.TakeSounds(), r => r.Clip == Bang);
     }
 
     [Fact]
@@ -254,16 +254,5 @@ public sealed class MachineGunTests : GameTest
         Assert.True(Host.RunUntil(() => gun.ShotsFired > before, 2f));
         Runtime.Input.SetButton(HitscanGun.FireButton, false);
         Host.Step();
-    }
-
-    private List<AudioRequest> DrainSounds()
-    {
-        var list = new List<AudioRequest>();
-        while (Runtime.Audio.TryDequeue(out var r))
-        {
-            list.Add(r);
-        }
-
-        return list;
     }
 }

@@ -23,11 +23,11 @@ public sealed class MissileLauncherTests : GameTest
         Assert.Equal("0", launcher.missilesUI!.Value);
         var missile = Host.Find("Missile")!;
         Assert.Equal(Quat.Identity, missile.Transform.Rotation);
-        DrainSounds();
+        Host.TakeSounds();
 
         Release();
         Assert.Equal(1, CombatScene.Count(Host, "Missile"));
-        Assert.Contains(DrainSounds(), r => r.Clip == Dry);
+        Assert.Contains(Host.TakeSounds(), r => r.Clip == Dry);
     }
 
     [Fact]
@@ -199,16 +199,5 @@ public sealed class MissileLauncherTests : GameTest
         Host.Step();
         Runtime.Input.SetButton(MissileLauncher.FireButton, false);
         Host.Step();
-    }
-
-    private List<AudioRequest> DrainSounds()
-    {
-        var list = new List<AudioRequest>();
-        while (Runtime.Audio.TryDequeue(out var r))
-        {
-            list.Add(r);
-        }
-
-        return list;
     }
 }
