@@ -26,6 +26,13 @@ public sealed class RadarScanner : Behaviour
     /// <summary>World units from the player to the dish's rim.</summary>
     public float range = 45f;
 
+    // Only objects carrying these tags can show, so only they are looked at (objectives first: they are kept
+    // when the dish runs out of room).
+    private static readonly string[] ShownTags = [ObjectiveTag, EnemyTag, MissionAI.SoldierTag, PickupTag];
+
+    private readonly List<SceneObject> _tagged = new(64);
+    private SceneObject? _player;
+
     protected override void AfterTick(float dt) => Scan();
 
     protected override void Start() => Scan();
@@ -38,7 +45,7 @@ public sealed class RadarScanner : Behaviour
         }
 
         radar.Clear();
-        var player = Runtime.Objects.FindWithTag("Player");
+        var player = PlayerLookup.Find(Runtime, ref _player);
         if (player is null)
         {
             return;
@@ -46,32 +53,33 @@ public sealed class RadarScanner : Behaviour
 
         var centre = player.Transform.Position;
         float reach = MathF.Max(1f, range);
-        var all = Runtime.Objects.All;
-        for (int i = 0; i < all.Count; i++)
+        for (int t = 0; t < ShownTags.Length; t++)
         {
-            var o = all[i];
-            if (!o.IsAlive || !o.ActiveInHierarchy || !Kind(o.Tag, out var color, out float size))
+            string tag = ShownTags[t];
+            _ = Kind(tag, out var color, out float size);
+            bool pinned = tag == ObjectiveTag;
+            _tagged.Clear();
+            Runtime.Objects.FindAllWithTag(tag, _tagged);
+            for (int i = 0; i < _tagged.Count; i++)
             {
-                continue;
-            }
-
-            var at = o.Transform.Position;
-            float x = (at.X - centre.X) / reach;
-            float y = (at.Z - centre.Z) / reach;
-            float length = MathF.Sqrt((x * x) + (y * y));
-            if (length > 1f)
-            {
-                // Objectives stay on the rim so the way to them always shows; the rest only within range.
-                if (o.Tag != ObjectiveTag)
+                var at = _tagged[i].Transform.Position;
+                float x = (at.X - centre.X) / reach;
+                float y = (at.Z - centre.Z) / reach;
+                float length = MathF.Sqrt((x * x) + (y * y));
+                if (length > 1f)
                 {
-                    continue;
+                    // Objectives stay on the rim so the way to them always shows; the rest only within range.
+                    if (!pinned)
+                    {
+                        continue;
+                    }
+
+                    x /= length;
+                    y /= length;
                 }
 
-                x /= length;
-                y /= length;
+                radar.Add(new RadarBlip(x, y, color, size));
             }
-
-            radar.Add(new RadarBlip(x, y, color, size));
         }
     }
 
