@@ -46,6 +46,25 @@ public sealed partial class InterfaceSystem
     /// <summary>Every layer of the scene, enabled or not, in the order they were added.</summary>
     public IReadOnlyList<Layer> Layers => _layers;
 
+    /// <summary>
+    /// Puts <paramref name="layer"/> above every other layer of the scene, enabled or not, and never below
+    /// <paramref name="atLeast"/>: for what must cover everything (advertisements, promotions).
+    /// </summary>
+    public void RaiseAboveAll(Layer layer, int atLeast = int.MinValue)
+    {
+        ArgumentNullException.ThrowIfNull(layer);
+        int order = atLeast;
+        for (int i = 0; i < _layers.Count; i++)
+        {
+            if (_layers[i] != layer && _layers[i].Order >= order)
+            {
+                order = _layers[i].Order + 1;
+            }
+        }
+
+        layer.Order = order;
+    }
+
     /// <summary>The elements of this frame in drawing order (bottom first), built at the end of each frame.</summary>
     public ReadOnlySpan<InterfaceDrawItem> DrawList => CollectionsMarshal.AsSpan(_items);
 

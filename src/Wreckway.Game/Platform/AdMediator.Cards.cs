@@ -8,7 +8,7 @@ public sealed partial class AdMediator
     private void Cover(AdKind kind)
     {
         var overlay = Overlay();
-        RaiseAboveAll(overlay.Layer);
+        Runtime.Interface.RaiseAboveAll(overlay.Layer, overlayOrder);
         _showing = kind;
         _shownFor = 0f;
         _statusSecond = int.MinValue;
@@ -119,22 +119,6 @@ public sealed partial class AdMediator
         return ad;
     }
 
-    /// <summary>Puts <paramref name="layer"/> above every other layer of the scene (and never below the cards' own order).</summary>
-    private void RaiseAboveAll(Layer layer)
-    {
-        int order = overlayOrder;
-        var layers = Runtime.Interface.Layers;
-        for (int i = 0; i < layers.Count; i++)
-        {
-            if (layers[i] != layer && layers[i].Order >= order)
-            {
-                order = layers[i].Order + 1;
-            }
-        }
-
-        layer.Order = order;
-    }
-
     private AdOverlay Overlay()
     {
         if (_overlay is null || !_overlay.IsAlive)
@@ -166,7 +150,7 @@ public sealed partial class AdMediator
             _notice = new AdNotice(Object, overlayOrder);
         }
 
-        RaiseAboveAll(_notice.Layer);
+        Runtime.Interface.RaiseAboveAll(_notice.Layer, overlayOrder);
         float wait = (float)(_rewardedReadyAt - Now);
         string line = !IsInitialized || wait <= 0f
             ? "No video to show right now"

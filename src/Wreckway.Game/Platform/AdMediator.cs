@@ -217,7 +217,7 @@ public sealed partial class AdMediator : Behaviour
         }
 
         var banner = Banner();
-        RaiseAboveAll(banner.Layer);
+        Runtime.Interface.RaiseAboveAll(banner.Layer, overlayOrder);
         banner.Show(NextAd());
     }
 

@@ -112,15 +112,8 @@ public sealed class CrossPromo : PromoView
 
         if (thisCanv is not null)
         {
-            // One pass lifts it above every layer there is; meeting itself, it rises by at least one each run.
-            var layers = Runtime.Interface.Layers;
-            for (int i = 0; i < layers.Count; i++)
-            {
-                if (layers[i].Order >= thisCanv.Order)
-                {
-                    thisCanv.Order = layers[i].Order + 1;
-                }
-            }
+            // Above every layer there is, and higher by at least one each run.
+            Runtime.Interface.RaiseAboveAll(thisCanv, thisCanv.Order + 1);
 
             thisCanv.Enabled = false;
         }
