@@ -19,10 +19,13 @@ internal sealed class BodyGroup
     }
 
     /// <summary>The object whose pose is the body's pose.</summary>
-    public SceneObject Owner { get; }
+    public SceneObject Owner { get; private set; }
 
     /// <summary>The body component, or null for an object without one.</summary>
-    public RigidBody? Body { get; }
+    public RigidBody? Body { get; private set; }
+
+    /// <summary>Out of use: its Jitter body holds no shapes and waits, static, to carry the next group.</summary>
+    public bool Retired { get; set; }
 
     public JBody Jitter { get; }
 
@@ -56,6 +59,22 @@ internal sealed class BodyGroup
 
     /// <summary>The owner's transform chain version when its pose was last read or written (-1: read it again).</summary>
     public int SeenVersion { get; set; } = -1;
+
+    /// <summary>Takes a retired group back into use for another object, as a new group would start.</summary>
+    public void Reuse(SceneObject owner, RigidBody? body)
+    {
+        Owner = owner;
+        Body = body;
+        Retired = false;
+        IsKinematic = false;
+        Moved = false;
+        HasVelocity = false;
+        HasTriggers = false;
+        ShapesDirty = false;
+        LastPosition = Vec3.Zero;
+        LastRotation = Quat.Identity;
+        SeenVersion = -1;
+    }
 
     /// <summary>The body takes part in the simulation: not static, not asleep.</summary>
     public bool IsAwakeMover => Jitter.MotionType != MotionType.Static && Jitter.IsActive;

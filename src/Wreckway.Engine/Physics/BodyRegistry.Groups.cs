@@ -197,10 +197,32 @@ internal sealed partial class BodyRegistry
         }
     }
 
+    /// <summary>Bodies kept, empty and static, for the groups to come: debris and missiles come and go all the time.</summary>
+    private const int MaxSpareGroups = 256;
+
     private BodyGroup CreateGroup(SceneObject owner, RigidBody? rb)
     {
-        var body = _world.CreateRigidBody();
-        var group = new BodyGroup(owner, rb, body);
+        BodyGroup group;
+        JBody body;
+        // A kept static body is never made to move, nor a moving one static: Jitter wakes such a change badly.
+        var spares = rb is null ? _spareFixed : _spareMoving;
+        if (spares.TryPop(out var spare))
+        {
+            group = spare;
+            group.Reuse(owner, rb);
+            body = group.Jitter;
+            body.AffectedByGravity = true;
+            body.Damping = FreshDamping;
+            body.AllowedMotion = MotionAxes.All;
+        }
+        else
+        {
+            body = _world.CreateRigidBody();
+            group = new BodyGroup(owner, rb, body);
+            var handlerGroup = group;
+            group.BeginHandler = a => _delivery.OnBeginCollide(handlerGroup, a);
+        }
+
         body.Tag = group;
         var t = owner.Transform;
         body.Position = t.Position;
@@ -215,14 +237,17 @@ internal sealed partial class BodyRegistry
         {
             body.Velocity = rb.Velocity;
             body.AngularVelocity = rb.AngularVelocity;
+            body.SetActivationState(true);
         }
 
-        group.BeginHandler = a => _delivery.OnBeginCollide(group, a);
         body.BeginCollide += group.BeginHandler;
         _groups.Add(group);
         MarkForRebuild(group);
         return group;
     }
+
+    /// <summary>Jitter's damping of a body just made, given again to a reused one.</summary>
+    private static readonly (float Linear, float Angular) FreshDamping = (0.002f, 0.005f);
 
     private void DestroyGroup(BodyGroup g)
     {
@@ -246,15 +271,43 @@ internal sealed partial class BodyRegistry
         }
 
         var body = g.Jitter;
-        if (body.IsValid)
+        if (g.Retired || !body.IsValid)
         {
-            ForgetShapes(body);
-            if (g.BeginHandler is not null)
-            {
-                body.BeginCollide -= g.BeginHandler;
-            }
+            return;
+        }
 
+        ForgetShapes(body);
+        body.BeginCollide -= g.BeginHandler;
+        var spares = g.Body is null ? _spareFixed : _spareMoving;
+        if (spares.Count >= MaxSpareGroups)
+        {
+            g.Retired = true;
             _world.Remove(body);
+            return;
+        }
+
+        // Taking the shapes away ends its contacts; still, an empty body soon sleeps and then costs a step nothing.
+        RemoveShapes(body);
+        body.Tag = null;
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            // Left awake: asked to sleep now, Jitter would not wake it for the next clone. It sleeps by itself soon.
+            body.AffectedByGravity = false;
+        }
+
+        g.Retired = true;
+        spares.Push(g);
+    }
+
+    /// <summary>One by one: Jitter's remove-all makes a set each call.</summary>
+    private static void RemoveShapes(JBody body)
+    {
+        var shapes = body.Shapes;
+        for (int i = shapes.Count - 1; i >= 0; i--)
+        {
+            body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
         }
     }
 
@@ -311,7 +364,7 @@ internal sealed partial class BodyRegistry
         var body = g.Jitter;
         g.SeenVersion = -1; // the hierarchy may have changed under it
         ForgetShapes(body);
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        RemoveShapes(body);
         g.HasTriggers = false;
         var ownerT = g.Owner.Transform;
         var ownerPos = ownerT.Position;

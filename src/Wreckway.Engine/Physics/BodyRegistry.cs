@@ -24,6 +24,8 @@ internal sealed partial class BodyRegistry
     private readonly List<RigidBody> _dirtyBodies = new(16);
     private readonly List<BodyGroup> _rebuild = new(64);
     private readonly List<Collider> _scratch = new(16);
+    private readonly Stack<BodyGroup> _spareFixed = new(16);
+    private readonly Stack<BodyGroup> _spareMoving = new(64);
 
     public BodyRegistry(World world, ContactDelivery delivery)
     {
@@ -79,7 +81,7 @@ internal sealed partial class BodyRegistry
         {
             var g = _rebuild[i];
             g.InRebuildList = false;
-            if (g.ShapesDirty && g.Jitter.IsValid)
+            if (g.ShapesDirty && !g.Retired)
             {
                 RebuildShapes(g);
             }

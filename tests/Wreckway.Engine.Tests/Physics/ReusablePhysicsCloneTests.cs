@@ -54,7 +54,7 @@ public sealed class ReusablePhysicsCloneTests : IDisposable
         Assert.DoesNotContain(ball.GetComponent<ContactRecorder>()!.Contacts, c => c.OtherObject == "chunk");
         Assert.Empty(firstRec.Contacts);
         ball.Remove();
-        _host.Step();
+        PhysicsScene.Steps(_host, 200); // long enough for the kept bodies to fall asleep
         groundRec.Contacts.Clear();
 
         var second = objects.Clone(chunk, new Vector3(-6f, 3f, 2f), Quaternion.Identity);
@@ -69,6 +69,7 @@ public sealed class ReusablePhysicsCloneTests : IDisposable
         Assert.True(body.AngularVelocity.Length() < 1e-3f);
 
         PhysicsScene.Steps(_host, 60);
+        Assert.InRange(second.Transform.Position.Y, 0.4f, 0.6f); // fell and landed
         Assert.Contains(groundRec.Contacts, c => c.Other == "chunk");
         Assert.Contains(firstRec.Contacts, c => c.OtherObject == "ground");
         Assert.InRange(second.Transform.Position.X, -6.01f, -5.99f);
