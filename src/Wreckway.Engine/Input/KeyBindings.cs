@@ -13,6 +13,9 @@ public sealed class KeyBindings
     private static readonly Key[] DefaultKeys = [Key.A, Key.D, Key.W, Key.S, Key.Space, Key.E, Key.P, Key.Q];
     private static readonly Key[] FixedKeys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.None, Key.LeftShift, Key.Escape, Key.None];
 
+    // Either Shift fires a missile: the right one is the missile's second fixed key.
+    private static readonly Key[] SecondFixedKeys = [Key.None, Key.None, Key.None, Key.None, Key.None, Key.RightShift, Key.None, Key.None];
+
     private readonly Key[] _keys = (Key[])DefaultKeys.Clone();
 
     /// <summary>The key the player has bound to <paramref name="action"/>.</summary>
@@ -20,6 +23,9 @@ public sealed class KeyBindings
 
     /// <summary>The key that always does <paramref name="action"/> as well, or <see cref="Key.None"/>.</summary>
     public static Key FixedKey(ControlAction action) => FixedKeys[(int)action];
+
+    /// <summary>A second key that always does <paramref name="action"/> too (the right Shift for the missile), or <see cref="Key.None"/>.</summary>
+    public static Key SecondFixedKey(ControlAction action) => SecondFixedKeys[(int)action];
 
     public static Key DefaultKey(ControlAction action) => DefaultKeys[(int)action];
 
@@ -37,17 +43,17 @@ public sealed class KeyBindings
     /// <summary>Whether a player may bind <paramref name="key"/> to an action.</summary>
     public static bool CanBind(Key key)
     {
-        if (key is Key.None or Key.F3 or Key.F11 or Key.RightShift || !Enum.IsDefined(key))
+        if (key is Key.None or Key.F3 or Key.F11 || !Enum.IsDefined(key))
         {
             return false;
         }
 
-        return Array.IndexOf(FixedKeys, key) < 0;
+        return Array.IndexOf(FixedKeys, key) < 0 && Array.IndexOf(SecondFixedKeys, key) < 0;
     }
 
     /// <summary>Whether <paramref name="key"/> does <paramref name="action"/>, as its bound or its fixed key.</summary>
     public bool Drives(ControlAction action, Key key) =>
-        key != Key.None && (_keys[(int)action] == key || FixedKeys[(int)action] == key || (action == ControlAction.Missile && key == Key.RightShift));
+        key != Key.None && (_keys[(int)action] == key || FixedKeys[(int)action] == key || SecondFixedKeys[(int)action] == key);
 
     /// <summary>Binds <paramref name="key"/> to <paramref name="action"/>; an action that held it takes the old key. False if the key cannot be bound.</summary>
     public bool Bind(ControlAction action, Key key)

@@ -314,9 +314,10 @@ public sealed partial class TouchInput
     private bool AnyDrives(HashSet<Key> keys, ControlAction action)
     {
         var fixedKey = KeyBindings.FixedKey(action);
+        var secondKey = KeyBindings.SecondFixedKey(action);
         return keys.Contains(Bindings[action])
             || (fixedKey != Key.None && keys.Contains(fixedKey))
-            || (action == ControlAction.Missile && keys.Contains(Key.RightShift));
+            || (secondKey != Key.None && keys.Contains(secondKey));
     }
 
     private void LatchCommands()
