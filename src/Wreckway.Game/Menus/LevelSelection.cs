@@ -82,7 +82,7 @@ public sealed class LevelSelection : Behaviour
         }
 
         Runtime.Clock.Scale = 1f;
-        Lock(levels, prefs.LevelUnlock, IconNames.Lock, multipleLockSprite, lockSprite);
+        Lock(levels, prefs.LevelUnlock, "lock", multipleLockSprite, lockSprite);
         Lock(levelsm2, prefs.LevelUnlockm2, "lockm2", multipleLockSpritem2, lockSpritem2);
         Lock(levelsm3, prefs.LevelUnlockm3, "lockm3", multipleLockSpritem3, lockSpritem3);
     }

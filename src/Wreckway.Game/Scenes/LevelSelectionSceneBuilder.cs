@@ -50,7 +50,7 @@ public static class LevelSelectionSceneBuilder
         var tabThree = Ui.Button(ui, "btnModeThree", ModeThemes.Snow.Title, selection.modethree, Anchor.Top, new Vec2(330f, 104f), new Vec2(300f, 58f), fontSize: 24);
 
         var feedback = LoadingHint(runtime, selection.Object);
-        selection.mode1 = ModePanel(ui, ModeThemes.City, Mode1Levels, rows: 4, selection.levels, LockTexture, n => selection.btnSelectLevel(n), selection.levelss, feedback);
+        selection.mode1 = ModePanel(ui, ModeThemes.City, Mode1Levels, rows: 4, selection.levels, "lock", n => selection.btnSelectLevel(n), selection.levelss, feedback);
         selection.mode2 = ModePanel(ui, ModeThemes.Desert, Mode2Levels, rows: 2, selection.levelsm2, "lockm2", n => selection.btnSelectLevelm2(n), null, feedback);
         selection.mode3 = ModePanel(ui, ModeThemes.Snow, Mode3Levels, rows: 2, selection.levelsm3, "lockm3", n => selection.btnSelectLevelm3(n), null, feedback);
         selection.mode2.SetActive(false);
