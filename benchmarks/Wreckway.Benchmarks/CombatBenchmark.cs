@@ -68,8 +68,9 @@ public class CombatBenchmark
         runtime.Scenes.Add("combat", rt => Scene(rt, firing));
         runtime.LoadScene("combat");
 
-        // Long enough for every list, pool and effect to reach its working size.
-        for (int i = 0; i < 300; i++)
+        // Long enough for every list, pool and effect to reach its working size: the kept missiles, debris and
+        // bodies grow to the most that are ever out at once, which takes some tens of seconds of fighting.
+        for (int i = 0; i < 3000; i++)
         {
             Frame(runtime);
         }

@@ -374,7 +374,6 @@ internal sealed partial class BodyRegistry
             var c = g.Colliders[i];
             var t = c.Object.Transform;
             var scale = t.LossyScale;
-            var plain = c.CreateShape(scale);
             Vec3 localPos;
             Quat localRot;
             if (c.Object == g.Owner)
@@ -390,9 +389,7 @@ internal sealed partial class BodyRegistry
                 localRot = Quaternion.Normalize(ownerRotInv * rot * c.ShapeRotation);
             }
 
-            RigidBodyShape shape = localPos.LengthSquared() < 1e-12f && MathF.Abs(localRot.W) > 1f - 1e-7f
-                ? plain
-                : new TransformedShape(plain, localPos, JMatrix.CreateFromQuaternion(localRot));
+            var shape = ShapeFor(c, scale, localPos, localRot);
             c.Shape = shape;
             _byShape[shape.ShapeId] = c;
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -414,6 +411,25 @@ internal sealed partial class BodyRegistry
         }
 
         g.ShapesDirty = false;
+    }
+
+    /// <summary>The collider's last shape when it was built for the same size and place and is free; else a new one.</summary>
+    private static RigidBodyShape ShapeFor(Collider c, Vec3 scale, Vec3 localPos, Quat localRot)
+    {
+        if (c.BuiltShape is { RigidBody: null } built && c.BuiltScale == scale && c.BuiltPosition == localPos && c.BuiltRotation == localRot)
+        {
+            return built;
+        }
+
+        var plain = c.CreateShape(scale);
+        RigidBodyShape shape = localPos.LengthSquared() < 1e-12f && MathF.Abs(localRot.W) > 1f - 1e-7f
+            ? plain
+            : new TransformedShape(plain, localPos, JMatrix.CreateFromQuaternion(localRot));
+        c.BuiltShape = shape;
+        c.BuiltScale = scale;
+        c.BuiltPosition = localPos;
+        c.BuiltRotation = localRot;
+        return shape;
     }
 
     private void ForgetShapes(JBody body)

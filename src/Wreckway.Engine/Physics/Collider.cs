@@ -59,6 +59,15 @@ public abstract class Collider : Component
 
     internal bool QueuedForRefresh { get; set; }
 
+    /// <summary>The shape last built, kept to be used again while nothing it was built from has changed.</summary>
+    internal RigidBodyShape? BuiltShape { get; set; }
+
+    internal Vec3 BuiltScale { get; set; }
+
+    internal Vec3 BuiltPosition { get; set; }
+
+    internal Quat BuiltRotation { get; set; }
+
     /// <summary>True while this collider should be in the world.</summary>
     internal bool Participates => IsActiveAndEnabled;
 
@@ -91,6 +100,7 @@ public abstract class Collider : Component
         }
 
         field = value;
+        BuiltShape = null;
         Changed();
     }
 
