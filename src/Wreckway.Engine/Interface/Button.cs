@@ -56,6 +56,9 @@ public sealed class Button : Component
         _ => Normal,
     };
 
+    /// <summary>The on-click action plays a click of its own, so the interface's click would sound twice.</summary>
+    public bool PlaysOwnClick { get; set; }
+
     /// <summary>
     /// Runs the on-click action (with the interface's click sound) if the button itself can be clicked now; true when it ran. Clicks through the
     /// pointer or <see cref="InterfaceSystem.Click"/> also check the layer and transparency groups.
@@ -67,7 +70,11 @@ public sealed class Button : Component
             return false;
         }
 
-        Runtime.Audio.PlayInterface(Runtime.Interface.ClickSound, Runtime.Interface.ClickVolume);
+        if (!PlaysOwnClick)
+        {
+            Runtime.Audio.PlayInterface(Runtime.Interface.ClickSound, Runtime.Interface.ClickVolume);
+        }
+
         try
         {
             OnClick?.Invoke();

@@ -66,6 +66,10 @@ public static class MainMenuSceneBuilder
 
         manager.controlsPanel = ControlsPanel.Build(runtime, ControlsOrder, Then(clicked, manager.Controls));
 
+        // The menu's own click sound answers these buttons; the interface's would double it.
+        PlaysOwnClick(panel);
+        PlaysOwnClick(manager.controlsPanel?.Object);
+
         var loadingLayer = Ui.Layer(runtime, "Loading Layer", LoadingOrder);
         var loading = Ui.Dimmer(loadingLayer, "TemporaryLoading", 190).Object;
         Ui.Label(loading, "Loading Label", "LOADING...", 48, Anchor.Center, Vec2.Zero, new Vec2(600f, 80f));
@@ -82,6 +86,21 @@ public static class MainMenuSceneBuilder
         var fade = Ui.Dimmer(fadeLayer, "fadePanel", 0);
         fade.Object.SetActive(false);
         manager.fadePanel = fade;
+    }
+
+    private static void PlaysOwnClick(SceneObject? root)
+    {
+        if (root is null)
+        {
+            return;
+        }
+
+        var buttons = new List<Button>();
+        root.GetComponentsInChildren(buttons, includeInactive: true);
+        foreach (var button in buttons)
+        {
+            button.PlaysOwnClick = true;
+        }
     }
 
     private static Action Then(Action first, Action second) => () =>

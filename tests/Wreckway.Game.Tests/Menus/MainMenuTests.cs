@@ -75,6 +75,21 @@ public sealed class MainMenuTests : SceneTest
     }
 
     [Theory]
+    [InlineData("btnEndless")]
+    [InlineData("btnControls")]
+    [InlineData("btnSettings")]
+    [InlineData("btn_rate_Now")]
+    public void A_menu_button_sounds_one_click(string button)
+    {
+        Open(SceneNames.MainMenu);
+        Runtime.Audio.DiscardRequests();
+
+        Click(button);
+
+        Assert.Single(Host.TakeSounds(), r => r.Clip?.Name == "click" || r.Source?.Clip?.Name == "click");
+    }
+
+    [Theory]
     [InlineData("btn_More_Fun", OutsideLinks.MoreGames)]
     [InlineData("btn_rate_Now", OutsideLinks.RateThisGame)]
     [InlineData("facebook", OutsideLinks.SocialPage)]
