@@ -13,6 +13,7 @@ internal sealed class PrimitiveMeshes : IDisposable
 {
     private readonly Mesh[] _meshes = new Mesh[5];
     private readonly Matrix4x4[] _centring = new Matrix4x4[5];
+    private readonly Vector3[][] _triangles = new Vector3[5][];
     private bool _loaded;
 
     public PrimitiveMeshes()
@@ -38,11 +39,135 @@ internal sealed class PrimitiveMeshes : IDisposable
 
         // Low-poly on purpose: the look is faceted and every triangle costs on a software rasteriser.
         _meshes[(int)MeshShape.Box] = GenMeshCube(1f, 1f, 1f);
-        _meshes[(int)MeshShape.Cylinder] = GenMeshCylinder(0.5f, 1f, 10);
+        _meshes[(int)MeshShape.Cylinder] = SingleStack(GenMeshCylinder(0.5f, 1f, 10), pointed: false);
         _meshes[(int)MeshShape.Sphere] = GenMeshSphere(0.5f, 6, 10);
-        _meshes[(int)MeshShape.Cone] = GenMeshCone(0.5f, 1f, 10);
+        _meshes[(int)MeshShape.Cone] = SingleStack(GenMeshCone(0.5f, 1f, 10), pointed: true);
         _meshes[(int)MeshShape.Plane] = GenMeshPlane(1f, 1f, 1, 1);
+        for (int i = 0; i < _meshes.Length; i++)
+        {
+            _triangles[i] = Expand(_meshes[i]);
+        }
+
         _loaded = true;
+    }
+
+    /// <summary>A shape's unit mesh as a plain list of triangle corners, for baking parts into one mesh.</summary>
+    public Vector3[] Triangles(MeshShape shape) => _triangles[(int)shape] ?? [];
+
+    /// <summary>
+    /// The same faceted cylinder or cone with each side face one quad (or triangle) high: Raylib's are cut into
+    /// eight flat stacks that look no different, and on a software rasteriser every vertex costs. The rim is
+    /// Raylib's own, so the facets sit exactly where they did.
+    /// </summary>
+    private static unsafe Mesh SingleStack(Mesh generated, bool pointed)
+    {
+        var rim = new List<Vector2>();
+        for (int v = 0; v < generated.VertexCount; v++)
+        {
+            float x = generated.Vertices[v * 3];
+            float y = generated.Vertices[(v * 3) + 1];
+            float z = generated.Vertices[(v * 3) + 2];
+            if (MathF.Abs(y) > 1e-4f || (x * x) + (z * z) < 0.2f)
+            {
+                continue;
+            }
+
+            var p = new Vector2(x, z);
+            bool known = false;
+            for (int k = 0; k < rim.Count && !known; k++)
+            {
+                known = Vector2.DistanceSquared(rim[k], p) < 1e-6f;
+            }
+
+            if (!known)
+            {
+                rim.Add(p);
+            }
+        }
+
+        if (rim.Count < 3)
+        {
+            return generated;
+        }
+
+        rim.Sort((a, b) => MathF.Atan2(a.Y, a.X).CompareTo(MathF.Atan2(b.Y, b.X)));
+        var corners = new List<Vector3>();
+        for (int i = 0; i < rim.Count; i++)
+        {
+            var a = rim[i];
+            var b = rim[(i + 1) % rim.Count];
+            var outward = new Vector3(a.X + b.X, 0f, a.Y + b.Y);
+            var a0 = new Vector3(a.X, 0f, a.Y);
+            var b0 = new Vector3(b.X, 0f, b.Y);
+            if (pointed)
+            {
+                Facing(corners, a0, b0, Vector3.UnitY, outward);
+            }
+            else
+            {
+                var a1 = a0 + Vector3.UnitY;
+                var b1 = b0 + Vector3.UnitY;
+                Facing(corners, a0, b0, b1, outward);
+                Facing(corners, a0, b1, a1, outward);
+            }
+        }
+
+        var first = new Vector3(rim[0].X, 0f, rim[0].Y);
+        for (int i = 1; i + 1 < rim.Count; i++)
+        {
+            var b = new Vector3(rim[i].X, 0f, rim[i].Y);
+            var c = new Vector3(rim[i + 1].X, 0f, rim[i + 1].Y);
+            Facing(corners, first, b, c, -Vector3.UnitY);
+            if (!pointed)
+            {
+                Facing(corners, first + Vector3.UnitY, b + Vector3.UnitY, c + Vector3.UnitY, Vector3.UnitY);
+            }
+        }
+
+        UnloadMesh(generated);
+        var mesh = new Mesh(corners.Count, corners.Count / 3);
+        mesh.AllocVertices();
+        var target = new Span<Vector3>(mesh.Vertices, corners.Count);
+        for (int i = 0; i < corners.Count; i++)
+        {
+            target[i] = corners[i];
+        }
+
+        UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>Adds a triangle wound so its front (counter-clockwise) faces <paramref name="outward"/>.</summary>
+    private static void Facing(List<Vector3> corners, Vector3 a, Vector3 b, Vector3 c, Vector3 outward)
+    {
+        corners.Add(a);
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) >= 0f)
+        {
+            corners.Add(b);
+            corners.Add(c);
+        }
+        else
+        {
+            corners.Add(c);
+            corners.Add(b);
+        }
+    }
+
+    private static unsafe Vector3[] Expand(Mesh mesh)
+    {
+        if (mesh.Vertices == null)
+        {
+            return [];
+        }
+
+        var corners = new Vector3[mesh.Indices != null ? mesh.TriangleCount * 3 : mesh.VertexCount];
+        for (int i = 0; i < corners.Length; i++)
+        {
+            int v = mesh.Indices != null ? mesh.Indices[i] : i;
+            corners[i] = new Vector3(mesh.Vertices[(v * 3) + 0], mesh.Vertices[(v * 3) + 1], mesh.Vertices[(v * 3) + 2]);
+        }
+
+        return corners;
     }
 
     public Mesh this[MeshShape shape] => _meshes[(int)shape];

@@ -18,11 +18,17 @@ internal struct SceneMaterial : IDisposable
     private int _mvp;
     private int _matModel;
     private int _colDiffuse;
+    private int _flash;
 
-    public static SceneMaterial Load()
+    /// <summary>Whether our own shader compiled (without it everything is drawn through Raylib's default).</summary>
+    public readonly bool Valid => IsShaderValid(_shader);
+
+    public static SceneMaterial Load() => Load(SceneShaders.Vertex, SceneShaders.Fragment);
+
+    public static SceneMaterial Load(string vertex, string fragment)
     {
         var m = default(SceneMaterial);
-        m._shader = LoadShaderFromMemory(SceneShaders.Vertex, SceneShaders.Fragment);
+        m._shader = LoadShaderFromMemory(vertex, fragment);
         if (!IsShaderValid(m._shader))
         {
             // A driver without the shader still draws, unlit, with Raylib's default.
@@ -44,6 +50,7 @@ internal struct SceneMaterial : IDisposable
         m._mvp = GetShaderLocation(m._shader, "mvp");
         m._matModel = GetShaderLocation(m._shader, "matModel");
         m._colDiffuse = GetShaderLocation(m._shader, "colDiffuse");
+        m._flash = GetShaderLocation(m._shader, "flash");
         return m;
     }
 
@@ -106,6 +113,40 @@ internal struct SceneMaterial : IDisposable
         {
             Rlgl.DrawVertexArray(0, mesh.VertexCount);
         }
+    }
+
+    /// <summary>
+    /// Draws a baked model (<see cref="ModelMesh"/>, colours per vertex) at <paramref name="model"/>, its
+    /// colours multiplied by <paramref name="tint"/> and moved toward white by <paramref name="flash"/>. Only
+    /// for a material loaded with the model shader that compiled; call <see cref="EndParts"/> afterwards.
+    /// </summary>
+    public readonly unsafe bool DrawModel(Mesh mesh, Vector4 tint, float flash, Matrix4x4 model, Matrix4x4 viewProjection)
+    {
+        if (mesh.VaoId == 0)
+        {
+            return false;
+        }
+
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniformMatrix(_mvp, Matrix4x4.Transpose(model * viewProjection));
+        if (_matModel >= 0)
+        {
+            Rlgl.SetUniformMatrix(_matModel, Matrix4x4.Transpose(model));
+        }
+
+        Rlgl.SetUniform(_colDiffuse, &tint, (int)ShaderUniformDataType.Vec4, 1);
+        if (_flash >= 0)
+        {
+            Rlgl.SetUniform(_flash, &flash, (int)ShaderUniformDataType.Float, 1);
+        }
+
+        if (!Rlgl.EnableVertexArray(mesh.VaoId))
+        {
+            return false;
+        }
+
+        Rlgl.DrawVertexArray(0, mesh.VertexCount);
+        return true;
     }
 
     /// <summary>Leaves the state <see cref="DrawPart"/> set, so Raylib's own drawing starts clean.</summary>

@@ -20,6 +20,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly BillboardDrawer _billboards = new();
     private SceneMaterial _lit;
     private SceneMaterial _unlit;
+    private SceneMaterial _litModel;
+    private SceneMaterial _unlitModel;
+    private readonly ModelMeshes _models = new();
+    private bool _bake;
     private ViewFrustum _frustum;
     private Matrix4x4 _viewProjection;
     private bool _loaded;
@@ -40,6 +44,11 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Load();
         _lit = SceneMaterial.Load();
         _unlit = SceneMaterial.Load();
+        _litModel = SceneMaterial.Load(SceneShaders.ModelVertex, SceneShaders.ModelFragment);
+        _unlitModel = SceneMaterial.Load(SceneShaders.ModelVertex, SceneShaders.ModelFragment);
+
+        // Without both shaders every part is drawn on its own, as the default shader can.
+        _bake = _lit.Valid && _litModel.Valid && _unlitModel.Valid;
         _billboards.Load();
         _loaded = true;
     }
@@ -68,6 +77,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawMeshes(runtime.Graphics.Meshes, opaque: true);
         DrawMeshes(runtime.Graphics.Meshes, opaque: false);
         SceneMaterial.EndParts();
+        _models.Sweep();
         _billboards.Draw(runtime.Graphics, camera);
         End();
     }
@@ -82,6 +92,9 @@ internal sealed class SceneRenderer : IDisposable
         _billboards.Dispose();
         _lit.Dispose();
         _unlit.Dispose();
+        _litModel.Dispose();
+        _unlitModel.Dispose();
+        _models.Dispose();
         _meshes.Dispose();
         _loaded = false;
     }
@@ -122,6 +135,8 @@ internal sealed class SceneRenderer : IDisposable
         var fogRgb = new Vector3(fogColour.X, fogColour.Y, fogColour.Z);
         _lit.SetFrame(direction, lightColour, ambient, eye, fogRgb, fog);
         _unlit.SetFrame(direction, Vector3.One, 1f, eye, fogRgb, fog);
+        _litModel.SetFrame(direction, lightColour, ambient, eye, fogRgb, fog);
+        _unlitModel.SetFrame(direction, Vector3.One, 1f, eye, fogRgb, fog);
     }
 
     private static Vec3 SafeDirection(Vec3 d) => d.LengthSquared() < 1e-8f ? DefaultLight : Vector3.Normalize(d);
@@ -136,36 +151,95 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            var world = r.Transform.LocalToWorld;
-            var tint = r.Tint;
-            bool whiteTint = tint == Rgba.White;
-            float flash = Math.Clamp(r.Flash, 0f, 1f);
-            ref var material = ref r.Unlit ? ref _unlit : ref _lit;
-            var parts = r.Parts;
-            for (int p = 0; p < parts.Count; p++)
+            // A tint that is itself see-through makes every part so: those go part by part, as they always did.
+            if (!_bake || r.Tint.A != 255)
             {
-                var part = parts[p];
-                var colour = whiteTint ? part.Color.ToColor() : ColorConversion.Multiply(part.Color, tint);
-                if (flash > 0f)
-                {
-                    colour = ColorConversion.TowardWhite(colour, flash);
-                }
-
-                if ((colour.A == 255) != opaque || colour.A == 0)
-                {
-                    continue;
-                }
-
-                var model = _meshes.Part(part.Shape, part.Size, part.Rotation, part.Offset) * world;
-                if (!_frustum.MaySee(_meshes.Centre(part.Shape, model), PrimitiveMeshes.Radius(model)))
-                {
-                    PartsCulled++;
-                    continue;
-                }
-
-                material.DrawPart(_meshes[part.Shape], colour, model, _viewProjection);
-                PartsDrawn++;
+                DrawParts(r, opaque, onlyTranslucent: false);
+                continue;
             }
+
+            var baked = _models.For(r, _meshes, bakeChanges: opaque);
+            if (opaque)
+            {
+                DrawBaked(r, baked);
+            }
+            else if (baked.HasTranslucent)
+            {
+                DrawParts(r, opaque: false, onlyTranslucent: true);
+            }
+        }
+    }
+
+    private void DrawBaked(MeshRenderer r, ModelMesh baked)
+    {
+        if (!baked.HasMesh)
+        {
+            return;
+        }
+
+        var world = baked.Pose.IsIdentity ? r.Transform.LocalToWorld : baked.Pose * r.Transform.LocalToWorld;
+        var centre = Vector3.Transform(baked.Centre, world);
+        float radius = baked.Radius * LargestScale(world);
+        if (!_frustum.MaySee(centre, radius))
+        {
+            PartsCulled += baked.OpaqueParts;
+            return;
+        }
+
+        var tint = ColorConversion.ToVector(r.Tint);
+        float flash = Math.Clamp(r.Flash, 0f, 1f);
+        ref var material = ref r.Unlit ? ref _unlitModel : ref _litModel;
+        if (material.DrawModel(baked.Mesh, tint, flash, world, _viewProjection))
+        {
+            PartsDrawn += baked.OpaqueParts;
+        }
+    }
+
+
+    private static float LargestScale(Matrix4x4 m)
+    {
+        float a = (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13);
+        float b = (m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23);
+        float c = (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33);
+        return MathF.Sqrt(MathF.Max(a, MathF.Max(b, c)));
+    }
+
+    private void DrawParts(MeshRenderer r, bool opaque, bool onlyTranslucent)
+    {
+        var world = r.Transform.LocalToWorld;
+        var tint = r.Tint;
+        bool whiteTint = tint == Rgba.White;
+        float flash = Math.Clamp(r.Flash, 0f, 1f);
+        ref var material = ref r.Unlit ? ref _unlit : ref _lit;
+        var parts = r.Parts;
+        for (int p = 0; p < parts.Count; p++)
+        {
+            var part = parts[p];
+            if (onlyTranslucent && part.Color.A == 255)
+            {
+                continue;
+            }
+
+            var colour = whiteTint ? part.Color.ToColor() : ColorConversion.Multiply(part.Color, tint);
+            if (flash > 0f)
+            {
+                colour = ColorConversion.TowardWhite(colour, flash);
+            }
+
+            if ((colour.A == 255) != opaque || colour.A == 0)
+            {
+                continue;
+            }
+
+            var model = _meshes.Part(part.Shape, part.Size, part.Rotation, part.Offset) * world;
+            if (!_frustum.MaySee(_meshes.Centre(part.Shape, model), PrimitiveMeshes.Radius(model)))
+            {
+                PartsCulled++;
+                continue;
+            }
+
+            material.DrawPart(_meshes[part.Shape], colour, model, _viewProjection);
+            PartsDrawn++;
         }
     }
 }

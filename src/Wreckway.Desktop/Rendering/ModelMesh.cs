@@ -1,0 +1,278 @@
+using System.Numerics;
+using Raylib_cs;
+using Wreckway.Engine.Rendering;
+using static Raylib_cs.Raylib;
+
+namespace Wreckway.Desktop.Rendering;
+
+/// <summary>
+/// The opaque parts of one renderer baked into a single mesh in the object's own axes, each vertex carrying its
+/// part's colour, so the whole model is one draw instead of one per part (on a software rasteriser the per-draw
+/// set-up, not the triangles, is most of a busy frame). The parts as last baked are kept, and the mesh is baked
+/// again only when one of them changes (a lean moves a vehicle's parts, content may recolour one).
+/// </summary>
+internal sealed class ModelMesh : IDisposable
+{
+    private PartState[] _baked = new PartState[16];
+    private int _bakedCount = -1;
+    private Mesh _mesh;
+    private bool _uploaded;
+
+    /// <summary>The renderer whose parts this holds; changed when a kept mesh is handed to another.</summary>
+    public MeshRenderer? Renderer { get; set; }
+
+    /// <summary>The frame this was last asked for, so meshes of renderers gone for a while can be freed.</summary>
+    public int LastFrame { get; set; }
+
+    /// <summary>The middle of the baked parts in the object's own axes.</summary>
+    public Vector3 Centre { get; private set; }
+
+    /// <summary>A radius about <see cref="Centre"/> that holds every baked vertex.</summary>
+    public float Radius { get; private set; }
+
+    /// <summary>How many parts the mesh holds.</summary>
+    public int OpaqueParts { get; private set; }
+
+    /// <summary>Whether the renderer has see-through parts, drawn one by one after the opaque ones.</summary>
+    public bool HasTranslucent { get; private set; }
+
+    public Mesh Mesh => _mesh;
+
+    /// <summary>
+    /// How the parts now stand against the baked ones when all of them moved together (a vehicle's lean turns
+    /// its whole model about its pivot): drawn as this times the object's pose instead of baking again.
+    /// </summary>
+    public Matrix4x4 Pose { get; private set; } = Matrix4x4.Identity;
+
+    public bool HasMesh => _uploaded && _mesh.VertexCount > 0;
+
+    /// <summary>Forgets what was baked, so the next <see cref="Update"/> bakes afresh.</summary>
+    public void Invalidate() => _bakedCount = -1;
+
+    /// <summary>Bakes the parts again when they differ from those last baked; false when nothing changed.</summary>
+    public bool Update(List<MeshPart> parts, PrimitiveMeshes meshes)
+    {
+        if (Matches(parts))
+        {
+            Pose = Matrix4x4.Identity;
+            return false;
+        }
+
+        if (MovedTogether(parts, out var pose))
+        {
+            Pose = pose;
+            return false;
+        }
+
+        Pose = Matrix4x4.Identity;
+        Remember(parts);
+        Bake(parts, meshes);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        FreeMesh();
+        _bakedCount = -1;
+    }
+
+    private void FreeMesh()
+    {
+        if (_uploaded)
+        {
+            UnloadMesh(_mesh);
+            _uploaded = false;
+        }
+
+        _mesh = default;
+    }
+
+    private bool Matches(List<MeshPart> parts)
+    {
+        if (parts.Count != _bakedCount)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < parts.Count; i++)
+        {
+            if (!_baked[i].Same(parts[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// True when every part differs from its baked self by one and the same turn and shift (shapes, sizes and
+    /// colours unchanged), giving that motion as a matrix in the object's own axes.
+    /// </summary>
+    private bool MovedTogether(List<MeshPart> parts, out Matrix4x4 pose)
+    {
+        pose = Matrix4x4.Identity;
+        if (parts.Count != _bakedCount || parts.Count == 0)
+        {
+            return false;
+        }
+
+        var first = parts[0];
+        var turn = first.Rotation * Quaternion.Inverse(_baked[0].Rotation);
+        var shift = first.Offset - Vector3.Transform(_baked[0].Offset, turn);
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            ref readonly var was = ref _baked[i];
+            if (!was.SameLook(part))
+            {
+                return false;
+            }
+
+            var rotation = turn * was.Rotation;
+            var offset = Vector3.Transform(was.Offset, turn) + shift;
+            if (!Close(rotation, part.Rotation) || Vector3.DistanceSquared(offset, part.Offset) > Tolerance * Tolerance)
+            {
+                return false;
+            }
+        }
+
+        pose = Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(shift);
+        return true;
+    }
+
+    /// <summary>How far (in metres, and in quaternion terms) a part may be from where the shared motion puts it.</summary>
+    private const float Tolerance = 1e-4f;
+
+    // q and -q are the same turn.
+    private static bool Close(Quaternion a, Quaternion b) =>
+        Quaternion.Subtract(a, b).LengthSquared() <= Tolerance * Tolerance || Quaternion.Add(a, b).LengthSquared() <= Tolerance * Tolerance;
+
+    private void Remember(List<MeshPart> parts)
+    {
+        if (_baked.Length < parts.Count)
+        {
+            Array.Resize(ref _baked, Math.Max(parts.Count, _baked.Length * 2));
+        }
+
+        for (int i = 0; i < parts.Count; i++)
+        {
+            _baked[i] = new PartState(parts[i]);
+        }
+
+        _bakedCount = parts.Count;
+    }
+
+    private unsafe void Bake(List<MeshPart> parts, PrimitiveMeshes meshes)
+    {
+        int vertices = 0;
+        int opaque = 0;
+        bool translucent = false;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            byte alpha = parts[i].Color.A;
+            if (alpha == 255)
+            {
+                vertices += meshes.Triangles(parts[i].Shape).Length;
+                opaque++;
+            }
+            else if (alpha > 0)
+            {
+                translucent = true;
+            }
+        }
+
+        OpaqueParts = opaque;
+        HasTranslucent = translucent;
+        if (!_uploaded || _mesh.VertexCount != vertices)
+        {
+            FreeMesh();
+            if (vertices == 0)
+            {
+                Centre = Vector3.Zero;
+                Radius = 0f;
+                return;
+            }
+
+            _mesh = new Mesh(vertices, vertices / 3);
+            _mesh.AllocVertices();
+            _mesh.AllocColors();
+        }
+
+        var positions = new Span<Vector3>(_mesh.Vertices, vertices);
+        var colours = new Span<uint>(_mesh.Colors, vertices);
+        var low = new Vector3(float.MaxValue);
+        var high = new Vector3(float.MinValue);
+        int at = 0;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            var c = part.Color;
+            if (c.A != 255)
+            {
+                continue;
+            }
+
+            var model = meshes.Part(part.Shape, part.Size, part.Rotation, part.Offset);
+            uint packed = c.R | ((uint)c.G << 8) | ((uint)c.B << 16) | ((uint)c.A << 24);
+            var unit = meshes.Triangles(part.Shape);
+            for (int v = 0; v < unit.Length; v++)
+            {
+                var p = Vector3.Transform(unit[v], model);
+                positions[at] = p;
+                colours[at] = packed;
+                low = Vector3.Min(low, p);
+                high = Vector3.Max(high, p);
+                at++;
+            }
+        }
+
+        var centre = (low + high) * 0.5f;
+        float farthest = 0f;
+        for (int v = 0; v < vertices; v++)
+        {
+            farthest = MathF.Max(farthest, Vector3.DistanceSquared(positions[v], centre));
+        }
+
+        Centre = centre;
+        Radius = MathF.Sqrt(farthest);
+        if (_uploaded)
+        {
+            UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, vertices * 3 * sizeof(float), 0);
+            UpdateMeshBuffer(_mesh, 3, _mesh.Colors, vertices * 4, 0);
+        }
+        else
+        {
+            UploadMesh(ref _mesh, true);
+            _uploaded = true;
+        }
+    }
+
+    private readonly struct PartState
+    {
+        private readonly MeshShape _shape;
+        private readonly Vec3 _size;
+        private readonly Rgba _color;
+        private readonly Vec3 _offset;
+        private readonly Quat _rotation;
+
+        public PartState(MeshPart part)
+        {
+            _shape = part.Shape;
+            _size = part.Size;
+            _color = part.Color;
+            _offset = part.Offset;
+            _rotation = part.Rotation;
+        }
+
+        public Vec3 Offset => _offset;
+
+        public Quat Rotation => _rotation;
+
+        public bool SameLook(MeshPart part) => part.Shape == _shape && part.Size == _size && part.Color == _color;
+
+        public bool Same(MeshPart part) =>
+            part.Shape == _shape && part.Size == _size && part.Color == _color
+            && part.Offset == _offset && part.Rotation == _rotation;
+    }
+}
