@@ -7,7 +7,11 @@ namespace Wreckway.Engine.Scenes;
 /// </summary>
 internal sealed class ObjectIndex
 {
+    /// <summary>Emptied groups kept for the next new key: a name whose clones all come and go would otherwise make a list each time.</summary>
+    private const int MaxSpareGroups = 32;
+
     private readonly Dictionary<string, List<SceneObject>> _groups = new(StringComparer.Ordinal);
+    private readonly Stack<List<SceneObject>> _spare = new(MaxSpareGroups);
 
     /// <summary>The objects under <paramref name="key"/> in creation order, or null when none.</summary>
     public List<SceneObject>? Get(string key) => _groups.TryGetValue(key, out var group) ? group : null;
@@ -16,7 +20,7 @@ internal sealed class ObjectIndex
     {
         if (!_groups.TryGetValue(key, out var group))
         {
-            group = new List<SceneObject>(4);
+            group = _spare.TryPop(out var kept) ? kept : new List<SceneObject>(4);
             _groups.Add(key, group);
         }
 
@@ -42,6 +46,10 @@ internal sealed class ObjectIndex
         {
             // Names of one-off objects (clones, effects) would otherwise pile up over a long run.
             _groups.Remove(key);
+            if (_spare.Count < MaxSpareGroups)
+            {
+                _spare.Push(group);
+            }
         }
     }
 
