@@ -20,26 +20,37 @@ internal static class SceneShaders
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    /// <summary>
+    /// Lighting and fog shared by both fragment stages: the flat face normal, the directional light and the
+    /// distance fog, applied to a surface colour.
+    /// </summary>
+    private const string Shading = """
         in vec3 worldPos;
-        uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform float ambient;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        out vec4 finalColor;
-        void main()
+        vec3 shade(vec3 surface)
         {
             vec3 n = normalize(cross(dFdx(worldPos), dFdy(worldPos)));
             float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 lit = colDiffuse.rgb * lightColor * (ambient + (1.0 - ambient) * diffuse);
+            vec3 lit = surface * lightColor * (ambient + (1.0 - ambient) * diffuse);
             float dist = length(worldPos - viewPos);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             fog = fog * fog * (3.0 - 2.0 * fog);
-            finalColor = vec4(mix(lit, fogColor, fog), colDiffuse.a);
+            return mix(lit, fogColor, fog);
+        }
+
+        """;
+
+    public const string Fragment = "#version 330\n" + Shading + """
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(shade(colDiffuse.rgb), colDiffuse.a);
         }
         """;
 
@@ -64,30 +75,16 @@ internal static class SceneShaders
     /// The fragment stage for baked models: the part's colour times the object's tint (in colDiffuse), moved
     /// toward white by the object's flash, then lit and fogged as <see cref="Fragment"/> does.
     /// </summary>
-    public const string ModelFragment = """
-        #version 330
-        in vec3 worldPos;
+    public const string ModelFragment = "#version 330\n" + Shading + """
         flat in vec4 partColor;
         uniform vec4 colDiffuse;
         uniform float flash;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform float ambient;
-        uniform vec3 viewPos;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
             vec4 base = partColor * colDiffuse;
             base.rgb = mix(base.rgb, vec3(1.0), flash);
-            vec3 n = normalize(cross(dFdx(worldPos), dFdy(worldPos)));
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 lit = base.rgb * lightColor * (ambient + (1.0 - ambient) * diffuse);
-            float dist = length(worldPos - viewPos);
-            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            fog = fog * fog * (3.0 - 2.0 * fog);
-            finalColor = vec4(mix(lit, fogColor, fog), base.a);
+            finalColor = vec4(shade(base.rgb), base.a);
         }
         """;
 }
