@@ -5,7 +5,7 @@ namespace Wreckway.Engine.Services;
 
 /// <summary>
 /// The player's settings as the game reaches them (<see cref="Runtime.Settings"/>): read <see cref="Current"/>,
-/// change a copy and <see cref="Apply"/> it. The engine's own parts (keys, sound channels, shake) follow at once;
+/// change a clone of it and <see cref="Apply"/> it. The engine's own parts (keys, sound channels, shake) follow at once;
 /// the host does the window and the master volume, and <see cref="Save"/> keeps them for the next start.
 /// </summary>
 public sealed class SettingsService
@@ -24,7 +24,10 @@ public sealed class SettingsService
         ApplyHere(_current);
     }
 
-    /// <summary>The settings in effect; a copy to change and hand to <see cref="Apply"/>.</summary>
+    /// <summary>
+    /// The settings in effect, to read. This is the live object, not a copy: to change settings, change a
+    /// <see cref="PlayerSettings.Clone"/> and hand it to <see cref="Apply"/>, so the engine and the host follow.
+    /// </summary>
     public PlayerSettings Current => _current;
 
     /// <summary>How hard the camera shakes now, 0 to 1.</summary>
