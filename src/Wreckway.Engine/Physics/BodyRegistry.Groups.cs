@@ -217,10 +217,8 @@ internal sealed partial class BodyRegistry
         }
         else
         {
-            body = _world.CreateRigidBody();
-            group = new BodyGroup(owner, rb, body);
-            var handlerGroup = group;
-            group.BeginHandler = a => _delivery.OnBeginCollide(handlerGroup, a);
+            group = NewGroup(owner, rb);
+            body = group.Jitter;
         }
 
         body.Tag = group;
@@ -243,6 +241,14 @@ internal sealed partial class BodyRegistry
         body.BeginCollide += group.BeginHandler;
         _groups.Add(group);
         MarkForRebuild(group);
+        return group;
+    }
+
+    /// <summary>A group on a new Jitter body; apart, so that taking a spare makes no closure for the handler.</summary>
+    private BodyGroup NewGroup(SceneObject owner, RigidBody? rb)
+    {
+        var group = new BodyGroup(owner, rb, _world.CreateRigidBody());
+        group.BeginHandler = a => _delivery.OnBeginCollide(group, a);
         return group;
     }
 

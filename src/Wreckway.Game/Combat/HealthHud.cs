@@ -23,6 +23,7 @@ public sealed class HealthHud : Behaviour
     public Text? shieldTime;
 
     private Health? _shown;
+    private int _shieldTenths = -1;
 
     /// <summary>The vehicle shown, or null once it is gone.</summary>
     public Health? Shown => _shown;
@@ -61,7 +62,13 @@ public sealed class HealthHud : Behaviour
         shieldRow?.SetActive(shielded);
         if (shielded && shieldTime is not null)
         {
-            shieldTime.Value = HudTexts.Seconds(_shown.ShieldTimeLeft);
+            // Only when the tenths change: a time past the text table would be made again every frame.
+            int tenths = HudTexts.Tenths(_shown.ShieldTimeLeft);
+            if (tenths != _shieldTenths)
+            {
+                _shieldTenths = tenths;
+                shieldTime.Value = HudTexts.Seconds(_shown.ShieldTimeLeft);
+            }
         }
     }
 }

@@ -53,7 +53,8 @@ public static class EndlessPieces
         for (int v = 0; v < VariantsPerMode; v++)
         {
             int variant = v;
-            list[v] = new TemplateObject($"Endless {theme.Title} {v + 1}", o => Build(o, theme, variant));
+            // Kept when freed behind the run and laid again ahead: a stretch is hundreds of parts, built once.
+            list[v] = new TemplateObject($"Endless {theme.Title} {v + 1}", o => Build(o, theme, variant)) { Reusable = true };
         }
 
         return list;
