@@ -15,8 +15,6 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        // The game's code compiles on other threads while the window opens.
-        StartupWarmUp.Start();
         var launch = LaunchOptions.Parse(args, out var error);
         if (launch is null)
         {
