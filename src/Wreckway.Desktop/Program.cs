@@ -15,6 +15,8 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // The window's libraries load on another thread while the options are read.
+        GraphicsPreload.Start();
         var launch = LaunchOptions.Parse(args, out var error);
         if (launch is null)
         {
