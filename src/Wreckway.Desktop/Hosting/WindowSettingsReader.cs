@@ -1,73 +1,137 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Wreckway.Engine.Storage;
 
 namespace Wreckway.Desktop.Hosting;
 
 /// <summary>
 /// Reads desktop.json forgivingly: a byte-order mark is skipped, a whole number written as "1280.0" is read as
-/// 1280, and a value that does not fit its option is dropped while every other option is kept. Works option by
-/// option through the generated serializer, so new options need nothing here.
+/// 1280, and a value that does not fit its option is dropped while every other option is kept. Options are read
+/// by hand from the parsed document rather than through the serializer, whose first use costs a start-up some
+/// 40 ms before the window can open; each option of <see cref="WindowSettings"/> needs its line in the table.
 /// </summary>
 internal static class WindowSettingsReader
 {
+    private static readonly Dictionary<string, Reader> Options = new(StringComparer.Ordinal)
+    {
+        [nameof(WindowSettings.Width)] = WholeNumber((s, v) => s.Width = v),
+        [nameof(WindowSettings.Height)] = WholeNumber((s, v) => s.Height = v),
+        [nameof(WindowSettings.Fullscreen)] = Flag((s, v) => s.Fullscreen = v),
+        [nameof(WindowSettings.Volume)] = Number((s, v) => s.Volume = v),
+        [nameof(WindowSettings.EffectsVolume)] = Number((s, v) => s.EffectsVolume = v),
+        [nameof(WindowSettings.EngineVolume)] = Number((s, v) => s.EngineVolume = v),
+        [nameof(WindowSettings.MusicVolume)] = Number((s, v) => s.MusicVolume = v),
+        [nameof(WindowSettings.VSync)] = Flag((s, v) => s.VSync = v),
+        [nameof(WindowSettings.ShakeStrength)] = Number((s, v) => s.ShakeStrength = v),
+        [nameof(WindowSettings.Keys)] = Names((s, v) => s.Keys = v),
+        [nameof(WindowSettings.Antialiasing)] = Flag((s, v) => s.Antialiasing = v),
+    };
+
+    private delegate bool Reader(JsonElement value, WindowSettings into);
+
     /// <summary>The settings from <paramref name="data"/>, or null with <paramref name="problem"/> when it is not JSON or not an object.</summary>
     public static WindowSettings? Parse(ReadOnlySpan<byte> data, List<string> dropped, out string problem)
     {
         problem = string.Empty;
-        JsonObject? root;
         try
         {
-            root = JsonNode.Parse(IntegerJson.SkipByteOrderMark(data).ToArray()) as JsonObject;
+            using var document = JsonDocument.Parse(IntegerJson.SkipByteOrderMark(data).ToArray());
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "it holds no set of options";
+                return null;
+            }
+
+            var settings = new WindowSettings();
+            foreach (var option in document.RootElement.EnumerateObject())
+            {
+                // Names of no option (left by another version) are passed over, as the serializer would.
+                if (Options.TryGetValue(option.Name, out var read) && !read(option.Value, settings))
+                {
+                    dropped.Add(option.Name);
+                }
+            }
+
+            return settings;
         }
         catch (JsonException e)
         {
             problem = $"it is damaged: {e.Message}";
             return null;
         }
-
-        if (root is null)
-        {
-            problem = "it holds no set of options";
-            return null;
-        }
-
-        var kept = new JsonObject();
-        foreach (var (name, value) in root)
-        {
-            if (Fits(name, value))
-            {
-                kept[name] = value?.DeepClone();
-            }
-            else if (AsWholeNumber(value) is { } whole && Fits(name, whole))
-            {
-                kept[name] = whole;
-            }
-            else
-            {
-                dropped.Add(name);
-            }
-        }
-
-        return kept.Deserialize(WindowSettingsJson.Default.WindowSettings) ?? new WindowSettings();
     }
 
-    private static bool Fits(string name, JsonNode? value)
+    /// <summary>The options read from the file, for the test that every option of the settings has its line.</summary>
+    internal static IReadOnlyCollection<string> OptionNames => Options.Keys;
+
+    private static Reader WholeNumber(Action<WindowSettings, int> set) => (value, into) =>
     {
-        try
-        {
-            _ = new JsonObject { [name] = value?.DeepClone() }.Deserialize(WindowSettingsJson.Default.WindowSettings);
-            return true;
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or FormatException)
+        if (value.ValueKind != JsonValueKind.Number)
         {
             return false;
         }
-    }
 
-    private static JsonNode? AsWholeNumber(JsonNode? value) =>
-        value is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out double d)
-            && Math.Floor(d) == d && d >= int.MinValue && d <= int.MaxValue
-            ? JsonValue.Create((int)d)
-            : null;
+        if (!value.TryGetInt32(out int whole))
+        {
+            // Editors and other tools write 1280 as 1280.0 or 1.28e3; a fraction is still refused.
+            if (!value.TryGetDouble(out double d) || Math.Floor(d) != d || d < int.MinValue || d > int.MaxValue)
+            {
+                return false;
+            }
+
+            whole = (int)d;
+        }
+
+        set(into, whole);
+        return true;
+    };
+
+    private static Reader Number(Action<WindowSettings, float> set) => (value, into) =>
+    {
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double d) || !float.IsFinite((float)d))
+        {
+            return false;
+        }
+
+        set(into, (float)d);
+        return true;
+    };
+
+    private static Reader Flag(Action<WindowSettings, bool> set) => (value, into) =>
+    {
+        if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+        {
+            return false;
+        }
+
+        set(into, value.GetBoolean());
+        return true;
+    };
+
+    private static Reader Names(Action<WindowSettings, Dictionary<string, string>> set) => (value, into) =>
+    {
+        var names = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (value.ValueKind == JsonValueKind.Null)
+        {
+            set(into, names);
+            return true;
+        }
+
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            return false;
+        }
+
+        foreach (var pair in value.EnumerateObject())
+        {
+            if (pair.Value.ValueKind != JsonValueKind.String)
+            {
+                return false;
+            }
+
+            names[pair.Name] = pair.Value.GetString()!;
+        }
+
+        set(into, names);
+        return true;
+    };
 }

@@ -40,6 +40,39 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_folder, WindowSettings.FileName + ".tmp")));
     }
 
+    [Fact]
+    public void Every_option_saved_comes_back()
+    {
+        // Each option is set away from its default, so an option the reader does not know reads back wrong.
+        var saved = new WindowSettings();
+        var options = typeof(WindowSettings).GetProperties()
+            .Where(p => p.CanWrite && p.GetCustomAttributes(typeof(System.Text.Json.Serialization.JsonIgnoreAttribute), true).Length == 0)
+            .ToList();
+        foreach (var option in options)
+        {
+            object changed = option.GetValue(saved) switch
+            {
+                int n => n + 100,
+                float f => f / 2f,
+                bool b => !b,
+                Dictionary<string, string> => new Dictionary<string, string> { ["Fire"] = "F" },
+                var other => throw new InvalidOperationException($"no test value for {option.Name} ({other?.GetType().Name})"),
+            };
+            option.SetValue(saved, changed);
+        }
+
+        var log = new Log(_lines);
+        saved.Save(_folder, log);
+        var loaded = WindowSettings.Load(_folder, log);
+
+        Assert.Empty(_lines.Lines);
+        Assert.Equal(options.Select(o => o.Name).Order(), WindowSettingsReader.OptionNames.Order());
+        foreach (var option in options)
+        {
+            Assert.Equivalent(option.GetValue(saved), option.GetValue(loaded));
+        }
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("")]
