@@ -64,6 +64,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Test seam: runs after the devices are read and before each tick, to stand in for a player.</summary>
     internal Action<Engine.Input.TouchInput>? InputOverride { get; set; }
 
+    /// <summary>Whether mouse button presses and releases arrive as events (else the window polls for them).</summary>
+    internal bool ButtonEventsLive => _input.ButtonEventsLive;
+
     /// <summary>Frames run since the window opened.</summary>
     public int FrameCount => _frame;
 
@@ -142,6 +145,11 @@ public sealed class DesktopHost : IDisposable
         }
 
         _open = true;
+        if (!Options.Hidden)
+        {
+            _input.StartButtonEvents(Runtime.Log);
+        }
+
         if (Options.FitToMonitor)
         {
             FitToMonitor(Options.Window.With(player));
@@ -322,6 +330,7 @@ public sealed class DesktopHost : IDisposable
         _controls.Dispose();
         _overlay.Dispose();
         _scene.Dispose();
+        _input.StopButtonEvents();
         CloseWindow();
         _open = false;
     }

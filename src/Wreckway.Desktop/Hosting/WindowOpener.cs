@@ -18,6 +18,22 @@ internal static class WindowOpener
 
         SetConfigFlags(flags);
         InitWindow(width, height, title);
+        ClearLeftoverFlags(flags);
         return IsWindowReady();
+    }
+
+    /// <summary>
+    /// Raylib adds each window's flags to those of the windows before it in the process, so a window opened after
+    /// a hidden one would open hidden too: take back what can be taken back and was not asked for this time.
+    /// </summary>
+    private static void ClearLeftoverFlags(ConfigFlags asked)
+    {
+        foreach (var flag in (ReadOnlySpan<ConfigFlags>)[ConfigFlags.HiddenWindow, ConfigFlags.VSyncHint])
+        {
+            if ((asked & flag) == 0 && IsWindowReady() && IsWindowState(flag))
+            {
+                ClearWindowState(flag);
+            }
+        }
     }
 }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Wreckway.Engine.Input;
+using Wreckway.Engine.Services;
 using static Raylib_cs.Raylib;
 
 namespace Wreckway.Desktop.Input;
@@ -10,8 +11,10 @@ namespace Wreckway.Desktop.Input;
 /// from Raylib's press queue as well, so a press and release inside one frame is not lost. The gamepad goes in
 /// as axes and buttons, and its d-pad, A and B as menu commands.
 /// Raylib keeps the mouse buttons only as a state, read once per event poll, so a click that starts and ends
-/// between two polls leaves no trace: the window polls several times a frame (<see cref="Hosting.FramePacer"/>) and
-/// <see cref="Sample"/>, run after every poll, turns each change of the button into a press or release event.
+/// between two polls leaves no trace. Where the X server can tell every press and release
+/// (<see cref="XInputButtonSource"/>), those are taken instead; otherwise the window polls several times a frame
+/// (<see cref="Hosting.FramePacer"/>) and each change of the button becomes a press or release event
+/// (<see cref="MouseButtonTracker"/> decides which, at <see cref="Sample"/>, run after every poll).
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -27,7 +30,8 @@ internal sealed class DesktopInput
     /// <summary>The window was asked to close at one of the polls since the last frame.</summary>
     public bool CloseRequested { get; private set; }
 
-    private bool _mouseDown;
+    private readonly MouseButtonTracker _buttons = new();
+    private XInputButtonSource? _buttonEvents;
     private bool _fullscreenPending;
     private bool _overlayPending;
 
@@ -38,20 +42,7 @@ internal sealed class DesktopInput
     public void Sample(TouchInput input)
     {
         DrainKeyQueue(input);
-        bool down = IsMouseButtonDown(MouseButton.Left);
-        if (down != _mouseDown)
-        {
-            _mouseDown = down;
-            var at = GetMousePosition();
-            if (down)
-            {
-                input.PressPointer(new Vec2(at.X, at.Y));
-            }
-            else
-            {
-                input.ReleasePointer(new Vec2(at.X, at.Y));
-            }
-        }
+        _buttons.Sample(Mouse(), input);
 
         if (IsGamepadAvailable(Gamepad))
         {
@@ -113,8 +104,44 @@ internal sealed class DesktopInput
         input.SetButton("Pause", pause);
         input.SetButton("Slow Motion", slow);
 
-        var mouse = GetMousePosition();
-        input.SetPointer(new Vec2(mouse.X, mouse.Y), IsMouseButtonDown(MouseButton.Left));
+        var mouse = Mouse();
+        _buttons.CheckFrame(mouse, input);
+        input.SetPointer(mouse.At, _buttons.Down);
+    }
+
+    /// <summary>Starts taking mouse buttons as events where the display offers them; says so in the log either way.</summary>
+    public void StartButtonEvents(Log log)
+    {
+        if (_buttonEvents is not null)
+        {
+            return;
+        }
+
+        _buttonEvents = XInputButtonSource.Start(out string? problem);
+        if (_buttonEvents is null)
+        {
+            log.Write($"mouse buttons are read by polling (a click shorter than a frame may be missed): {problem}");
+            return;
+        }
+
+        _buttons.Use(_buttonEvents, log);
+    }
+
+    /// <summary>Stops the button events (the window is closing); polling takes over.</summary>
+    public void StopButtonEvents()
+    {
+        _buttons.Stop();
+        _buttonEvents?.Dispose();
+        _buttonEvents = null;
+    }
+
+    /// <summary>Whether presses and releases come as events now (for tests and the log).</summary>
+    public bool ButtonEventsLive => _buttons.UsesEvents;
+
+    private static MouseView Mouse()
+    {
+        var at = GetMousePosition();
+        return new MouseView(IsMouseButtonDown(MouseButton.Left), IsCursorOnScreen(), IsWindowFocused(), new Vec2(at.X, at.Y));
     }
 
     private void DrainKeyQueue(TouchInput input)

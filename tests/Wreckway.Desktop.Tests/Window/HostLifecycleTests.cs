@@ -48,6 +48,27 @@ public class HostLifecycleTests
     }
 
     [WindowFact]
+    public void A_window_opened_after_a_hidden_one_is_shown()
+    {
+        using (var hidden = TestWindows.Open(LineScene))
+        {
+            hidden.RunFrame();
+            Assert.True(Raylib_cs.Raylib.IsWindowHidden());
+        }
+
+        using var shown = new DesktopHost(LineScene, new DesktopHostOptions
+        {
+            Window = new WindowSettings { Width = 640, Height = 360, Antialiasing = false },
+            VSync = false,
+            Sound = false,
+            Runtime = new RuntimeOptions { Store = new MemoryStore(), Log = new Log(new MemoryLogSink()) },
+        });
+        shown.Open();
+        shown.RunFrame();
+        Assert.False(Raylib_cs.Raylib.IsWindowHidden());
+    }
+
+    [WindowFact]
     public void A_window_asked_for_larger_than_the_monitor_opens_within_it()
     {
         using var host = TestWindows.Open(LineScene, window: new WindowSettings { Width = 7680, Height = 4320, Antialiasing = false });
