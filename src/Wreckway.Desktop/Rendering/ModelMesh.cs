@@ -196,10 +196,12 @@ internal sealed class ModelMesh : IDisposable
 
             _mesh = new Mesh(vertices, vertices / 3);
             _mesh.AllocVertices();
+            _mesh.AllocNormals();
             _mesh.AllocColors();
         }
 
         var positions = new Span<Vector3>(_mesh.Vertices, vertices);
+        var normals = new Span<Vector3>(_mesh.Normals, vertices);
         var colours = new Span<uint>(_mesh.Colors, vertices);
         var low = new Vector3(float.MaxValue);
         var high = new Vector3(float.MinValue);
@@ -227,6 +229,8 @@ internal sealed class ModelMesh : IDisposable
             }
         }
 
+        FaceNormals(positions, normals);
+
         var centre = (low + high) * 0.5f;
         float farthest = 0f;
         for (int v = 0; v < vertices; v++)
@@ -239,12 +243,26 @@ internal sealed class ModelMesh : IDisposable
         if (_uploaded)
         {
             UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, vertices * 3 * sizeof(float), 0);
+            UpdateMeshBuffer(_mesh, 2, _mesh.Normals, vertices * 3 * sizeof(float), 0);
             UpdateMeshBuffer(_mesh, 3, _mesh.Colors, vertices * 4, 0);
         }
         else
         {
             UploadMesh(ref _mesh, true);
             _uploaded = true;
+        }
+    }
+
+    /// <summary>Gives each corner its triangle's outward normal (fronts are counter-clockwise), so faces light flat.</summary>
+    private static void FaceNormals(ReadOnlySpan<Vector3> positions, Span<Vector3> normals)
+    {
+        for (int t = 0; t + 2 < positions.Length; t += 3)
+        {
+            var n = Vector3.Cross(positions[t + 1] - positions[t], positions[t + 2] - positions[t]);
+            n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+            normals[t] = n;
+            normals[t + 1] = n;
+            normals[t + 2] = n;
         }
     }
 

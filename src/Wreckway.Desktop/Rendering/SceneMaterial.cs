@@ -17,6 +17,7 @@ internal struct SceneMaterial : IDisposable
     private int _fogRange;
     private int _mvp;
     private int _matModel;
+    private int _matNormal;
     private int _colDiffuse;
     private int _flash;
 
@@ -49,6 +50,7 @@ internal struct SceneMaterial : IDisposable
         m._fogRange = GetShaderLocation(m._shader, "fogRange");
         m._mvp = GetShaderLocation(m._shader, "mvp");
         m._matModel = GetShaderLocation(m._shader, "matModel");
+        m._matNormal = GetShaderLocation(m._shader, "matNormal");
         m._colDiffuse = GetShaderLocation(m._shader, "colDiffuse");
         m._flash = GetShaderLocation(m._shader, "flash");
         return m;
@@ -132,6 +134,12 @@ internal struct SceneMaterial : IDisposable
         if (_matModel >= 0)
         {
             Rlgl.SetUniformMatrix(_matModel, Matrix4x4.Transpose(model));
+        }
+
+        if (_matNormal >= 0)
+        {
+            // Normals turn with the inverse transpose, so a stretched object still lights its faces right.
+            Rlgl.SetUniformMatrix(_matNormal, Matrix4x4.Invert(model, out var inverse) ? inverse : Matrix4x4.Identity);
         }
 
         Rlgl.SetUniform(_colDiffuse, &tint, (int)ShaderUniformDataType.Vec4, 1);

@@ -54,37 +54,56 @@ internal static class SceneShaders
         }
         """;
 
-    /// <summary>The vertex stage for baked models: as <see cref="Vertex"/>, each vertex bringing its part's colour.</summary>
+    /// <summary>
+    /// The vertex stage for baked models: each vertex brings its part's colour and its face's normal (a baked
+    /// mesh is a plain triangle list, so all three corners of a face share it), so the light is worked out
+    /// once per corner and is the same across the face, as the face-normal lighting above looks. The part's
+    /// colour is multiplied by the object's tint (in colDiffuse) and moved toward white by its flash first.
+    /// </summary>
     public const string ModelVertex = """
         #version 330
         in vec3 vertexPosition;
+        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        out vec3 worldPos;
-        flat out vec4 partColor;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform float flash;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform float ambient;
+        uniform vec3 viewPos;
+        out vec3 fromEye;
+        flat out vec4 litColor;
         void main()
         {
-            worldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            partColor = vertexColor;
+            vec4 base = vertexColor * colDiffuse;
+            base.rgb = mix(base.rgb, vec3(1.0), flash);
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            litColor = vec4(base.rgb * lightColor * (ambient + (1.0 - ambient) * diffuse), base.a);
+            fromEye = (matModel * vec4(vertexPosition, 1.0)).xyz - viewPos;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     /// <summary>
-    /// The fragment stage for baked models: the part's colour times the object's tint (in colDiffuse), moved
-    /// toward white by the object's flash, then lit and fogged as <see cref="Fragment"/> does.
+    /// The fragment stage for baked models: the face's lit colour, fogged by the distance from the eye (the
+    /// offset from the eye interpolates exactly across a face, so the fog is as smooth as before).
     /// </summary>
-    public const string ModelFragment = "#version 330\n" + Shading + """
-        flat in vec4 partColor;
-        uniform vec4 colDiffuse;
-        uniform float flash;
+    public const string ModelFragment = """
+        #version 330
+        in vec3 fromEye;
+        flat in vec4 litColor;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = partColor * colDiffuse;
-            base.rgb = mix(base.rgb, vec3(1.0), flash);
-            finalColor = vec4(shade(base.rgb), base.a);
+            float fog = clamp((length(fromEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fog = fog * fog * (3.0 - 2.0 * fog);
+            finalColor = vec4(mix(litColor.rgb, fogColor, fog), litColor.a);
         }
         """;
 }
