@@ -20,6 +20,7 @@ internal sealed class MouseButtonTracker
     private Log? _log;
     private RawButtonSourceState _noted = RawButtonSourceState.Starting;
     private int _disagreeFrames;
+    private bool _refusedPress;
 
     /// <summary>Whether the button is down as last reported to the engine.</summary>
     public bool Down { get; private set; }
@@ -58,14 +59,30 @@ internal sealed class MouseButtonTracker
 
                 // Events come from every window on the display: a press counts only over this one, while it has
                 // the focus (or has seen the press itself); a release counts whenever this one holds a press.
-                if (e.Down && !Down && view.OnWindow && (view.Focused || view.LeftDown))
+                if (e.Down && !Down)
                 {
-                    Change(true, view.At, input);
+                    _refusedPress = !(view.OnWindow && (view.Focused || view.LeftDown));
+                    if (!_refusedPress)
+                    {
+                        Change(true, view.At, input);
+                    }
                 }
-                else if (!e.Down && Down)
+                else if (!e.Down)
                 {
-                    Change(false, view.At, input);
+                    _refusedPress = false;
+                    if (Down)
+                    {
+                        Change(false, view.At, input);
+                    }
                 }
+            }
+
+            // A press refused a moment ago that the window then saw for itself was ours after all: a click that
+            // gave the window the focus, whose press came before the focus did.
+            if (_refusedPress && !Down && view.LeftDown && view.OnWindow)
+            {
+                _refusedPress = false;
+                Change(true, view.At, input);
             }
 
             // Focus taken away mid-click: the release goes to another window, so let go here.

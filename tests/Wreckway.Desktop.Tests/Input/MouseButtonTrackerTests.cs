@@ -20,6 +20,8 @@ public class MouseButtonTrackerTests
     [InlineData("a press off the window, released on it", "po | r | . |", 0)]
     [InlineData("a press while unfocused, released at once", "pu r |", 0)]
     [InlineData("a press that brought the focus, then held", "pu | D | D | D | D | rD | . |", 1)]
+    [InlineData("a short press that brought the focus", "pu | D | r |", 1)]
+    [InlineData("a press on another window, then one the window sees", "po | D | D | rD | . |", 1)]
     [InlineData("middle and right buttons", "mn | D . |", 0)]
     public void Every_click_reaches_the_engine_once(string what, string script, int clicks)
     {
