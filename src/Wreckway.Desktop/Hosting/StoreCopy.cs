@@ -24,14 +24,25 @@ internal sealed class StoreCopy : IDisposable
     {
         string folder = Path.Combine(Path.GetTempPath(), $"wreckway-store-{Guid.NewGuid():N}");
         Directory.CreateDirectory(folder);
-        try
+        // Read as the store reads its own file: a named pipe, a device or a folder given here is refused, not
+        // waited on or copied without end.
+        var read = SmallFile.Read(sourceFile, FileSettingsStore.MaxFileBytes);
+        string quoted = Log.Quote(sourceFile);
+        if (read.Outcome != SmallFileOutcome.Read)
         {
-            File.Copy(sourceFile, Path.Combine(folder, FileSettingsStore.DefaultFileName));
-            log.Write($"starting from a copy of {sourceFile}; the file itself is left as it is");
+            log.Write($"could not copy {quoted} because {read.Problem}; starting from empty progress");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
-            log.Write($"could not copy {sourceFile} ({e.Message}); starting from empty progress");
+            try
+            {
+                File.WriteAllBytes(Path.Combine(folder, FileSettingsStore.DefaultFileName), read.Bytes);
+                log.Write($"starting from a copy of {quoted}; the file itself is left as it is");
+            }
+            catch (Exception e) when (SmallFile.IsFileProblem(e))
+            {
+                log.Write($"could not copy {quoted} ({e.Message}); starting from empty progress");
+            }
         }
 
         return new StoreCopy(folder, new FileSettingsStore(folder, log));

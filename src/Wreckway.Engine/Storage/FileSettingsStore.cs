@@ -16,8 +16,8 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 {
     public const string DefaultFileName = "settings.json";
 
-    // A settings file is a few hundred bytes; anything this large is not ours.
-    private const int MaxFileBytes = 4 * 1024 * 1024;
+    /// <summary>The largest file the store reads (a settings file is a few hundred bytes; anything this large is not ours).</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
 
     // Relaxed escaping keeps accented and other non-ASCII keys readable; quotes and control characters are still escaped.
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
