@@ -2,51 +2,69 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Wreckway.Desktop.Hosting;
+using Wreckway.Engine.Services;
 
 namespace Wreckway.Benchmarks;
 
 /// <summary>
 /// How long the game takes from process start to its first frame, as a player waits for it: the whole program
-/// is started again and again (one window per process, a throw-away data folder, one frame, then exit), and
-/// both the time the game reports for its first frame and the whole run are given as minimum, median and
-/// maximum. <c>dotnet run -c Release --project benchmarks/Wreckway.Benchmarks -- --startup [runs]</c> under xvfb-run.
+/// is started again and again (one window per process, a throw-away data folder holding the desktop.json an
+/// earlier start saved, one frame, then exit), with smoothing on (the default) and off in turn, and both the
+/// time the game reports for its first frame and the whole run are given as minimum, median and maximum.
+/// <c>dotnet run -c Release --project benchmarks/Wreckway.Benchmarks -- --startup [runs]</c> under xvfb-run.
 /// </summary>
 public static partial class StartupTime
 {
     public static int Run(int runs)
     {
         string dll = typeof(DesktopHost).Assembly.Location;
-        string folder = Path.Combine(Path.GetTempPath(), $"wreckway-startup-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(folder);
-        var firstFrame = new List<double>();
-        var whole = new List<double>();
+        bool[] smoothing = [true, false];
+        var firstFrame = new Dictionary<bool, List<double>> { [true] = [], [false] = [] };
+        var whole = new Dictionary<bool, List<double>> { [true] = [], [false] = [] };
+        var folders = new Dictionary<bool, string>();
         try
         {
-            // One run first, not counted: it fills the disk cache the way any earlier start would have.
+            foreach (bool on in smoothing)
+            {
+                folders[on] = Path.Combine(Path.GetTempPath(), $"wreckway-startup-{Guid.NewGuid():N}");
+                new WindowSettings { Antialiasing = on }.Save(Path.Combine(folders[on], "Wreckway"), new Log());
+            }
+
+            // One run of each first, not counted: it fills the disk cache the way any earlier start would have.
             for (int run = -1; run < runs; run++)
             {
-                var (frameMs, wholeMs) = Once(dll, folder);
-                if (run >= 0 && frameMs is double ms)
+                foreach (bool on in smoothing)
                 {
-                    firstFrame.Add(ms);
-                    whole.Add(wholeMs);
+                    var (frameMs, wholeMs) = Once(dll, folders[on]);
+                    if (run >= 0 && frameMs is double ms)
+                    {
+                        firstFrame[on].Add(ms);
+                        whole[on].Add(wholeMs);
+                    }
                 }
             }
         }
         finally
         {
-            Directory.Delete(folder, recursive: true);
+            foreach (var folder in folders.Values)
+            {
+                Directory.Delete(folder, recursive: true);
+            }
         }
 
-        if (firstFrame.Count == 0)
+        if (firstFrame[true].Count == 0 || firstFrame[false].Count == 0)
         {
             Console.Error.WriteLine("the game never reported its first frame (is there a display?)");
             return 1;
         }
 
-        Console.WriteLine($"start-up over {firstFrame.Count} runs (min / median / max):");
-        Console.WriteLine($"  process start to first frame : {Figures(firstFrame)}");
-        Console.WriteLine($"  whole run, one frame and exit: {Figures(whole)}");
+        Console.WriteLine($"start-up over {firstFrame[true].Count} runs each, smoothing on and off in turn (min / median / max):");
+        foreach (bool on in smoothing)
+        {
+            string name = on ? "smoothing on " : "smoothing off";
+            Console.WriteLine($"  {name}: process start to first frame {Figures(firstFrame[on])}, whole run (one frame and exit) {Figures(whole[on])}");
+        }
+
         return 0;
     }
 
