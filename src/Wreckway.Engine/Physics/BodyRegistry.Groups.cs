@@ -342,6 +342,9 @@ internal sealed partial class BodyRegistry
         }
 
         body.AffectedByGravity = rb.UseGravity;
+        body.Restitution = rb.Bounciness;
+        body.Friction = rb.Friction;
+        body.DeactivationTime = TimeSpan.FromSeconds(rb.SleepAfter);
         body.Damping = (DampingPerStep(rb.Drag), DampingPerStep(rb.AngularDrag));
         var allowed = MotionAxes.All;
         if (rb.FreezeRotation)

@@ -107,7 +107,14 @@ internal sealed partial class BodyRegistry
         if (!rb.FreezeRotation && torque != Vec3.Zero)
         {
             JVector impulse = torque * dt;
-            body.AngularVelocity += JVector.Transform(impulse, body.Data.InverseInertiaWorld);
+            Vec3 spin = body.AngularVelocity + JVector.Transform(impulse, body.Data.InverseInertiaWorld);
+            float speed = spin.Length();
+            if (speed > rb.MaxAngularSpeed)
+            {
+                spin *= rb.MaxAngularSpeed / speed;
+            }
+
+            body.AngularVelocity = spin;
         }
     }
 }

@@ -18,6 +18,10 @@ public sealed class RigidBody : Component, IUniqueComponent
     private bool _isKinematic;
     private bool _freezeRotation;
     private bool _freezePositionY;
+    private float _bounciness;
+    private float _maxAngularSpeed = float.PositiveInfinity;
+    private float _friction = 0.2f;
+    private float _sleepAfter = 1f;
     private Vec3 _velocity;
     private Vec3 _angularVelocity;
 
@@ -70,6 +74,40 @@ public sealed class RigidBody : Component, IUniqueComponent
     {
         get => _freezePositionY;
         set => SetSetting(ref _freezePositionY, value);
+    }
+
+    /// <summary>
+    /// How much of its speed into a surface the body keeps bouncing off it: 0 (the default) lands dead, 1 bounces
+    /// back fully. A contact bounces as much as the bouncier of its two sides.
+    /// </summary>
+    public float Bounciness
+    {
+        get => _bounciness;
+        set => SetSetting(ref _bounciness, Math.Clamp(value, 0f, 1f));
+    }
+
+    /// <summary>How hard the body resists sliding along what it touches (0 is ice); a contact takes the larger of its two sides.</summary>
+    public float Friction
+    {
+        get => _friction;
+        set => SetSetting(ref _friction, MathF.Max(value, 0f));
+    }
+
+    /// <summary>Seconds the body must lie almost still before it sleeps and costs a step nothing (1 by default).</summary>
+    public float SleepAfter
+    {
+        get => _sleepAfter;
+        set => SetSetting(ref _sleepAfter, MathF.Max(value, 0f));
+    }
+
+    /// <summary>
+    /// Fastest spin, in radians per second, that torques may give the body (no limit by default). A small body
+    /// spun faster than it can turn in a step is hard for contacts to catch: it may sink into what it lands on.
+    /// </summary>
+    public float MaxAngularSpeed
+    {
+        get => _maxAngularSpeed;
+        set => _maxAngularSpeed = MathF.Max(value, 0f);
     }
 
     /// <summary>World velocity in m/s.</summary>

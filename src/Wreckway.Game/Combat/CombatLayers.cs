@@ -5,8 +5,8 @@ namespace Wreckway.Game.Combat;
 /// <summary>
 /// The collider layers of a fight and which of them touch. Rays pass through missiles, pickups and debris, so
 /// nothing in flight soaks up a burst. A missile never touches its own side (it leaves from inside its
-/// launcher's hull), pickups touch only the player's vehicle, and debris touches nothing, so hundreds of
-/// pieces cost only their fall.
+/// launcher's hull), pickups touch only the player's vehicle, and debris touches only the ground it lands on,
+/// so hundreds of pieces cost only their fall and their rest; nothing else touches the ground.
 /// </summary>
 public static class CombatLayers
 {
@@ -30,9 +30,12 @@ public static class CombatLayers
 
     public const int Pickup = 13;
 
+    /// <summary>The ground under the road: thrown debris lands on it; vehicles, missiles and pickups pass it.</summary>
+    public const int Ground = 14;
+
     /// <summary>What a gun's rays test: every layer but those rays pass through.</summary>
     public const int DefaultRaycastLayers =
-        ~((1 << IgnoreRaycast) | (1 << Debris) | (1 << PlayerMissile) | (1 << EnemyMissile) | (1 << Pickup));
+        ~((1 << IgnoreRaycast) | (1 << Debris) | (1 << PlayerMissile) | (1 << EnemyMissile) | (1 << Pickup) | (1 << Ground));
 
     /// <summary>Sets the layer rules of a fight on <paramref name="runtime"/>'s physics.</summary>
     public static void Apply(Runtime runtime)
@@ -43,8 +46,10 @@ public static class CombatLayers
         {
             physics.SetLayerCollision(Debris, layer, false);
             physics.SetLayerCollision(Pickup, layer, layer == Player);
+            physics.SetLayerCollision(Ground, layer, false);
         }
 
+        physics.SetLayerCollision(Debris, Ground, true);
         physics.SetLayerCollision(PlayerMissile, Player, false);
         physics.SetLayerCollision(EnemyMissile, Enemy, false);
         physics.SetLayerCollision(PlayerMissile, PlayerMissile, false);

@@ -21,6 +21,12 @@ public sealed class Explosion : Behaviour
     public int minDebrisFragments = 3;
     public int maxDebrisFragments = 6;
 
+    /// <summary>
+    /// How far above the blast's centre the pieces leave from: a vehicle's blast is centred on the road, and a
+    /// piece that started inside the ground would be shot out of it.
+    /// </summary>
+    public float throwHeight;
+
     /// <summary>Pieces thrown when the explosion went off.</summary>
     public int PiecesThrown { get; private set; }
 
@@ -42,7 +48,7 @@ public sealed class Explosion : Behaviour
             return;
         }
 
-        var position = Transform.Position;
+        var position = Transform.Position + new Vec3(0f, throwHeight, 0f);
         var rotation = Transform.Rotation;
         for (int attempt = 0; attempt <= n; attempt++)
         {

@@ -42,7 +42,13 @@ public static class EffectTemplates
     /// <summary>Seconds a wreck stays on the road.</summary>
     public const float WreckSeconds = 4f;
 
-    /// <summary>One piece of a wreck: a tumbling chunk that falls and is cleared after a couple of seconds.</summary>
+    /// <summary>How lively a piece bounces off the road: a hop or two, then it lies still.</summary>
+    public const float DebrisBounce = 0.35f;
+
+    /// <summary>Fastest tumble of a piece, radians per second (about three turns).</summary>
+    public const float DebrisMaxSpin = 20f;
+
+    /// <summary>One piece of a wreck: a tumbling chunk that lands on the road, bounces and is cleared after a couple of seconds.</summary>
     public static readonly TemplateObject Debris = new("Debris", o => DebrisPiece(o, Palette.GunDark, new Vec3(0.5f, 0.25f, 0.6f))) { Reusable = true };
 
     public static readonly TemplateObject DebrisHot = new("Debris", o => DebrisPiece(o, new Rgba(240, 110, 30), new Vec3(0.3f, 0.3f, 0.3f))) { Reusable = true };
@@ -56,6 +62,8 @@ public static class EffectTemplates
         explosion.violence = violence;
         explosion.minDebrisFragments = minPieces;
         explosion.maxDebrisFragments = maxPieces;
+        // From inside the hull, clear of the road the blast is centred on.
+        explosion.throwHeight = 1f;
         explosion.debris = [Debris, DebrisHot, DebrisPanel];
         Child(o, "Flash", EffectKind.Flash, 1.6f * scale);
         Child(o, "Fire", EffectKind.Fire, 1.4f * scale);
@@ -99,6 +107,12 @@ public static class EffectTemplates
         var body = o.AddComponent<RigidBody>();
         body.Mass = 2f;
         body.AngularDrag = 0.5f;
+        body.Bounciness = DebrisBounce;
+        // A blast's torque would spin a small piece dozens of turns a second, too fast to land cleanly.
+        body.MaxAngularSpeed = DebrisMaxSpin;
+        // Rough, and quick to doze once it lies still: hundreds of pieces on the road then cost the step little.
+        body.Friction = 0.8f;
+        body.SleepAfter = 0.3f;
         o.AddComponent<TimedObjectDestroyer>().lifetime = 2.2f;
     }
 

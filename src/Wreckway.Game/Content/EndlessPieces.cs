@@ -65,6 +65,7 @@ public static class EndlessPieces
         var objects = piece.Runtime.Objects;
         var ground = objects.Create("Ground", piece);
         ground.AddComponent<MeshRenderer>().Plane(new Vec3(GroundWidth, 0f, Length), theme.Ground);
+        RoadGround.AddTo(ground, GroundWidth, Length);
 
         for (float z = (Length * 0.5f) - (RoadPieces.Length * 0.5f); z > -Length * 0.5f; z -= RoadPieces.Length)
         {

@@ -42,6 +42,7 @@ public sealed class LevelDressing : Behaviour
         float groundLength = length + Behind + 80f;
         ground.Transform.LocalPosition = new Vec3(0f, 0f, Behind - (groundLength * 0.5f));
         ground.AddComponent<MeshRenderer>().Add(MeshShape.Plane, new Vec3(240f, 0f, groundLength), theme.Ground);
+        RoadGround.AddTo(ground, 240f, groundLength);
 
         var road = objects.Create("Road", Object);
         var piece = RoadPieces.For(theme);

@@ -42,7 +42,7 @@ public static class StrandedDriver
         var objects = parent.Runtime.Objects;
         var footing = objects.Create("Driver Footing", parent);
         footing.Transform.LocalPosition = localPosition - new Vec3(0f, 0.5f, 0f);
-        // On the debris layer, which nothing touches and rays pass: only the driver's mover stands on it.
+        // On the debris layer, which rays pass and no vehicle touches: only the driver's mover stands on it.
         footing.AddComponent(new BoxCollider { Size = new Vec3(40f, 1f, 40f), Layer = CombatLayers.Debris });
 
         // His car, dead on the shoulder behind him.

@@ -81,6 +81,46 @@ public sealed class RigidBodyTests
         Assert.True(yaw > 5f, $"yaw {yaw}");
     }
 
+    [Theory]
+    [InlineData(float.PositiveInfinity, 100f, 1e9f)]
+    [InlineData(20f, 19.9f, 20.01f)]
+    public void A_hard_torque_spins_a_body_no_faster_than_its_limit(float limit, float least, float most)
+    {
+        using var host = new HeadlessHost();
+        var box = PhysicsScene.Box(host, "chip", new Vector3(0, 5f, 0), new Vector3(0.5f, 0.25f, 0.6f), dynamic: true);
+        var rb = box.GetComponent<RigidBody>()!;
+        rb.UseGravity = false;
+        rb.AngularDrag = 0f;
+        rb.MaxAngularSpeed = limit;
+
+        rb.AddRelativeTorque(new Vector3(800f, -600f, 900f));
+        PhysicsScene.Steps(host, 1);
+
+        Assert.InRange(rb.AngularVelocity.Length(), least, most);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.5f, true)]
+    public void A_bouncy_body_hops_off_the_ground_and_a_dead_one_does_not(float bounciness, bool hops)
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Ground(host);
+        var box = PhysicsScene.Box(host, "box", new Vector3(0, 4f, 0), Vector3.One, dynamic: true);
+        var rb = box.GetComponent<RigidBody>()!;
+        rb.Bounciness = bounciness;
+
+        bool fell = false, rose = false;
+        for (int i = 0; i < 100; i++)
+        {
+            PhysicsScene.Steps(host, 1);
+            fell |= rb.Velocity.Y < -3f;
+            rose |= fell && rb.Velocity.Y > 1f;
+        }
+
+        Assert.Equal(hops, rose);
+    }
+
     [Fact]
     public void Adding_a_body_to_an_object_that_has_one_returns_the_same_body()
     {
