@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FramePacer _pacer = new();
     private readonly DesktopSettings _settings;
     private ClickScript? _clicks;
+    private SmoothingBuffer? _smoothing;
     private bool _open;
     private bool _captureNext;
     private int _frame;
@@ -145,6 +146,11 @@ public sealed class DesktopHost : IDisposable
         }
 
         _open = true;
+        if (window.Antialiasing && SmoothingBuffer.Supported)
+        {
+            _smoothing = new SmoothingBuffer(Runtime.Log);
+        }
+
         if (!Options.Hidden)
         {
             _input.StartButtonEvents(Runtime.Log);
@@ -215,7 +221,9 @@ public sealed class DesktopHost : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
 
-        if (antialiasing)
+        // Where the game can smooth edges in a buffer of its own, the window is opened without multisampling,
+        // which would hold its opening back (see SmoothingBuffer).
+        if (antialiasing && !SmoothingBuffer.Supported)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -275,6 +283,7 @@ public sealed class DesktopHost : IDisposable
         _captureNext = false;
 
         BeginDrawing();
+        _smoothing?.Begin(_frame, GetRenderWidth(), GetRenderHeight());
         _scene.Draw(Runtime);
 
         // The on-screen controls sit under the interface: a pause panel covers them.
@@ -287,6 +296,7 @@ public sealed class DesktopHost : IDisposable
         _overlay.PartsDrawn = _scene.PartsDrawn;
         _overlay.PartsCulled = _scene.PartsCulled;
         _overlay.Draw(Runtime);
+        _smoothing?.Resolve();
         if (capture)
         {
             Capture(last ? Options.ScreenshotPath : null);
@@ -330,6 +340,8 @@ public sealed class DesktopHost : IDisposable
         _controls.Dispose();
         _overlay.Dispose();
         _scene.Dispose();
+        _smoothing?.Dispose();
+        _smoothing = null;
         _input.StopButtonEvents();
         CloseWindow();
         _open = false;
