@@ -85,6 +85,13 @@ internal static class Program
                 }
 
                 built.AddLayer(new InterfaceRenderer(log));
+
+                // The first scene is built meanwhile too, except in scripted runs, whose frames stay as counted.
+                if (!launch.Scripted)
+                {
+                    built.Prepare();
+                }
+
                 return built;
             });
             DesktopHost.OpenWindowAhead(options);

@@ -27,7 +27,9 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopSettings _settings;
     private ClickScript? _clicks;
     private SmoothingBuffer? _smoothing;
+    private CancelWatch? _cancel;
     private bool _open;
+    private bool _prepared;
     private bool _captureNext;
     private int _frame;
     private float _sinceSave;
@@ -103,7 +105,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window, runs until it is closed (or the frame limit), then closes; the process exit code.</summary>
     public int Run()
     {
-        using var cancel = new CancelWatch();
+        using var cancel = _cancel ?? new CancelWatch();
+        _cancel = null;
         try
         {
             Open();
@@ -184,6 +187,42 @@ public sealed class DesktopHost : IDisposable
         }
 
         UpdateScreen();
+        if (!_prepared)
+        {
+            LoadStartScene();
+        }
+    }
+
+    /// <summary>
+    /// Builds the start scene and runs its first tick before the window opens, so that the program can do it on
+    /// another thread while the window opens; the first frame then shows it at once. Touches no window or GL
+    /// state: the tick takes no time (the clock starts with the first frame), the interface is laid out for the
+    /// window's expected size, and the text atlases it will draw are rasterised (uploaded by the first frame).
+    /// </summary>
+    public void Prepare()
+    {
+        if (_open || _prepared)
+        {
+            return;
+        }
+
+        // A signal to end while the first scene is built is kept: the game then ends, saved, at its first frame.
+        _cancel ??= new CancelWatch();
+        var player = Runtime.Settings.Current;
+        Runtime.Screen.Width = Math.Max(1, player.WindowWidth);
+        Runtime.Screen.Height = Math.Max(1, player.WindowHeight);
+        LoadStartScene();
+        Runtime.Tick(0f);
+        foreach (var layer in _layers)
+        {
+            (layer as Interface.InterfaceRenderer)?.Prepare(Runtime);
+        }
+
+        _prepared = true;
+    }
+
+    private void LoadStartScene()
+    {
         if (Options.StartScene is not null && Runtime.Scenes.IndexOf(Options.StartScene) >= 0)
         {
             Runtime.LoadScene(Options.StartScene);
@@ -349,6 +388,8 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _cancel?.Dispose();
+        _cancel = null;
         Close();
         Runtime.Dispose();
     }

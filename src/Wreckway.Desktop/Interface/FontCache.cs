@@ -5,7 +5,9 @@ namespace Wreckway.Desktop.Interface;
 
 /// <summary>
 /// Font atlases by weight and pixel size, loaded the first time a size is drawn so text is rasterised at the
-/// size it appears on screen. Falls back to Raylib's own font when no TrueType file is found or loads.
+/// size it appears on screen. Falls back to Raylib's own font when no TrueType file is found or loads. While
+/// <see cref="PreparingAhead"/> is set (before the window opens, on another thread), sizes asked for are only
+/// rasterised; each is uploaded the first time the window's thread asks for it.
 /// </summary>
 internal sealed class FontCache
 {
@@ -19,11 +21,15 @@ internal sealed class FontCache
     private readonly bool _systemFonts;
     private readonly Dictionary<int, UiFont> _fonts = [];
 
+    // Raylib's own padding around each glyph of a TrueType atlas.
+    private const int GlyphPadding = 4;
+
     // Looking for the files starts with the cache, on another thread, while the window opens.
     private readonly Task<(string? Bold, string? Regular)>? _locating;
     private string? _boldFile;
     private string? _regularFile;
     private UiFont? _fallback;
+    private bool _located;
 
     public FontCache(Log log, bool systemFonts = true)
     {
@@ -40,19 +46,12 @@ internal sealed class FontCache
 
     public string? RegularFile => _regularFile;
 
+    /// <summary>Set while the sizes the first frame needs are rasterised ahead, off the window's thread.</summary>
+    public bool PreparingAhead { get; set; }
+
     public void Load()
     {
-        if (_locating is not null)
-        {
-            var (bold, regular) = _locating.GetAwaiter().GetResult();
-            _boldFile = bold;
-            _regularFile = regular ?? bold;
-            if (bold is null)
-            {
-                _log.Write("no TrueType font found in the system's font folders; interface text uses the built-in font");
-            }
-        }
-
+        Locate();
         _fallback = new UiFont(Raylib.GetFontDefault(), 10, ownsAtlas: false);
     }
 
@@ -62,6 +61,22 @@ internal sealed class FontCache
         int key = bold ? size : -size;
         if (_fonts.TryGetValue(key, out var font))
         {
+            if (font.Pending && !PreparingAhead)
+            {
+                font.Upload();
+            }
+
+            return font;
+        }
+
+        if (PreparingAhead)
+        {
+            // Raylib's own font only exists once the window is open: a size that cannot be rasterised ahead ends
+            // the preparing, and the window loads it as usual.
+            Locate();
+            font = RasteriseAhead(bold ? _boldFile : _regularFile, size)
+                ?? throw new InvalidOperationException($"no TrueType atlas of {size} px can be made ahead");
+            _fonts[key] = font;
             return font;
         }
 
@@ -74,13 +89,70 @@ internal sealed class FontCache
     {
         foreach (var font in _fonts.Values)
         {
-            if (font.OwnsAtlas)
-            {
-                Raylib.UnloadFont(font.Font);
-            }
+            font.Unload();
         }
 
         _fonts.Clear();
+    }
+
+    private void Locate()
+    {
+        if (_locating is null || _located)
+        {
+            return;
+        }
+
+        var (bold, regular) = _locating.GetAwaiter().GetResult();
+        _boldFile = bold;
+        _regularFile = regular ?? bold;
+        _located = true;
+        if (bold is null)
+        {
+            _log.Write("no TrueType font found in the system's font folders; interface text uses the built-in font");
+        }
+    }
+
+    /// <summary>What Raylib's LoadFontEx does, less the upload: the glyphs, their places and the atlas image.</summary>
+    private static unsafe UiFont? RasteriseAhead(string? file, int size)
+    {
+        if (file is null)
+        {
+            return null;
+        }
+
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* codepoints = Codepoints)
+        {
+            glyphs = Raylib.LoadFontData(bytes, data.Length, size, codepoints, Codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            return null;
+        }
+
+        Rectangle* places;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &places, Codepoints.Length, size, GlyphPadding, 0);
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs,
+            Recs = places,
+        };
+        return new UiFont(font, size, ownsAtlas: true, atlas);
     }
 
     private UiFont LoadSize(string? file, int size)

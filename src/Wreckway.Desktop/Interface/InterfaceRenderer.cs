@@ -46,6 +46,36 @@ public sealed class InterfaceRenderer : IScreenLayer
         _textures.Load();
     }
 
+    /// <summary>
+    /// Rasterises the text atlases the interface as it stands will draw, before the window is open and on any
+    /// thread (the first scene is built while the window opens); the first frame then only uploads them. Anything
+    /// that cannot be made ahead is loaded by the first frame as usual.
+    /// </summary>
+    public void Prepare(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        float scale = runtime.Interface.Scale;
+        _fonts.PreparingAhead = true;
+        try
+        {
+            foreach (ref readonly var item in runtime.Interface.DrawList)
+            {
+                if (item.Element is Text text && text.Color.A > 0)
+                {
+                    _text.Prepare(text.Value, Placed(item, scale), text.FontSize * scale, text.Bold, text.Wrap, text.ShrinkToFit);
+                }
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // No font file to rasterise from: the first frame loads what it needs.
+        }
+        finally
+        {
+            _fonts.PreparingAhead = false;
+        }
+    }
+
     /// <summary>Makes a texture available to images by name; the renderer unloads it.</summary>
     public void AddTexture(string name, Texture2D texture) => _textures.Add(name, texture);
 

@@ -64,6 +64,22 @@ internal sealed class TextPainter
         }
     }
 
+    /// <summary>Asks for the atlases <see cref="Draw"/> would use for this text, without drawing it.</summary>
+    public void Prepare(string text, ScreenRect rect, float pixelSize, bool bold, bool wrap, bool shrinkToFit)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+
+        var font = _fonts.Get(bold, pixelSize);
+        LineBreaker.Break(text, font, rect.Width, wrap, _lines);
+        if (shrinkToFit)
+        {
+            Shrink(text, rect, font, bold, wrap);
+        }
+    }
+
     private float BlockHeight(UiFont font) => ((_lines.Count - 1) * font.LineHeight) + font.PixelSize;
 
     private float WidestLine()

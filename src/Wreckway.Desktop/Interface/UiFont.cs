@@ -5,7 +5,8 @@ namespace Wreckway.Desktop.Interface;
 
 /// <summary>
 /// A font atlas loaded at one pixel size, with a quick codepoint-to-glyph table so measuring and drawing a
-/// string needs no native search. Text drawn at integer positions at the atlas's own size stays crisp.
+/// string needs no native search. Text drawn at integer positions at the atlas's own size stays crisp. An atlas
+/// rasterised ahead, away from the window's thread, measures at once and is uploaded by <see cref="Upload"/>.
 /// </summary>
 internal sealed unsafe class UiFont : IGlyphMetrics
 {
@@ -14,9 +15,13 @@ internal sealed unsafe class UiFont : IGlyphMetrics
     private readonly float _scale;
     private readonly int _fallbackGlyph;
 
-    public UiFont(Font font, int pixelSize, bool ownsAtlas)
+    private Image _pendingAtlas;
+
+    /// <param name="pendingAtlas">The atlas image of a font rasterised ahead, still to be uploaded; the font then owns it.</param>
+    public UiFont(Font font, int pixelSize, bool ownsAtlas, Image pendingAtlas = default)
     {
         Font = font;
+        _pendingAtlas = pendingAtlas;
         PixelSize = pixelSize;
         OwnsAtlas = ownsAtlas;
         _scale = font.BaseSize > 0 ? (float)pixelSize / font.BaseSize : 1f;
@@ -44,7 +49,10 @@ internal sealed unsafe class UiFont : IGlyphMetrics
         }
     }
 
-    public Font Font { get; }
+    public Font Font { get; private set; }
+
+    /// <summary>True for an atlas rasterised ahead and not yet uploaded: it measures, but cannot draw yet.</summary>
+    public bool Pending => _pendingAtlas.Data != null;
 
     public int PixelSize { get; }
 
@@ -83,6 +91,38 @@ internal sealed unsafe class UiFont : IGlyphMetrics
         }
 
         return length > 0 ? width - Spacing : 0f;
+    }
+
+    /// <summary>Uploads an atlas rasterised ahead; needs the window's thread.</summary>
+    public void Upload()
+    {
+        if (!Pending)
+        {
+            return;
+        }
+
+        var font = Font;
+        font.Texture = Raylib.LoadTextureFromImage(_pendingAtlas);
+        Font = font;
+        Raylib.UnloadImage(_pendingAtlas);
+        _pendingAtlas = default;
+    }
+
+    /// <summary>Frees what the font owns, uploaded or not.</summary>
+    public void Unload()
+    {
+        if (!OwnsAtlas)
+        {
+            return;
+        }
+
+        if (Pending)
+        {
+            Raylib.UnloadImage(_pendingAtlas);
+            _pendingAtlas = default;
+        }
+
+        Raylib.UnloadFont(Font);
     }
 
     /// <summary>Draws one line from an integer pen position.</summary>

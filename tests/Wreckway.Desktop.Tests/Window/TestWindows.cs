@@ -11,6 +11,14 @@ internal static class TestWindows
 {
     public static DesktopHost Open(Action<Runtime> scenes, string? startScene = null, MemoryStore? store = null, string? screenshot = null, int? frames = null, MemoryLogSink? log = null, WindowSettings? window = null)
     {
+        var host = Build(scenes, startScene, store, screenshot, frames, log, window);
+        host.Open();
+        return host;
+    }
+
+    /// <summary>A host ready to open, with the interface layer added; <see cref="Open"/> also opens it.</summary>
+    public static DesktopHost Build(Action<Runtime> scenes, string? startScene = null, MemoryStore? store = null, string? screenshot = null, int? frames = null, MemoryLogSink? log = null, WindowSettings? window = null)
+    {
         var host = new DesktopHost(scenes, new DesktopHostOptions
         {
             Window = window ?? new WindowSettings { Width = 1280, Height = 720, Antialiasing = false },
@@ -23,7 +31,6 @@ internal static class TestWindows
             Runtime = new RuntimeOptions { Store = store ?? new MemoryStore(), Log = new Log(log ?? new MemoryLogSink()), Random = new Rng(7) },
         });
         host.AddLayer(new InterfaceRenderer(host.Runtime.Log));
-        host.Open();
         return host;
     }
 
