@@ -75,6 +75,11 @@ internal sealed class SceneRenderer : IDisposable
         Begin(view, projection);
         _viewProjection = view * projection;
         DrawMeshes(runtime.Graphics.Meshes, opaque: true);
+        SceneMaterial.EndParts();
+
+        // The solid scene is most of the frame's pixels: its filling can start while effects and the
+        // interface are still being drawn.
+        GlCommands.Flush();
         DrawMeshes(runtime.Graphics.Meshes, opaque: false);
         SceneMaterial.EndParts();
         _models.Sweep();
