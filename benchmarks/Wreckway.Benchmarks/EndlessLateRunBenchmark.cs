@@ -11,6 +11,7 @@ namespace Wreckway.Benchmarks;
 /// and four times it, through the real scene and behaviours with physics stepping.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class EndlessLateRunBenchmark
 {
     private Runtime _runtime = null!;
@@ -23,8 +24,17 @@ public class EndlessLateRunBenchmark
     {
         _runtime = new Runtime(new RuntimeOptions { Log = new Log(), Store = new MemoryStore(), Random = new Rng(7) });
         EndlessLoad.Open(_runtime);
+        EndlessLoad.LayEveryStretch(_runtime);
         EndlessLoad.Apply(_runtime, Load);
+
+        // Long enough for every kind of clone (shots, blasts, pieces) to have come back for reuse at its busiest.
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            _runtime.Tick(1f / 60f);
+        }
     }
+
+    private const int WarmUpFrames = 1200;
 
     [GlobalCleanup]
     public void Cleanup()

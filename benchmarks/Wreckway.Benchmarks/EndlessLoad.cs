@@ -16,14 +16,18 @@ namespace Wreckway.Benchmarks;
 /// The endless run late on, as the endless benchmarks measure it: the real "Level1" scene with the player's
 /// vehicle kept alive by an endless shield, and on top of what the run brings by itself, <see cref="Enemies"/>
 /// armed enemies driving and swerving up the road with the player (their guns and launchers firing),
-/// <see cref="Missiles"/> homing missiles circling a point ahead, and <see cref="Debris"/> pieces of wreck in
-/// the air, each times the load factor. The spawner is held back so the load stays what was asked for.
+/// <see cref="Missiles"/> homing missiles circling a point ahead, and about <see cref="Debris"/> pieces of wreck
+/// thrown, bouncing and lying on the road (<see cref="DebrisShower"/>), each times the load factor. The spawner is
+/// held back so the load stays what was asked for.
 /// </summary>
 public static class EndlessLoad
 {
     public const int Enemies = 60;
     public const int Missiles = 100;
     public const int Debris = 300;
+
+    /// <summary>Frames run after the load is added: past one debris clearing time, so the pieces are at their full count.</summary>
+    public const int SettleFrames = 180;
 
     /// <summary>What the circling missiles seek: a point riding ahead of the player.</summary>
     public const string DecoyTag = "BenchDecoy";
@@ -37,6 +41,31 @@ public static class EndlessLoad
         runtime.Tick(1f / 60f);
     }
 
+    /// <summary>
+    /// Lays every stretch of the road twice and frees them again, as minutes of a run have done by the time it is
+    /// late: each stretch that comes up then is a kept one.
+    /// </summary>
+    public static void LayEveryStretch(Runtime runtime)
+    {
+        var road = runtime.Objects.FindBehaviour<LevelProgression>()!;
+        var laid = new List<Engine.Scenes.SceneObject>();
+        for (int copy = 0; copy < 2; copy++)
+        {
+            for (int i = 0; i < road.terrainPrefabs.Count; i++)
+            {
+                laid.Add(runtime.Objects.Clone(road.terrainPrefabs[i]!, new Vec3(0f, -500f, 0f), Quat.Identity));
+            }
+        }
+
+        runtime.Tick(1f / 60f);
+        foreach (var piece in laid)
+        {
+            piece.Remove();
+        }
+
+        runtime.Tick(1f / 60f);
+    }
+
     /// <summary>Keeps the player's vehicle alive whatever hits it.</summary>
     public static void ShieldPlayer(Runtime runtime)
     {
@@ -46,7 +75,7 @@ public static class EndlessLoad
         health.ActivateShield();
     }
 
-    /// <summary>Adds <paramref name="factor"/> times the late-run load around the view, then lets it settle.</summary>
+    /// <summary>Adds <paramref name="factor"/> times the late-run load around the view, then lets it settle (the debris comes to its full count).</summary>
     public static void Apply(Runtime runtime, int factor)
     {
         ShieldPlayer(runtime);
@@ -79,14 +108,11 @@ public static class EndlessLoad
             missile.seekTag = DecoyTag;
         }
 
-        for (int i = 0; i < Debris * factor; i++)
-        {
-            var at = centre + new Vec3(-28f + ((i % 29) * 2f), 2f + ((i / 29) % 8), -16f + ((i * 7) % 32));
-            var piece = objects.Clone(EffectTemplates.Debris, at, EulerAngles.ToRotation(i * 13f, i * 29f, 0f));
-            piece.GetComponent<TimedObjectDestroyer>()!.Enabled = false;
-        }
+        var shower = objects.Create("Debris Shower", frame);
+        shower.Transform.LocalPosition = new Vec3(0f, 0f, EndlessWorld.CameraLag);
+        shower.AddComponent<DebrisShower>().Pieces = Debris * factor;
 
-        for (int i = 0; i < 120; i++)
+        for (int i = 0; i < SettleFrames; i++)
         {
             runtime.Tick(1f / 60f);
         }

@@ -42,6 +42,9 @@ public static class EffectTemplates
     /// <summary>Seconds a wreck stays on the road.</summary>
     public const float WreckSeconds = 4f;
 
+    /// <summary>Seconds a piece of debris stays before it is cleared.</summary>
+    public const float DebrisSeconds = 2.2f;
+
     /// <summary>How lively a piece bounces off the road: a hop or two, then it lies still.</summary>
     public const float DebrisBounce = 0.35f;
 
@@ -113,7 +116,7 @@ public static class EffectTemplates
         // Rough, and quick to doze once it lies still: hundreds of pieces on the road then cost the step little.
         body.Friction = 0.8f;
         body.SleepAfter = 0.3f;
-        o.AddComponent<TimedObjectDestroyer>().lifetime = 2.2f;
+        o.AddComponent<TimedObjectDestroyer>().lifetime = DebrisSeconds;
     }
 
     private static void Burst(SceneObject o, EffectKind kind, float scale) => o.AddComponent<EffectBurst>().Apply(kind, scale);
