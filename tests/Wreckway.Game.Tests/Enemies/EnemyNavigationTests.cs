@@ -157,6 +157,90 @@ public sealed class EnemyNavigationTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(12f)]
+    public void Random_swerves_on_a_level_road_stay_on_the_road_whatever_the_view(float centre)
+    {
+        _rng.Reseed(5);
+        var enemies = new List<EnemyNavigation>();
+        foreach (float x in new[] { -6f, -3f, 0f, 4f, 6f })
+        {
+            var e = Enemy(centre + x);
+            e.roadCentreX = centre;
+            e.roadHalfWidth = 6f;
+            e.minTurnTime = 0.2f;
+            e.maxTurnTime = 0.6f;
+            enemies.Add(e);
+        }
+
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            _host.Step(1, Dt);
+            foreach (var e in enemies)
+            {
+                Assert.InRange(e.Transform.Position.X, centre - 6f - 1e-3f, centre + 6f + 1e-3f);
+            }
+        }
+    }
+
+    private SceneObject Player(float x, float z, float speed = 0f) => _host.Build("Player Car", o =>
+    {
+        o.Tag = "Player";
+        o.Transform.Position = new Vec3(x, 0f, z);
+        o.Transform.EulerAngles = new Vec3(0f, 180f, 0f);
+        o.AddComponent<BoxCollider>().Size = new Vec3(2f, 1f, 4f);
+        o.AddComponent<Health>().startingHealth = 1000f;
+        // Turned like the enemies: its own forward (+Z) is up the road.
+        o.AddComponent<Game.Vehicles.ConstantTranslate>().movement = new Vec3(0f, 0f, speed);
+    });
+
+    [Theory]
+    [InlineData(3.5f, 0, 10f, false, 5.5f)]   // the drawn right swerve would end in his lane: it goes left instead
+    [InlineData(3.5f, 0, 40f, true, 1.5f)]    // he is far down the road: the drawn swerve stands
+    [InlineData(-3.5f, 1, 10f, true, -5.5f)]  // drawn toward him (left), turned away (right)
+    [InlineData(-0.5f, 1, 10f, true, -2.5f)]  // in his lane with him close behind: out of it, away from his side
+    public void An_enemy_keeping_clear_never_swerves_into_the_players_lane(float x, int drawn, float playerZ, bool right, float target)
+    {
+        // A swerve drawn at the first frame, which is all that is run; the player stands at x = 0.
+        _rng.Floats(0f).Ints(drawn);
+        var enemy = Enemy(x);
+        enemy.keepClearOfPlayer = 12f;
+        Player(0f, playerZ);
+
+        _host.Step(1, Dt);
+
+        Assert.Equal(right, enemy.TurningRight);
+        Assert.Equal(target, enemy.XTarget, 4);
+    }
+
+    [Theory]
+    [InlineData(0f, 800f)]
+    [InlineData(9f, 1000f)]
+    public void An_enemy_keeping_its_distance_pulls_away_from_a_player_closing_in_behind(float keepDistance, float healthAfter)
+    {
+        var enemy = Vehicle("Rammer", "Enemy", Vec3.Zero, navigating: true);
+        var nav = enemy.GetComponent<EnemyNavigation>()!;
+        // In reverse up the road, as on a level, slower than the player coming up behind it.
+        nav.speed = -8f;
+        nav.keepDistance = keepDistance;
+        var player = Player(0f, 12f, speed: 14f).GetComponent<Health>()!;
+
+        float closest = float.MaxValue;
+        for (int frame = 0; frame < 4 * 60; frame++)
+        {
+            _host.Step(1, Dt);
+            closest = MathF.Min(closest, MathF.Abs(player.Transform.Position.Z - enemy.Transform.Position.Z));
+        }
+
+        Assert.Equal(healthAfter, player.CurrentHealth);
+        Assert.Equal(healthAfter, enemy.CurrentHealth);
+        if (keepDistance > 0f)
+        {
+            Assert.True(closest > keepDistance - 0.5f, $"came within {closest}");
+        }
+    }
+
     private Health Vehicle(string name, string tag, Vec3 at, bool navigating)
     {
         var obj = _host.Build(name, o =>

@@ -220,6 +220,45 @@ public sealed class GamePlayCombatTests : SceneTest
         Assert.Equal(1f, enemy.Transform.Forward.Z, 3);
     }
 
+    [Theory]
+    [InlineData(1, 13)]
+    [InlineData(2, 9)]
+    [InlineData(3, 6)]
+    public void A_player_who_holds_his_lane_is_never_rammed_and_the_enemies_swerve_on_the_road(int mode, int level)
+    {
+        Store.SetInt("CarNumber1", 1);
+        DirectLevelStart.Prepare(Runtime, mode, level);
+        Open(SceneNames.GamePlay);
+        Host.Step();
+        Click("btnStart");
+        Host.Step();
+        var health = Find("CarNumber1").GetComponent<Health>()!;
+        // Kept alive through the gunfire, so the whole level drives past him.
+        health.shieldTime = float.MaxValue;
+        health.ActivateShield();
+        var steering = new List<EnemyNavigation>();
+        Runtime.Objects.FindBehaviour<LevelManager>(includeInactive: true)!.LevelsOf(mode)[level - 1].GetComponentsInChildren(steering, includeInactive: true);
+        Assert.NotEmpty(steering);
+        float half = ModeThemes.For(mode).RoadHalfWidth;
+        bool swerved = false;
+
+        for (int frame = 0; frame < 60 * 45 && !Find("pnLevelComplete", includeInactive: true).ActiveInHierarchy; frame++)
+        {
+            Host.Step();
+            foreach (var s in steering)
+            {
+                if (s.IsActiveAndEnabled)
+                {
+                    Assert.InRange(s.Transform.Position.X, -half, half);
+                    swerved |= MathF.Abs(s.Transform.Position.X - s.Object.Parent!.Transform.Position.X) > 1f;
+                }
+            }
+        }
+
+        Assert.Equal(0, steering.Sum(s => s.Rams));
+        Assert.True(swerved, "the enemies kept to their lanes");
+    }
+
     private void Drive(int carNumber, int mode = 1)
     {
         Store.SetInt("CarNumber" + carNumber, 1);

@@ -48,6 +48,10 @@ public sealed class MissionLevelTests : SceneTest
         var design = Play(1, 4);
         var courier = Find("CarSpecial");
         var player = Runtime.Objects.FindWithTag("Player")!;
+        // Glued to the courier it is jerked across the lanes faster than any enemy can get out of the way.
+        var health = player.GetComponent<Health>()!;
+        health.shieldTime = float.MaxValue;
+        health.ActivateShield();
         int rams = 0;
         Assert.True(Host.RunUntil(
             () =>

@@ -81,7 +81,7 @@ public static class LevelEncounters
             float along = FirstEncounterDistance + ((stretch - FirstEncounterDistance) * i / count);
             var kind = KindOf(design.Mode, design.Number, i);
             float x = Lanes[(i + design.Number + design.Mode) % Lanes.Length];
-            var enemy = Enemy(runtime, level, kind, new Vec3(x, 0f, RoadZ(along)));
+            var enemy = Enemy(runtime, level, kind, new Vec3(x, 0f, RoadZ(along)), design.Mode);
             var health = enemy.GetComponent<Health>()!;
             health.startingHealth = design.EnemyHealth * HealthShare[(int)kind];
             health.maxHealth = health.startingHealth;
@@ -106,17 +106,48 @@ public static class LevelEncounters
     /// <summary>Where, relative to the level, an encounter stands to wake once the road has rolled <paramref name="along"/> units.</summary>
     private static float RoadZ(float along) => -(along + WakeInView.DefaultWakeDistance);
 
-    private static SceneObject Enemy(Runtime runtime, SceneObject level, EnemyKind kind, Vec3 at)
+    /// <summary>Sideways room kept between a swerving enemy's middle and the road's edge: about its hull's half width and a bit.</summary>
+    public const float EdgeMargin = 2f;
+
+    /// <summary>Swerves of a level's enemies: shorter and less often than on the endless highway.</summary>
+    public const float SwerveDistance = 1.6f;
+
+    /// <summary>How near along the road the player may come before an enemy gets out of his lane.</summary>
+    public const float KeepClear = 12f;
+
+    /// <summary>The gap along the road, centre to centre, an enemy keeps from the player in its lane: more than two hull lengths' worth of half.</summary>
+    public const float KeepDistance = 9f;
+
+    /// <summary>A lean into the swerve rather than the highway's roll onto the side: the hull stays within its lane.</summary>
+    public const float Roll = 20f;
+
+    /// <summary>Sideways room, centre to centre, that keeps an enemy's hull clear of the player's at full roll.</summary>
+    public const float LaneClearance = 4.5f;
+
+    /// <summary>
+    /// Steering for the narrow road of a level: up the road in reverse (turned to face the player, so its own
+    /// backward is up the road) at the kind's speed, gentle swerves that stay on the road, out of the player's way.
+    /// </summary>
+    public static void RoadSteering(EnemyNavigation steering, EnemyKind kind, float roadCentreX, int mode)
+    {
+        ArgumentNullException.ThrowIfNull(steering);
+        steering.speed = -DriveSpeeds[(int)kind];
+        steering.roadCentreX = roadCentreX;
+        steering.roadHalfWidth = MathF.Max(0f, ModeThemes.For(mode).RoadHalfWidth - EdgeMargin);
+        steering.turnDistance = SwerveDistance;
+        steering.minTurnTime = 2.5f;
+        steering.maxTurnTime = 4.5f;
+        steering.keepClearOfPlayer = KeepClear;
+        steering.keepDistance = KeepDistance;
+        steering.laneClearance = LaneClearance;
+        steering.rollAngle = Roll;
+    }
+
+    private static SceneObject Enemy(Runtime runtime, SceneObject level, EnemyKind kind, Vec3 at, int mode)
     {
         var slot = Slot(runtime, level, kind.ToString(), at);
         var enemy = runtime.Objects.Clone(EnemyTemplates.Of(kind), slot.Transform.Position, Quat.CreateFromAxisAngle(Vec3.UnitY, MathF.PI), slot);
-        var drive = enemy.AddComponent<ConstantTranslate>();
-
-        // The levels are designed around this steady drive; the swerving, ramming steering is the endless road's.
-        enemy.GetComponent<EnemyNavigation>()!.Enabled = false;
-
-        // Turned to face the player, so its own backward is up the road.
-        drive.movement = new Vec3(0f, 0f, DriveSpeeds[(int)kind]);
+        RoadSteering(enemy.GetComponent<EnemyNavigation>()!, kind, level.Transform.Position.X, mode);
         return enemy;
     }
 
