@@ -71,6 +71,13 @@ internal sealed class SoundPlayer : IDisposable
     public void Update(Runtime runtime)
     {
         var mixer = runtime.Audio;
+
+        // Before the device is opened, requests wait for it.
+        if (!_opened)
+        {
+            return;
+        }
+
         if (!_ready)
         {
             mixer.DiscardRequests();

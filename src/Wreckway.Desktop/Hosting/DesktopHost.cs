@@ -76,7 +76,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The frame read back by the last <see cref="RequestCapture"/>, or null.</summary>
     public ScreenCapture? LastCapture { get; private set; }
 
-    /// <summary>Whether the sound device opened (false on machines without one: the game runs silent).</summary>
+    /// <summary>Whether the sound device opened, which it does after the first frame (false on machines without one: the game runs silent).</summary>
     public bool SoundReady => _sound.DeviceReady;
 
     /// <summary>Meshes drawn in the last frame.</summary>
@@ -179,11 +179,6 @@ public sealed class DesktopHost : IDisposable
         foreach (var layer in _layers)
         {
             layer.Load();
-        }
-
-        if (Options.Sound)
-        {
-            _sound.Open(Runtime, player.MasterVolume);
         }
 
         UpdateScreen();
@@ -344,6 +339,13 @@ public sealed class DesktopHost : IDisposable
         EndDrawing();
         if (_frame == 1)
         {
+            // The sound device opens once the first picture is up (opening one can take a while); what the first
+            // frame asked to play waits for it.
+            if (Options.Sound)
+            {
+                _sound.Open(Runtime, Runtime.Settings.Current.MasterVolume);
+            }
+
             ReportStartup();
         }
 
