@@ -38,6 +38,7 @@ internal sealed unsafe class SmoothingBuffer : IDisposable
     private int _height;
     private bool _failed;
     private bool _bound;
+    private bool _resolvedOnce;
 
     public SmoothingBuffer(Log log) => _log = log;
 
@@ -90,10 +91,29 @@ internal sealed unsafe class SmoothingBuffer : IDisposable
 
         _bound = false;
         Raylib_cs.Rlgl.DrawRenderBatchActive();
+        bool first = !_resolvedOnce;
+        if (first)
+        {
+            // Errors left by earlier drawing are not the resolve's.
+            for (int i = 0; i < 16 && gl.GetError() != 0; i++)
+            {
+            }
+        }
+
         gl.BindFramebuffer(ReadFramebuffer, _framebuffer);
         gl.BindFramebuffer(DrawFramebuffer, 0);
         gl.BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height, ColorBufferBit, Nearest);
         gl.BindFramebuffer(Framebuffer, 0);
+        _resolvedOnce = true;
+
+        // A driver that cannot resolve into this window (its buffer's format differs) would show nothing at all:
+        // the game then draws without smoothing rather than blank.
+        if (first && gl.GetError() is uint error and not 0)
+        {
+            _log.Write($"smoothed edges are not available here (resolving them into the window failed, error 0x{error:X}); drawing without them");
+            Release(gl);
+            _failed = true;
+        }
     }
 
     /// <summary>Frees the buffer; call while the window is still open.</summary>
@@ -166,6 +186,7 @@ internal sealed unsafe class SmoothingBuffer : IDisposable
         private readonly nint _framebufferRenderbuffer;
         private readonly nint _checkFramebufferStatus;
         private readonly nint _blitFramebuffer;
+        private readonly nint _getError;
 
         private GlCalls(nint[] slots)
         {
@@ -179,6 +200,7 @@ internal sealed unsafe class SmoothingBuffer : IDisposable
             _framebufferRenderbuffer = slots[7];
             _checkFramebufferStatus = slots[8];
             _blitFramebuffer = slots[9];
+            _getError = slots[10];
         }
 
         public static GlCalls? Find()
@@ -187,7 +209,7 @@ internal sealed unsafe class SmoothingBuffer : IDisposable
             [
                 "glad_glGenFramebuffers", "glad_glDeleteFramebuffers", "glad_glBindFramebuffer", "glad_glGenRenderbuffers",
                 "glad_glDeleteRenderbuffers", "glad_glBindRenderbuffer", "glad_glRenderbufferStorageMultisample",
-                "glad_glFramebufferRenderbuffer", "glad_glCheckFramebufferStatus", "glad_glBlitFramebuffer",
+                "glad_glFramebufferRenderbuffer", "glad_glCheckFramebufferStatus", "glad_glBlitFramebuffer", "glad_glGetError",
             ];
             if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out nint library))
             {
@@ -210,7 +232,7 @@ internal sealed unsafe class SmoothingBuffer : IDisposable
         public bool Loaded => At(_genFramebuffers) != 0 && At(_deleteFramebuffers) != 0 && At(_bindFramebuffer) != 0
             && At(_genRenderbuffers) != 0 && At(_deleteRenderbuffers) != 0 && At(_bindRenderbuffer) != 0
             && At(_renderbufferStorageMultisample) != 0 && At(_framebufferRenderbuffer) != 0
-            && At(_checkFramebufferStatus) != 0 && At(_blitFramebuffer) != 0;
+            && At(_checkFramebufferStatus) != 0 && At(_blitFramebuffer) != 0 && At(_getError) != 0;
 
         // Each slot holds the address of the GL function once the window's context has loaded it.
         private static nint At(nint slot) => *(nint*)slot;
@@ -232,6 +254,8 @@ internal sealed unsafe class SmoothingBuffer : IDisposable
 
         public void FramebufferRenderbuffer(uint target, uint attachment, uint renderbufferTarget, uint id) =>
             ((delegate* unmanaged<uint, uint, uint, uint, void>)At(_framebufferRenderbuffer))(target, attachment, renderbufferTarget, id);
+
+        public uint GetError() => ((delegate* unmanaged<uint>)At(_getError))();
 
         public uint CheckFramebufferStatus(uint target) => ((delegate* unmanaged<uint, uint>)At(_checkFramebufferStatus))(target);
 
