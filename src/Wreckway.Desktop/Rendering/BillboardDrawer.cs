@@ -8,10 +8,12 @@ namespace Wreckway.Desktop.Rendering;
 
 /// <summary>
 /// Lines and effect particles as quads that face the camera, drawn after the meshes with depth testing
-/// but without depth writes, so they sit in the scene and blend over each other.
+/// but without depth writes, so they sit in the scene and blend over each other. A frame's quads are written
+/// into one vertex buffer and drawn in two calls (blended, then added), rather than sent corner by corner.
 /// </summary>
 internal sealed class BillboardDrawer : IDisposable
 {
+    private readonly BillboardBatch _batch = new();
     private Texture2D _soft;
     private bool _loaded;
 
@@ -27,10 +29,11 @@ internal sealed class BillboardDrawer : IDisposable
         _soft = LoadTextureFromImage(image);
         UnloadImage(image);
         SetTextureFilter(_soft, TextureFilter.Bilinear);
+        _batch.Load();
         _loaded = true;
     }
 
-    public void Draw(SceneGraphics graphics, Camera camera)
+    public void Draw(SceneGraphics graphics, Camera camera, Matrix4x4 viewProjection)
     {
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
@@ -38,17 +41,32 @@ internal sealed class BillboardDrawer : IDisposable
         var up = camera.Transform.Up;
         bool ortho = camera.Orthographic;
 
+        _batch.Begin();
+        AddLines(graphics.Lines, eye, forward, ortho);
+        AddEffects(graphics.Effects, additive: false, eye, forward, right, up, ortho);
+        int blended = _batch.Count;
+        AddEffects(graphics.Effects, additive: true, eye, forward, right, up, ortho);
+        if (_batch.Count == 0)
+        {
+            return;
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        if (_batch.Upload())
+        {
+            _batch.Draw(0, blended, _soft.Id, viewProjection);
+            if (_batch.Count > blended)
+            {
+                BeginBlendMode(BlendMode.Additive);
+                _batch.Draw(blended, _batch.Count - blended, _soft.Id, viewProjection);
+                EndBlendMode();
+            }
 
-        DrawLines(graphics.Lines, eye, forward, ortho);
-        DrawEffects(graphics.Effects, additive: false, eye, forward, right, up, ortho);
-        BeginBlendMode(BlendMode.Additive);
-        DrawEffects(graphics.Effects, additive: true, eye, forward, right, up, ortho);
-        EndBlendMode();
+            _batch.End();
+        }
 
-        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
@@ -57,14 +75,14 @@ internal sealed class BillboardDrawer : IDisposable
     {
         if (_loaded)
         {
+            _batch.Dispose();
             UnloadTexture(_soft);
             _loaded = false;
         }
     }
 
-    private static void DrawLines(IReadOnlyList<LineDrawer> lines, Vec3 eye, Vec3 forward, bool ortho)
+    private void AddLines(IReadOnlyList<LineDrawer> lines, Vec3 eye, Vec3 forward, bool ortho)
     {
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
@@ -84,13 +102,10 @@ internal sealed class BillboardDrawer : IDisposable
                 previous = next;
             }
         }
-
-        Rlgl.SetTexture(0);
     }
 
-    private void DrawEffects(IReadOnlyList<EffectBurst> effects, bool additive, Vec3 eye, Vec3 forward, Vec3 right, Vec3 up, bool ortho)
+    private void AddEffects(IReadOnlyList<EffectBurst> effects, bool additive, Vec3 eye, Vec3 forward, Vec3 right, Vec3 up, bool ortho)
     {
-        Rlgl.SetTexture(_soft.Id);
         for (int i = 0; i < effects.Count; i++)
         {
             var burst = effects[i];
@@ -121,12 +136,10 @@ internal sealed class BillboardDrawer : IDisposable
                 }
             }
         }
-
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>A quad from <paramref name="a"/> to <paramref name="b"/>, <paramref name="width"/> across, turned to face the eye.</summary>
-    private static void Strip(Vec3 a, Vec3 b, float width, Color colour, Vec3 eye, Vec3 forward, bool ortho, bool textured)
+    private void Strip(Vec3 a, Vec3 b, float width, Color colour, Vec3 eye, Vec3 forward, bool ortho, bool textured)
     {
         var along = b - a;
         var toEye = ortho ? -forward : eye - ((a + b) * 0.5f);
@@ -137,29 +150,13 @@ internal sealed class BillboardDrawer : IDisposable
         }
 
         side = Vector3.Normalize(side) * (width * 0.5f);
-        Quad(a - side, b - side, b + side, a + side, colour, textured);
+        _batch.Quad(a - side, b - side, b + side, a + side, colour, textured);
     }
 
-    private static void Sprite(Vec3 centre, float half, Color colour, Vec3 right, Vec3 up)
+    private void Sprite(Vec3 centre, float half, Color colour, Vec3 right, Vec3 up)
     {
         var r = right * half;
         var u = up * half;
-        Quad(centre - r - u, centre + r - u, centre + r + u, centre - r + u, colour, textured: true);
-    }
-
-    private static void Quad(Vec3 a, Vec3 b, Vec3 c, Vec3 d, Color colour, bool textured)
-    {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex3f(a.X, a.Y, a.Z);
-        Rlgl.TexCoord2f(textured ? 1f : 0f, 0f);
-        Rlgl.Vertex3f(b.X, b.Y, b.Z);
-        Rlgl.TexCoord2f(textured ? 1f : 0f, textured ? 1f : 0f);
-        Rlgl.Vertex3f(c.X, c.Y, c.Z);
-        Rlgl.TexCoord2f(0f, textured ? 1f : 0f);
-        Rlgl.Vertex3f(d.X, d.Y, d.Z);
-        Rlgl.End();
+        _batch.Quad(centre - r - u, centre + r - u, centre + r + u, centre - r + u, colour, textured: true);
     }
 }

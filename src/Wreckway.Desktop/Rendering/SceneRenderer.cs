@@ -83,7 +83,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawMeshes(runtime.Graphics.Meshes, opaque: false);
         SceneMaterial.EndParts();
         _models.Sweep();
-        _billboards.Draw(runtime.Graphics, camera);
+        _billboards.Draw(runtime.Graphics, camera, _viewProjection);
         End();
     }
 
