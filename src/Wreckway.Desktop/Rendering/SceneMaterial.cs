@@ -122,7 +122,11 @@ internal struct SceneMaterial : IDisposable
     /// colours multiplied by <paramref name="tint"/> and moved toward white by <paramref name="flash"/>. Only
     /// for a material loaded with the model shader that compiled; call <see cref="EndParts"/> afterwards.
     /// </summary>
-    public readonly unsafe bool DrawModel(Mesh mesh, Vector4 tint, float flash, Matrix4x4 model, Matrix4x4 viewProjection)
+    public readonly bool DrawModel(Mesh mesh, Vector4 tint, float flash, Matrix4x4 model, Matrix4x4 viewProjection) =>
+        DrawModel(mesh, mesh.VertexCount, tint, flash, model, viewProjection);
+
+    /// <summary>As <see cref="DrawModel(Mesh, Vector4, float, Matrix4x4, Matrix4x4)"/>, only the first <paramref name="vertices"/> corners.</summary>
+    public readonly unsafe bool DrawModel(Mesh mesh, int vertices, Vector4 tint, float flash, Matrix4x4 model, Matrix4x4 viewProjection)
     {
         if (mesh.VaoId == 0)
         {
@@ -153,7 +157,7 @@ internal struct SceneMaterial : IDisposable
             return false;
         }
 
-        Rlgl.DrawVertexArray(0, mesh.VertexCount);
+        Rlgl.DrawVertexArray(0, vertices);
         return true;
     }
 

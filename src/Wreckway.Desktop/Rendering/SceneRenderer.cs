@@ -23,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private SceneMaterial _litModel;
     private SceneMaterial _unlitModel;
     private readonly ModelMeshes _models = new();
+    private readonly SmallModelBatch _small = new();
     private bool _bake;
     private ViewFrustum _frustum;
     private Matrix4x4 _viewProjection;
@@ -75,6 +76,7 @@ internal sealed class SceneRenderer : IDisposable
         Begin(view, projection);
         _viewProjection = view * projection;
         DrawMeshes(runtime.Graphics.Meshes, opaque: true);
+        _small.Draw(_litModel, _viewProjection);
         SceneMaterial.EndParts();
 
         // The solid scene is most of the frame's pixels: its filling can start while effects and the
@@ -100,6 +102,7 @@ internal sealed class SceneRenderer : IDisposable
         _litModel.Dispose();
         _unlitModel.Dispose();
         _models.Dispose();
+        _small.Dispose();
         _meshes.Dispose();
         _loaded = false;
     }
@@ -193,6 +196,13 @@ internal sealed class SceneRenderer : IDisposable
 
         var tint = ColorConversion.ToVector(r.Tint);
         float flash = Math.Clamp(r.Flash, 0f, 1f);
+        if (!r.Unlit && SmallModelBatch.Takes(baked.Mesh, tint, flash))
+        {
+            _small.Add(baked.Mesh, world);
+            PartsDrawn += baked.OpaqueParts;
+            return;
+        }
+
         ref var material = ref r.Unlit ? ref _unlitModel : ref _litModel;
         if (material.DrawModel(baked.Mesh, tint, flash, world, _viewProjection))
         {

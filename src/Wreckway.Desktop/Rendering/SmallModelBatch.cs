@@ -1,0 +1,126 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Wreckway.Desktop.Rendering;
+
+/// <summary>
+/// Small baked models (debris, shells, bolts) put into world space on the processor and drawn together as one
+/// mesh: for a model of a few faces the driver's set-up of a draw costs far more than placing its corners
+/// here. Only plain models go in (lit, untinted, not flashing), so the shader does to them exactly what it
+/// would have done one by one. The buffer grows as needed and is kept, so a steady frame allocates nothing.
+/// </summary>
+internal sealed unsafe class SmallModelBatch : IDisposable
+{
+    /// <summary>Models up to this many corners are cheaper to place here than to draw on their own.</summary>
+    public const int MaxVertices = 120;
+
+    private const int FirstCapacity = 4096;
+
+    private Mesh _mesh;
+    private int _capacity;
+    private bool _uploaded;
+    private int _count;
+
+    /// <summary>Models added since the last <see cref="Draw"/>.</summary>
+    public int Models { get; private set; }
+
+    /// <summary>Whether <paramref name="mesh"/> drawn at <paramref name="tint"/> and <paramref name="flash"/> may go in.</summary>
+    public static bool Takes(Mesh mesh, Vector4 tint, float flash) =>
+        mesh.VertexCount <= MaxVertices && tint == Vector4.One && flash <= 0f;
+
+    /// <summary>Adds <paramref name="mesh"/>'s corners placed by <paramref name="world"/>.</summary>
+    public void Add(Mesh mesh, Matrix4x4 world)
+    {
+        int n = mesh.VertexCount;
+        Reserve(_count + n);
+
+        // Normals turn with the inverse transpose, as the shader's normal matrix does.
+        var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
+        var from = (Vector3*)mesh.Vertices;
+        var fromNormals = (Vector3*)mesh.Normals;
+        var fromColours = (uint*)mesh.Colors;
+        var to = (Vector3*)_mesh.Vertices + _count;
+        var toNormals = (Vector3*)_mesh.Normals + _count;
+        var toColours = (uint*)_mesh.Colors + _count;
+        for (int v = 0; v < n; v++)
+        {
+            to[v] = Vector3.Transform(from[v], world);
+            toNormals[v] = Vector3.TransformNormal(fromNormals[v], normalMatrix);
+            toColours[v] = fromColours[v];
+        }
+
+        _count += n;
+        Models++;
+    }
+
+    /// <summary>Draws what was added, already in world space, with <paramref name="material"/>, and starts afresh.</summary>
+    public void Draw(in SceneMaterial material, Matrix4x4 viewProjection)
+    {
+        if (_count == 0)
+        {
+            return;
+        }
+
+        int drawn = _count;
+        _count = 0;
+        Models = 0;
+        if (!_uploaded)
+        {
+            UploadMesh(ref _mesh, true);
+            _uploaded = true;
+        }
+        else
+        {
+            UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, drawn * sizeof(Vector3), 0);
+            UpdateMeshBuffer(_mesh, 2, _mesh.Normals, drawn * sizeof(Vector3), 0);
+            UpdateMeshBuffer(_mesh, 3, _mesh.Colors, drawn * 4, 0);
+        }
+
+        material.DrawModel(_mesh, drawn, Vector4.One, 0f, Matrix4x4.Identity, viewProjection);
+    }
+
+    public void Dispose() => FreeMesh();
+
+    private void Reserve(int vertices)
+    {
+        if (vertices <= _capacity)
+        {
+            return;
+        }
+
+        int capacity = Math.Max(FirstCapacity, _capacity);
+        while (capacity < vertices)
+        {
+            capacity *= 2;
+        }
+
+        var grown = new Mesh(capacity, capacity / 3);
+        grown.AllocVertices();
+        grown.AllocNormals();
+        grown.AllocColors();
+        if (_count > 0)
+        {
+            Buffer.MemoryCopy(_mesh.Vertices, grown.Vertices, _count * sizeof(Vector3), _count * sizeof(Vector3));
+            Buffer.MemoryCopy(_mesh.Normals, grown.Normals, _count * sizeof(Vector3), _count * sizeof(Vector3));
+            Buffer.MemoryCopy(_mesh.Colors, grown.Colors, _count * 4, _count * 4);
+        }
+
+        FreeMesh();
+        _mesh = grown;
+        _capacity = capacity;
+    }
+
+    private void FreeMesh()
+    {
+        if (_capacity == 0)
+        {
+            return;
+        }
+
+        UnloadMesh(_mesh);
+        _mesh = default;
+        _capacity = 0;
+        _uploaded = false;
+    }
+}
