@@ -27,6 +27,12 @@ internal sealed class ModelMesh : IDisposable
     /// <summary>The middle of the baked parts in the object's own axes.</summary>
     public Vector3 Centre { get; private set; }
 
+    /// <summary>The lowest corner of the box about the baked parts, in the object's own axes.</summary>
+    public Vector3 Low { get; private set; }
+
+    /// <summary>The highest corner of the box about the baked parts, in the object's own axes.</summary>
+    public Vector3 High { get; private set; }
+
     /// <summary>A radius about <see cref="Centre"/> that holds every baked vertex.</summary>
     public float Radius { get; private set; }
 
@@ -190,6 +196,8 @@ internal sealed class ModelMesh : IDisposable
             if (vertices == 0)
             {
                 Centre = Vector3.Zero;
+                Low = Vector3.Zero;
+                High = Vector3.Zero;
                 Radius = 0f;
                 return;
             }
@@ -239,6 +247,8 @@ internal sealed class ModelMesh : IDisposable
         }
 
         Centre = centre;
+        Low = low;
+        High = high;
         Radius = MathF.Sqrt(farthest);
         if (_uploaded)
         {

@@ -22,11 +22,19 @@ internal sealed class SceneRenderer : IDisposable
     private SceneMaterial _unlit;
     private SceneMaterial _litModel;
     private SceneMaterial _unlitModel;
+    private SceneMaterial _litModelClear;
+    private SceneMaterial _unlitModelClear;
     private readonly ModelMeshes _models = new();
     private readonly SmallModelBatch _small = new();
     private bool _bake;
     private ViewFrustum _frustum;
     private Matrix4x4 _viewProjection;
+    private Vector3 _eye;
+    private float _fogStart;
+
+    // How far from the eye the view reaches per unit the eye is above a point (the steepest corner ray), or
+    // infinity when the view does not look wholly downward.
+    private float _reachPerDrop;
     private bool _loaded;
 
     /// <summary>Meshes drawn in the last frame (for the debug overlay and benchmarks).</summary>
@@ -47,9 +55,11 @@ internal sealed class SceneRenderer : IDisposable
         _unlit = SceneMaterial.Load();
         _litModel = SceneMaterial.Load(SceneShaders.ModelVertex, SceneShaders.ModelFragment);
         _unlitModel = SceneMaterial.Load(SceneShaders.ModelVertex, SceneShaders.ModelFragment);
+        _litModelClear = SceneMaterial.Load(SceneShaders.ModelVertex, SceneShaders.ModelFragmentClear);
+        _unlitModelClear = SceneMaterial.Load(SceneShaders.ModelVertex, SceneShaders.ModelFragmentClear);
 
         // Without both shaders every part is drawn on its own, as the default shader can.
-        _bake = _lit.Valid && _litModel.Valid && _unlitModel.Valid;
+        _bake = _lit.Valid && _litModel.Valid && _unlitModel.Valid && _litModelClear.Valid && _unlitModelClear.Valid;
         _billboards.Load();
         _loaded = true;
     }
@@ -75,8 +85,11 @@ internal sealed class SceneRenderer : IDisposable
 
         Begin(view, projection);
         _viewProjection = view * projection;
+        _eye = eye;
+        _fogStart = camera.FogStart;
+        _reachPerDrop = camera.Orthographic ? float.PositiveInfinity : ReachPerDrop(_viewProjection, eye);
         DrawMeshes(runtime.Graphics.Meshes, opaque: true);
-        _small.Draw(_litModel, _viewProjection);
+        _small.Draw(_small.Fogged ? _litModel : _litModelClear, _viewProjection);
         SceneMaterial.EndParts();
 
         // The solid scene is most of the frame's pixels: its filling can start while effects and the
@@ -101,6 +114,8 @@ internal sealed class SceneRenderer : IDisposable
         _unlit.Dispose();
         _litModel.Dispose();
         _unlitModel.Dispose();
+        _litModelClear.Dispose();
+        _unlitModelClear.Dispose();
         _models.Dispose();
         _small.Dispose();
         _meshes.Dispose();
@@ -145,6 +160,8 @@ internal sealed class SceneRenderer : IDisposable
         _unlit.SetFrame(direction, Vector3.One, 1f, eye, fogRgb, fog);
         _litModel.SetFrame(direction, lightColour, ambient, eye, fogRgb, fog);
         _unlitModel.SetFrame(direction, Vector3.One, 1f, eye, fogRgb, fog);
+        _litModelClear.SetFrame(direction, lightColour, ambient, eye, fogRgb, fog);
+        _unlitModelClear.SetFrame(direction, Vector3.One, 1f, eye, fogRgb, fog);
     }
 
     private static Vec3 SafeDirection(Vec3 d) => d.LengthSquared() < 1e-8f ? DefaultLight : Vector3.Normalize(d);
@@ -196,20 +213,88 @@ internal sealed class SceneRenderer : IDisposable
 
         var tint = ColorConversion.ToVector(r.Tint);
         float flash = Math.Clamp(r.Flash, 0f, 1f);
+        bool fogged = MayReachFog(baked, world);
         if (!r.Unlit && SmallModelBatch.Takes(baked.Mesh, tint, flash))
         {
-            _small.Add(baked.Mesh, world);
+            _small.Add(baked.Mesh, world, fogged);
             PartsDrawn += baked.OpaqueParts;
             return;
         }
 
-        ref var material = ref r.Unlit ? ref _unlitModel : ref _litModel;
+        ref var material = ref r.Unlit
+            ? ref (fogged ? ref _unlitModel : ref _unlitModelClear)
+            : ref (fogged ? ref _litModel : ref _litModelClear);
         if (material.DrawModel(baked.Mesh, tint, flash, world, _viewProjection))
         {
             PartsDrawn += baked.OpaqueParts;
         }
     }
 
+
+    /// <summary>
+    /// Whether any visible point of the model may lie as far as the fog starts: the farthest corner of its box
+    /// says so, or failing that, when the view looks wholly downward, the farthest the view reaches down to the
+    /// box's lowest point (nothing above that point can be seen any farther away).
+    /// </summary>
+    private bool MayReachFog(ModelMesh baked, Matrix4x4 world)
+    {
+        if (_fogStart <= 0f)
+        {
+            return true;
+        }
+
+        var low = baked.Low;
+        var high = baked.High;
+        float farthest = 0f;
+        float lowest = float.MaxValue;
+        for (int c = 0; c < 8; c++)
+        {
+            var corner = new Vector3((c & 1) == 0 ? low.X : high.X, (c & 2) == 0 ? low.Y : high.Y, (c & 4) == 0 ? low.Z : high.Z);
+            var p = Vector3.Transform(corner, world);
+            farthest = MathF.Max(farthest, Vector3.DistanceSquared(p, _eye));
+            lowest = MathF.Min(lowest, p.Y);
+        }
+
+        if (farthest < _fogStart * _fogStart)
+        {
+            return false;
+        }
+
+        float drop = MathF.Max(0f, _eye.Y - lowest);
+        return drop * _reachPerDrop >= _fogStart;
+    }
+
+    /// <summary>
+    /// For a perspective view whose four corner rays all point downward: the largest distance along a corner ray
+    /// per unit of height it falls. Every point in the view at most h below the eye is within h times this of it.
+    /// </summary>
+    private static float ReachPerDrop(Matrix4x4 viewProjection, Vector3 eye)
+    {
+        if (!Matrix4x4.Invert(viewProjection, out var inverse))
+        {
+            return float.PositiveInfinity;
+        }
+
+        float most = 0f;
+        for (int c = 0; c < 4; c++)
+        {
+            var far = Vector4.Transform(new Vector4((c & 1) == 0 ? -1f : 1f, (c & 2) == 0 ? -1f : 1f, 1f, 1f), inverse);
+            if (MathF.Abs(far.W) < 1e-12f)
+            {
+                return float.PositiveInfinity;
+            }
+
+            var ray = (new Vector3(far.X, far.Y, far.Z) / far.W) - eye;
+            if (ray.Y >= -1e-6f)
+            {
+                return float.PositiveInfinity;
+            }
+
+            most = MathF.Max(most, ray.Length() / -ray.Y);
+        }
+
+        return most;
+    }
 
     private static float LargestScale(Matrix4x4 m)
     {

@@ -106,4 +106,18 @@ internal static class SceneShaders
             finalColor = vec4(mix(litColor.rgb, fogColor, fog), litColor.a);
         }
         """;
+
+    /// <summary>
+    /// The fragment stage for baked models wholly nearer than where the fog starts: the face's lit colour as
+    /// it is (the fog would add nothing there), which on a software rasteriser makes each pixel nearly free.
+    /// </summary>
+    public const string ModelFragmentClear = """
+        #version 330
+        flat in vec4 litColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = litColor;
+        }
+        """;
 }

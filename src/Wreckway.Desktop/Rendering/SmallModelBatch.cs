@@ -25,13 +25,17 @@ internal sealed unsafe class SmallModelBatch : IDisposable
     /// <summary>Models added since the last <see cref="Draw"/>.</summary>
     public int Models { get; private set; }
 
+    /// <summary>Whether any model added since the last <see cref="Draw"/> may reach into the fog.</summary>
+    public bool Fogged { get; private set; }
+
     /// <summary>Whether <paramref name="mesh"/> drawn at <paramref name="tint"/> and <paramref name="flash"/> may go in.</summary>
     public static bool Takes(Mesh mesh, Vector4 tint, float flash) =>
         mesh.VertexCount <= MaxVertices && tint == Vector4.One && flash <= 0f;
 
-    /// <summary>Adds <paramref name="mesh"/>'s corners placed by <paramref name="world"/>.</summary>
-    public void Add(Mesh mesh, Matrix4x4 world)
+    /// <summary>Adds <paramref name="mesh"/>'s corners placed by <paramref name="world"/>; <paramref name="fogged"/> when it may reach into the fog.</summary>
+    public void Add(Mesh mesh, Matrix4x4 world, bool fogged)
     {
+        Fogged |= fogged;
         int n = mesh.VertexCount;
         Reserve(_count + n);
 
@@ -65,6 +69,7 @@ internal sealed unsafe class SmallModelBatch : IDisposable
         int drawn = _count;
         _count = 0;
         Models = 0;
+        Fogged = false;
         if (!_uploaded)
         {
             UploadMesh(ref _mesh, true);
