@@ -13,7 +13,15 @@ namespace Wreckway.Desktop.Rendering;
 /// </summary>
 internal sealed class ModelMesh : IDisposable
 {
+    /// <summary>Side of the square cells a spread-out model is cut into, in its own units.</summary>
+    private const float SectionSize = 16f;
+
+    /// <summary>Fewer parts than this are never cut up: the extra draws would cost more than culling saves.</summary>
+    private const int SectionMinParts = 12;
+
     private PartState[] _baked = new PartState[16];
+    private ModelMesh[] _sections = [];
+    private List<MeshPart>[] _sectionParts = [];
     private int _bakedCount = -1;
     private Mesh _mesh;
     private bool _uploaded;
@@ -52,6 +60,15 @@ internal sealed class ModelMesh : IDisposable
 
     public bool HasMesh => _uploaded && _mesh.VertexCount > 0;
 
+    /// <summary>
+    /// How many pieces a spread-out model (a stretch of roadside) was cut into, each baked on its own so the
+    /// pieces out of view can be skipped; 0 when the model is one mesh.
+    /// </summary>
+    public int SectionCount { get; private set; }
+
+    /// <summary>One piece of a spread-out model, in the same axes as the whole.</summary>
+    public ModelMesh Section(int index) => _sections[index];
+
     /// <summary>Forgets what was baked, so the next <see cref="Update"/> bakes afresh.</summary>
     public void Invalidate() => _bakedCount = -1;
 
@@ -79,7 +96,19 @@ internal sealed class ModelMesh : IDisposable
     public void Dispose()
     {
         FreeMesh();
+        FreeSections();
         _bakedCount = -1;
+    }
+
+    private void FreeSections()
+    {
+        for (int i = 0; i < _sections.Length; i++)
+        {
+            _sections[i].Dispose();
+        }
+
+        _sections = [];
+        SectionCount = 0;
     }
 
     private void FreeMesh()
@@ -169,7 +198,131 @@ internal sealed class ModelMesh : IDisposable
         _bakedCount = parts.Count;
     }
 
-    private unsafe void Bake(List<MeshPart> parts, PrimitiveMeshes meshes)
+    private void Bake(List<MeshPart> parts, PrimitiveMeshes meshes)
+    {
+        int sections = Sort(parts, meshes);
+        if (sections <= 1)
+        {
+            if (SectionCount > 0)
+            {
+                FreeSections();
+            }
+
+            BakeMesh(parts, meshes);
+            return;
+        }
+
+        FreeMesh();
+        if (_sections.Length != sections)
+        {
+            FreeSections();
+            _sections = new ModelMesh[sections];
+            for (int i = 0; i < sections; i++)
+            {
+                _sections[i] = new ModelMesh();
+            }
+        }
+
+        SectionCount = sections;
+        int opaque = 0;
+        bool translucent = false;
+        var low = new Vector3(float.MaxValue);
+        var high = new Vector3(float.MinValue);
+        for (int i = 0; i < sections; i++)
+        {
+            var section = _sections[i];
+            section.BakeMesh(_sectionParts[i], meshes);
+            opaque += section.OpaqueParts;
+            translucent |= section.HasTranslucent;
+            if (section.HasMesh)
+            {
+                low = Vector3.Min(low, section.Low);
+                high = Vector3.Max(high, section.High);
+            }
+        }
+
+        OpaqueParts = opaque;
+        HasTranslucent = translucent;
+        Centre = (low + high) * 0.5f;
+        Low = low;
+        High = high;
+        float radius = 0f;
+        for (int i = 0; i < sections; i++)
+        {
+            var section = _sections[i];
+            if (section.HasMesh)
+            {
+                radius = MathF.Max(radius, Vector3.Distance(section.Centre, Centre) + section.Radius);
+            }
+        }
+
+        Radius = radius;
+    }
+
+    /// <summary>
+    /// For a model spread wider than two cells: its parts sorted into one list per square cell they stand in
+    /// (kept for the next bake), giving how many; 1 when the model stays one mesh.
+    /// </summary>
+    private int Sort(List<MeshPart> parts, PrimitiveMeshes meshes)
+    {
+        if (parts.Count < SectionMinParts)
+        {
+            return 1;
+        }
+
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var at = Where(parts[i], meshes);
+            low = Vector2.Min(low, at);
+            high = Vector2.Max(high, at);
+        }
+
+        var extent = high - low;
+        if (extent.X <= 2f * SectionSize && extent.Y <= 2f * SectionSize)
+        {
+            return 1;
+        }
+
+        int columns = (int)(extent.X / SectionSize) + 1;
+        int rows = (int)(extent.Y / SectionSize) + 1;
+        var cellOf = new Dictionary<int, int>();
+        for (int i = 0; i < _sectionParts.Length; i++)
+        {
+            _sectionParts[i].Clear();
+        }
+
+        int used = 0;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var at = Where(parts[i], meshes) - low;
+            int cell = (Math.Min((int)(at.Y / SectionSize), rows - 1) * columns) + Math.Min((int)(at.X / SectionSize), columns - 1);
+            if (!cellOf.TryGetValue(cell, out int list))
+            {
+                list = used++;
+                cellOf.Add(cell, list);
+                if (_sectionParts.Length < used)
+                {
+                    Array.Resize(ref _sectionParts, used);
+                    _sectionParts[list] = [];
+                }
+            }
+
+            _sectionParts[list].Add(parts[i]);
+        }
+
+        return used;
+    }
+
+    /// <summary>Where a part stands across the ground (its centre's x and z in the object's axes).</summary>
+    private static Vector2 Where(MeshPart part, PrimitiveMeshes meshes)
+    {
+        var centre = meshes.Centre(part.Shape, meshes.Part(part.Shape, part.Size, part.Rotation, part.Offset));
+        return new Vector2(centre.X, centre.Z);
+    }
+
+    private unsafe void BakeMesh(List<MeshPart> parts, PrimitiveMeshes meshes)
     {
         int vertices = 0;
         int opaque = 0;

@@ -197,14 +197,40 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawBaked(MeshRenderer r, ModelMesh baked)
     {
-        if (!baked.HasMesh)
+        if (!baked.HasMesh && baked.SectionCount == 0)
         {
             return;
         }
 
         var world = baked.Pose.IsIdentity ? r.Transform.LocalToWorld : baked.Pose * r.Transform.LocalToWorld;
+        float scale = LargestScale(world);
+        if (baked.SectionCount == 0)
+        {
+            DrawPiece(r, baked, world, scale);
+            return;
+        }
+
+        if (!_frustum.MaySee(Vector3.Transform(baked.Centre, world), baked.Radius * scale))
+        {
+            PartsCulled += baked.OpaqueParts;
+            return;
+        }
+
+        for (int i = 0; i < baked.SectionCount; i++)
+        {
+            var section = baked.Section(i);
+            if (section.HasMesh)
+            {
+                DrawPiece(r, section, world, scale);
+            }
+        }
+    }
+
+    /// <summary>Draws one baked mesh of <paramref name="r"/> (the whole model, or one piece of a spread-out one) unless it is out of view.</summary>
+    private void DrawPiece(MeshRenderer r, ModelMesh baked, Matrix4x4 world, float scale)
+    {
         var centre = Vector3.Transform(baked.Centre, world);
-        float radius = baked.Radius * LargestScale(world);
+        float radius = baked.Radius * scale;
         if (!_frustum.MaySee(centre, radius))
         {
             PartsCulled += baked.OpaqueParts;
@@ -229,7 +255,6 @@ internal sealed class SceneRenderer : IDisposable
             PartsDrawn += baked.OpaqueParts;
         }
     }
-
 
     /// <summary>
     /// Whether any visible point of the model may lie as far as the fog starts: the farthest corner of its box
