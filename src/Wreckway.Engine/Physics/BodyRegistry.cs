@@ -1,5 +1,6 @@
 using Jitter2;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Wreckway.Engine.Scenes;
 
@@ -17,20 +18,25 @@ internal sealed partial class BodyRegistry
 
     private readonly World _world;
     private readonly ContactDelivery _delivery;
+    private readonly LayerRules _layers;
+    private readonly List<Arbiter> _stale = new(8);
     private readonly Dictionary<ulong, Collider> _byShape = new(256);
     private readonly Dictionary<SceneObject, BodyGroup> _fixed = new(256);
     private readonly List<BodyGroup> _groups = new(256);
     private readonly List<Collider> _dirtyColliders = new(64);
     private readonly List<RigidBody> _dirtyBodies = new(16);
     private readonly List<BodyGroup> _rebuild = new(64);
+    private readonly List<Collider> _relayered = new(8);
+    private bool _recheckAll;
     private readonly List<Collider> _scratch = new(16);
     private readonly Stack<BodyGroup> _spareFixed = new(16);
     private readonly Stack<BodyGroup> _spareMoving = new(64);
 
-    public BodyRegistry(World world, ContactDelivery delivery)
+    public BodyRegistry(World world, ContactDelivery delivery, LayerRules layers)
     {
         _world = world;
         _delivery = delivery;
+        _layers = layers;
     }
 
     public List<BodyGroup> Groups => _groups;
@@ -56,6 +62,15 @@ internal sealed partial class BodyRegistry
             _dirtyBodies.Add(b);
         }
     }
+
+    /// <summary>
+    /// Jitter keeps a list of nearby shape pairs, made under the layers they had when they came near each other
+    /// (<see cref="LayerPairFilter"/>): a collider on a new layer has its pairs looked for again.
+    /// </summary>
+    public void LayerChanged(Collider c) => _relayered.Add(c);
+
+    /// <summary>The layer rules changed: every collider has its pairs looked for again.</summary>
+    public void RecheckAllPairs() => _recheckAll = true;
 
     /// <summary>Brings bodies and shapes up to date with the scene: removals, new colliders, hierarchy changes.</summary>
     public void ApplyChanges(bool findRemoved = true)
@@ -88,6 +103,7 @@ internal sealed partial class BodyRegistry
         }
 
         _rebuild.Clear();
+        RecheckPairs();
     }
 
     /// <summary>Before a step: followers get the velocity that carries them to their object's pose; moved bodies are placed.</summary>
@@ -228,5 +244,61 @@ internal sealed partial class BodyRegistry
         _dirtyBodies.Clear();
         _dirtyColliders.Clear();
         _rebuild.Clear();
+        _relayered.Clear();
+        _recheckAll = false;
+    }
+
+    private void RecheckPairs()
+    {
+        if (_recheckAll)
+        {
+            _recheckAll = false;
+            _relayered.Clear();
+            for (int i = 0; i < _groups.Count; i++)
+            {
+                var colliders = _groups[i].Colliders;
+                for (int k = 0; k < colliders.Count; k++)
+                {
+                    RecheckPairs(colliders[k]);
+                }
+            }
+        }
+
+        for (int i = 0; i < _relayered.Count; i++)
+        {
+            RecheckPairs(_relayered[i]);
+        }
+
+        _relayered.Clear();
+    }
+
+    /// <summary>
+    /// Takes the collider's shape out of Jitter's tree and puts it back, which lists its nearby pairs afresh, and
+    /// ends its body's contacts between layers that may no longer touch: Jitter would go on holding them apart.
+    /// </summary>
+    private void RecheckPairs(Collider c)
+    {
+        if (c.Shape is not { RigidBody: { } body } shape)
+        {
+            return;
+        }
+
+        _world.DynamicTree.Update(shape);
+        _stale.Clear();
+        foreach (var arbiter in body.Contacts)
+        {
+            ref var key = ref arbiter.Handle.Data.Key;
+            if (TryGetCollider(key.Key1, out var a) && TryGetCollider(key.Key2, out var b) && !_layers.Collide(a.Layer, b.Layer))
+            {
+                _stale.Add(arbiter);
+            }
+        }
+
+        for (int i = 0; i < _stale.Count; i++)
+        {
+            _world.Remove(_stale[i]);
+        }
+
+        _stale.Clear();
     }
 }

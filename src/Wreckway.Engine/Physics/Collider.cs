@@ -35,11 +35,24 @@ public abstract class Collider : Component
         set => Set(ref _center, value);
     }
 
-    /// <summary>Layer 0..31, tested against the mask of a ray cast.</summary>
+    /// <summary>Layer 0..31, tested against the mask of a ray cast and the layer rules of the world.</summary>
     public int Layer
     {
         get => _layer;
-        set => _layer = Math.Clamp(value, 0, 31);
+        set
+        {
+            int layer = Math.Clamp(value, 0, 31);
+            if (layer == _layer)
+            {
+                return;
+            }
+
+            _layer = layer;
+            if (TryGetWorld(out var world))
+            {
+                world.LayerChanged(this);
+            }
+        }
     }
 
     /// <summary>The body this collider belongs to, if it is part of one.</summary>

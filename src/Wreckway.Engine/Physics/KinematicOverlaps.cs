@@ -14,7 +14,6 @@ namespace Wreckway.Engine.Physics;
 internal sealed class KinematicOverlaps : IBroadPhaseFilter
 {
     private readonly BodyRegistry _registry;
-    private readonly LayerRules _layers;
     private readonly Lock _lock = new();
     private readonly List<(RigidBodyShape A, RigidBodyShape B)> _candidates = new(64);
     private readonly HashSet<ColliderPair> _touching = new(64);
@@ -22,27 +21,20 @@ internal sealed class KinematicOverlaps : IBroadPhaseFilter
     private readonly List<ColliderPair> _ended = new(16);
     private readonly List<ColliderPair> _scratch = new(16);
 
-    public KinematicOverlaps(BodyRegistry registry, LayerRules layers)
+    public KinematicOverlaps(BodyRegistry registry)
     {
         _registry = registry;
-        _layers = layers;
     }
 
     /// <summary>
-    /// Runs inside Jitter's step, possibly on worker threads: drops pairs whose layers do not touch, keeps the
-    /// rest, and notes the ones Jitter will not simulate.
+    /// Runs inside Jitter's step, possibly on worker threads, for pairs that passed the layer rules
+    /// (<see cref="LayerPairFilter"/>): keeps them all and notes the ones Jitter will not simulate.
     /// </summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b || a.RigidBody is not { } ba || b.RigidBody is not { } bb)
         {
             return true;
-        }
-
-        if (_layers.Any && _registry.TryGetCollider(a, out var ca) && _registry.TryGetCollider(b, out var cb)
-            && !_layers.Collide(ca.Layer, cb.Layer))
-        {
-            return false;
         }
 
         if (ba.MotionType == MotionType.Dynamic || bb.MotionType == MotionType.Dynamic || ba == bb)

@@ -8,10 +8,16 @@ internal sealed class LayerRules
     /// <summary>True once any pair has been told not to touch (the broad phase only looks when it is).</summary>
     public bool Any { get; private set; }
 
-    public void Set(int a, int b, bool collide)
+    /// <summary>Sets whether layers <paramref name="a"/> and <paramref name="b"/> touch; true when that changed the rule.</summary>
+    public bool Set(int a, int b, bool collide)
     {
         a = Math.Clamp(a, 0, 31);
         b = Math.Clamp(b, 0, 31);
+        if (Collide(a, b) == collide)
+        {
+            return false;
+        }
+
         if (collide)
         {
             _ignored[a] &= ~(1u << b);
@@ -30,6 +36,7 @@ internal sealed class LayerRules
         }
 
         Any = any;
+        return true;
     }
 
     public bool Collide(int a, int b) => (_ignored[a & 31] & (1u << (b & 31))) == 0;

@@ -25,13 +25,14 @@ public sealed class PhysicsWorld : IDisposable
         Runtime = runtime;
         _world = new World();
         _delivery = new ContactDelivery(runtime);
-        _registry = new BodyRegistry(_world, _delivery);
+        _registry = new BodyRegistry(_world, _delivery, _layers);
         _delivery.Registry = _registry;
         _triggers = new TriggerTracker(_registry);
-        _overlaps = new KinematicOverlaps(_registry, _layers);
+        _overlaps = new KinematicOverlaps(_registry);
         _rays = new RayCaster(_world, _registry);
         _world.NarrowPhaseFilter = _triggers;
         _world.BroadPhaseFilter = _overlaps;
+        _world.DynamicTree.Filter = new LayerPairFilter(_registry, _layers).MayTouch;
     }
 
     public Runtime Runtime { get; }
@@ -70,7 +71,13 @@ public sealed class PhysicsWorld : IDisposable
     /// Whether colliders on layer <paramref name="a"/> touch those on layer <paramref name="b"/> (push, report
     /// contacts, enter triggers). Every pair does unless told otherwise. Ray casts use their own masks.
     /// </summary>
-    public void SetLayerCollision(int a, int b, bool collide) => _layers.Set(a, b, collide);
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        if (_layers.Set(a, b, collide))
+        {
+            _registry.RecheckAllPairs();
+        }
+    }
 
     public bool LayersCollide(int a, int b) => _layers.Collide(a, b);
 
@@ -84,6 +91,8 @@ public sealed class PhysicsWorld : IDisposable
     internal void ColliderChanged(Collider c) => _registry.ColliderChanged(c);
 
     internal void BodyChanged(RigidBody b) => _registry.BodyChanged(b);
+
+    internal void LayerChanged(Collider c) => _registry.LayerChanged(c);
 
     /// <summary>
     /// A removed tree is kept for reuse: its bodies and colliders leave the world now, and what they touched is

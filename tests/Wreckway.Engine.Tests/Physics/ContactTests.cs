@@ -181,6 +181,58 @@ public sealed class ContactTests
         Assert.True(host.Runtime.Physics.LayersCollide(5, 5));
     }
 
+    /// <summary>
+    /// A crate kept awake on the ground with a fixed plate through it that it may not touch: neither moves, so only
+    /// asking again about the pairs already near each other can make them touch after a change.
+    /// </summary>
+    [Theory]
+    [InlineData(false)] // the plate moves to a layer the crate touches
+    [InlineData(true)] // the rule between their layers changes
+    public void Colliders_already_near_each_other_touch_once_a_change_lets_their_layers_touch(bool changeRule)
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Ground(host);
+        host.Runtime.Physics.SetLayerCollision(4, 5, collide: false);
+        var crate = PhysicsScene.Box(host, "crate", new Vector3(0, 0.5f, 0), Vector3.One, dynamic: true);
+        crate.GetComponent<BoxCollider>()!.Layer = 5;
+        crate.GetComponent<RigidBody>()!.SleepAfter = 1000f;
+        var crateRec = crate.AddComponent<ContactRecorder>();
+        var plate = PhysicsScene.Box(host, "plate", new Vector3(0, 0.5f, 0.4f), new Vector3(2f, 2f, 0.1f));
+        plate.GetComponent<BoxCollider>()!.Layer = 4;
+        PhysicsScene.Steps(host, 30);
+        Assert.DoesNotContain(crateRec.Contacts, c => c.OtherObject == "plate");
+
+        if (changeRule)
+        {
+            host.Runtime.Physics.SetLayerCollision(4, 5, collide: true);
+        }
+        else
+        {
+            plate.GetComponent<BoxCollider>()!.Layer = 0;
+        }
+
+        PhysicsScene.Steps(host, 5);
+        Assert.Contains(crateRec.Contacts, c => c.OtherObject == "plate");
+    }
+
+    [Fact]
+    public void A_resting_crate_falls_through_the_ground_once_their_layers_are_told_not_to_touch()
+    {
+        using var host = new HeadlessHost();
+        var ground = PhysicsScene.Ground(host);
+        ground.GetComponent<BoxCollider>()!.Layer = 4;
+        var crate = PhysicsScene.Box(host, "crate", new Vector3(0, 0.5f, 0), Vector3.One, dynamic: true);
+        crate.GetComponent<BoxCollider>()!.Layer = 5;
+        crate.GetComponent<RigidBody>()!.SleepAfter = 1000f;
+        PhysicsScene.Steps(host, 30);
+        Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.6f);
+
+        host.Runtime.Physics.SetLayerCollision(4, 5, collide: false);
+        PhysicsScene.Steps(host, 30);
+
+        Assert.True(crate.Transform.Position.Y < -0.5f, $"the crate still rests at {crate.Transform.Position.Y}");
+    }
+
     [Fact]
     public void A_report_that_removes_an_object_stops_later_reports_of_the_same_delivery_naming_it()
     {
