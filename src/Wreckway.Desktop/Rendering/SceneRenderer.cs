@@ -30,6 +30,14 @@ internal sealed class SceneRenderer : IDisposable
     private ViewFrustum _frustum;
     private Matrix4x4 _viewProjection;
     private Vector3 _eye;
+    private Vector3 _forward;
+
+    // The frame's solid draws, kept to be drawn nearest first (the depth test then spares the pixels hidden
+    // behind them, most of all the ground under the road); grown as needed, never in a steady frame.
+    private QueuedDraw[] _queue = new QueuedDraw[256];
+    private float[] _queueDepth = new float[256];
+    private int[] _queueOrder = new int[256];
+    private int _queued;
     private float _fogStart;
 
     // How far from the eye the view reaches per unit the eye is above a point (the steepest corner ray), or
@@ -86,9 +94,12 @@ internal sealed class SceneRenderer : IDisposable
         Begin(view, projection);
         _viewProjection = view * projection;
         _eye = eye;
+        _forward = camera.Transform.Forward;
+        _queued = 0;
         _fogStart = camera.FogStart;
         _reachPerDrop = camera.Orthographic ? float.PositiveInfinity : ReachPerDrop(_viewProjection, eye);
         DrawMeshes(runtime.Graphics.Meshes, opaque: true);
+        DrawQueued();
         _small.Draw(_small.Fogged ? _litModel : _litModelClear, _viewProjection);
         SceneMaterial.EndParts();
 
@@ -247,13 +258,41 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        ref var material = ref r.Unlit
-            ? ref (fogged ? ref _unlitModel : ref _unlitModelClear)
-            : ref (fogged ? ref _litModel : ref _litModelClear);
-        if (material.DrawModel(baked.Mesh, tint, flash, world, _viewProjection))
+        Queue(new QueuedDraw(baked.Mesh, world, tint, flash, r.Unlit, fogged, baked.OpaqueParts), Vector3.Dot(centre - _eye, _forward));
+    }
+
+    private void Queue(in QueuedDraw draw, float depth)
+    {
+        if (_queued == _queue.Length)
         {
-            PartsDrawn += baked.OpaqueParts;
+            Array.Resize(ref _queue, _queued * 2);
+            Array.Resize(ref _queueDepth, _queued * 2);
+            Array.Resize(ref _queueOrder, _queued * 2);
         }
+
+        _queue[_queued] = draw;
+        _queueDepth[_queued] = depth;
+        _queueOrder[_queued] = _queued;
+        _queued++;
+    }
+
+    /// <summary>Draws the frame's queued solid meshes, nearest first.</summary>
+    private void DrawQueued()
+    {
+        Array.Sort(_queueDepth, _queueOrder, 0, _queued);
+        for (int i = 0; i < _queued; i++)
+        {
+            ref readonly var draw = ref _queue[_queueOrder[i]];
+            ref var material = ref draw.Unlit
+                ? ref (draw.Fogged ? ref _unlitModel : ref _unlitModelClear)
+                : ref (draw.Fogged ? ref _litModel : ref _litModelClear);
+            if (material.DrawModel(draw.Mesh, draw.Tint, draw.Flash, draw.World, _viewProjection))
+            {
+                PartsDrawn += draw.Parts;
+            }
+        }
+
+        _queued = 0;
     }
 
     /// <summary>
