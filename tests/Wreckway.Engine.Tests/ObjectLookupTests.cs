@@ -56,6 +56,41 @@ public sealed class ObjectLookupTests : IDisposable
     }
 
     [Fact]
+    public void Freeing_some_of_many_objects_under_one_tag_leaves_exactly_the_rest_in_creation_order()
+    {
+        var all = new List<SceneObject>();
+        for (int i = 0; i < 40; i++)
+        {
+            var o = Objects.Create("shard");
+            o.Tag = "Debris";
+            all.Add(o);
+        }
+
+        // A renamed one goes back to its place by creation order, then some from the front, middle and end go.
+        all[7].Name = "piece";
+        all[7].Name = "shard";
+        all[25].Tag = "Untagged";
+        all[25].Tag = "Debris";
+        var kept = new List<SceneObject>();
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (i % 3 == 0 || i == all.Count - 1)
+            {
+                all[i].Remove();
+            }
+            else
+            {
+                kept.Add(all[i]);
+            }
+        }
+
+        _host.Step();
+
+        Assert.Equal(kept, Objects.FindAllWithTag("Debris"));
+        Assert.Same(kept[0], Objects.Find("shard"));
+    }
+
+    [Fact]
     public void Hidden_objects_are_skipped_unless_asked_for_and_children_leave_with_their_parent()
     {
         var parent = Objects.Create("parent");

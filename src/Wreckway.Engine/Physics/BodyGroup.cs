@@ -52,6 +52,9 @@ internal sealed class BodyGroup
 
     public bool InRebuildList { get; set; }
 
+    /// <summary>Where the group stands in the registry's list, or -1 when it is not in it.</summary>
+    public int ListIndex { get; set; } = -1;
+
     /// <summary>The object pose as last seen (followers) or last written (simulated bodies).</summary>
     public Vec3 LastPosition { get; set; }
 

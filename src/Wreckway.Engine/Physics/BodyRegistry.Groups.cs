@@ -45,7 +45,7 @@ internal sealed partial class BodyRegistry
                 if (rb.Group is { } g)
                 {
                     DestroyGroup(g);
-                    _groups.Remove(g);
+                    Unlist(g);
                     rb.Group = null;
                 }
 
@@ -97,7 +97,7 @@ internal sealed partial class BodyRegistry
         else if (!wanted && g is not null)
         {
             DestroyGroup(g);
-            _groups.Remove(g);
+            Unlist(g);
             rb.Group = null;
             g = null;
         }
@@ -180,7 +180,7 @@ internal sealed partial class BodyRegistry
         {
             _fixed.Remove(g.Owner);
             DestroyGroup(g);
-            _groups.Remove(g);
+            Unlist(g);
             return;
         }
 
@@ -239,9 +239,30 @@ internal sealed partial class BodyRegistry
         }
 
         body.BeginCollide += group.BeginHandler;
+        group.ListIndex = _groups.Count;
         _groups.Add(group);
         MarkForRebuild(group);
         return group;
+    }
+
+    /// <summary>
+    /// Takes a group out of the list by moving the last one into its place: debris and shots come and go every
+    /// frame, and the order of the list means nothing.
+    /// </summary>
+    private void Unlist(BodyGroup g)
+    {
+        int at = g.ListIndex;
+        if (at < 0 || at >= _groups.Count || _groups[at] != g)
+        {
+            return;
+        }
+
+        int last = _groups.Count - 1;
+        var moved = _groups[last];
+        _groups[at] = moved;
+        moved.ListIndex = at;
+        _groups.RemoveAt(last);
+        g.ListIndex = -1;
     }
 
     /// <summary>A group on a new Jitter body; apart, so that taking a spare makes no closure for the handler.</summary>

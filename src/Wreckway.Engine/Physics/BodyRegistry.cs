@@ -224,6 +224,7 @@ internal sealed partial class BodyRegistry
         for (int i = _groups.Count - 1; i >= 0; i--)
         {
             DestroyGroup(_groups[i]);
+            _groups[i].ListIndex = -1;
         }
 
         _groups.Clear();

@@ -41,7 +41,13 @@ internal sealed class ObjectIndex
             return;
         }
 
-        group.Remove(obj);
+        int at = IndexOf(group, obj);
+        if (at < 0)
+        {
+            return;
+        }
+
+        group.RemoveAt(at);
         if (group.Count == 0)
         {
             // Names of one-off objects (clones, effects) would otherwise pile up over a long run.
@@ -51,6 +57,37 @@ internal sealed class ObjectIndex
                 _spare.Push(group);
             }
         }
+    }
+
+    /// <summary>
+    /// Where <paramref name="obj"/> sits in its group, found by its creation number (the group's order), so that
+    /// freeing one of hundreds of untagged or same-named objects does not walk them all.
+    /// </summary>
+    private static int IndexOf(List<SceneObject> group, SceneObject obj)
+    {
+        int low = 0;
+        int high = group.Count - 1;
+        long serial = obj.Serial;
+        while (low <= high)
+        {
+            int mid = low + ((high - low) >> 1);
+            long at = group[mid].Serial;
+            if (at == serial)
+            {
+                return group[mid] == obj ? mid : group.IndexOf(obj);
+            }
+
+            if (at < serial)
+            {
+                low = mid + 1;
+            }
+            else
+            {
+                high = mid - 1;
+            }
+        }
+
+        return group.IndexOf(obj);
     }
 
     public void Move(string oldKey, string newKey, SceneObject obj)
