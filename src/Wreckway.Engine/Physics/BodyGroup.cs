@@ -48,6 +48,24 @@ internal sealed class BodyGroup
 
     public bool HasTriggers { get; set; }
 
+    /// <summary>The layer all the group's colliders are on, or -1 when they differ (or are being changed).</summary>
+    public int Layer { get; set; } = -1;
+
+    /// <summary>Works out <see cref="Layer"/> again from the colliders.</summary>
+    public void RefreshLayer()
+    {
+        int layer = Colliders.Count > 0 ? Colliders[0].Layer : -1;
+        for (int i = 1; i < Colliders.Count && layer >= 0; i++)
+        {
+            if (Colliders[i].Layer != layer)
+            {
+                layer = -1;
+            }
+        }
+
+        Layer = layer;
+    }
+
     public bool ShapesDirty { get; set; }
 
     public bool InRebuildList { get; set; }
@@ -73,6 +91,7 @@ internal sealed class BodyGroup
         Moved = false;
         HasVelocity = false;
         HasTriggers = false;
+        Layer = -1;
         ShapesDirty = false;
         LastPosition = Vec3.Zero;
         LastRotation = Quat.Identity;

@@ -396,6 +396,8 @@ internal sealed partial class BodyRegistry
         ForgetShapes(body);
         RemoveShapes(body);
         g.HasTriggers = false;
+        // Before the shapes go in: adding one asks the layer filter about the shapes near it.
+        g.RefreshLayer();
         var ownerT = g.Owner.Transform;
         var ownerPos = ownerT.Position;
         var ownerRotInv = Quaternion.Inverse(ownerT.Rotation);

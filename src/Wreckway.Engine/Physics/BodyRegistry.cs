@@ -67,7 +67,15 @@ internal sealed partial class BodyRegistry
     /// Jitter keeps a list of nearby shape pairs, made under the layers they had when they came near each other
     /// (<see cref="LayerPairFilter"/>): a collider on a new layer has its pairs looked for again.
     /// </summary>
-    public void LayerChanged(Collider c) => _relayered.Add(c);
+    public void LayerChanged(Collider c)
+    {
+        _relayered.Add(c);
+        if (c.Group is { } g)
+        {
+            // Until the pairs are asked about again, the filter looks at each collider's own layer.
+            g.Layer = -1;
+        }
+    }
 
     /// <summary>The layer rules changed: every collider has its pairs looked for again.</summary>
     public void RecheckAllPairs() => _recheckAll = true;
@@ -284,6 +292,7 @@ internal sealed partial class BodyRegistry
             return;
         }
 
+        c.Group?.RefreshLayer();
         _world.DynamicTree.Update(shape);
         _stale.Clear();
         foreach (var arbiter in body.Contacts)

@@ -31,12 +31,25 @@ internal sealed class LayerPairFilter
             return true;
         }
 
-        if (a.RigidBody == b.RigidBody)
+        var ba = a.RigidBody;
+        var bb = b.RigidBody;
+        if (ba == bb)
         {
             return false;
         }
 
-        return !_layers.Any || !_registry.TryGetCollider(a, out var ca) || !_registry.TryGetCollider(b, out var cb)
+        if (!_layers.Any)
+        {
+            return true;
+        }
+
+        // Most bodies have their colliders on one layer: read it off the body rather than look each shape up.
+        if (ba?.Tag is BodyGroup { Layer: >= 0 } ga && bb?.Tag is BodyGroup { Layer: >= 0 } gb)
+        {
+            return _layers.Collide(ga.Layer, gb.Layer);
+        }
+
+        return !_registry.TryGetCollider(a, out var ca) || !_registry.TryGetCollider(b, out var cb)
             || _layers.Collide(ca.Layer, cb.Layer);
     }
 }

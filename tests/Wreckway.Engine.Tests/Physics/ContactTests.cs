@@ -215,6 +215,27 @@ public sealed class ContactTests
         Assert.Contains(crateRec.Contacts, c => c.OtherObject == "plate");
     }
 
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(0, 5)]
+    public void A_body_with_colliders_on_two_layers_is_held_up_by_the_one_that_touches_the_ground(int first, int second)
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Ground(host).GetComponent<BoxCollider>()!.Layer = 4;
+        host.Runtime.Physics.SetLayerCollision(4, 5, collide: false);
+        var crate = host.Build("crate", o =>
+        {
+            o.Transform.Position = new Vector3(0, 2f, 0);
+            o.AddComponent<RigidBody>();
+            o.AddComponent(new BoxCollider { Size = Vector3.One, Center = new Vector3(-0.5f, 0, 0), Layer = first });
+            o.AddComponent(new BoxCollider { Size = Vector3.One, Center = new Vector3(0.5f, 0, 0), Layer = second });
+        });
+
+        PhysicsScene.Steps(host, 90);
+
+        Assert.True(crate.Transform.Position.Y > 0f, $"the crate fell through the ground to {crate.Transform.Position.Y}");
+    }
+
     [Fact]
     public void A_resting_crate_falls_through_the_ground_once_their_layers_are_told_not_to_touch()
     {
