@@ -11,9 +11,9 @@ namespace Wreckway.Desktop.Rendering;
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    private readonly Mesh[] _meshes = new Mesh[5];
-    private readonly Matrix4x4[] _centring = new Matrix4x4[5];
-    private readonly Vector3[][] _triangles = new Vector3[5][];
+    private readonly Mesh[] _meshes = new Mesh[8];
+    private readonly Matrix4x4[] _centring = new Matrix4x4[8];
+    private readonly Vector3[][] _triangles = new Vector3[8][];
     private bool _loaded;
 
     public PrimitiveMeshes()
@@ -25,6 +25,9 @@ internal sealed class PrimitiveMeshes : IDisposable
 
         _centring[(int)MeshShape.Cylinder] = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
         _centring[(int)MeshShape.Cone] = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+        _centring[(int)MeshShape.SixSidedCylinder] = _centring[(int)MeshShape.Cylinder];
+        _centring[(int)MeshShape.SixSidedCone] = _centring[(int)MeshShape.Cone];
+        _centring[(int)MeshShape.EightSidedCylinder] = _centring[(int)MeshShape.Cylinder];
 
         // The sphere's poles sit a little inside ±0.5 at this ring count; stretch it to the full diameter.
         _centring[(int)MeshShape.Sphere] = Matrix4x4.CreateScale(1f, 0.5f / 0.4755f, 1f);
@@ -43,6 +46,9 @@ internal sealed class PrimitiveMeshes : IDisposable
         _meshes[(int)MeshShape.Sphere] = GenMeshSphere(0.5f, 6, 10);
         _meshes[(int)MeshShape.Cone] = SingleStack(GenMeshCone(0.5f, 1f, 10), pointed: true);
         _meshes[(int)MeshShape.Plane] = GenMeshPlane(1f, 1f, 1, 1);
+        _meshes[(int)MeshShape.SixSidedCylinder] = SingleStack(GenMeshCylinder(0.5f, 1f, 6), pointed: false);
+        _meshes[(int)MeshShape.SixSidedCone] = SingleStack(GenMeshCone(0.5f, 1f, 6), pointed: true);
+        _meshes[(int)MeshShape.EightSidedCylinder] = SingleStack(GenMeshCylinder(0.5f, 1f, 8), pointed: false);
         for (int i = 0; i < _meshes.Length; i++)
         {
             _triangles[i] = Expand(_meshes[i]);
@@ -198,7 +204,8 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// <summary>The middle of a shape's mesh after <paramref name="model"/> (cylinders and cones stand on their base).</summary>
     public Vec3 Centre(MeshShape shape, Matrix4x4 model)
     {
-        float y = shape is MeshShape.Cylinder or MeshShape.Cone ? 0.5f : 0f;
+        float y = shape is MeshShape.Cylinder or MeshShape.Cone or MeshShape.SixSidedCylinder or MeshShape.SixSidedCone
+            or MeshShape.EightSidedCylinder ? 0.5f : 0f;
         return Vector3.Transform(new Vec3(0f, y, 0f), model);
     }
 
@@ -227,6 +234,9 @@ internal sealed class PrimitiveMeshes : IDisposable
         {
             case MeshShape.Cylinder:
             case MeshShape.Cone:
+            case MeshShape.SixSidedCylinder:
+            case MeshShape.SixSidedCone:
+            case MeshShape.EightSidedCylinder:
             case MeshShape.Sphere:
                 y = y > 0f ? y : x;
                 z = z > 0f ? z : x;

@@ -17,4 +17,19 @@ public enum MeshShape
 
     /// <summary>A flat rectangle in the XZ plane facing +Y; Size.X by Size.Z.</summary>
     Plane,
+
+    /// <summary>
+    /// A <see cref="Cylinder"/> with six sides instead of ten, for small round parts (hubs, barrels, missiles)
+    /// where the facets are a few pixels wide and every triangle still costs.
+    /// </summary>
+    SixSidedCylinder,
+
+    /// <summary>A <see cref="Cone"/> with six sides, for the same small parts.</summary>
+    SixSidedCone,
+
+    /// <summary>
+    /// A <see cref="Cylinder"/> with eight sides, for wheels: from above only their tread and outer face show, and
+    /// a model has four to six of them.
+    /// </summary>
+    EightSidedCylinder,
 }

@@ -20,7 +20,7 @@ public static class HornetModel
         // Roll cage: four posts and a roof frame.
         foreach (var (x, z) in new[] { (-0.7f, -0.5f), (0.7f, -0.5f), (-0.7f, 1.0f), (0.7f, 1.0f) })
         {
-            r.Add(MeshShape.Cylinder, new Vec3(0.1f, 1.1f, 0.1f), cage, new Vec3(x, 1.3f, z));
+            r.Add(MeshShape.SixSidedCylinder, new Vec3(0.1f, 1.1f, 0.1f), cage, new Vec3(x, 1.3f, z));
         }
 
         r.Box(new Vec3(1.5f, 0.1f, 0.1f), cage, new Vec3(0f, 1.85f, -0.5f));
@@ -29,8 +29,8 @@ public static class HornetModel
 
         // Engine and exhausts behind the seat.
         r.Box(new Vec3(1.0f, 0.6f, 0.7f), Palette.Chrome, new Vec3(0f, 1.05f, 1.55f));
-        r.Add(MeshShape.Cylinder, new Vec3(0.16f, 0.6f, 0.16f), Palette.GunDark, new Vec3(-0.3f, 1.0f, 2.05f), ModelParts.AlongForward);
-        r.Add(MeshShape.Cylinder, new Vec3(0.16f, 0.6f, 0.16f), Palette.GunDark, new Vec3(0.3f, 1.0f, 2.05f), ModelParts.AlongForward);
+        r.Add(MeshShape.SixSidedCylinder, new Vec3(0.16f, 0.6f, 0.16f), Palette.GunDark, new Vec3(-0.3f, 1.0f, 2.05f), ModelParts.AlongForward);
+        r.Add(MeshShape.SixSidedCylinder, new Vec3(0.16f, 0.6f, 0.16f), Palette.GunDark, new Vec3(0.3f, 1.0f, 2.05f), ModelParts.AlongForward);
 
         ModelParts.WheelPair(r, new Vec3(1.0f, 0.45f, -1.35f), 0.9f, 0.4f);
         ModelParts.WheelPair(r, new Vec3(1.1f, 0.65f, 1.25f), 1.3f, 0.6f);

@@ -23,8 +23,8 @@ public static class MissileTemplates
     private static void Build(SceneObject o, float speed, float damage, string seekTag, float seekRate, int layer, Rgba body)
     {
         var r = o.AddComponent<MeshRenderer>();
-        r.Add(MeshShape.Cylinder, new Vec3(0.32f, 1.3f, 0.32f), body, new Vec3(0f, 0f, 0.1f), ModelParts.AlongForward);
-        r.Add(MeshShape.Cone, new Vec3(0.32f, 0.45f, 0.32f), Palette.MissileTip, new Vec3(0f, 0f, -0.75f), ModelParts.AlongForward);
+        r.Add(MeshShape.SixSidedCylinder, new Vec3(0.32f, 1.3f, 0.32f), body, new Vec3(0f, 0f, 0.1f), ModelParts.AlongForward);
+        r.Add(MeshShape.SixSidedCone, new Vec3(0.32f, 0.45f, 0.32f), Palette.MissileTip, new Vec3(0f, 0f, -0.75f), ModelParts.AlongForward);
         r.Box(new Vec3(0.8f, 0.05f, 0.3f), Palette.GunDark, new Vec3(0f, 0f, 0.62f));
         r.Box(new Vec3(0.05f, 0.5f, 0.3f), Palette.GunDark, new Vec3(0f, 0.1f, 0.62f));
         o.AddComponent(new SphereCollider { Radius = 0.45f, Layer = layer });
