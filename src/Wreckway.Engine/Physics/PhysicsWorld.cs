@@ -48,11 +48,20 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>
     /// Let Jitter use its worker threads inside a step once the world holds at least
-    /// <see cref="ThreadedBodyThreshold"/> bodies; waking the workers costs more than a small world's step.
+    /// <see cref="ThreadedBodyThreshold"/> bodies.
     /// </summary>
     public bool MultiThreaded { get; set; } = true;
 
-    public const int ThreadedBodyThreshold = 64;
+    /// <summary>
+    /// Bodies from which a step is shared out among Jitter's workers. Below it the calling thread steps alone:
+    /// a late endless run (about 500 bodies, 1,000 at twice the load) steps as fast that way as on all cores,
+    /// while the workers, which spin through the step, burn three to five times the processor time and take
+    /// it from the window's software rasteriser; only much larger worlds gain from them.
+    /// </summary>
+    public const int ThreadedBodyThreshold = 1500;
+
+    /// <summary>Whether the next step is shared out among Jitter's workers.</summary>
+    public bool StepsThreaded => MultiThreaded && BodyCount >= ThreadedBodyThreshold;
 
     /// <summary>
     /// The first collider along the ray from <paramref name="origin"/> within <paramref name="maxDistance"/>.
@@ -131,7 +140,7 @@ public sealed class PhysicsWorld : IDisposable
 
         _registry.BeforeStep(dt);
         _triggers.BeforeStep();
-        _world.Step(dt, MultiThreaded && BodyCount >= ThreadedBodyThreshold);
+        _world.Step(dt, StepsThreaded);
         _registry.AfterStep();
         _overlaps.Run(_delivery);
         _triggers.AfterStep(_delivery);

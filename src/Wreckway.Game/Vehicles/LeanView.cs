@@ -41,8 +41,9 @@ public sealed class LeanView : Behaviour
         {
             Capture();
         }
-        else if (correction == _applied && correction == Quat.Identity)
+        else if (correction == _applied)
         {
+            // The parts already show this lean (nothing else moves them): a vehicle holding its line costs nothing.
             return;
         }
 
@@ -61,22 +62,26 @@ public sealed class LeanView : Behaviour
     {
         var parts = model.Renderer.Parts;
         int count = Math.Min(parts.Count, model.Base.Count);
-        var at = Vec3.Zero;
-        var turn = Quat.Identity;
+        Quat inOwnAxes = correction;
+        var shift = Vec3.Zero;
         if (model.Renderer.Object != Object)
         {
-            at = model.Renderer.Object.Transform.LocalPosition;
-            turn = model.Renderer.Object.Transform.LocalRotation;
+            // A part at o in its object's axes sits at turn·o + at in the vehicle's; turned there and taken back
+            // into its object's axes it is back·(correction·(turn·o + at) − at) = inOwnAxes·o + shift.
+            var at = model.Renderer.Object.Transform.LocalPosition;
+            var turn = model.Renderer.Object.Transform.LocalRotation;
+            var back = Quaternion.Inverse(turn);
+            inOwnAxes = back * correction * turn;
+            shift = Vector3.Transform(Vector3.Transform(at, correction) - at, back);
         }
 
-        var back = Quaternion.Inverse(turn);
-        var inOwnAxes = back * correction * turn;
+        var rotate = Matrix4x4.CreateFromQuaternion(inOwnAxes);
         for (int i = 0; i < count; i++)
         {
             var (offset, rotation) = model.Base[i];
-            var inVehicle = Vector3.Transform(offset, turn) + at;
-            parts[i].Offset = Vector3.Transform(Vector3.Transform(inVehicle, correction) - at, back);
-            parts[i].Rotation = inOwnAxes * rotation;
+            var part = parts[i];
+            part.Offset = Vector3.TransformNormal(offset, rotate) + shift;
+            part.Rotation = inOwnAxes * rotation;
         }
     }
 

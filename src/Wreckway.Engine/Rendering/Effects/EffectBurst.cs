@@ -148,23 +148,18 @@ public sealed class EffectBurst : Behaviour
     protected internal override void FrameTick(float dt)
     {
         float keep = MathF.Max(0f, 1f - (Drag * dt));
+        var fall = new Vec3(0f, Gravity * dt, 0f);
         int alive = 0;
-        for (int i = 0; i < _particles.Length; i++)
+        var particles = _particles.AsSpan();
+        for (int i = 0; i < particles.Length; i++)
         {
-            ref var p = ref _particles[i];
-            if (!p.Alive)
-            {
-                continue;
-            }
-
+            // Faded ones move on too, unseen: one straight pass without a guess per particle is cheaper than
+            // skipping them (a trail's slots are a changing mix of both), and a faded one never comes back.
+            ref var p = ref particles[i];
             p.Age += dt;
-            p.Velocity.Y -= Gravity * dt;
-            p.Velocity *= keep;
+            p.Velocity = (p.Velocity - fall) * keep;
             p.Position += p.Velocity * dt;
-            if (p.Alive)
-            {
-                alive++;
-            }
+            alive += p.Age < p.Life ? 1 : 0;
         }
 
         if (EmitRate > 0f)
