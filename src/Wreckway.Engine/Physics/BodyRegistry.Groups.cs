@@ -10,27 +10,6 @@ namespace Wreckway.Engine.Physics;
 /// <summary>Which colliders make up which body: groups created, rebuilt and destroyed as the scene changes.</summary>
 internal sealed partial class BodyRegistry
 {
-    private void FindRemoved()
-    {
-        for (int i = 0; i < _groups.Count; i++)
-        {
-            var g = _groups[i];
-            if (g.Body is { } rb && !rb.IsActiveAndEnabled)
-            {
-                BodyChanged(rb);
-            }
-
-            var list = g.Colliders;
-            for (int k = 0; k < list.Count; k++)
-            {
-                if (!list[k].Participates)
-                {
-                    ColliderChanged(list[k]);
-                }
-            }
-        }
-    }
-
     /// <summary>
     /// Takes the bodies of a removed tree that is kept for reuse out of the world at once, as freeing it would,
     /// so that when it is handed out again it joins as a new body: at rest, where it is placed, with no contacts.

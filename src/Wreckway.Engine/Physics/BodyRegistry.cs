@@ -80,14 +80,13 @@ internal sealed partial class BodyRegistry
     /// <summary>The layer rules changed: every collider has its pairs looked for again.</summary>
     public void RecheckAllPairs() => _recheckAll = true;
 
-    /// <summary>Brings bodies and shapes up to date with the scene: removals, new colliders, hierarchy changes.</summary>
-    public void ApplyChanges(bool findRemoved = true)
+    /// <summary>
+    /// Brings bodies and shapes up to date with the scene: removals, new colliders, hierarchy changes. Every
+    /// change that takes a collider or body in or out (enabling, showing, hiding, removal, freeing) queues it, so
+    /// nothing here walks the bodies that did not change.
+    /// </summary>
+    public void ApplyChanges()
     {
-        if (findRemoved)
-        {
-            FindRemoved();
-        }
-
         for (int i = 0; i < _dirtyBodies.Count; i++)
         {
             RefreshBody(_dirtyBodies[i]);

@@ -63,7 +63,7 @@ public sealed class CharacterMover : Collider
     public Vec3 Move(Vec3 displacement)
     {
         var physics = Runtime.Physics;
-        physics.Registry.ApplyChanges(findRemoved: false);
+        physics.Registry.ApplyChanges();
         var tree = physics.Jitter.DynamicTree;
         var start = Transform.Position + Center;
         JVector pos = start;

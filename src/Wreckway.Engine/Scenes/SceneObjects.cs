@@ -553,6 +553,15 @@ public sealed class SceneObjects
                 _runtime.Sequences.StopAll(b);
                 _runtime.Schedules.CancelAll(b);
             }
+            else if (components[i] is Physics.Collider collider)
+            {
+                // Out of the very next step, even one that comes before the removal is carried out.
+                _runtime.Physics.ColliderChanged(collider);
+            }
+            else if (components[i] is Physics.RigidBody body)
+            {
+                _runtime.Physics.BodyChanged(body);
+            }
         }
 
         var children = obj.Children;

@@ -217,9 +217,12 @@ public sealed class Transform
             up = MathF.Abs(f.Y) < 0.9f ? Vec3.UnitY : Vec3.UnitZ;
         }
 
-        // CreateLookTo builds a view matrix; its inverse is the object's world rotation.
-        var view = Matrix4x4.CreateLookTo(Vec3.Zero, f, up);
-        Matrix4x4.Invert(view, out var world);
+        // The axes a view matrix looking along f would have, written as the object's rotation straight away
+        // (the view's inverse, without inverting: homing missiles turn this way every frame).
+        var z = Vector3.Normalize(-f);
+        var x = Vector3.Normalize(Vector3.Cross(up, z));
+        var y = Vector3.Cross(z, x);
+        var world = new Matrix4x4(x.X, x.Y, x.Z, 0f, y.X, y.Y, y.Z, 0f, z.X, z.Y, z.Z, 0f, 0f, 0f, 0f, 1f);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(world));
     }
 

@@ -178,4 +178,38 @@ public sealed class PhysicsLifecycleTests
         Assert.True(physics.Raycast(new Vector3(3f, 5f, -5f), -Vector3.UnitY, 10f, out var hit));
         Assert.Equal("bed", hit.Object.Name);
     }
+
+    /// <summary>In a fixed step, before the world steps, removes <see cref="Target"/>; afterwards, in the same frame, casts a ray at it.</summary>
+    private sealed class RemoveThenLook : Behaviour
+    {
+        public SceneObject? Target { get; set; }
+
+        public bool? SeenAfterStep { get; private set; }
+
+        protected internal override void PhysicsTick(float dt) => Target?.Remove();
+
+        protected internal override void FrameTick(float dt) =>
+            SeenAfterStep ??= Runtime.Physics.Raycast(new Vector3(0, 5f, 0), -Vector3.UnitY, 10f, out _);
+    }
+
+    [Fact]
+    public void An_object_removed_during_a_frame_is_out_of_that_frames_step_before_its_removal_is_carried_out()
+    {
+        using var host = new HeadlessHost();
+        var crate = host.Build("crate", o =>
+        {
+            o.AddComponent(new RigidBody { UseGravity = false });
+            var part = host.Runtime.Objects.Create("side", o);
+            part.AddComponent(new BoxCollider());
+        });
+        PhysicsScene.Steps(host, 1);
+        Assert.True(host.Runtime.Physics.Raycast(new Vector3(0, 5f, 0), -Vector3.UnitY, 10f, out _));
+
+        var looker = host.Build("looker", o => o.AddComponent<RemoveThenLook>()).GetComponent<RemoveThenLook>()!;
+        looker.Target = crate;
+        PhysicsScene.Steps(host, 1);
+
+        Assert.False(looker.SeenAfterStep);
+        Assert.Equal(0, host.Runtime.Physics.BodyCount);
+    }
 }
