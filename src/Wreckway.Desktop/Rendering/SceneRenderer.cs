@@ -98,10 +98,15 @@ internal sealed class SceneRenderer : IDisposable
         _queued = 0;
         _fogStart = camera.FogStart;
         _reachPerDrop = camera.Orthographic ? float.PositiveInfinity : ReachPerDrop(_viewProjection, eye);
+
+        // Solid meshes cover what lies behind them outright: blending them would only make the rasteriser
+        // read back every pixel it writes.
+        Rlgl.DisableColorBlend();
         DrawMeshes(runtime.Graphics.Meshes, opaque: true);
         DrawQueued();
         _small.Draw(_small.Fogged ? _litModel : _litModelClear, _viewProjection);
         SceneMaterial.EndParts();
+        Rlgl.EnableColorBlend();
 
         // The solid scene is most of the frame's pixels: its filling can start while effects and the
         // interface are still being drawn.
@@ -111,6 +116,9 @@ internal sealed class SceneRenderer : IDisposable
         _models.Sweep();
         _billboards.Draw(runtime.Graphics, camera, _viewProjection);
         End();
+
+        // And the effects are filled while the interface is drawn.
+        GlCommands.Flush();
     }
 
     public void Dispose()
@@ -282,6 +290,13 @@ internal sealed class SceneRenderer : IDisposable
         Array.Sort(_queueDepth, _queueOrder, 0, _queued);
         for (int i = 0; i < _queued; i++)
         {
+            if (i == _queued / 2 && i > 0)
+            {
+                // The nearer half goes to the rasteriser while the farther half is still being set up.
+                SceneMaterial.EndParts();
+                GlCommands.Flush();
+            }
+
             ref readonly var draw = ref _queue[_queueOrder[i]];
             ref var material = ref draw.Unlit
                 ? ref (draw.Fogged ? ref _unlitModel : ref _unlitModelClear)
