@@ -277,12 +277,7 @@ public sealed class InterfaceRenderer : IScreenLayer
     private static void DrawShadow(ScreenRect rect, float radius, float scale, byte alpha)
     {
         float drop = 3f * scale;
-        for (int k = 3; k >= 1; k--)
-        {
-            float grow = k * 1.5f * scale;
-            var r = new ScreenRect(rect.X - grow, rect.Y - grow + drop, rect.Width + (2f * grow), rect.Height + (2f * grow));
-            Shapes.Rounded(r, radius + grow, new Color(0, 0, 0, (int)(alpha * 0.09f)));
-        }
+        LayeredShadow.Draw(rect with { Y = rect.Y + drop }, radius, 1.5f * scale, 3, (byte)(alpha * 0.09f));
     }
 
     private static Color Fade(Color c, float alpha) => new(c.R, c.G, c.B, (byte)Math.Clamp(MathF.Round(c.A * alpha), 0, 255));
