@@ -19,6 +19,11 @@ internal sealed class ModelMesh : IDisposable
     /// <summary>Fewer parts than this are never cut up: the extra draws would cost more than culling saves.</summary>
     private const int SectionMinParts = 12;
 
+    // Shared by every bake (all on the drawing thread), grown as needed.
+    private static readonly HiddenFaces Hidden = new();
+    private static Vector3[] ScratchPositions = new Vector3[1024];
+    private static uint[] ScratchColours = new uint[1024];
+
     private PartState[] _baked = new PartState[16];
     private ModelMesh[] _sections = [];
     private List<MeshPart>[] _sectionParts = [];
@@ -324,7 +329,7 @@ internal sealed class ModelMesh : IDisposable
 
     private unsafe void BakeMesh(List<MeshPart> parts, PrimitiveMeshes meshes)
     {
-        int vertices = 0;
+        int corners = 0;
         int opaque = 0;
         bool translucent = false;
         for (int i = 0; i < parts.Count; i++)
@@ -332,7 +337,7 @@ internal sealed class ModelMesh : IDisposable
             byte alpha = parts[i].Color.A;
             if (alpha == 255)
             {
-                vertices += meshes.Triangles(parts[i].Shape).Length;
+                corners += meshes.Triangles(parts[i].Shape).Length;
                 opaque++;
             }
             else if (alpha > 0)
@@ -343,6 +348,52 @@ internal sealed class ModelMesh : IDisposable
 
         OpaqueParts = opaque;
         HasTranslucent = translucent;
+
+        // The corners are placed first, leaving out faces hidden inside other parts, then copied to the mesh.
+        if (ScratchPositions.Length < corners)
+        {
+            ScratchPositions = new Vector3[Math.Max(corners, ScratchPositions.Length * 2)];
+            ScratchColours = new uint[ScratchPositions.Length];
+        }
+
+        Hidden.Begin(parts, meshes);
+        var low = new Vector3(float.MaxValue);
+        var high = new Vector3(float.MinValue);
+        int vertices = 0;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            var c = part.Color;
+            if (c.A != 255)
+            {
+                continue;
+            }
+
+            var model = meshes.Part(part.Shape, part.Size, part.Rotation, part.Offset);
+            uint packed = c.R | ((uint)c.G << 8) | ((uint)c.B << 16) | ((uint)c.A << 24);
+            var unit = meshes.Triangles(part.Shape);
+            for (int v = 0; v + 2 < unit.Length; v += 3)
+            {
+                var p0 = Vector3.Transform(unit[v], model);
+                var p1 = Vector3.Transform(unit[v + 1], model);
+                var p2 = Vector3.Transform(unit[v + 2], model);
+                if (Hidden.Hidden(i, p0, p1, p2))
+                {
+                    continue;
+                }
+
+                ScratchPositions[vertices] = p0;
+                ScratchPositions[vertices + 1] = p1;
+                ScratchPositions[vertices + 2] = p2;
+                ScratchColours[vertices] = packed;
+                ScratchColours[vertices + 1] = packed;
+                ScratchColours[vertices + 2] = packed;
+                vertices += 3;
+                low = Vector3.Min(low, Vector3.Min(p0, Vector3.Min(p1, p2)));
+                high = Vector3.Max(high, Vector3.Max(p0, Vector3.Max(p1, p2)));
+            }
+        }
+
         if (!_uploaded || _mesh.VertexCount != vertices)
         {
             FreeMesh();
@@ -364,32 +415,8 @@ internal sealed class ModelMesh : IDisposable
         var positions = new Span<Vector3>(_mesh.Vertices, vertices);
         var normals = new Span<Vector3>(_mesh.Normals, vertices);
         var colours = new Span<uint>(_mesh.Colors, vertices);
-        var low = new Vector3(float.MaxValue);
-        var high = new Vector3(float.MinValue);
-        int at = 0;
-        for (int i = 0; i < parts.Count; i++)
-        {
-            var part = parts[i];
-            var c = part.Color;
-            if (c.A != 255)
-            {
-                continue;
-            }
-
-            var model = meshes.Part(part.Shape, part.Size, part.Rotation, part.Offset);
-            uint packed = c.R | ((uint)c.G << 8) | ((uint)c.B << 16) | ((uint)c.A << 24);
-            var unit = meshes.Triangles(part.Shape);
-            for (int v = 0; v < unit.Length; v++)
-            {
-                var p = Vector3.Transform(unit[v], model);
-                positions[at] = p;
-                colours[at] = packed;
-                low = Vector3.Min(low, p);
-                high = Vector3.Max(high, p);
-                at++;
-            }
-        }
-
+        ScratchPositions.AsSpan(0, vertices).CopyTo(positions);
+        ScratchColours.AsSpan(0, vertices).CopyTo(colours);
         FaceNormals(positions, normals);
 
         var centre = (low + high) * 0.5f;
