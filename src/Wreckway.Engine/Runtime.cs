@@ -187,6 +187,7 @@ public sealed class Runtime : IDisposable
         int index = _pendingScene;
         _pendingScene = -1;
         Objects.RemoveAllButPersistent();
+        Physics.SolverIterations = PhysicsWorld.DefaultSolverIterations;
         ActiveSceneIndex = index;
         ActiveSceneName = Scenes.NameAt(index);
         Objects.BeginBuild();

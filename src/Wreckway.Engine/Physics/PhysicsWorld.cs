@@ -90,6 +90,19 @@ public sealed class PhysicsWorld : IDisposable
 
     public bool LayersCollide(int a, int b) => _layers.Collide(a, b);
 
+    /// <summary>Jitter's own: enough for stacks and structures that hold together until they are hit.</summary>
+    public static readonly (int Solver, int Relaxation) DefaultSolverIterations = (6, 4);
+
+    /// <summary>
+    /// Passes over the contacts each step (solving, then relaxing). A scene without stacks can take fewer; every
+    /// scene load starts again from <see cref="DefaultSolverIterations"/>.
+    /// </summary>
+    public (int Solver, int Relaxation) SolverIterations
+    {
+        get => _world.SolverIterations;
+        set => _world.SolverIterations = (Math.Max(1, value.Solver), Math.Max(0, value.Relaxation));
+    }
+
     /// <summary>Brings the world up to date with the scene now, rather than at the next step (for ray casts right after building).</summary>
     public void Refresh() => _registry.ApplyChanges();
 

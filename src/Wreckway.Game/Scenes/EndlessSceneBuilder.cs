@@ -28,6 +28,7 @@ public static class EndlessSceneBuilder
         var keeper = keeperObject.AddComponent<Scorekeeper>();
 
         CombatLayers.Apply(runtime);
+        runtime.Physics.SolverIterations = EndlessWorld.SolverIterations;
         var world = EndlessWorld.Build(runtime, theme, EnemyTemplates.All, keeper);
         world.View.CameraObject.AddComponent<ShakeEffect>();
         var vehicles = PlayerVehicles.Build(runtime, world.View);

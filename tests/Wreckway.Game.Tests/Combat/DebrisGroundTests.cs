@@ -94,6 +94,8 @@ public sealed class DebrisGroundTests : GameTest
     {
         if (road == "endless")
         {
+            // As the endless run steps it, with its lighter solver.
+            Runtime.Physics.SolverIterations = Game.Scenes.EndlessWorld.SolverIterations;
             Runtime.Objects.Clone(EndlessPieces.For(ModeThemes.For(mode))[0], Vec3.Zero, Quat.Identity);
             return;
         }

@@ -1,4 +1,5 @@
 using Wreckway.Engine.Input;
+using Wreckway.Engine.Physics;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Combat;
@@ -87,6 +88,19 @@ public sealed class EndlessRunTests : SceneTest
         Assert.False(Manager.IsPaused);
         Assert.False(Find("pnPause", includeInactive: true).ActiveSelf);
         Assert.True(Find("Level Progression").Transform.Position.Z > -1f);
+    }
+
+    [Fact]
+    public void The_run_steps_with_the_lighter_solver_and_the_scene_after_it_has_Jitters_own_back()
+    {
+        OpenRun();
+        Assert.Equal(EndlessWorld.SolverIterations, Runtime.Physics.SolverIterations);
+        Assert.True(EndlessWorld.SolverIterations.Solver < PhysicsWorld.DefaultSolverIterations.Solver);
+
+        // A level's structures hold together and break apart with the full count.
+        Open(SceneNames.GamePlay);
+        Host.Step();
+        Assert.Equal(PhysicsWorld.DefaultSolverIterations, Runtime.Physics.SolverIterations);
     }
 
     [Fact]

@@ -24,6 +24,13 @@ public sealed record EndlessWorld(GamePlayWorld View, LevelProgression Road, Ene
 
     public const float RoadSpeed = 10f;
 
+    /// <summary>
+    /// Nothing stands stacked on the endless road (debris touches only the ground, vehicles only each other), so
+    /// fewer passes over the contacts than a level's structures need keep it just as firm, and a late run with
+    /// hundreds of pieces on the road steps in less time.
+    /// </summary>
+    public static readonly (int Solver, int Relaxation) SolverIterations = (4, 2);
+
     public static EndlessWorld Build(Runtime runtime, ModeTheme theme, IReadOnlyList<TemplateObject> enemies, Scorekeeper scorekeeper)
     {
         ArgumentNullException.ThrowIfNull(runtime);
