@@ -31,6 +31,7 @@ internal sealed class SceneRenderer : IDisposable
     private Matrix4x4 _viewProjection;
     private Vector3 _eye;
     private Vector3 _forward;
+    private bool _orthographic;
 
     // The frame's solid draws, kept to be drawn nearest first (the depth test then spares the pixels hidden
     // behind them, most of all the ground under the road); grown as needed, never in a steady frame.
@@ -95,6 +96,7 @@ internal sealed class SceneRenderer : IDisposable
         _viewProjection = view * projection;
         _eye = eye;
         _forward = camera.Transform.Forward;
+        _orthographic = camera.Orthographic;
         _queued = 0;
         _fogStart = camera.FogStart;
         _reachPerDrop = camera.Orthographic ? float.PositiveInfinity : ReachPerDrop(_viewProjection, eye);
@@ -261,7 +263,7 @@ internal sealed class SceneRenderer : IDisposable
         bool fogged = MayReachFog(baked, world);
         if (!r.Unlit && SmallModelBatch.Takes(baked.Mesh, tint, flash))
         {
-            _small.Add(baked.Mesh, world, fogged);
+            _small.Add(baked.Mesh, world, fogged, _eye, _orthographic ? -_forward : Vector3.Zero);
             PartsDrawn += baked.OpaqueParts;
             return;
         }

@@ -32,8 +32,14 @@ internal sealed unsafe class SmallModelBatch : IDisposable
     public static bool Takes(Mesh mesh, Vector4 tint, float flash) =>
         mesh.VertexCount <= MaxVertices && tint == Vector4.One && flash <= 0f;
 
-    /// <summary>Adds <paramref name="mesh"/>'s corners placed by <paramref name="world"/>; <paramref name="fogged"/> when it may reach into the fog.</summary>
-    public void Add(Mesh mesh, Matrix4x4 world, bool fogged)
+    /// <summary>
+    /// Adds <paramref name="mesh"/>'s corners placed by <paramref name="world"/>; <paramref name="fogged"/> when it
+    /// may reach into the fog. Faces turned away from the eye are left out here, as the rasteriser would drop them
+    /// anyway after setting them up: the rule is its own (the placed corners' winding as seen from the eye), so the
+    /// picture is the same with half the faces. <paramref name="towardEye"/> is the direction to the eye for a view
+    /// without perspective; for one with it, pass <paramref name="eye"/> and a zero direction.
+    /// </summary>
+    public void Add(Mesh mesh, Matrix4x4 world, bool fogged, Vector3 eye, Vector3 towardEye)
     {
         Fogged |= fogged;
         int n = mesh.VertexCount;
@@ -41,20 +47,38 @@ internal sealed unsafe class SmallModelBatch : IDisposable
 
         // Normals turn with the inverse transpose, as the shader's normal matrix does.
         var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
+        bool perspective = towardEye == Vector3.Zero;
         var from = (Vector3*)mesh.Vertices;
         var fromNormals = (Vector3*)mesh.Normals;
         var fromColours = (uint*)mesh.Colors;
         var to = (Vector3*)_mesh.Vertices + _count;
         var toNormals = (Vector3*)_mesh.Normals + _count;
         var toColours = (uint*)_mesh.Colors + _count;
-        for (int v = 0; v < n; v++)
+        int kept = 0;
+        for (int v = 0; v + 2 < n; v += 3)
         {
-            to[v] = Vector3.Transform(from[v], world);
-            toNormals[v] = Vector3.TransformNormal(fromNormals[v], normalMatrix);
-            toColours[v] = fromColours[v];
+            var a = Vector3.Transform(from[v], world);
+            var b = Vector3.Transform(from[v + 1], world);
+            var c = Vector3.Transform(from[v + 2], world);
+            var front = Vector3.Cross(b - a, c - a);
+            if (Vector3.Dot(front, perspective ? eye - a : towardEye) <= 0f)
+            {
+                continue;
+            }
+
+            to[kept] = a;
+            to[kept + 1] = b;
+            to[kept + 2] = c;
+            for (int k = 0; k < 3; k++)
+            {
+                toNormals[kept + k] = Vector3.TransformNormal(fromNormals[v + k], normalMatrix);
+                toColours[kept + k] = fromColours[v + k];
+            }
+
+            kept += 3;
         }
 
-        _count += n;
+        _count += kept;
         Models++;
     }
 
