@@ -25,6 +25,9 @@ internal sealed unsafe class SmallModelBatch : IDisposable
     /// <summary>Models added since the last <see cref="Draw"/>.</summary>
     public int Models { get; private set; }
 
+    /// <summary>Corners added since the last <see cref="Draw"/> (faces turned away left out).</summary>
+    public int Corners => _count;
+
     /// <summary>Whether any model added since the last <see cref="Draw"/> may reach into the fog.</summary>
     public bool Fogged { get; private set; }
 
