@@ -85,6 +85,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Meshes skipped in the last frame as outside the view.</summary>
     public int PartsCulled => _scene.PartsCulled;
 
+    /// <summary>What the scene drew in the last frame, for tests and benchmarks.</summary>
+    internal SceneRenderer Scene => _scene;
+
     /// <summary>Whether the F3 overlay (frame rate, frame time, objects, bodies) is showing.</summary>
     public bool OverlayVisible
     {

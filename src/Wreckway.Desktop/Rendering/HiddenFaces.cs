@@ -15,12 +15,15 @@ internal sealed class HiddenFaces
     private const float Margin = 1e-3f;
 
     private Matrix4x4[] _toUnit = new Matrix4x4[16];
-    private MeshShape[] _shape = new MeshShape[16];
+    private float[] _inner = new float[16];
     private int[] _part = new int[16];
     private int _count;
 
-    /// <summary>Gathers the solid boxes and cylinders of <paramref name="parts"/> that may hold other faces.</summary>
-    public void Begin(List<MeshPart> parts, PrimitiveMeshes meshes)
+    /// <summary>
+    /// Gathers the solid boxes and cylinders of <paramref name="parts"/> that may hold other faces, as their shapes
+    /// are at the detail being baked (<paramref name="coarse"/>: the fewer-sided stand-ins).
+    /// </summary>
+    public void Begin(List<MeshPart> parts, PrimitiveMeshes meshes, bool coarse = false)
     {
         _count = 0;
         if (parts.Count < 2)
@@ -31,7 +34,9 @@ internal sealed class HiddenFaces
         for (int i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
-            if (part.Color.A != 255 || Sides(part.Shape) < 0)
+            bool box = part.Shape == MeshShape.Box;
+            float inner = meshes.InnerRadius(part.Shape, coarse);
+            if (part.Color.A != 255 || (!box && inner <= 0f))
             {
                 continue;
             }
@@ -44,12 +49,12 @@ internal sealed class HiddenFaces
             if (_count == _toUnit.Length)
             {
                 Array.Resize(ref _toUnit, _count * 2);
-                Array.Resize(ref _shape, _count * 2);
+                Array.Resize(ref _inner, _count * 2);
                 Array.Resize(ref _part, _count * 2);
             }
 
             _toUnit[_count] = toUnit;
-            _shape[_count] = part.Shape;
+            _inner[_count] = box ? 0f : inner;
             _part[_count] = i;
             _count++;
         }
@@ -72,26 +77,15 @@ internal sealed class HiddenFaces
     private bool Inside(int k, Vector3 point)
     {
         var p = Vector3.Transform(point, _toUnit[k]);
-        int sides = Sides(_shape[k]);
-        if (sides == 0)
+        float inner = _inner[k];
+        if (inner == 0f)
         {
             const float Half = 0.5f - Margin;
             return MathF.Abs(p.X) < Half && MathF.Abs(p.Y) < Half && MathF.Abs(p.Z) < Half;
         }
 
-        // A cylinder's unit mesh stands on y = 0 to 1 with its corners on a circle of radius 0.5; inside the
-        // circle that touches its flat sides is inside the cylinder.
-        float inner = (0.5f * MathF.Cos(MathF.PI / sides)) - Margin;
+        // A cylinder's unit mesh stands on y = 0 to 1; inside the circle that touches its flat sides is inside it.
+        inner -= Margin;
         return p.Y > Margin && p.Y < 1f - Margin && (p.X * p.X) + (p.Z * p.Z) < inner * inner;
     }
-
-    /// <summary>0 for a box, the number of sides for a cylinder, -1 for shapes that are never taken to hold faces.</summary>
-    private static int Sides(MeshShape shape) => shape switch
-    {
-        MeshShape.Box => 0,
-        MeshShape.Cylinder => 10,
-        MeshShape.EightSidedCylinder => 8,
-        MeshShape.SixSidedCylinder => 6,
-        _ => -1,
-    };
 }

@@ -30,6 +30,8 @@ internal sealed class ModelMesh : IDisposable
     private int _bakedCount = -1;
     private Mesh _mesh;
     private bool _uploaded;
+    private Mesh _coarseMesh;
+    private bool _coarseUploaded;
 
     /// <summary>The renderer whose parts this holds; changed when a kept mesh is handed to another.</summary>
     public MeshRenderer? Renderer { get; set; }
@@ -56,6 +58,21 @@ internal sealed class ModelMesh : IDisposable
     public bool HasTranslucent { get; private set; }
 
     public Mesh Mesh => _mesh;
+
+    /// <summary>
+    /// Whether the model has a coarse stand-in with fewer faces (its round parts with fewer sides), for when it is
+    /// too small on screen for the difference to show.
+    /// </summary>
+    public bool HasCoarse { get; private set; }
+
+    /// <summary>
+    /// The width of the model's largest part that is coarser in the stand-in (a wheel's or a turret's diameter), in
+    /// its own units: how large its facets are, and so whether the stand-in would show.
+    /// </summary>
+    public float RoundSize { get; private set; }
+
+    /// <summary>The coarse stand-in, or the full mesh when the model has none.</summary>
+    public Mesh CoarseMesh => HasCoarse ? _coarseMesh : _mesh;
 
     /// <summary>
     /// How the parts now stand against the baked ones when all of them moved together (a vehicle's lean turns
@@ -101,6 +118,7 @@ internal sealed class ModelMesh : IDisposable
     public void Dispose()
     {
         FreeMesh();
+        FreeCoarse();
         FreeSections();
         _bakedCount = -1;
     }
@@ -125,6 +143,18 @@ internal sealed class ModelMesh : IDisposable
         }
 
         _mesh = default;
+    }
+
+    private void FreeCoarse()
+    {
+        if (_coarseUploaded)
+        {
+            UnloadMesh(_coarseMesh);
+            _coarseUploaded = false;
+        }
+
+        _coarseMesh = default;
+        HasCoarse = false;
     }
 
     private bool Matches(List<MeshPart> parts)
@@ -218,6 +248,7 @@ internal sealed class ModelMesh : IDisposable
         }
 
         FreeMesh();
+        FreeCoarse();
         if (_sections.Length != sections)
         {
             FreeSections();
@@ -327,11 +358,12 @@ internal sealed class ModelMesh : IDisposable
         return new Vector2(centre.X, centre.Z);
     }
 
-    private unsafe void BakeMesh(List<MeshPart> parts, PrimitiveMeshes meshes)
+    private void BakeMesh(List<MeshPart> parts, PrimitiveMeshes meshes)
     {
         int corners = 0;
         int opaque = 0;
         bool translucent = false;
+        float round = 0f;
         for (int i = 0; i < parts.Count; i++)
         {
             byte alpha = parts[i].Color.A;
@@ -339,6 +371,7 @@ internal sealed class ModelMesh : IDisposable
             {
                 corners += meshes.Triangles(parts[i].Shape).Length;
                 opaque++;
+                round = MathF.Max(round, meshes.RoundWidth(parts[i].Shape, parts[i].Size));
             }
             else if (alpha > 0)
             {
@@ -348,6 +381,7 @@ internal sealed class ModelMesh : IDisposable
 
         OpaqueParts = opaque;
         HasTranslucent = translucent;
+        RoundSize = round;
 
         // The corners are placed first, leaving out faces hidden inside other parts, then copied to the mesh.
         if (ScratchPositions.Length < corners)
@@ -356,9 +390,48 @@ internal sealed class ModelMesh : IDisposable
             ScratchColours = new uint[ScratchPositions.Length];
         }
 
-        Hidden.Begin(parts, meshes);
-        var low = new Vector3(float.MaxValue);
-        var high = new Vector3(float.MinValue);
+        int vertices = Place(parts, meshes, coarse: false, out var low, out var high);
+        if (vertices == 0)
+        {
+            FreeMesh();
+            FreeCoarse();
+            Centre = Vector3.Zero;
+            Low = Vector3.Zero;
+            High = Vector3.Zero;
+            Radius = 0f;
+            return;
+        }
+
+        var centre = (low + high) * 0.5f;
+        Centre = centre;
+        Low = low;
+        High = high;
+        Radius = Upload(ref _mesh, ref _uploaded, vertices, centre);
+
+        // The coarse stand-in is kept only where it saves faces; it never reaches past the full model's box.
+        int coarse = Place(parts, meshes, coarse: true, out var coarseLow, out var coarseHigh);
+        if (coarse > 0 && coarse < vertices)
+        {
+            Low = Vector3.Min(low, coarseLow);
+            High = Vector3.Max(high, coarseHigh);
+            Radius = MathF.Max(Radius, Upload(ref _coarseMesh, ref _coarseUploaded, coarse, centre));
+            HasCoarse = true;
+        }
+        else
+        {
+            FreeCoarse();
+        }
+    }
+
+    /// <summary>
+    /// Places the opaque parts' corners at the given detail in the scratch lists, leaving out faces hidden inside
+    /// other parts; gives how many, and the box about them.
+    /// </summary>
+    private static int Place(List<MeshPart> parts, PrimitiveMeshes meshes, bool coarse, out Vector3 low, out Vector3 high)
+    {
+        Hidden.Begin(parts, meshes, coarse);
+        low = new Vector3(float.MaxValue);
+        high = new Vector3(float.MinValue);
         int vertices = 0;
         for (int i = 0; i < parts.Count; i++)
         {
@@ -371,7 +444,7 @@ internal sealed class ModelMesh : IDisposable
 
             var model = meshes.Part(part.Shape, part.Size, part.Rotation, part.Offset);
             uint packed = c.R | ((uint)c.G << 8) | ((uint)c.B << 16) | ((uint)c.A << 24);
-            var unit = meshes.Triangles(part.Shape);
+            var unit = meshes.Triangles(part.Shape, coarse);
             for (int v = 0; v + 2 < unit.Length; v += 3)
             {
                 var p0 = Vector3.Transform(unit[v], model);
@@ -394,53 +467,55 @@ internal sealed class ModelMesh : IDisposable
             }
         }
 
-        if (!_uploaded || _mesh.VertexCount != vertices)
+        return vertices;
+    }
+
+    /// <summary>
+    /// Copies the first <paramref name="vertices"/> placed corners into <paramref name="mesh"/> (made, or grown, as
+    /// needed) with flat normals and sends it to the GPU; gives the radius about <paramref name="centre"/> that holds them.
+    /// </summary>
+    private static unsafe float Upload(ref Mesh mesh, ref bool uploaded, int vertices, Vector3 centre)
+    {
+        if (!uploaded || mesh.VertexCount != vertices)
         {
-            FreeMesh();
-            if (vertices == 0)
+            if (uploaded)
             {
-                Centre = Vector3.Zero;
-                Low = Vector3.Zero;
-                High = Vector3.Zero;
-                Radius = 0f;
-                return;
+                UnloadMesh(mesh);
+                uploaded = false;
             }
 
-            _mesh = new Mesh(vertices, vertices / 3);
-            _mesh.AllocVertices();
-            _mesh.AllocNormals();
-            _mesh.AllocColors();
+            mesh = new Mesh(vertices, vertices / 3);
+            mesh.AllocVertices();
+            mesh.AllocNormals();
+            mesh.AllocColors();
         }
 
-        var positions = new Span<Vector3>(_mesh.Vertices, vertices);
-        var normals = new Span<Vector3>(_mesh.Normals, vertices);
-        var colours = new Span<uint>(_mesh.Colors, vertices);
+        var positions = new Span<Vector3>(mesh.Vertices, vertices);
+        var normals = new Span<Vector3>(mesh.Normals, vertices);
+        var colours = new Span<uint>(mesh.Colors, vertices);
         ScratchPositions.AsSpan(0, vertices).CopyTo(positions);
         ScratchColours.AsSpan(0, vertices).CopyTo(colours);
         FaceNormals(positions, normals);
 
-        var centre = (low + high) * 0.5f;
         float farthest = 0f;
         for (int v = 0; v < vertices; v++)
         {
             farthest = MathF.Max(farthest, Vector3.DistanceSquared(positions[v], centre));
         }
 
-        Centre = centre;
-        Low = low;
-        High = high;
-        Radius = MathF.Sqrt(farthest);
-        if (_uploaded)
+        if (uploaded)
         {
-            UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, vertices * 3 * sizeof(float), 0);
-            UpdateMeshBuffer(_mesh, 2, _mesh.Normals, vertices * 3 * sizeof(float), 0);
-            UpdateMeshBuffer(_mesh, 3, _mesh.Colors, vertices * 4, 0);
+            UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertices * 3 * sizeof(float), 0);
+            UpdateMeshBuffer(mesh, 2, mesh.Normals, vertices * 3 * sizeof(float), 0);
+            UpdateMeshBuffer(mesh, 3, mesh.Colors, vertices * 4, 0);
         }
         else
         {
-            UploadMesh(ref _mesh, true);
-            _uploaded = true;
+            UploadMesh(ref mesh, true);
+            uploaded = true;
         }
+
+        return MathF.Sqrt(farthest);
     }
 
     /// <summary>Gives each corner its triangle's outward normal (fronts are counter-clockwise), so faces light flat.</summary>

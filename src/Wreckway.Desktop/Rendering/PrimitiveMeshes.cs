@@ -14,6 +14,9 @@ internal sealed class PrimitiveMeshes : IDisposable
     private readonly Mesh[] _meshes = new Mesh[8];
     private readonly Matrix4x4[] _centring = new Matrix4x4[8];
     private readonly Vector3[][] _triangles = new Vector3[8][];
+    private readonly Vector3[]?[] _coarse = new Vector3[8][];
+    private readonly float[] _inner = new float[8];
+    private readonly float[] _coarseInner = new float[8];
     private bool _loaded;
 
     public PrimitiveMeshes()
@@ -31,6 +34,13 @@ internal sealed class PrimitiveMeshes : IDisposable
 
         // The sphere's poles sit a little inside ±0.5 at this ring count; stretch it to the full diameter.
         _centring[(int)MeshShape.Sphere] = Matrix4x4.CreateScale(1f, 0.5f / 0.4755f, 1f);
+
+        // Until the meshes are made, a cylinder's corners are taken to lie evenly on the circle of radius 0.5.
+        foreach (var (shape, sides) in new[] { (MeshShape.Cylinder, 10), (MeshShape.EightSidedCylinder, 8), (MeshShape.SixSidedCylinder, 6) })
+        {
+            _inner[(int)shape] = 0.5f * MathF.Cos(MathF.PI / sides);
+            _coarseInner[(int)shape] = _inner[(int)shape];
+        }
     }
 
     public void Load()
@@ -42,13 +52,13 @@ internal sealed class PrimitiveMeshes : IDisposable
 
         // Low-poly on purpose: the look is faceted and every triangle costs on a software rasteriser.
         _meshes[(int)MeshShape.Box] = GenMeshCube(1f, 1f, 1f);
-        _meshes[(int)MeshShape.Cylinder] = SingleStack(GenMeshCylinder(0.5f, 1f, 10), pointed: false);
+        _meshes[(int)MeshShape.Cylinder] = SingleStack(MeshShape.Cylinder, GenMeshCylinder(0.5f, 1f, 10), pointed: false);
         _meshes[(int)MeshShape.Sphere] = GenMeshSphere(0.5f, 6, 10);
-        _meshes[(int)MeshShape.Cone] = SingleStack(GenMeshCone(0.5f, 1f, 10), pointed: true);
+        _meshes[(int)MeshShape.Cone] = SingleStack(MeshShape.Cone, GenMeshCone(0.5f, 1f, 10), pointed: true);
         _meshes[(int)MeshShape.Plane] = GenMeshPlane(1f, 1f, 1, 1);
-        _meshes[(int)MeshShape.SixSidedCylinder] = SingleStack(GenMeshCylinder(0.5f, 1f, 6), pointed: false);
-        _meshes[(int)MeshShape.SixSidedCone] = SingleStack(GenMeshCone(0.5f, 1f, 6), pointed: true);
-        _meshes[(int)MeshShape.EightSidedCylinder] = SingleStack(GenMeshCylinder(0.5f, 1f, 8), pointed: false);
+        _meshes[(int)MeshShape.SixSidedCylinder] = SingleStack(MeshShape.SixSidedCylinder, GenMeshCylinder(0.5f, 1f, 6), pointed: false);
+        _meshes[(int)MeshShape.SixSidedCone] = SingleStack(MeshShape.SixSidedCone, GenMeshCone(0.5f, 1f, 6), pointed: true);
+        _meshes[(int)MeshShape.EightSidedCylinder] = SingleStack(MeshShape.EightSidedCylinder, GenMeshCylinder(0.5f, 1f, 8), pointed: false);
         for (int i = 0; i < _meshes.Length; i++)
         {
             _triangles[i] = Expand(_meshes[i]);
@@ -61,11 +71,53 @@ internal sealed class PrimitiveMeshes : IDisposable
     public Vector3[] Triangles(MeshShape shape) => _triangles[(int)shape] ?? [];
 
     /// <summary>
+    /// A shape's coarse stand-in as a plain list of triangle corners: round shapes with fewer sides, their rim
+    /// stretched to the full one's extent; other shapes as they are. For models too small on screen for the
+    /// facets to be told apart.
+    /// </summary>
+    public Vector3[] CoarseTriangles(MeshShape shape) => _coarse[(int)shape] ?? Triangles(shape);
+
+    /// <summary>The corners of <paramref name="shape"/> at the given detail.</summary>
+    public Vector3[] Triangles(MeshShape shape, bool coarse) => coarse ? CoarseTriangles(shape) : Triangles(shape);
+
+    /// <summary>
+    /// For a cylinder: the radius, in its unit mesh, of the largest circle about its axis inside its rim at the
+    /// given detail (0.5 is the rim's own circle); 0 for every other shape.
+    /// </summary>
+    public float InnerRadius(MeshShape shape, bool coarse) => (coarse ? _coarseInner : _inner)[(int)shape];
+
+    /// <summary>How many sides the coarse stand-in of a round shape has; 0 for the shapes kept as they are.</summary>
+    internal static int CoarseSides(MeshShape shape) => shape switch
+    {
+        MeshShape.Cylinder or MeshShape.Cone => 8,
+        MeshShape.EightSidedCylinder => 6,
+        _ => 0,
+    };
+
+    /// <summary>
+    /// The width across the facets of a part of <paramref name="size"/> whose coarse stand-in has fewer of them (a
+    /// cylinder's or cone's diameter); 0 for shapes kept as they are.
+    /// </summary>
+    public float RoundWidth(MeshShape shape, Vec3 size)
+    {
+        if (_coarse[(int)shape] is null)
+        {
+            return 0f;
+        }
+
+        var s = Scale(shape, size);
+        return MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
+    }
+
+    private static bool IsCylinder(MeshShape shape) =>
+        shape is MeshShape.Cylinder or MeshShape.SixSidedCylinder or MeshShape.EightSidedCylinder;
+
+    /// <summary>
     /// The same faceted cylinder or cone with each side face one quad (or triangle) high: Raylib's are cut into
     /// eight flat stacks that look no different, and on a software rasteriser every vertex costs. The rim is
-    /// Raylib's own, so the facets sit exactly where they did.
+    /// Raylib's own, so the facets sit exactly where they did. Also makes the shape's coarse stand-in.
     /// </summary>
-    private static unsafe Mesh SingleStack(Mesh generated, bool pointed)
+    private unsafe Mesh SingleStack(MeshShape shape, Mesh generated, bool pointed)
     {
         var rim = new List<Vector2>();
         for (int v = 0; v < generated.VertexCount; v++)
@@ -97,66 +149,28 @@ internal sealed class PrimitiveMeshes : IDisposable
         }
 
         rim.Sort((a, b) => MathF.Atan2(a.Y, a.X).CompareTo(MathF.Atan2(b.Y, b.X)));
-        var corners = new List<Vector3>();
-        for (int i = 0; i < rim.Count; i++)
+        var full = rim.ToArray();
+        var corners = RoundShapes.Corners(full, pointed);
+        int coarseSides = CoarseSides(shape);
+        Vector2[] coarseRim = full;
+        if (coarseSides > 0 && coarseSides < full.Length)
         {
-            var a = rim[i];
-            var b = rim[(i + 1) % rim.Count];
-            var outward = new Vector3(a.X + b.X, 0f, a.Y + b.Y);
-            var a0 = new Vector3(a.X, 0f, a.Y);
-            var b0 = new Vector3(b.X, 0f, b.Y);
-            if (pointed)
-            {
-                Facing(corners, a0, b0, Vector3.UnitY, outward);
-            }
-            else
-            {
-                var a1 = a0 + Vector3.UnitY;
-                var b1 = b0 + Vector3.UnitY;
-                Facing(corners, a0, b0, b1, outward);
-                Facing(corners, a0, b1, a1, outward);
-            }
+            coarseRim = RoundShapes.CoarseRim(coarseSides, full);
+            _coarse[(int)shape] = RoundShapes.Corners(coarseRim, pointed);
         }
 
-        var first = new Vector3(rim[0].X, 0f, rim[0].Y);
-        for (int i = 1; i + 1 < rim.Count; i++)
+        if (IsCylinder(shape))
         {
-            var b = new Vector3(rim[i].X, 0f, rim[i].Y);
-            var c = new Vector3(rim[i + 1].X, 0f, rim[i + 1].Y);
-            Facing(corners, first, b, c, -Vector3.UnitY);
-            if (!pointed)
-            {
-                Facing(corners, first + Vector3.UnitY, b + Vector3.UnitY, c + Vector3.UnitY, Vector3.UnitY);
-            }
+            _inner[(int)shape] = RoundShapes.InnerRadius(full);
+            _coarseInner[(int)shape] = RoundShapes.InnerRadius(coarseRim);
         }
 
         UnloadMesh(generated);
-        var mesh = new Mesh(corners.Count, corners.Count / 3);
+        var mesh = new Mesh(corners.Length, corners.Length / 3);
         mesh.AllocVertices();
-        var target = new Span<Vector3>(mesh.Vertices, corners.Count);
-        for (int i = 0; i < corners.Count; i++)
-        {
-            target[i] = corners[i];
-        }
-
+        corners.CopyTo(new Span<Vector3>(mesh.Vertices, corners.Length));
         UploadMesh(ref mesh, false);
         return mesh;
-    }
-
-    /// <summary>Adds a triangle wound so its front (counter-clockwise) faces <paramref name="outward"/>.</summary>
-    private static void Facing(List<Vector3> corners, Vector3 a, Vector3 b, Vector3 c, Vector3 outward)
-    {
-        corners.Add(a);
-        if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) >= 0f)
-        {
-            corners.Add(b);
-            corners.Add(c);
-        }
-        else
-        {
-            corners.Add(c);
-            corners.Add(b);
-        }
     }
 
     private static unsafe Vector3[] Expand(Mesh mesh)

@@ -32,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     private Vector3 _eye;
     private Vector3 _forward;
     private bool _orthographic;
+    private float _pixelsPerUnit;
 
     // The frame's solid draws, kept to be drawn nearest first (the depth test then spares the pixels hidden
     // behind them, most of all the ground under the road); grown as needed, never in a steady frame.
@@ -51,6 +52,15 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Meshes skipped in the last frame because they were outside the view.</summary>
     public int PartsCulled { get; private set; }
+
+    /// <summary>Baked models drawn in the last frame with all their facets.</summary>
+    public int ModelsFull { get; private set; }
+
+    /// <summary>Baked models drawn in the last frame as their coarse stand-in (too small on screen to tell).</summary>
+    public int ModelsCoarse { get; private set; }
+
+    /// <summary>Triangles of the baked models drawn in the last frame, before the rasteriser drops those turned away.</summary>
+    public int ModelTriangles { get; private set; }
 
     public void Load()
     {
@@ -78,6 +88,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         PartsDrawn = 0;
         PartsCulled = 0;
+        ModelsFull = 0;
+        ModelsCoarse = 0;
+        ModelTriangles = 0;
         var camera = runtime.Graphics.MainCamera;
         if (camera is null || !_loaded)
         {
@@ -97,6 +110,7 @@ internal sealed class SceneRenderer : IDisposable
         _eye = eye;
         _forward = camera.Transform.Forward;
         _orthographic = camera.Orthographic;
+        _pixelsPerUnit = ModelDetail.PixelsPerUnit(projection.M22, GetRenderHeight());
         _queued = 0;
         _fogStart = camera.FogStart;
         _reachPerDrop = camera.Orthographic ? float.PositiveInfinity : ReachPerDrop(_viewProjection, eye);
@@ -261,14 +275,27 @@ internal sealed class SceneRenderer : IDisposable
         var tint = ColorConversion.ToVector(r.Tint);
         float flash = Math.Clamp(r.Flash, 0f, 1f);
         bool fogged = MayReachFog(baked, world);
-        if (!r.Unlit && SmallModelBatch.Takes(baked.Mesh, tint, flash))
+        float depth = Vector3.Dot(centre - _eye, _forward);
+        bool coarse = baked.HasCoarse && ModelDetail.Coarse(baked.RoundSize * scale, radius, depth, _pixelsPerUnit, _orthographic);
+        var mesh = coarse ? baked.CoarseMesh : baked.Mesh;
+        if (coarse)
         {
-            _small.Add(baked.Mesh, world, fogged, _eye, _orthographic ? -_forward : Vector3.Zero);
+            ModelsCoarse++;
+        }
+        else
+        {
+            ModelsFull++;
+        }
+
+        ModelTriangles += mesh.TriangleCount;
+        if (!r.Unlit && SmallModelBatch.Takes(mesh, tint, flash))
+        {
+            _small.Add(mesh, world, fogged, _eye, _orthographic ? -_forward : Vector3.Zero);
             PartsDrawn += baked.OpaqueParts;
             return;
         }
 
-        Queue(new QueuedDraw(baked.Mesh, world, tint, flash, r.Unlit, fogged, baked.OpaqueParts), Vector3.Dot(centre - _eye, _forward));
+        Queue(new QueuedDraw(mesh, world, tint, flash, r.Unlit, fogged, baked.OpaqueParts), depth);
     }
 
     private void Queue(in QueuedDraw draw, float depth)
