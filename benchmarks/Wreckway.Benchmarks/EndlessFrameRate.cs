@@ -15,9 +15,10 @@ namespace Wreckway.Benchmarks;
 
 /// <summary>
 /// Frames per second of the endless run late on (<see cref="EndlessLoad"/>) drawn in a real 1280×720 window
-/// with effects and the interface, with the window's smoothing off (as in captures) and on (a player's default):
-/// the median over 600 frames, best of three runs each. With <c>--shots DIR</c> it also saves the late run, the pause menu over it and the game-over
-/// panel. <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project benchmarks/Wreckway.Benchmarks -- --endless-fps</c>.
+/// with effects and the interface, with the window's smoothing off (as in captures), on as this driver gets it by default (a player's default),
+/// and on by multisampling: the median over 600 frames, best of three runs each. With <c>--shots DIR</c> it also
+/// saves the run's start, the late run, the pause menu over it and the game-over panel, with smoothing off and
+/// on ("-smoothed"). <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project benchmarks/Wreckway.Benchmarks -- --endless-fps</c>.
 /// </summary>
 public static class EndlessFrameRate
 {
@@ -28,28 +29,37 @@ public static class EndlessFrameRate
     public static int Run(string? shots = null)
     {
         Console.WriteLine($"endless run late on ({EndlessLoad.Enemies} enemies, {EndlessLoad.Missiles} missiles, {EndlessLoad.Debris} debris), 1280x720:");
-        foreach (bool smoothing in new[] { false, true })
+        (string Name, bool Smoothing, FrameSmoothing Method)[] modes =
+        [
+            ("smoothing off", false, FrameSmoothing.Auto),
+            ("smoothing on (this driver's choice)", true, FrameSmoothing.Auto),
+            ("smoothing on, multisampled", true, FrameSmoothing.Multisample),
+        ];
+        foreach (var mode in modes)
         {
             double best = double.MaxValue;
             for (int run = 0; run < Runs; run++)
             {
-                best = Math.Min(best, Measure(smoothing, run == 0 && !smoothing ? shots : null));
+                bool shoot = run == 0 && mode.Method == FrameSmoothing.Auto;
+                best = Math.Min(best, Measure(mode.Smoothing, mode.Method, shoot ? shots : null));
             }
 
-            Console.WriteLine($"  smoothing {(smoothing ? "on " : "off")}: {1000.0 / best:0.0} fps ({best:0.00} ms median frame)");
+            Console.WriteLine($"  {mode.Name}: {1000.0 / best:0.0} fps ({best:0.00} ms median frame)");
         }
 
         return 0;
     }
 
-    /// <param name="smoothing">The window's multisampling: on in a player's settings by default, off in captures.</param>
-    private static double Measure(bool smoothing, string? shots)
+    /// <param name="smoothing">The window's smoothing: on in a player's settings by default, off in captures.</param>
+    /// <param name="method">How it smooths: by default a filter on a software rasteriser such as this one.</param>
+    private static double Measure(bool smoothing, FrameSmoothing method, string? shots)
     {
         var host = new DesktopHost(GameSetup.Configure, new DesktopHostOptions
         {
             Window = new WindowSettings { Width = 1280, Height = 720, Antialiasing = smoothing },
             FitToMonitor = false,
             StartScene = SceneNames.Level1,
+            Smoothing = method,
             VSync = false,
             Sound = false,
             FixedFrameTime = 1f / 60f,
@@ -69,7 +79,7 @@ public static class EndlessFrameRate
                     host.RunFrame();
                 }
 
-                Shoot(host, shots, "endless-early.png");
+                Shoot(host, shots, Named("endless-early", smoothing));
             }
 
             EndlessLoad.Apply(host.Runtime, 1);
@@ -87,11 +97,11 @@ public static class EndlessFrameRate
 
             if (shots is not null)
             {
-                Shoot(host, shots, "endless-late.png");
+                Shoot(host, shots, Named("endless-late", smoothing));
                 var manager = host.Runtime.Objects.FindBehaviour<GameManager>()!;
                 manager.Pause();
                 host.RunFrame();
-                Shoot(host, shots, "endless-paused.png");
+                Shoot(host, shots, Named("endless-paused", smoothing));
                 manager.Play();
                 var health = host.Runtime.Objects.FindWithTag("Player")!.GetComponent<Health>()!;
                 health.shieldTime = 0f;
@@ -102,7 +112,7 @@ public static class EndlessFrameRate
                     host.RunFrame();
                 }
 
-                Shoot(host, shots, "endless-gameover.png");
+                Shoot(host, shots, Named("endless-gameover", smoothing));
             }
 
             times.Sort();
@@ -110,6 +120,8 @@ public static class EndlessFrameRate
             return times[times.Count / 2];
         }
     }
+
+    private static string Named(string shot, bool smoothing) => smoothing ? shot + "-smoothed.png" : shot + ".png";
 
     private static void Shoot(DesktopHost host, string folder, string name)
     {

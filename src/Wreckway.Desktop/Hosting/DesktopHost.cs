@@ -26,7 +26,9 @@ public sealed class DesktopHost : IDisposable
     private readonly FramePacer _pacer = new();
     private readonly DesktopSettings _settings;
     private ClickScript? _clicks;
-    private SmoothingBuffer? _smoothing;
+    private IFrameSmoothing? _smoothing;
+    private bool _handOver;
+    private bool _framePending;
     private CancelWatch? _cancel;
     private bool _open;
     private bool _prepared;
@@ -152,10 +154,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         _open = true;
-        if (window.Antialiasing && SmoothingBuffer.Supported)
-        {
-            _smoothing = new SmoothingBuffer(Runtime.Log);
-        }
+        ChooseDrawing(window.Antialiasing);
 
         if (!Options.Hidden)
         {
@@ -273,6 +272,9 @@ public sealed class DesktopHost : IDisposable
         return flags;
     }
 
+    /// <summary>How many frames have been put on screen: one fewer than drawn while a frame is handed over.</summary>
+    internal int FramesShown { get; private set; }
+
     /// <summary>Asks for the next frame to be read back into <see cref="LastCapture"/>.</summary>
     public void RequestCapture() => _captureNext = true;
 
@@ -319,6 +321,14 @@ public sealed class DesktopHost : IDisposable
         bool capture = _captureNext || (last && Options.ScreenshotPath is not null);
         _captureNext = false;
 
+        // The frame handed over last time is shown only now, after this frame's game step, which ran while the
+        // rasteriser's threads filled it in.
+        if (_framePending)
+        {
+            _framePending = false;
+            FinishFrame(false, null);
+        }
+
         BeginDrawing();
         _smoothing?.Begin(_frame, GetRenderWidth(), GetRenderHeight());
         _scene.Draw(Runtime);
@@ -333,13 +343,15 @@ public sealed class DesktopHost : IDisposable
         _overlay.PartsDrawn = _scene.PartsDrawn;
         _overlay.PartsCulled = _scene.PartsCulled;
         _overlay.Draw(Runtime);
-        _smoothing?.Resolve();
-        if (capture)
+        if (_handOver && _frame > 1 && !last && !capture)
         {
-            Capture(last ? Options.ScreenshotPath : null);
+            GlCommands.Flush();
+            _framePending = true;
         }
-
-        EndDrawing();
+        else
+        {
+            FinishFrame(capture, last ? Options.ScreenshotPath : null);
+        }
         if (_frame == 1)
         {
             // The sound device opens once the first picture is up (opening one can take a while); what the first
@@ -355,6 +367,43 @@ public sealed class DesktopHost : IDisposable
         _input.Sample(Runtime.Input);
         _pacer.Wait(_input, Runtime.Input);
         return !last && !_input.CloseRequested && !Runtime.App.QuitRequested;
+    }
+
+    /// <summary>
+    /// Picks how frames are smoothed and shown once the window's context is up: a software rasteriser shares the
+    /// processor with the game, so there smoothing is a filter (multisampling would cost every triangle four
+    /// coverage tests and a resolve of four times the pixels), and each frame is handed to the rasteriser to fill
+    /// while the game steps the next one, shown only after that step (with a graphics card the driver already
+    /// queues frames, and holding one back would only add a frame of delay behind a display's refresh).
+    /// </summary>
+    private void ChooseDrawing(bool antialiasing)
+    {
+        string renderer = GraphicsDriver.RendererName();
+        bool software = GraphicsDriver.IsSoftware(renderer);
+        _handOver = Options.HandOverFrames ?? software;
+        var method = Options.Smoothing == FrameSmoothing.Auto ? (software ? FrameSmoothing.Filter : FrameSmoothing.Multisample) : Options.Smoothing;
+        if (antialiasing && SmoothingBuffer.Supported)
+        {
+            _smoothing = method == FrameSmoothing.Filter ? new EdgeFilter(Runtime.Log) : new SmoothingBuffer(Runtime.Log);
+        }
+
+        if (software)
+        {
+            Runtime.Log.Write($"drawing with {renderer}, which rasterises on the processor: edges are smoothed by a filter and frames are filled while the game steps");
+        }
+    }
+
+    /// <summary>Smooths, reads back if asked, and shows the frame drawn since BeginDrawing.</summary>
+    private void FinishFrame(bool capture, string? path)
+    {
+        _smoothing?.Resolve();
+        if (capture)
+        {
+            Capture(path);
+        }
+
+        EndDrawing();
+        FramesShown++;
     }
 
     /// <summary>Flushes the store, saves the window settings and closes the window and the sound device.</summary>

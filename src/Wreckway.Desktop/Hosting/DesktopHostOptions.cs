@@ -40,6 +40,15 @@ public sealed record DesktopHostOptions
     /// <summary>Wait for the display's refresh between frames.</summary>
     public bool VSync { get; init; } = true;
 
+    /// <summary>How edges are smoothed when the window settings turn smoothing on.</summary>
+    public FrameSmoothing Smoothing { get; init; } = FrameSmoothing.Auto;
+
+    /// <summary>
+    /// Show each frame only after the next frame's game step, so a software rasteriser fills it meanwhile; null
+    /// does so on a software rasteriser only.
+    /// </summary>
+    public bool? HandOverFrames { get; init; }
+
     /// <summary>Buttons to press by name at given frames, through the hit test as a player would.</summary>
     public IReadOnlyList<ScriptedClick> Clicks { get; init; } = [];
 

@@ -13,7 +13,7 @@ namespace Wreckway.Desktop.Hosting;
 /// way. The GL calls Raylib does not wrap are reached through the loader pointers Raylib's library exports; where
 /// they are not exported (<see cref="Supported"/> false) the window asks for multisampling as before.
 /// </summary>
-internal sealed unsafe class SmoothingBuffer : IDisposable
+internal sealed unsafe class SmoothingBuffer : IFrameSmoothing
 {
     private const int Samples = 4;
     private const uint Framebuffer = 0x8D40;

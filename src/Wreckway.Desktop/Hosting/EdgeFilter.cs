@@ -1,0 +1,122 @@
+using System.Numerics;
+using Raylib_cs;
+using Wreckway.Engine.Services;
+using static Raylib_cs.Raylib;
+
+namespace Wreckway.Desktop.Hosting;
+
+/// <summary>
+/// Smoothed edges by a filter over the finished picture instead of multisampling: the frame is drawn into a
+/// plain buffer of the window's size, then copied into the window through <see cref="EdgeFilterShader"/>. On a
+/// software rasteriser 4x multisampling costs every triangle four coverage tests and the frame a resolve of
+/// four times the pixels; the filter is one pass over the screen's pixels. The first frame goes straight to the
+/// window, like <see cref="SmoothingBuffer"/>'s.
+/// </summary>
+internal sealed class EdgeFilter : IFrameSmoothing
+{
+    private readonly Log _log;
+    private RenderTexture2D _target;
+    private Shader _shader;
+    private int _texelLocation = -1;
+    private bool _failed;
+    private bool _bound;
+
+    public EdgeFilter(Log log) => _log = log;
+
+    public void Begin(int frame, int width, int height)
+    {
+        if (_failed || frame <= 1 || width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        if (_target.Id == 0 || width != _target.Texture.Width || height != _target.Texture.Height)
+        {
+            Release();
+            if (!Make(width, height))
+            {
+                return;
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_target.Id);
+        Rlgl.ClearScreenBuffers();
+        _bound = true;
+    }
+
+    public void Resolve()
+    {
+        if (!_bound)
+        {
+            return;
+        }
+
+        _bound = false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        var size = new Vector2(_target.Texture.Width, _target.Texture.Height);
+        BeginShaderMode(_shader);
+
+        // Every pixel is written whole: blending would only make the rasteriser read the window back first.
+        Rlgl.DisableColorBlend();
+        SetShaderValue(_shader, _texelLocation, new Vector2(1f / size.X, 1f / size.Y), ShaderUniformDataType.Vec2);
+
+        // Render textures are stored bottom-up.
+        DrawTextureRec(_target.Texture, new Rectangle(0f, 0f, size.X, -size.Y), Vector2.Zero, Color.White);
+        EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Frees the buffer and the shader; call while the window is still open.</summary>
+    public void Dispose()
+    {
+        if (IsWindowReady())
+        {
+            Release();
+            if (_shader.Id != 0)
+            {
+                UnloadShader(_shader);
+                _shader = default;
+            }
+        }
+    }
+
+    private bool Make(int width, int height)
+    {
+        if (_shader.Id == 0)
+        {
+            _shader = LoadShaderFromMemory(null, EdgeFilterShader.Fragment);
+            _texelLocation = GetShaderLocation(_shader, "texel");
+
+            if (_shader.Id == Rlgl.GetShaderIdDefault() || _texelLocation < 0)
+            {
+                _log.Write("smoothed edges are not available here (the edge filter's shader was refused); drawing without them");
+                _failed = true;
+                return false;
+            }
+        }
+
+        _target = LoadRenderTexture(width, height);
+        if (_target.Id == 0 || !Rlgl.FramebufferComplete(_target.Id))
+        {
+            _log.Write("smoothed edges are not available here (the edge filter's buffer was refused); drawing without them");
+            Release();
+            _failed = true;
+            return false;
+        }
+
+        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        return true;
+    }
+
+    private void Release()
+    {
+        if (_target.Id != 0)
+        {
+            UnloadRenderTexture(_target);
+            _target = default;
+        }
+    }
+}
