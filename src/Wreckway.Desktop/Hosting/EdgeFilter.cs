@@ -8,16 +8,15 @@ namespace Wreckway.Desktop.Hosting;
 /// <summary>
 /// Smoothed edges by a filter over the finished picture instead of multisampling: the frame is drawn into a
 /// plain buffer of the window's size, then copied into the window through <see cref="EdgeFilterShader"/>. On a
-/// software rasteriser 4x multisampling costs every triangle four coverage tests and the frame a resolve of
-/// four times the pixels; the filter is one pass over the screen's pixels. The first frame goes straight to the
-/// window, like <see cref="SmoothingBuffer"/>'s.
+/// software rasteriser 4x multisampling costs every triangle four coverage tests and the frame a resolve of four
+/// times the pixels; the filter is one pass of nine plain reads a pixel. The interface goes through it too: its
+/// text is smooth already and keeps its look, and panel corners are smoothed like the scene's edges.
 /// </summary>
 internal sealed class EdgeFilter : IFrameSmoothing
 {
     private readonly Log _log;
     private RenderTexture2D _target;
     private Shader _shader;
-    private int _texelLocation = -1;
     private bool _failed;
     private bool _bound;
 
@@ -55,15 +54,13 @@ internal sealed class EdgeFilter : IFrameSmoothing
         _bound = false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableFramebuffer();
-        var size = new Vector2(_target.Texture.Width, _target.Texture.Height);
         BeginShaderMode(_shader);
 
         // Every pixel is written whole: blending would only make the rasteriser read the window back first.
         Rlgl.DisableColorBlend();
-        SetShaderValue(_shader, _texelLocation, new Vector2(1f / size.X, 1f / size.Y), ShaderUniformDataType.Vec2);
 
-        // Render textures are stored bottom-up.
-        DrawTextureRec(_target.Texture, new Rectangle(0f, 0f, size.X, -size.Y), Vector2.Zero, Color.White);
+        // The shader reads the buffer by pixel position, so the quad only has to cover the window.
+        DrawTextureRec(_target.Texture, new Rectangle(0f, 0f, _target.Texture.Width, _target.Texture.Height), Vector2.Zero, Color.White);
         EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
@@ -88,9 +85,7 @@ internal sealed class EdgeFilter : IFrameSmoothing
         if (_shader.Id == 0)
         {
             _shader = LoadShaderFromMemory(null, EdgeFilterShader.Fragment);
-            _texelLocation = GetShaderLocation(_shader, "texel");
-
-            if (_shader.Id == Rlgl.GetShaderIdDefault() || _texelLocation < 0)
+            if (_shader.Id == Rlgl.GetShaderIdDefault())
             {
                 _log.Write("smoothed edges are not available here (the edge filter's shader was refused); drawing without them");
                 _failed = true;
@@ -107,7 +102,6 @@ internal sealed class EdgeFilter : IFrameSmoothing
             return false;
         }
 
-        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         return true;
     }
 
