@@ -286,6 +286,14 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
 
+        // Showing a frame also takes in the window's events; a frame still handed over has not been shown yet, so
+        // they are taken in here, before this frame reads the input and the window's size.
+        if (_framePending)
+        {
+            PollInputEvents();
+            _input.Sample(Runtime.Input);
+        }
+
         float real = GetFrameTime();
         _overlay.AddFrame(real);
         _input.Poll(Runtime.Input);
