@@ -10,12 +10,21 @@ namespace Wreckway.Desktop.Rendering;
 /// Lines and effect particles as quads that face the camera, drawn after the meshes with depth testing
 /// but without depth writes, so they sit in the scene and blend over each other. A frame's quads are written
 /// into one vertex buffer and drawn in two calls (blended, then added), rather than sent corner by corner.
+/// Quads wholly outside the view are left out: a busy run has thousands of exhaust puffs and sparks, most of
+/// them behind or beside the camera, and a software rasteriser spends vertex and clipping work on every quad.
 /// </summary>
 internal sealed class BillboardDrawer : IDisposable
 {
     private readonly BillboardBatch _batch = new();
     private Texture2D _soft;
+    private ViewFrustum _frustum;
     private bool _loaded;
+
+    /// <summary>Quads left out of the last frame as wholly outside the view.</summary>
+    public int QuadsCulled { get; private set; }
+
+    /// <summary>Quads drawn in the last frame.</summary>
+    public int QuadsDrawn { get; private set; }
 
     public void Load()
     {
@@ -33,8 +42,11 @@ internal sealed class BillboardDrawer : IDisposable
         _loaded = true;
     }
 
-    public void Draw(SceneGraphics graphics, Camera camera, Matrix4x4 viewProjection)
+    /// <summary>Draws the frame's lines and effects; <paramref name="frustum"/> is the view's, for leaving out what it cannot see.</summary>
+    public void Draw(SceneGraphics graphics, Camera camera, Matrix4x4 viewProjection, in ViewFrustum frustum)
     {
+        _frustum = frustum;
+        QuadsCulled = 0;
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var right = camera.Transform.Right;
@@ -46,6 +58,7 @@ internal sealed class BillboardDrawer : IDisposable
         AddEffects(graphics.Effects, additive: false, eye, forward, right, up, ortho);
         int blended = _batch.Count;
         AddEffects(graphics.Effects, additive: true, eye, forward, right, up, ortho);
+        QuadsDrawn = _batch.Count;
         if (_batch.Count == 0)
         {
             return;
@@ -98,7 +111,15 @@ internal sealed class BillboardDrawer : IDisposable
             for (int p = 1; p < points.Count; p++)
             {
                 var next = line.UseWorldSpace ? points[p] : transform.TransformPoint(points[p]);
-                Strip(previous, next, line.Width, colour, eye, forward, ortho, textured: false);
+                if (_frustum.MaySee((previous + next) * 0.5f, (Vector3.Distance(previous, next) + line.Width) * 0.5f))
+                {
+                    Strip(previous, next, line.Width, colour, eye, forward, ortho, textured: false);
+                }
+                else
+                {
+                    QuadsCulled++;
+                }
+
                 previous = next;
             }
         }
@@ -125,7 +146,18 @@ internal sealed class BillboardDrawer : IDisposable
 
                 var colour = burst.ColorAt(particle.Progress).ToColor();
                 float size = burst.SizeAt(particle);
-                if (burst.Stretch > 0f && particle.Velocity.LengthSquared() > 1e-4f)
+                bool stretched = burst.Stretch > 0f && particle.Velocity.LengthSquared() > 1e-4f;
+
+                // A sprite reaches no farther than its size from its middle (half of it times the root of two), a
+                // streak no farther than its length and half its width from its head.
+                float reach = stretched ? (particle.Velocity.Length() * burst.Stretch) + size : size;
+                if (!_frustum.MaySee(particle.Position, reach))
+                {
+                    QuadsCulled++;
+                    continue;
+                }
+
+                if (stretched)
                 {
                     var tail = particle.Position - (particle.Velocity * burst.Stretch);
                     Strip(tail, particle.Position, size, colour, eye, forward, ortho, textured: true);

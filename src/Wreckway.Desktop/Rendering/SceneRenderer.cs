@@ -53,6 +53,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Meshes skipped in the last frame because they were outside the view.</summary>
     public int PartsCulled { get; private set; }
 
+    /// <summary>Effect and line quads drawn in the last frame.</summary>
+    public int EffectQuads => _billboards.QuadsDrawn;
+
+    /// <summary>Effect and line quads left out of the last frame as wholly outside the view.</summary>
+    public int EffectQuadsCulled => _billboards.QuadsCulled;
+
     /// <summary>Baked models drawn in the last frame with all their facets.</summary>
     public int ModelsFull { get; private set; }
 
@@ -130,7 +136,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawMeshes(runtime.Graphics.Meshes, opaque: false);
         SceneMaterial.EndParts();
         _models.Sweep();
-        _billboards.Draw(runtime.Graphics, camera, _viewProjection);
+        _billboards.Draw(runtime.Graphics, camera, _viewProjection, _frustum);
         End();
 
         // And the effects are filled while the interface is drawn.
