@@ -397,7 +397,8 @@ public sealed class DesktopHost : IDisposable
 
         if (software)
         {
-            Runtime.Log.Write($"drawing with {renderer}, which rasterises on the processor: edges are smoothed by a filter and frames are filled while the game steps");
+            string smoothing = _smoothing is EdgeFilter ? "edges are smoothed by a filter, and " : "";
+            Runtime.Log.Write($"drawing with {renderer}, which rasterises on the processor: {smoothing}each frame is filled while the game steps the next");
         }
     }
 
