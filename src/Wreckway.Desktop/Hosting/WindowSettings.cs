@@ -39,7 +39,7 @@ public sealed class WindowSettings
     /// <summary>The key of each action by name ("Fire": "Space"); actions left out keep their default key.</summary>
     public Dictionary<string, string> Keys { get; set; } = [];
 
-    /// <summary>Smoothed edges (4x multisampling); costs a few milliseconds a frame on software drivers.</summary>
+    /// <summary>Smoothed edges: 4x multisampling with a graphics card, an edge filter on a software rasteriser (see <see cref="FrameSmoothing"/>).</summary>
     public bool Antialiasing { get; set; } = true;
 
     /// <summary>
