@@ -15,12 +15,21 @@ namespace Wreckway.Desktop.Hosting;
 internal sealed class EdgeFilter : IFrameSmoothing
 {
     private readonly Log _log;
+    private readonly string _fragment;
     private RenderTexture2D _target;
     private Shader _shader;
     private bool _failed;
     private bool _bound;
 
-    public EdgeFilter(Log log) => _log = log;
+    /// <param name="fragment">The filter's fragment stage; another only to see a refused one handled.</param>
+    public EdgeFilter(Log log, string fragment = EdgeFilterShader.Fragment)
+    {
+        _log = log;
+        _fragment = fragment;
+    }
+
+    /// <summary>Whether the frame is being drawn into the filter's buffer (from Begin until Resolve).</summary>
+    public bool Bound => _bound;
 
     public void Begin(int frame, int width, int height)
     {
@@ -84,9 +93,11 @@ internal sealed class EdgeFilter : IFrameSmoothing
     {
         if (_shader.Id == 0)
         {
-            _shader = LoadShaderFromMemory(null, EdgeFilterShader.Fragment);
-            if (_shader.Id == Rlgl.GetShaderIdDefault())
+            // A stage that does not compile gives no program at all, or Raylib's default one.
+            _shader = LoadShaderFromMemory(null, _fragment);
+            if (!IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
             {
+                _shader = default;
                 _log.Write("smoothed edges are not available here (the edge filter's shader was refused); drawing without them");
                 _failed = true;
                 return false;
