@@ -91,6 +91,7 @@ internal sealed class PrimitiveMeshes : IDisposable
     {
         MeshShape.Cylinder or MeshShape.Cone => 8,
         MeshShape.EightSidedCylinder => 6,
+        MeshShape.SixSidedCylinder or MeshShape.SixSidedCone => 4,
         _ => 0,
     };
 

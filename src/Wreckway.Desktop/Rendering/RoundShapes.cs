@@ -9,15 +9,14 @@ namespace Wreckway.Desktop.Rendering;
 internal static class RoundShapes
 {
     /// <summary>
-    /// The coarse stand-in of <paramref name="full"/> with <paramref name="sides"/> corners: turned so its faces point
-    /// as near as they can to the full rim's (a flat where the full one has one, a ridge where it has a ridge: what
-    /// shades the part), then stretched to fill the full rim's box, so the part's outline keeps its extent.
+    /// The coarse stand-in of <paramref name="full"/> with <paramref name="sides"/> corners: its first corner where the
+    /// full rim has its first one (Raylib's lie on +x, a wheel's top once it lies along x: the ridge that shades
+    /// it stays), the rest evenly round, then stretched to fill the full rim's box, so the outline keeps its extent.
     /// </summary>
     public static Vector2[] CoarseRim(int sides, ReadOnlySpan<Vector2> full)
     {
-        // Of the two ways to turn a regular rim that keep it mirrored across x, the one whose worst face is nearer.
         float step = 2f * MathF.PI / sides;
-        float turn = WorstFace(full, sides, step * 0.5f) < WorstFace(full, sides, 0f) - 1e-4f ? step * 0.5f : 0f;
+        float turn = full.Length > 0 ? MathF.Atan2(full[0].Y, full[0].X) : 0f;
         var rim = new Vector2[sides];
         var ringLow = new Vector2(float.MaxValue);
         var ringHigh = new Vector2(float.MinValue);
@@ -44,28 +43,6 @@ internal static class RoundShapes
         }
 
         return rim;
-    }
-
-    /// <summary>
-    /// The largest angle between a face of <paramref name="full"/> and the nearest face of a regular rim of
-    /// <paramref name="sides"/> corners whose first corner is at angle <paramref name="turn"/>.
-    /// </summary>
-    private static float WorstFace(ReadOnlySpan<Vector2> full, int sides, float turn)
-    {
-        float step = 2f * MathF.PI / sides;
-        float worst = 0f;
-        for (int i = 0; i < full.Length; i++)
-        {
-            var middle = full[i] + full[(i + 1) % full.Length];
-            float facing = MathF.Atan2(middle.Y, middle.X);
-
-            // The coarse rim's faces point at turn + step / 2 + k step.
-            float offset = facing - turn - (step * 0.5f);
-            float off = MathF.Abs(offset - (step * MathF.Round(offset / step)));
-            worst = MathF.Max(worst, off);
-        }
-
-        return worst;
     }
 
     /// <summary>The radius of the largest circle about the axis that stays inside the rim (nearest side's distance).</summary>

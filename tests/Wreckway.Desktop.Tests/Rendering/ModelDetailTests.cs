@@ -20,6 +20,15 @@ public class ModelDetailTests
     }
 
     [Fact]
+    public void The_shops_close_up_keeps_even_a_small_parts_facets()
+    {
+        // The shop's 40° camera some 14 m from the turntable, in a 720-pixel window: a 0.2 m missile on the
+        // launcher is only some 15 pixels across, yet a metre there spans 70.
+        float shop = ModelDetail.PixelsPerUnit(1f / MathF.Tan(MathF.PI / 9f), 720);
+        Assert.False(ModelDetail.Coarse(0.2f, 0.6f, 14.3f, shop, orthographic: false));
+    }
+
+    [Fact]
     public void Without_perspective_the_size_alone_decides()
     {
         // An orthographic view 20 units high in 720 pixels: 36 pixels a unit, at any depth.

@@ -31,22 +31,6 @@ public class RoundShapesTests
         return (low, high);
     }
 
-    /// <summary>Whether some face of the rim points along <paramref name="direction"/>.</summary>
-    private static bool HasFlatFacing(Vector2[] rim, Vector2 direction)
-    {
-        for (int i = 0; i < rim.Length; i++)
-        {
-            var middle = Vector2.Normalize(rim[i] + rim[(i + 1) % rim.Length]);
-            var edge = rim[(i + 1) % rim.Length] - rim[i];
-            if (Vector2.Dot(middle, direction) > 0.999f && MathF.Abs(Vector2.Dot(edge, direction)) < 1e-4f)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     [Theory]
     [InlineData(10, 8)]   // a plain cylinder
     [InlineData(8, 6)]    // a tyre
@@ -65,17 +49,16 @@ public class RoundShapesTests
         Assert.Equal(high.Y, coarseHigh.Y, 4);
     }
 
-    [Fact]
-    public void A_coarse_rim_keeps_a_ridge_where_the_full_one_has_a_ridge_and_a_flat_where_it_has_a_flat()
+    [Theory]
+    [InlineData(8, 6)]
+    [InlineData(6, 4)]
+    [InlineData(10, 8)]
+    public void A_coarse_rim_keeps_a_corner_where_the_full_one_has_its_first(int full, int coarse)
     {
-        // An eight-sided tyre lying along x has a corner on top (+x of its rim): six sides keep that ridge.
-        var tyre = RoundShapes.CoarseRim(6, Regular(8));
-        Assert.Contains(tyre, p => MathF.Abs(p.Y) < 1e-4f && p.X > 0.49f);
-
-        // Ten sides have corners on ±x and flats facing ±z: of the two ways to lay eight sides, the one with those flats.
-        var ten = Regular(10);
-        Assert.True(HasFlatFacing(ten, Vector2.UnitY));
-        Assert.True(HasFlatFacing(RoundShapes.CoarseRim(8, ten), Vector2.UnitY));
+        // Raylib's first corner lies on +x: a wheel's top once it lies along x, so its ridge and shading stay.
+        var fewer = RoundShapes.CoarseRim(coarse, Regular(full));
+        Assert.Contains(fewer, p => MathF.Abs(p.Y) < 1e-4f && p.X > 0.4999f);
+        Assert.Contains(fewer, p => MathF.Abs(p.Y) < 1e-4f && p.X < -0.4999f);
     }
 
     [Theory]
