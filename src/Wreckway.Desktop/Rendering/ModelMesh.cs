@@ -32,6 +32,8 @@ internal sealed class ModelMesh : IDisposable
     private bool _uploaded;
     private Mesh _coarseMesh;
     private bool _coarseUploaded;
+    private Mesh _aboveMesh;
+    private bool _aboveUploaded;
 
     /// <summary>The renderer whose parts this holds; changed when a kept mesh is handed to another.</summary>
     public MeshRenderer? Renderer { get; set; }
@@ -73,6 +75,15 @@ internal sealed class ModelMesh : IDisposable
 
     /// <summary>The coarse stand-in, or the full mesh when the model has none.</summary>
     public Mesh CoarseMesh => HasCoarse ? _coarseMesh : _mesh;
+
+    /// <summary>
+    /// Whether the coarse stand-in also comes without its underside (<see cref="ModelDetail.UndersideDegrees"/>),
+    /// for a view that sees the model only from above, where those faces have their backs to the eye.
+    /// </summary>
+    public bool HasAbove { get; private set; }
+
+    /// <summary>The coarse stand-in without its underside, or the coarse stand-in when there is none.</summary>
+    public Mesh AboveMesh => HasAbove ? _aboveMesh : CoarseMesh;
 
     /// <summary>
     /// How the parts now stand against the baked ones when all of them moved together (a vehicle's lean turns
@@ -155,6 +166,14 @@ internal sealed class ModelMesh : IDisposable
 
         _coarseMesh = default;
         HasCoarse = false;
+        if (_aboveUploaded)
+        {
+            UnloadMesh(_aboveMesh);
+            _aboveUploaded = false;
+        }
+
+        _aboveMesh = default;
+        HasAbove = false;
     }
 
     private bool Matches(List<MeshPart> parts)
@@ -416,6 +435,19 @@ internal sealed class ModelMesh : IDisposable
             High = Vector3.Max(high, coarseHigh);
             Radius = MathF.Max(Radius, Upload(ref _coarseMesh, ref _coarseUploaded, coarse, centre));
             HasCoarse = true;
+            int above = LeaveOutUnderside(coarse);
+            if (above > 0 && above < coarse)
+            {
+                Upload(ref _aboveMesh, ref _aboveUploaded, above, centre);
+                HasAbove = true;
+            }
+            else if (_aboveUploaded)
+            {
+                UnloadMesh(_aboveMesh);
+                _aboveUploaded = false;
+                _aboveMesh = default;
+                HasAbove = false;
+            }
         }
         else
         {
@@ -468,6 +500,36 @@ internal sealed class ModelMesh : IDisposable
         }
 
         return vertices;
+    }
+
+    /// <summary>
+    /// Packs the first <paramref name="vertices"/> placed corners without the faces whose outward normal lies within
+    /// <see cref="ModelDetail.UndersideDegrees"/> of straight down; gives how many are left.
+    /// </summary>
+    private static int LeaveOutUnderside(int vertices)
+    {
+        float down = -MathF.Cos(ModelDetail.UndersideDegrees * MathF.PI / 180f);
+        int kept = 0;
+        for (int v = 0; v + 2 < vertices; v += 3)
+        {
+            var a = ScratchPositions[v];
+            var normal = Vector3.Cross(ScratchPositions[v + 1] - a, ScratchPositions[v + 2] - a);
+            float length = normal.Length();
+            if (length > 1e-10f && normal.Y < down * length)
+            {
+                continue;
+            }
+
+            for (int k = 0; k < 3; k++)
+            {
+                ScratchPositions[kept + k] = ScratchPositions[v + k];
+                ScratchColours[kept + k] = ScratchColours[v + k];
+            }
+
+            kept += 3;
+        }
+
+        return kept;
     }
 
     /// <summary>

@@ -283,7 +283,9 @@ internal sealed class SceneRenderer : IDisposable
         bool fogged = MayReachFog(baked, world);
         float depth = Vector3.Dot(centre - _eye, _forward);
         bool coarse = baked.HasCoarse && ModelDetail.Coarse(baked.RoundSize * scale, radius, depth, _pixelsPerUnit, _orthographic);
-        var mesh = coarse ? baked.CoarseMesh : baked.Mesh;
+        var mesh = !coarse ? baked.Mesh
+            : baked.HasAbove && ModelDetail.SeenFromAbove(world, baked.Low, baked.High, _eye, _orthographic ? -_forward : Vector3.Zero) ? baked.AboveMesh
+            : baked.CoarseMesh;
         if (coarse)
         {
             ModelsCoarse++;

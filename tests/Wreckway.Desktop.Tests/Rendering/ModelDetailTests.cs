@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wreckway.Desktop.Rendering;
 
 namespace Wreckway.Desktop.Tests.Rendering;
@@ -35,5 +36,45 @@ public class ModelDetailTests
         float perUnit = ModelDetail.PixelsPerUnit(2f / 20f, 720);
         Assert.True(ModelDetail.Coarse(1f, 50f, -5f, perUnit, orthographic: true));
         Assert.False(ModelDetail.Coarse(2f, 50f, -5f, perUnit, orthographic: true));
+    }
+
+    public static TheoryData<string, bool> Views => new()
+    {
+        { "straight above", true },
+        { "above a corner of the gameplay view", true },
+        { "from the side", false },
+        { "rolled far over", false },
+        { "mirrored", false },
+        { "stretched", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void Only_a_model_seen_wholly_from_above_may_leave_out_its_underside(string view, bool above)
+    {
+        // A truck-sized box; the gameplay camera is 30 m up, its view's corners some 25 m and 14 m off centre.
+        var low = new Vector3(-1.5f, 0f, -3.5f);
+        var high = new Vector3(1.5f, 2.5f, 3.5f);
+        var eye = new Vector3(0f, 30f, 0f);
+        var world = Matrix4x4.Identity;
+        switch (view)
+        {
+            case "above a corner of the gameplay view": world = Matrix4x4.CreateTranslation(24f, 0f, 13f); break;
+            case "from the side": eye = new Vector3(30f, 4f, 0f); break;
+            case "rolled far over": world = Matrix4x4.CreateRotationZ(80f * MathF.PI / 180f); break;
+            case "mirrored": world = Matrix4x4.CreateScale(-1f, 1f, 1f); break;
+            case "stretched": world = Matrix4x4.CreateScale(1f, 2f, 1f); break;
+        }
+
+        Assert.Equal(above, ModelDetail.SeenFromAbove(world, low, high, eye, Vector3.Zero));
+    }
+
+    [Fact]
+    public void Without_perspective_the_direction_to_the_eye_decides()
+    {
+        var low = new Vector3(-1f, 0f, -1f);
+        var high = new Vector3(1f, 1f, 1f);
+        Assert.True(ModelDetail.SeenFromAbove(Matrix4x4.Identity, low, high, Vector3.Zero, Vector3.UnitY));
+        Assert.False(ModelDetail.SeenFromAbove(Matrix4x4.Identity, low, high, Vector3.Zero, Vector3.Normalize(new Vector3(1f, 0.5f, 0f))));
     }
 }

@@ -38,6 +38,29 @@ public sealed class ModelDetailWindowTests(ITestOutputHelper output)
         var (low, high) = Box(model.Mesh);
         var (coarseLow, coarseHigh) = Box(model.CoarseMesh);
         Assert.True(Vector3.Distance(low, coarseLow) < 1e-3f && Vector3.Distance(high, coarseHigh) < 1e-3f, $"box {low}..{high} became {coarseLow}..{coarseHigh}");
+
+        // Seen from above, the stand-in also leaves out its underside, and only that.
+        Assert.True(model.HasAbove);
+        int above = model.AboveMesh.TriangleCount;
+        output.WriteLine($"{vehicle}: {above} seen from above");
+        Assert.True(Undersides(model.CoarseMesh) > 0);
+        Assert.Equal(0, Undersides(model.AboveMesh));
+        Assert.Equal(coarse - Undersides(model.CoarseMesh), above);
+    }
+
+    /// <summary>Faces whose outward normal lies within the underside's angle of straight down.</summary>
+    private static unsafe int Undersides(Mesh mesh)
+    {
+        float down = -MathF.Cos(ModelDetail.UndersideDegrees * MathF.PI / 180f);
+        var corners = new ReadOnlySpan<Vector3>(mesh.Vertices, mesh.VertexCount);
+        int count = 0;
+        for (int t = 0; t + 2 < corners.Length; t += 3)
+        {
+            var normal = Vector3.Normalize(Vector3.Cross(corners[t + 1] - corners[t], corners[t + 2] - corners[t]));
+            count += normal.Y < down ? 1 : 0;
+        }
+
+        return count;
     }
 
     [WindowFact]
