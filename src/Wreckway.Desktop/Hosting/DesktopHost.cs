@@ -360,6 +360,7 @@ public sealed class DesktopHost : IDisposable
         {
             FinishFrame(capture, last ? Options.ScreenshotPath : null);
         }
+
         if (_frame == 1)
         {
             // The sound device opens once the first picture is up (opening one can take a while); what the first
@@ -397,8 +398,9 @@ public sealed class DesktopHost : IDisposable
 
         if (software)
         {
-            string smoothing = _smoothing is EdgeFilter ? "edges are smoothed by a filter, and " : "";
-            Runtime.Log.Write($"drawing with {renderer}, which rasterises on the processor: {smoothing}each frame is filled while the game steps the next");
+            string smoothing = _smoothing is EdgeFilter ? "edges are smoothed by a filter" : "edges are not filtered";
+            string handOver = _handOver ? ", and each frame is filled while the game steps the next" : "";
+            Runtime.Log.Write($"drawing with {renderer}, which rasterises on the processor: {smoothing}{handOver}");
         }
     }
 
