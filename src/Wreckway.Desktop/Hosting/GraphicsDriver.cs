@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Wreckway.Desktop.Rendering;
 
 namespace Wreckway.Desktop.Hosting;
 
@@ -15,13 +16,8 @@ internal static unsafe class GraphicsDriver
     /// <summary>The driver's own name for its renderer, or "" when it cannot be read.</summary>
     public static string RendererName()
     {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out nint library)
-            || !NativeLibrary.TryGetExport(library, "glad_glGetString", out nint slot))
-        {
-            return "";
-        }
-
-        nint getString = *(nint*)slot;
+        nint* slot = GladSlots.Find("glad_glGetString");
+        nint getString = slot == null ? 0 : *slot;
         if (getString == 0)
         {
             return "";

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Wreckway.Desktop.Rendering;
 using Wreckway.Engine.Services;
 using static Raylib_cs.Raylib;
 
@@ -211,18 +211,16 @@ internal sealed unsafe class SmoothingBuffer : IFrameSmoothing
                 "glad_glDeleteRenderbuffers", "glad_glBindRenderbuffer", "glad_glRenderbufferStorageMultisample",
                 "glad_glFramebufferRenderbuffer", "glad_glCheckFramebufferStatus", "glad_glBlitFramebuffer", "glad_glGetError",
             ];
-            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out nint library))
-            {
-                return null;
-            }
-
             var slots = new nint[names.Length];
             for (int i = 0; i < names.Length; i++)
             {
-                if (!NativeLibrary.TryGetExport(library, names[i], out slots[i]))
+                nint* slot = GladSlots.Find(names[i]);
+                if (slot == null)
                 {
                     return null;
                 }
+
+                slots[i] = (nint)slot;
             }
 
             return new GlCalls(slots);

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Wreckway.Desktop.Rendering;
@@ -56,16 +55,7 @@ internal static unsafe class GlCommands
         }
 
         _resolved = true;
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library))
-        {
-            return;
-        }
-
-        _flush = Variable(library, "glad_glFlush");
-        _clear = Variable(library, "glad_glClear");
+        _flush = GladSlots.Find("glad_glFlush");
+        _clear = GladSlots.Find("glad_glClear");
     }
-
-    /// <summary>Where the loader keeps a function's address, or null when the library has no such export.</summary>
-    private static IntPtr* Variable(IntPtr library, string name) =>
-        NativeLibrary.TryGetExport(library, name, out var variable) ? (IntPtr*)variable : null;
 }
