@@ -166,6 +166,11 @@ internal sealed class ModelMesh : IDisposable
 
         _coarseMesh = default;
         HasCoarse = false;
+        FreeAbove();
+    }
+
+    private void FreeAbove()
+    {
         if (_aboveUploaded)
         {
             UnloadMesh(_aboveMesh);
@@ -441,12 +446,9 @@ internal sealed class ModelMesh : IDisposable
                 Upload(ref _aboveMesh, ref _aboveUploaded, above, centre);
                 HasAbove = true;
             }
-            else if (_aboveUploaded)
+            else
             {
-                UnloadMesh(_aboveMesh);
-                _aboveUploaded = false;
-                _aboveMesh = default;
-                HasAbove = false;
+                FreeAbove();
             }
         }
         else

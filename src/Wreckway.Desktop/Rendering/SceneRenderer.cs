@@ -32,6 +32,9 @@ internal sealed class SceneRenderer : IDisposable
     private Vector3 _eye;
     private Vector3 _forward;
     private bool _orthographic;
+
+    // The direction to the eye in a view without perspective, zero in one with it (the eye's place then counts).
+    private Vector3 _towardEye;
     private float _pixelsPerUnit;
 
     // The frame's solid draws, kept to be drawn nearest first (the depth test then spares the pixels hidden
@@ -116,6 +119,7 @@ internal sealed class SceneRenderer : IDisposable
         _eye = eye;
         _forward = camera.Transform.Forward;
         _orthographic = camera.Orthographic;
+        _towardEye = _orthographic ? -_forward : Vector3.Zero;
         _pixelsPerUnit = ModelDetail.PixelsPerUnit(projection.M22, GetRenderHeight());
         _queued = 0;
         _fogStart = camera.FogStart;
@@ -284,7 +288,7 @@ internal sealed class SceneRenderer : IDisposable
         float depth = Vector3.Dot(centre - _eye, _forward);
         bool coarse = baked.HasCoarse && ModelDetail.Coarse(baked.RoundSize * scale, radius, depth, _pixelsPerUnit, _orthographic);
         var mesh = !coarse ? baked.Mesh
-            : baked.HasAbove && ModelDetail.SeenFromAbove(world, baked.Low, baked.High, _eye, _orthographic ? -_forward : Vector3.Zero) ? baked.AboveMesh
+            : baked.HasAbove && ModelDetail.SeenFromAbove(world, baked.Low, baked.High, _eye, _towardEye) ? baked.AboveMesh
             : baked.CoarseMesh;
         if (coarse)
         {
@@ -298,7 +302,7 @@ internal sealed class SceneRenderer : IDisposable
         ModelTriangles += mesh.TriangleCount;
         if (!r.Unlit && SmallModelBatch.Takes(mesh, tint, flash))
         {
-            _small.Add(mesh, world, fogged, _eye, _orthographic ? -_forward : Vector3.Zero);
+            _small.Add(mesh, world, fogged, _eye, _towardEye);
             PartsDrawn += baked.OpaqueParts;
             return;
         }
