@@ -20,15 +20,12 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopInput _input = new();
     private readonly SceneRenderer _scene = new();
     private readonly SoundPlayer _sound = new();
-    private readonly DebugOverlay _overlay = new();
-    private readonly List<IScreenLayer> _layers = [];
-    private readonly OnScreenControlsDrawer _controls = new();
+    private readonly DebugOverlay _overlay;
+    private readonly ScreenLayers _layers;
     private readonly FramePacer _pacer = new();
+    private readonly FramePresenter _presenter;
     private readonly DesktopSettings _settings;
     private ClickScript? _clicks;
-    private IFrameSmoothing? _smoothing;
-    private bool _handOver;
-    private bool _framePending;
     private CancelWatch? _cancel;
     private bool _open;
     private bool _prepared;
@@ -53,6 +50,9 @@ public sealed class DesktopHost : IDisposable
             SettingsBackend = given.SettingsBackend ?? _settings,
             PlayerSettings = given.PlayerSettings ?? Options.Window.ToPlayerSettings(log),
         });
+        _presenter = new FramePresenter(log);
+        _overlay = new DebugOverlay(_scene);
+        _layers = new ScreenLayers(new OnScreenControlsDrawer(), _overlay);
         registerScenes(Runtime);
         if (Options.Clicks.Count > 0)
         {
@@ -76,7 +76,7 @@ public sealed class DesktopHost : IDisposable
     public int FrameCount => _frame;
 
     /// <summary>The frame read back by the last <see cref="RequestCapture"/>, or null.</summary>
-    public ScreenCapture? LastCapture { get; private set; }
+    public ScreenCapture? LastCapture => _presenter.LastCapture;
 
     /// <summary>Whether the sound device opened, which it does after the first frame (false on machines without one: the game runs silent).</summary>
     public bool SoundReady => _sound.DeviceReady;
@@ -97,7 +97,10 @@ public sealed class DesktopHost : IDisposable
         set => _overlay.Visible = value;
     }
 
-    /// <summary>Adds a screen-space layer drawn after the scene, in the order added (the interface first).</summary>
+    /// <summary>
+    /// Adds a screen-space layer drawn after the scene, in the order added (the interface first), over the
+    /// on-screen controls and under the F3 overlay.
+    /// </summary>
     public void AddLayer(IScreenLayer layer)
     {
         _layers.Add(layer);
@@ -154,7 +157,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         _open = true;
-        ChooseDrawing(window.Antialiasing);
+        _presenter.Choose(window.Antialiasing, Options.Smoothing, Options.HandOverFrames);
 
         if (!Options.Hidden)
         {
@@ -176,12 +179,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         _scene.Load();
-        _controls.Load();
-        _overlay.Load();
-        foreach (var layer in _layers)
-        {
-            layer.Load();
-        }
+        _layers.Load();
 
         UpdateScreen();
         if (!_prepared)
@@ -210,10 +208,7 @@ public sealed class DesktopHost : IDisposable
         Runtime.Screen.Height = Math.Max(1, player.WindowHeight);
         LoadStartScene();
         Runtime.Tick(0f);
-        foreach (var layer in _layers)
-        {
-            (layer as Interface.InterfaceRenderer)?.Prepare(Runtime);
-        }
+        _layers.Prepare(Runtime);
 
         _prepared = true;
     }
@@ -273,7 +268,7 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>How many frames have been put on screen: one fewer than drawn while a frame is handed over.</summary>
-    internal int FramesShown { get; private set; }
+    internal int FramesShown => _presenter.FramesShown;
 
     /// <summary>Asks for the next frame to be read back into <see cref="LastCapture"/>.</summary>
     public void RequestCapture() => _captureNext = true;
@@ -288,7 +283,7 @@ public sealed class DesktopHost : IDisposable
 
         // Showing a frame also takes in the window's events; a frame still handed over has not been shown yet, so
         // they are taken in here, before this frame reads the input and the window's size.
-        if (_framePending)
+        if (_presenter.FramePending)
         {
             PollInputEvents();
             _input.Sample(Runtime.Input);
@@ -331,35 +326,11 @@ public sealed class DesktopHost : IDisposable
 
         // The frame handed over last time is shown only now, after this frame's game step, which ran while the
         // rasteriser's threads filled it in.
-        if (_framePending)
-        {
-            _framePending = false;
-            FinishFrame(false, null);
-        }
-
-        BeginDrawing();
-        _smoothing?.Begin(_frame, GetRenderWidth(), GetRenderHeight());
+        _presenter.ShowPending();
+        _presenter.Begin(_frame);
         _scene.Draw(Runtime);
-
-        // The on-screen controls sit under the interface: a pause panel covers them.
-        _controls.Draw(Runtime);
-        for (int i = 0; i < _layers.Count; i++)
-        {
-            _layers[i].Draw(Runtime);
-        }
-
-        _overlay.PartsDrawn = _scene.PartsDrawn;
-        _overlay.PartsCulled = _scene.PartsCulled;
-        _overlay.Draw(Runtime);
-        if (_handOver && _frame > 1 && !last && !capture)
-        {
-            GlCommands.Flush();
-            _framePending = true;
-        }
-        else
-        {
-            FinishFrame(capture, last ? Options.ScreenshotPath : null);
-        }
+        _layers.Draw(Runtime);
+        _presenter.End(_frame, last, capture, last ? Options.ScreenshotPath : null);
 
         if (_frame == 1)
         {
@@ -376,45 +347,6 @@ public sealed class DesktopHost : IDisposable
         _input.Sample(Runtime.Input);
         _pacer.Wait(_input, Runtime.Input);
         return !last && !_input.CloseRequested && !Runtime.App.QuitRequested;
-    }
-
-    /// <summary>
-    /// Picks how frames are smoothed and shown once the window's context is up: a software rasteriser shares the
-    /// processor with the game, so there smoothing is a filter (multisampling would cost every triangle four
-    /// coverage tests and a resolve of four times the pixels), and each frame is handed to the rasteriser to fill
-    /// while the game steps the next one, shown only after that step (with a graphics card the driver already
-    /// queues frames, and holding one back would only add a frame of delay behind a display's refresh).
-    /// </summary>
-    private void ChooseDrawing(bool antialiasing)
-    {
-        string renderer = GraphicsDriver.RendererName();
-        bool software = GraphicsDriver.IsSoftware(renderer);
-        _handOver = Options.HandOverFrames ?? software;
-        var method = Options.Smoothing == FrameSmoothing.Auto ? (software ? FrameSmoothing.Filter : FrameSmoothing.Multisample) : Options.Smoothing;
-        if (antialiasing && SmoothingBuffer.Supported)
-        {
-            _smoothing = method == FrameSmoothing.Filter ? new EdgeFilter(Runtime.Log) : new SmoothingBuffer(Runtime.Log);
-        }
-
-        if (software)
-        {
-            string smoothing = _smoothing is EdgeFilter ? "edges are smoothed by a filter" : "edges are not filtered";
-            string handOver = _handOver ? ", and each frame is filled while the game steps the next" : "";
-            Runtime.Log.Write($"drawing with {renderer}, which rasterises on the processor: {smoothing}{handOver}");
-        }
-    }
-
-    /// <summary>Smooths, reads back if asked, and shows the frame drawn since BeginDrawing.</summary>
-    private void FinishFrame(bool capture, string? path)
-    {
-        _smoothing?.Resolve();
-        if (capture)
-        {
-            Capture(path);
-        }
-
-        EndDrawing();
-        FramesShown++;
     }
 
     /// <summary>Flushes the store, saves the window settings and closes the window and the sound device.</summary>
@@ -436,16 +368,9 @@ public sealed class DesktopHost : IDisposable
 
         SaveWindowSettings();
         _sound.Dispose();
-        foreach (var layer in _layers)
-        {
-            layer.Dispose();
-        }
-
-        _controls.Dispose();
-        _overlay.Dispose();
+        _layers.Dispose();
         _scene.Dispose();
-        _smoothing?.Dispose();
-        _smoothing = null;
+        _presenter.Dispose();
         _input.StopButtonEvents();
         CloseWindow();
         _open = false;
@@ -511,41 +436,6 @@ public sealed class DesktopHost : IDisposable
     {
         Runtime.Screen.Width = Math.Max(1, GetRenderWidth());
         Runtime.Screen.Height = Math.Max(1, GetRenderHeight());
-    }
-
-    private unsafe void Capture(string? path)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
-        try
-        {
-            if (image.Data is null)
-            {
-                return;
-            }
-
-            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var bytes = new byte[image.Width * image.Height * 4];
-            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
-            LastCapture = new ScreenCapture(image.Width, image.Height, bytes);
-            if (path is not null)
-            {
-                string? folder = Path.GetDirectoryName(path);
-                if (!string.IsNullOrEmpty(folder))
-                {
-                    Directory.CreateDirectory(folder);
-                }
-
-                if (!ExportImage(image, path))
-                {
-                    Runtime.Log.Write($"could not write the screenshot to {path}");
-                }
-            }
-        }
-        finally
-        {
-            UnloadImage(image);
-        }
     }
 
     /// <summary>Turns vsync on or off in the open window.</summary>

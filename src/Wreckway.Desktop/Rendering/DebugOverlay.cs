@@ -16,14 +16,13 @@ internal sealed class DebugOverlay : IScreenLayer
     private int _count;
     private int _next;
     private float _sinceRefresh = Refresh;
+    private readonly SceneRenderer? _scene;
     private string _text = string.Empty;
 
+    /// <param name="scene">Whose meshes drawn and skipped this frame are shown; null leaves the counts at 0.</param>
+    public DebugOverlay(SceneRenderer? scene = null) => _scene = scene;
+
     public bool Visible { get; set; }
-
-    /// <summary>Meshes drawn and skipped by the scene renderer this frame; the host fills them in.</summary>
-    public int PartsDrawn { get; set; }
-
-    public int PartsCulled { get; set; }
 
     /// <summary>Frames per second over the last frames, or 0 before any.</summary>
     public float FramesPerSecond
@@ -71,7 +70,7 @@ internal sealed class DebugOverlay : IScreenLayer
         {
             _sinceRefresh = 0f;
             float fps = FramesPerSecond;
-            _text = $"{fps:0} fps   {AverageFrameTime * 1000f:0.0} ms\nobjects {runtime.Objects.Count}   bodies {runtime.Physics.BodyCount}\nmeshes {PartsDrawn} drawn, {PartsCulled} out of view";
+            _text = $"{fps:0} fps   {AverageFrameTime * 1000f:0.0} ms\nobjects {runtime.Objects.Count}   bodies {runtime.Physics.BodyCount}\nmeshes {_scene?.PartsDrawn ?? 0} drawn, {_scene?.PartsCulled ?? 0} out of view";
         }
 
         DrawRectangle(8, 8, 340, 82, new Color(0, 0, 0, 170));

@@ -8,6 +8,14 @@ public interface IScreenLayer : IDisposable
     /// <summary>Called once the window exists, before the first frame.</summary>
     void Load();
 
+    /// <summary>
+    /// Gets ready, before the window is open and on any thread, to draw the start scene as it stands, so the
+    /// first frame is quick; most layers have nothing to do ahead.
+    /// </summary>
+    void Prepare(Runtime runtime)
+    {
+    }
+
     /// <summary>Draws between BeginDrawing and EndDrawing, after the scene.</summary>
     void Draw(Runtime runtime);
 }
