@@ -24,6 +24,17 @@ internal static class Program
             return 2;
         }
 
+        if (launch.WriteIconPath is { } iconPath)
+        {
+            if (!GameIconFile.Write(iconPath))
+            {
+                Console.Error.WriteLine($"could not write the icon to {iconPath}");
+                return 1;
+            }
+
+            return 0;
+        }
+
         if (launch.Level is { } pick && pick.Level > DirectLevelStart.LevelCount(pick.Mode))
         {
             Console.Error.WriteLine($"--level: mode {pick.Mode} has levels 1 to {DirectLevelStart.LevelCount(pick.Mode)}");

@@ -5,7 +5,8 @@ namespace Wreckway.Desktop.Hosting;
 /// <c>--scene NAME</c> (start there), <c>--demo</c> (the renderer's own demo scene), and for scripted reviews
 /// <c>--size WxH</c>, <c>--level MODE-LEVEL</c> (straight into play), <c>--store FILE</c> (start from a copy of
 /// a progress file), <c>--click NAME@FRAME</c> (repeatable: press a button at a frame) and <c>--promo-feed URL</c>
-/// (the promotions read this feed).
+/// (the promotions read this feed). <c>--write-icon FILE.png</c> writes the game's icon and exits (the releases'
+/// icon file).
 /// </summary>
 public sealed record LaunchOptions
 {
@@ -13,7 +14,7 @@ public sealed record LaunchOptions
 
     public const int MaxFrames = 1_000_000;
 
-    private const string Known = "--demo, --scene NAME, --screenshot FILE.png, --frames N, --size WxH, --level MODE-LEVEL, --store FILE, --click NAME@FRAME, --promo-feed URL";
+    private const string Known = "--demo, --scene NAME, --screenshot FILE.png, --frames N, --size WxH, --level MODE-LEVEL, --store FILE, --click NAME@FRAME, --promo-feed URL, --write-icon FILE.png";
 
     public string? ScreenshotPath { get; init; }
 
@@ -38,6 +39,9 @@ public sealed record LaunchOptions
     /// <summary>The promotion feed every view reads for this run, instead of our promo host's.</summary>
     public string? PromoFeed { get; init; }
 
+    /// <summary>Write the game's icon to this PNG file and exit, opening no window.</summary>
+    public string? WriteIconPath { get; init; }
+
     /// <summary>
     /// A run driven from the command line rather than by a player: it keeps to a throw-away store and leaves
     /// the player's window settings alone.
@@ -59,7 +63,7 @@ public sealed record LaunchOptions
                     options = options with { Demo = true };
                     break;
                 case "--screenshot":
-                    if (!TryValue(args, ref i, out var path) || !TryScreenshotPath(path, out var full))
+                    if (!TryValue(args, ref i, out var path) || !TryPngPath(path, out var full))
                     {
                         error = "--screenshot needs a file name ending in .png";
                         return null;
@@ -120,6 +124,15 @@ public sealed record LaunchOptions
                     }
 
                     options = options with { PromoFeed = feedText };
+                    break;
+                case "--write-icon":
+                    if (!TryValue(args, ref i, out var iconText) || !TryPngPath(iconText, out var iconFile))
+                    {
+                        error = "--write-icon needs a file name ending in .png";
+                        return null;
+                    }
+
+                    options = options with { WriteIconPath = iconFile };
                     break;
                 case "--click":
                     if (!TryValue(args, ref i, out var clickText) || !ScriptedClick.TryParse(clickText, out var click))
@@ -200,7 +213,7 @@ public sealed record LaunchOptions
         }
     }
 
-    private static bool TryScreenshotPath(string path, out string full)
+    private static bool TryPngPath(string path, out string full)
     {
         full = string.Empty;
         if (string.IsNullOrWhiteSpace(path) || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0

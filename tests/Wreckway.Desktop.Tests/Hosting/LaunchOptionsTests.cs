@@ -66,6 +66,8 @@ public class LaunchOptionsTests
     [InlineData("--promo-feed")]
     [InlineData("--promo-feed", "file:///etc/passwd")]
     [InlineData("--promo-feed", "feed.xml")]
+    [InlineData("--write-icon")]
+    [InlineData("--write-icon", "icon.ico")]
     public void Bad_arguments_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));
