@@ -3,8 +3,8 @@ using Wreckway.Engine;
 using Wreckway.Engine.Services;
 using Wreckway.Engine.Storage;
 using Wreckway.Game;
-using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
+using Wreckway.Game.Missions;
 using Wreckway.Game.Platform;
 
 namespace Wreckway.Benchmarks;

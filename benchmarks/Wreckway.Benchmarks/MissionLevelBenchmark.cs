@@ -1,5 +1,4 @@
 using Wreckway.Game.Combat;
-using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
 
 namespace Wreckway.Benchmarks;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Wreckway.Game.Balance;
+using Wreckway.Harness.Balance;
 using Wreckway.Game.Content;
 
 // Plays every level (or the ones named as MODE-LEVEL) with the balance bot and prints the table.

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Wreckway.Game.Soak;
+using Wreckway.Harness.Soak;
 
 // Random input over every scene of the game, headless: wreckway-soak [--seed N] [--minutes M | --frames-per-stop F] [--rounds R]
 // Prints what it found with the seed that plays the same again; exits 1 when it found anything.

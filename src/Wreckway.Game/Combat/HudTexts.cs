@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wreckway.Game.Level;
 
 namespace Wreckway.Game.Combat;
 

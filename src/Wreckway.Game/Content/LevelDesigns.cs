@@ -1,5 +1,5 @@
 using System.Globalization;
-using Wreckway.Game.Level;
+using Wreckway.Game.Missions;
 
 namespace Wreckway.Game.Content;
 

@@ -2,6 +2,7 @@ using Wreckway.Engine.Physics;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Combat;
+using Wreckway.Game.Level;
 using Wreckway.Game.Vehicles;
 
 namespace Wreckway.Game.Content;

@@ -1,6 +1,7 @@
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Missions;
 
 namespace Wreckway.Game.Level;
 

@@ -2,7 +2,7 @@ using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
-using Wreckway.Game.Scenes;
+using Wreckway.Game.Interface;
 
 namespace Wreckway.Game.Platform;
 

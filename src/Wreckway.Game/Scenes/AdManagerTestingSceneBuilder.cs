@@ -2,6 +2,7 @@ using Wreckway.Engine;
 using Wreckway.Engine.Interface;
 using Wreckway.Game.Ads;
 using Wreckway.Game.Content;
+using Wreckway.Game.Interface;
 using Wreckway.Game.Menus;
 
 namespace Wreckway.Game.Scenes;

@@ -6,6 +6,7 @@ using Wreckway.Game.Enemies;
 using Wreckway.Game.Level;
 using Wreckway.Game.Platform;
 using Wreckway.Game.Progress;
+using Wreckway.Game.Tutorials;
 
 namespace Wreckway.Game.Scenes;
 

@@ -3,8 +3,10 @@ using Wreckway.Game.Combat;
 using Wreckway.Game.Content;
 using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
+using Wreckway.Game.Missions;
 using Wreckway.Game.Platform;
 using Wreckway.Game.Progress;
+using Wreckway.Game.Tutorials;
 
 namespace Wreckway.Game.Scenes;
 

@@ -1,6 +1,7 @@
 using Wreckway.Engine;
 using Wreckway.Engine.Interface;
 using Wreckway.Game.Content;
+using Wreckway.Game.Interface;
 using Wreckway.Game.Menus;
 
 namespace Wreckway.Game.Scenes;

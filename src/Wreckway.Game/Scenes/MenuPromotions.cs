@@ -1,6 +1,7 @@
 using Wreckway.Engine;
 using Wreckway.Engine.Interface;
 using Wreckway.Game.Ads;
+using Wreckway.Game.Interface;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Promo;
 

@@ -3,6 +3,7 @@ using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
+using Wreckway.Game.Interface;
 using Wreckway.Game.Promo;
 
 namespace Wreckway.Game.Scenes;

@@ -3,6 +3,7 @@ using Wreckway.Engine.Input;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
+using Wreckway.Game.Interface;
 using Wreckway.Game.Menus;
 
 namespace Wreckway.Game.Scenes;

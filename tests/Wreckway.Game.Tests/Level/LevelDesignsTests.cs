@@ -1,5 +1,5 @@
 using Wreckway.Game.Content;
-using Wreckway.Game.Level;
+using Wreckway.Game.Missions;
 
 namespace Wreckway.Game.Tests.Level;
 

@@ -1,6 +1,7 @@
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Level;
+using Wreckway.Game.Missions;
 
 namespace Wreckway.Game.Tests.Level;
 

@@ -1,5 +1,6 @@
 using Wreckway.Engine;
 using Wreckway.Game.Level;
+using Wreckway.Game.Missions;
 
 namespace Wreckway.Game.Tests.Level;
 

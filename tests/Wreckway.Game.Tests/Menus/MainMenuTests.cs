@@ -1,4 +1,5 @@
 using Wreckway.Engine.Interface;
+using Wreckway.Game.Interface;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Platform;
 using Wreckway.Game.Tests.Scenes;

@@ -1,7 +1,7 @@
 using Wreckway.Engine.Input;
 using Wreckway.Engine.Interface;
+using Wreckway.Game.Interface;
 using Wreckway.Game.Platform;
-using Wreckway.Game.Scenes;
 
 namespace Wreckway.Game.Tests.Platform;
 

@@ -6,6 +6,7 @@ using Wreckway.Game.Content;
 using Wreckway.Game.Enemies;
 using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
+using Wreckway.Game.Missions;
 using Wreckway.Game.Scenes;
 
 namespace Wreckway.Game.Tests.Scenes;

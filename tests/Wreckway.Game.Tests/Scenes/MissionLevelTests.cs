@@ -3,6 +3,7 @@ using Wreckway.Game.Combat;
 using Wreckway.Game.Content;
 using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
+using Wreckway.Game.Missions;
 using Wreckway.Game.Scenes;
 using SceneNames = Wreckway.Game.Menus.SceneNames;
 

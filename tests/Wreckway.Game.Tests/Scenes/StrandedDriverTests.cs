@@ -1,6 +1,7 @@
 using Wreckway.Engine.Animation;
 using Wreckway.Game.Enemies;
 using Wreckway.Game.Menus;
+using Wreckway.Game.Missions;
 
 namespace Wreckway.Game.Tests.Scenes;
 
@@ -11,7 +12,7 @@ public sealed class StrandedDriverTests : SceneTest
     {
         DirectLevelStart.Prepare(Runtime, 3, 2);
         Open(SceneNames.GamePlay);
-        Runtime.Objects.FindBehaviour<Wreckway.Game.Level.MissionUI>()?.btnCloseBriefing();
+        Runtime.Objects.FindBehaviour<MissionUI>()?.btnCloseBriefing();
         Host.Step();
         var follower = Runtime.Objects.FindBehaviour<PlayerFollower>()!;
         var car = Runtime.Objects.FindWithTag("Player")!;

@@ -1,7 +1,7 @@
 using Wreckway.Engine;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
-using Wreckway.Game.Soak;
+using Wreckway.Harness.Soak;
 
 namespace Wreckway.Game.Tests.Soak;
 

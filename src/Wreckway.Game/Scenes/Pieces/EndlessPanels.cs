@@ -2,6 +2,7 @@ using Wreckway.Engine;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
+using Wreckway.Game.Interface;
 
 namespace Wreckway.Game.Scenes;
 

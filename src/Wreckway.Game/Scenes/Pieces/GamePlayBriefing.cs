@@ -2,7 +2,8 @@ using Wreckway.Engine;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
-using Wreckway.Game.Level;
+using Wreckway.Game.Interface;
+using Wreckway.Game.Missions;
 
 namespace Wreckway.Game.Scenes;
 

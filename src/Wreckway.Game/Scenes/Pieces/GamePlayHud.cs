@@ -1,7 +1,7 @@
 using Wreckway.Engine;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
-using Wreckway.Game.Level;
+using Wreckway.Game.Tutorials;
 
 namespace Wreckway.Game.Scenes;
 

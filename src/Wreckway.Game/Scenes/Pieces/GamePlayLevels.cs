@@ -3,6 +3,7 @@ using Wreckway.Engine;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
 using Wreckway.Game.Level;
+using Wreckway.Game.Missions;
 
 namespace Wreckway.Game.Scenes;
 

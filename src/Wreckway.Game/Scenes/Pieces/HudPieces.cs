@@ -3,8 +3,9 @@ using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
 using Wreckway.Engine.Input;
 using Wreckway.Game.Content;
-using Wreckway.Game.Level;
+using Wreckway.Game.Interface;
 using Wreckway.Game.Menus;
+using Wreckway.Game.Tutorials;
 
 namespace Wreckway.Game.Scenes;
 

@@ -4,6 +4,7 @@ using Wreckway.Game.Combat;
 using Wreckway.Game.Content;
 using Wreckway.Game.Enemies;
 using Wreckway.Game.Level;
+using Wreckway.Game.Missions;
 using Wreckway.Game.Vehicles;
 
 namespace Wreckway.Game.Scenes;

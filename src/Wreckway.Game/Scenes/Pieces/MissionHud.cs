@@ -3,7 +3,9 @@ using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
+using Wreckway.Game.Interface;
 using Wreckway.Game.Level;
+using Wreckway.Game.Missions;
 
 namespace Wreckway.Game.Scenes;
 

@@ -1,5 +1,6 @@
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Tutorials;
 
 namespace Wreckway.Game.Scenes;
 

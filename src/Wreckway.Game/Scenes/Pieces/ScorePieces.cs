@@ -3,6 +3,7 @@ using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
 using Wreckway.Game.Enemies;
+using Wreckway.Game.Interface;
 
 namespace Wreckway.Game.Scenes;
 

@@ -1,4 +1,4 @@
-using Wreckway.Game.Level;
+using Wreckway.Game.Tutorials;
 
 namespace Wreckway.Game.Scenes;
 

@@ -2,7 +2,8 @@ using System.Globalization;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
-using Wreckway.Game.Level;
+using Wreckway.Game.Interface;
+using Wreckway.Game.Tutorials;
 
 namespace Wreckway.Game.Scenes;
 
