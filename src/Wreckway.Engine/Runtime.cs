@@ -114,7 +114,7 @@ public sealed class Runtime : IDisposable
 
     public bool SceneLoadPending => _pendingScene >= 0;
 
-    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time; the steps are numbered as in <see cref="Behaviour"/>'s header.</summary>
     public void Tick(float realSeconds)
     {
         // 1. Time.
@@ -124,12 +124,12 @@ public sealed class Runtime : IDisposable
         Net.LogFailures();
         float dt = Clock.Delta;
 
-        // 2. Scene switch, then starts.
+        // 2. Scene switch, starts, audio.
         ApplyPendingScene();
         RunStarts();
         Audio.Advance(Clock.UnscaledDelta, App.SoundPaused);
 
-        // 2b. The pointer against the interface as it stands: hover, press, click.
+        // 2 (end). The pointer against the interface as it stands, then navigation.
         Interface.HandlePointer();
         Interface.HandleNavigation();
 
@@ -207,14 +207,14 @@ public sealed class Runtime : IDisposable
 
     private void RunStarts()
     {
-        var list = Objects.Behaviours;
+        var list = Objects.Behaviours.All;
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            if (!b.Started && b.Created && !b.Removed && b.IsActiveAndEnabled)
+            if (b.CanStart)
             {
-                b.Started = true;
+                b.MarkStarted();
                 Call(b, BehaviourCall.Start);
             }
         }
@@ -222,12 +222,13 @@ public sealed class Runtime : IDisposable
 
     private void RunPhase(BehaviourHooks hook, float dt)
     {
-        var list = Objects.Behaviours;
+        // Only the behaviours that override this call are listed; those added during the phase wait for the next.
+        var list = Objects.Behaviours.For(hook);
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            if ((b.Hooks & hook) == 0 || !b.CanTick)
+            if (!b.CanTick)
             {
                 continue;
             }

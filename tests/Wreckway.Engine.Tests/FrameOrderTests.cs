@@ -4,6 +4,7 @@ using Wreckway.Engine.Tests.Fixtures;
 
 namespace Wreckway.Engine.Tests;
 
+// The order these tests pin is written once, in the header of Behaviour.
 public sealed class FrameOrderTests : IDisposable
 {
     // One fixed step per frame keeps the journal easy to read.

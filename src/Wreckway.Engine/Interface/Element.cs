@@ -17,4 +17,6 @@ public abstract class Element : Component
     protected internal override void OnAttached() => Runtime.Interface.ElementAdded(this);
 
     protected internal override void OnDetached() => Runtime.Interface.ElementRemoved(this);
+
+    protected internal override bool SurvivesReuse => false;
 }

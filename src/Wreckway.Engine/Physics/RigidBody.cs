@@ -195,6 +195,12 @@ public sealed class RigidBody : Component, IUniqueComponent
 
     protected internal override void OnDetached() => Changed();
 
+    // Out of the very next step, even one that comes before the removal is carried out.
+    protected internal override void OnRemovalRequested() => Changed();
+
+    // Left the world when its clone was kept: joins again, as a new one would.
+    protected internal override void OnReused() => Changed();
+
     protected internal override void OnEnabledChanged() => Changed();
 
     protected internal override void OnActiveChanged(bool active) => Changed();

@@ -80,4 +80,20 @@ public abstract class Component
     protected internal virtual void OnActiveChanged(bool active)
     {
     }
+
+    /// <summary>Called when removal of the object is requested: it fails the live-object test from now on.</summary>
+    protected internal virtual void OnRemovalRequested()
+    {
+    }
+
+    /// <summary>Called when a removed clone kept for reuse is handed out again as a new object.</summary>
+    protected internal virtual void OnReused()
+    {
+    }
+
+    /// <summary>
+    /// Whether a removed clone holding this component may be kept for reuse. A component that something outside
+    /// the scene lists holds on to (an interface element in its layer) says no, and the clone is freed instead.
+    /// </summary>
+    protected internal virtual bool SurvivesReuse => true;
 }

@@ -6,16 +6,14 @@ namespace Wreckway.Engine.Scenes;
 /// </summary>
 public sealed class SceneObjects
 {
-    private static readonly Predicate<Behaviour> IsDeadBehaviour = static b => b.Removed;
-
     private readonly Runtime _runtime;
     private readonly List<SceneObject> _all = new(256);
-    private readonly List<Behaviour> _behaviours = new(256);
+    private readonly BehaviourRoster _behaviours = new();
     private readonly List<Behaviour> _pendingCreate = new(64);
     private readonly List<SceneObject> _pendingRemoval = new(16);
     private readonly ObjectIndex _byName = new();
     private readonly ObjectIndex _byTag = new();
-    private readonly Dictionary<TemplateObject, Stack<SceneObject>> _parked = new(ReferenceEqualityComparer.Instance);
+    private readonly ClonePool _kept = new();
     private long _nextSerial;
     private int _buildDepth;
     private bool _creatingPending;
@@ -30,7 +28,8 @@ public sealed class SceneObjects
 
     public IReadOnlyList<SceneObject> All => _all;
 
-    internal List<Behaviour> Behaviours => _behaviours;
+    /// <summary>The live behaviours, in the order they joined, and those of each frame call.</summary>
+    internal BehaviourRoster Behaviours => _behaviours;
 
     /// <summary>Creates an empty object at the origin, under <paramref name="parent"/> if given.</summary>
     public SceneObject Create(string name, SceneObject? parent = null)
@@ -69,7 +68,7 @@ public sealed class SceneObjects
         BeginBuild();
         try
         {
-            if (template.Reusable && _parked.TryGetValue(template, out var kept) && kept.TryPop(out var reused))
+            if (_kept.TryTake(template, out var reused))
             {
                 Revive(reused);
                 if (parent is not null)
@@ -175,9 +174,10 @@ public sealed class SceneObjects
     public T? FindBehaviour<T>(bool includeInactive = false)
         where T : class
     {
-        for (int i = 0; i < _behaviours.Count; i++)
+        var all = _behaviours.All;
+        for (int i = 0; i < all.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = all[i];
             if (b is T match && !b.Removed && (includeInactive || b.Object.ActiveInHierarchy))
             {
                 return match;
@@ -190,9 +190,10 @@ public sealed class SceneObjects
     public void FindBehaviours<T>(List<T> into, bool includeInactive = false)
         where T : class
     {
-        for (int i = 0; i < _behaviours.Count; i++)
+        var all = _behaviours.All;
+        for (int i = 0; i < all.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = all[i];
             if (b is T match && !b.Removed && (includeInactive || b.Object.ActiveInHierarchy))
             {
                 into.Add(match);
@@ -245,7 +246,7 @@ public sealed class SceneObjects
             for (int i = 0; i < _pendingCreate.Count; i++)
             {
                 var b = _pendingCreate[i];
-                if (!b.Created && !b.Removed && b.Object.ActiveInHierarchy)
+                if (b.State == BehaviourState.Waiting && b.Object.ActiveInHierarchy)
                 {
                     Create(b);
                 }
@@ -299,30 +300,18 @@ public sealed class SceneObjects
     internal void RemoveAllButPersistent()
     {
         RemoveRoots(includePersistent: false);
-        FreeParked();
+        FreeKept();
     }
 
     /// <summary>Frees every object, kept ones too (shutdown), so their removal calls still run.</summary>
     internal void RemoveEverything()
     {
         RemoveRoots(includePersistent: true);
-        FreeParked();
+        FreeKept();
     }
 
     /// <summary>Clones waiting to be reused, for tests.</summary>
-    internal int ParkedCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (var stack in _parked.Values)
-            {
-                n += stack.Count;
-            }
-
-            return n;
-        }
-    }
+    internal int ParkedCount => _kept.Count;
 
     private void RemoveRoots(bool includePersistent)
     {
@@ -351,7 +340,7 @@ public sealed class SceneObjects
         {
             var root = _pendingRemoval[i];
             root.DetachFromParent();
-            if (CanPark(root))
+            if (ClonePool.CanKeep(root))
             {
                 Park(root);
             }
@@ -363,7 +352,7 @@ public sealed class SceneObjects
 
         _pendingRemoval.Clear();
         DropDeadObjects();
-        _behaviours.RemoveAll(IsDeadBehaviour);
+        _behaviours.DropRemoved();
     }
 
     /// <summary>Takes the freed objects out of the list and the indices, keeping the order of the rest.</summary>
@@ -389,49 +378,12 @@ public sealed class SceneObjects
 
     private static bool IsRegistered(SceneObject obj) => !obj.Unregistered;
 
-    /// <summary>A removed clone of a reusable template is kept when nothing of it lives outside the scene lists.</summary>
-    private static bool CanPark(SceneObject root) => root.Template is { Reusable: true } && !root.Persistent && Parkable(root);
-
-    private static bool Parkable(SceneObject obj)
-    {
-        if (!obj.ActiveSelf)
-        {
-            return false;
-        }
-
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Interface.Element)
-            {
-                return false;
-            }
-        }
-
-        var children = obj.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            if (!Parkable(children[i]))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
     /// <summary>Ends a clone's behaviours as freeing would, but keeps the tree and its components for the next clone.</summary>
     private void Park(SceneObject root)
     {
         EndBehaviours(root);
         _runtime.Physics.Release(root);
-        if (!_parked.TryGetValue(root.Template!, out var stack))
-        {
-            stack = new Stack<SceneObject>(8);
-            _parked.Add(root.Template!, stack);
-        }
-
-        stack.Push(root);
+        _kept.Keep(root);
     }
 
     private void EndBehaviours(SceneObject obj)
@@ -439,10 +391,10 @@ public sealed class SceneObjects
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour { Created: true } b)
+            if (components[i] is Behaviour { OwesRemoval: true } b)
             {
                 _runtime.Call(b, BehaviourCall.Removed);
-                b.Created = false;
+                b.MarkEnded();
             }
         }
 
@@ -465,22 +417,16 @@ public sealed class SceneObjects
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Physics.Collider collider)
+            var c = components[i];
+            if (c is Behaviour b)
             {
-                // Left the world when parked: join again, as a new collider would.
-                _runtime.Physics.ColliderChanged(collider);
-            }
-            else if (components[i] is Physics.RigidBody body)
-            {
-                _runtime.Physics.BodyChanged(body);
-            }
-            else if (components[i] is Behaviour b)
-            {
-                b.Removed = false;
-                b.Created = false;
-                b.Started = false;
+                b.MarkReused();
                 _behaviours.Add(b);
                 _pendingCreate.Add(b);
+            }
+            else
+            {
+                c.OnReused();
             }
         }
 
@@ -491,17 +437,12 @@ public sealed class SceneObjects
         }
     }
 
-    private void FreeParked()
+    private void FreeKept()
     {
-        foreach (var stack in _parked.Values)
+        while (_kept.TryTakeAny(out var obj))
         {
-            while (stack.TryPop(out var obj))
-            {
-                Free(obj);
-            }
+            Free(obj);
         }
-
-        _parked.Clear();
     }
 
     private void Free(SceneObject obj)
@@ -510,12 +451,9 @@ public sealed class SceneObjects
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c is Behaviour b)
+            if (c is Behaviour { OwesRemoval: true } b)
             {
-                if (b.Created)
-                {
-                    _runtime.Call(b, BehaviourCall.Removed);
-                }
+                _runtime.Call(b, BehaviourCall.Removed);
             }
 
             try
@@ -542,25 +480,21 @@ public sealed class SceneObjects
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour b && !b.Removed)
+            var c = components[i];
+            if (c is not Behaviour b)
+            {
+                c.OnRemovalRequested();
+            }
+            else if (!b.Removed)
             {
                 if (wasActive && b.Created && b.Enabled)
                 {
                     _runtime.Call(b, BehaviourCall.Hidden);
                 }
 
-                b.Removed = true;
+                b.MarkRemoving();
                 _runtime.Sequences.StopAll(b);
                 _runtime.Schedules.CancelAll(b);
-            }
-            else if (components[i] is Physics.Collider collider)
-            {
-                // Out of the very next step, even one that comes before the removal is carried out.
-                _runtime.Physics.ColliderChanged(collider);
-            }
-            else if (components[i] is Physics.RigidBody body)
-            {
-                _runtime.Physics.BodyChanged(body);
             }
         }
 
@@ -629,7 +563,7 @@ public sealed class SceneObjects
 
     private void Create(Behaviour b)
     {
-        b.Created = true;
+        b.MarkCreated();
         _runtime.Call(b, BehaviourCall.Create);
         if (b.Enabled && !b.Removed && b.Object.ActiveInHierarchy)
         {
