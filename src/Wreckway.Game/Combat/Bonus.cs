@@ -1,6 +1,7 @@
 using Wreckway.Engine.Physics;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
+using Wreckway.Game.Stats;
 using Wreckway.Game.Vehicles;
 
 namespace Wreckway.Game.Combat;
@@ -57,6 +58,7 @@ public sealed class Bonus : Behaviour
             Require(health, "Health")?.ActivateShield();
         }
 
+        RunStatistics.Of(Runtime)?.RecordPickup();
         if (pickupSound is not null)
         {
             (vehicle.GetComponent<Engine.Audio.AudioSource>() ?? vehicle.AddComponent<Engine.Audio.AudioSource>()).PlayOneShot(pickupSound);

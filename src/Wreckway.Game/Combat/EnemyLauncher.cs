@@ -1,5 +1,6 @@
 using Wreckway.Engine.Audio;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Stats;
 
 namespace Wreckway.Game.Combat;
 
@@ -40,7 +41,12 @@ public sealed class EnemyLauncher : Behaviour
 
         if (missile is not null)
         {
-            Runtime.Objects.Clone(missile, Transform.Position, Transform.Rotation);
+            var flying = Runtime.Objects.Clone(missile, Transform.Position, Transform.Rotation).GetComponent<HomingMissile>();
+            if (flying is not null)
+            {
+                flying.launchedBy = KindNames.Of(Object.Parent ?? Object);
+                flying.firedByPlayer = false;
+            }
         }
     }
 }

@@ -3,6 +3,7 @@ using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Enemies;
 using Wreckway.Game.Level;
+using Wreckway.Game.Stats;
 
 namespace Wreckway.Game.Combat;
 
@@ -47,6 +48,13 @@ public sealed class Health : Behaviour
     private DamageFlash? _flash;
     private bool _warnedNoScorekeeper;
 
+    // The player's vehicle tells the run's recorder of every hit it takes.
+    private RunStatistics? _statistics;
+    private string? _kind;
+
+    /// <summary>What the statistics count this vehicle or target as: its name without a row's number ("Soldier 3" is a "Soldier").</summary>
+    public string Kind => _kind ??= KindNames.Trim(Object.Name);
+
     public float CurrentHealth => currentHealth;
 
     /// <summary>The shield is up: damage is ignored.</summary>
@@ -59,14 +67,27 @@ public sealed class Health : Behaviour
     public float ShieldTimeLeft => lockHealth ? MathF.Max(0f, shieldTime - shieldTimer) : 0f;
 
     /// <summary>Adds <paramref name="amount"/> to the hit points (negative is damage); a raised shield blocks damage.</summary>
-    public void ChangeHealth(float amount)
+    public void ChangeHealth(float amount) => ChangeHealth(amount, DamageSource.Other, string.Empty, Transform.Position);
+
+    /// <summary>
+    /// <see cref="ChangeHealth(float)"/> for a hit that says where it came from: <paramref name="source"/>, the
+    /// name of the vehicle or soldier that dealt it, and the spot it came from. On the player's vehicle the run's
+    /// statistics count it (the hit points really lost), and the HUD points at it.
+    /// </summary>
+    public void ChangeHealth(float amount, DamageSource source, string attacker, Vec3 from)
     {
         if (amount < 0f && lockHealth)
         {
             return;
         }
 
+        float before = currentHealth;
         currentHealth = MathF.Max(currentHealth + amount, 0f);
+        if (player && amount < 0f && _statistics is not null)
+        {
+            _statistics.RecordDamageTaken(before - currentHealth, source, attacker, from);
+        }
+
         if (player)
         {
             ShowHealth();
@@ -98,6 +119,8 @@ public sealed class Health : Behaviour
 
         if (player)
         {
+            // First, so whatever the wreck ends can already say what did it.
+            _statistics?.RecordWreck();
             if (deathUI is not null)
             {
                 if (GameManagerr.instance is { } controller && controller.Object.IsAlive)
@@ -140,6 +163,7 @@ public sealed class Health : Behaviour
         currentHealth = startingHealth;
         if (player)
         {
+            _statistics = RunStatistics.Of(Runtime);
             ShowHealth();
         }
     }
@@ -190,6 +214,7 @@ public sealed class Health : Behaviour
     {
         var holder = Runtime.Objects.FindWithTag(Scorekeeper.Tag);
         var keeper = holder?.GetComponent<Scorekeeper>();
+        holder?.GetComponent<RunStatistics>()?.RecordKill(Kind, killPoints, Transform.Position);
         if (keeper is not null)
         {
             keeper.ChangeScore(killPoints);

@@ -3,6 +3,7 @@ using Wreckway.Engine.Audio;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Stats;
 
 namespace Wreckway.Game.Combat;
 
@@ -72,11 +73,19 @@ public abstract class HitscanGun : Behaviour
     /// <summary>The shots fired so far (for the interface and tests).</summary>
     public int ShotsFired { get; private set; }
 
+    /// <summary>Who the hits are put down to: the vehicle the gun is mounted on (its parent), else the gun's own object.</summary>
+    protected string Shooter => KindNames.Of(Object.Parent ?? Object);
+
     /// <summary>Where the tracer ends when a shot casts no ray: straight ahead of the gun.</summary>
     protected abstract float DefaultTracerLength { get; }
 
     /// <summary>The fire timer's value when the gun starts.</summary>
     protected virtual float StartingFireTimer => 0f;
+
+    /// <summary>Told after each shot whether any of its rays struck something with hit points.</summary>
+    protected virtual void Shot(bool hit)
+    {
+    }
 
     /// <summary>Whether the gun wants to fire this tick (before the timer and trigger checks).</summary>
     protected abstract bool TriggerHeld { get; }
@@ -150,6 +159,7 @@ public abstract class HitscanGun : Behaviour
         var spot = (raycastStartSpot is { IsAlive: true } ? raycastStartSpot : Object).Transform;
         var origin = spot.Position;
         var tracerEnd = Transform.Position + (Transform.Forward * DefaultTracerLength);
+        bool struck = false;
         for (int i = 0; i < shotPerRound; i++)
         {
             float spread = (100f - currentAccuracy) / 1000f;
@@ -165,7 +175,12 @@ public abstract class HitscanGun : Behaviour
             if (Runtime.Physics.Raycast(origin, direction, range, out var hit, rayLayers))
             {
                 var target = hit.Object.GetComponent<Health>() ?? hit.Object.Parent?.GetComponent<Health>();
-                target?.ChangeHealth(-power);
+                if (target is not null)
+                {
+                    struck = true;
+                    target.ChangeHealth(-power, DamageSource.Gunfire, Shooter, origin);
+                }
+
                 if (makeHitEffects)
                 {
                     var rotation = CombatMath.UpOnto(hit.Normal);
@@ -180,6 +195,7 @@ public abstract class HitscanGun : Behaviour
             }
         }
 
+        Shot(struck);
         if (makeMuzzleEffects)
         {
             var at = (muzzleEffectsPosition is { IsAlive: true } ? muzzleEffectsPosition : Object).Transform;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wreckway.Engine.Physics;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Stats;
 
 namespace Wreckway.Game.Combat;
 
@@ -30,6 +31,12 @@ public sealed class HomingMissile : Behaviour
     private readonly List<SceneObject> enemyList = new(16);
     private bool firstIteration = true;
     private bool _exploded;
+
+    /// <summary>The vehicle that launched it, by name; its hits are put down to that vehicle.</summary>
+    public string launchedBy = string.Empty;
+
+    /// <summary>Launched by the player: a hit counts among the run's missiles that hit.</summary>
+    public bool firedByPlayer;
 
     /// <summary>The candidate aimed at in the last tick, or null when the aim was straight ahead.</summary>
     public SceneObject? Aim { get; private set; }
@@ -76,7 +83,12 @@ public sealed class HomingMissile : Behaviour
             return;
         }
 
-        health.ChangeHealth(-damage);
+        health.ChangeHealth(-damage, DamageSource.Missile, launchedBy, Transform.Position);
+        if (firedByPlayer && !health.player)
+        {
+            RunStatistics.Of(Runtime)?.RecordMissileHit();
+        }
+
         Explode(point);
     }
 

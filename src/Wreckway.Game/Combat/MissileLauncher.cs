@@ -2,6 +2,7 @@ using System.Globalization;
 using Wreckway.Engine.Audio;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Stats;
 using Wreckway.Game.Platform;
 
 namespace Wreckway.Game.Combat;
@@ -114,8 +115,15 @@ public sealed class MissileLauncher : Behaviour
 
         if (missile is not null)
         {
-            Runtime.Objects.Clone(missile, Transform.Position, Quat.Identity);
+            var flying = Runtime.Objects.Clone(missile, Transform.Position, Quat.Identity).GetComponent<HomingMissile>();
+            if (flying is not null)
+            {
+                flying.launchedBy = KindNames.Of(Object.Parent ?? Object);
+                flying.firedByPlayer = true;
+            }
+
             ChangeMissilesRemaining(-1);
+            RunStatistics.Of(Runtime)?.RecordMissileFired();
         }
     }
 

@@ -2,6 +2,7 @@ using Wreckway.Engine.Physics;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Combat;
+using Wreckway.Game.Stats;
 using Wreckway.Game.Vehicles;
 
 namespace Wreckway.Game.Enemies;
@@ -108,8 +109,8 @@ public sealed class EnemyNavigation : Behaviour
             return;
         }
         Rams++;
-        otherHealth.ChangeHealth(-RamDamage);
-        GetComponent<Health>()?.ChangeHealth(-RamDamage);
+        otherHealth.ChangeHealth(-RamDamage, DamageSource.Ram, KindNames.Of(Object), Transform.Position);
+        GetComponent<Health>()?.ChangeHealth(-RamDamage, DamageSource.Ram, KindNames.Of(other), other.Transform.Position);
     }
 
     /// <summary>The player or enemy vehicle touched, whether its collider sits on the vehicle or on a part of it.</summary>

@@ -3,6 +3,7 @@ using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Enemies;
 using Wreckway.Game.Progress;
+using Wreckway.Game.Stats;
 
 namespace Wreckway.Game.Level;
 
@@ -15,6 +16,9 @@ namespace Wreckway.Game.Level;
 public sealed class EndlessGameOver : Behaviour
 {
     public Scorekeeper? scorekeeper;
+
+    /// <summary>The run's statistics, stopped at the wreck.</summary>
+    public RunStatistics? statistics;
     public GameManager? gameManager;
     public SceneObject? gameOverPanel;
     public SceneObject? inGameHud;
@@ -40,6 +44,7 @@ public sealed class EndlessGameOver : Behaviour
             return;
         }
 
+        statistics?.End();
         _waited += Runtime.Clock.UnscaledDelta;
         if (_waited >= delay)
         {

@@ -3,6 +3,7 @@ using Wreckway.Engine.Timing;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Platform;
 using Wreckway.Game.Progress;
+using Wreckway.Game.Stats;
 
 namespace Wreckway.Game.Level;
 
@@ -77,6 +78,7 @@ public sealed class GameManagerr : Behaviour
         Log.Write("Level Complete Fun");
         if (!isOver)
         {
+            Decided();
             _endSequence = StartSequence(waitlevelComplete());
         }
     }
@@ -93,6 +95,7 @@ public sealed class GameManagerr : Behaviour
         Log.Write("Game Over Fun");
         if (!isCompleted)
         {
+            Decided();
             _endSequence = StartSequence(waitGameOver());
         }
     }
@@ -217,9 +220,16 @@ public sealed class GameManagerr : Behaviour
         }
     }
 
+    // The first outcome: the run's statistics stop here.
+    private void Decided()
+    {
+        RunStatistics.Of(Runtime)?.End();
+    }
+
     private IEnumerator<Wait> waitlevelComplete()
     {
         Coins += RewardedCoinsAmount;
+        RunStatistics.Of(Runtime)?.RecordCoins(RewardedCoinsAmount);
         _progressPending = true;
         yield return Wait.Seconds(1f);
         SettleProgress(touchPanels: true);

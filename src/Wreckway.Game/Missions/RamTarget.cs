@@ -1,6 +1,7 @@
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Combat;
 using Wreckway.Game.Level;
+using Wreckway.Game.Stats;
 
 namespace Wreckway.Game.Missions;
 
@@ -42,10 +43,10 @@ public sealed class RamTarget : Behaviour
 
         _wait = coolDown;
         Rams++;
-        _health?.ChangeHealth(-ramDamage);
+        _health?.ChangeHealth(-ramDamage, DamageSource.Ram, KindNames.Of(player), player.Transform.Position);
 
         // A shoved car bolts: the chase starts over.
         GetComponent<KeepAhead>()?.Action();
-        player.GetComponent<Health>()?.ChangeHealth(-playerDamage);
+        player.GetComponent<Health>()?.ChangeHealth(-playerDamage, DamageSource.Ram, KindNames.Of(Object), Transform.Position);
     }
 }

@@ -1,12 +1,14 @@
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Combat;
 using Wreckway.Game.Level;
+using Wreckway.Game.Stats;
 
 namespace Wreckway.Game.Missions;
 
 /// <summary>
-/// A soldier walking at the player's turret: it heads for the player's vehicle and, once there, keeps hurting
-/// it until it is shot.
+/// A soldier walking at the player's turret: it heads for the player's vehicle and, once there, fires at it
+/// every <see cref="hitInterval"/> seconds until it is shot. Whole hits, not a trickle each frame, so the
+/// health label keeps reading whole numbers.
 /// </summary>
 public sealed class SoldierAdvance : Behaviour
 {
@@ -17,8 +19,13 @@ public sealed class SoldierAdvance : Behaviour
     /// <summary>How close it comes before it attacks.</summary>
     public float reach = 3f;
 
-    /// <summary>Hit points a second it takes from the player while in reach.</summary>
-    public float damagePerSecond = 10f;
+    /// <summary>Hit points one of its hits takes from the player.</summary>
+    public float damagePerHit = 5f;
+
+    /// <summary>Seconds between its hits while in reach; the first lands on arrival.</summary>
+    public float hitInterval = 0.5f;
+
+    private float _sinceHit;
 
     /// <summary>Seconds it waits before it sets off, so a squad arrives in a stream rather than all at once.</summary>
     public float delay;
@@ -35,7 +42,14 @@ public sealed class SoldierAdvance : Behaviour
 
     public bool Awake { get; private set; }
 
-    protected override void Start() => _post = Transform.Position;
+    /// <summary>Sets the hit so that, at <see cref="hitInterval"/>, it takes <paramref name="perSecond"/> a second, rounded to whole hit points a hit (at least 1).</summary>
+    public void DamagePerSecond(float perSecond) => damagePerHit = MathF.Max(1f, MathF.Round(perSecond * hitInterval));
+
+    protected override void Start()
+    {
+        _post = Transform.Position;
+        _sinceHit = hitInterval;
+    }
 
     protected override void FrameTick(float dt)
     {
@@ -69,6 +83,7 @@ public sealed class SoldierAdvance : Behaviour
         InReach = distance <= reach;
         if (!InReach)
         {
+            _sinceHit = hitInterval;
             float step = MathF.Min(speed * dt, distance - reach);
             var next = from + (flat / distance * step);
             if (leash <= 0f || BombSpot.GroundDistance(next, _post) <= leash)
@@ -79,6 +94,13 @@ public sealed class SoldierAdvance : Behaviour
             return;
         }
 
-        player.GetComponent<Health>()?.ChangeHealth(-damagePerSecond * dt);
+        _sinceHit += dt;
+        if (_sinceHit < hitInterval)
+        {
+            return;
+        }
+
+        _sinceHit = 0f;
+        player.GetComponent<Health>()?.ChangeHealth(-damagePerHit, DamageSource.Gunfire, KindNames.Of(Object), from);
     }
 }

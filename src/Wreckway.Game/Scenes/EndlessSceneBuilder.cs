@@ -7,6 +7,7 @@ using Wreckway.Game.Level;
 using Wreckway.Game.Platform;
 using Wreckway.Game.Progress;
 using Wreckway.Game.Tutorials;
+using Wreckway.Game.Stats;
 
 namespace Wreckway.Game.Scenes;
 
@@ -27,10 +28,12 @@ public static class EndlessSceneBuilder
         var keeperObject = objects.Create("Scorekeeper");
         keeperObject.Tag = Scorekeeper.Tag;
         var keeper = keeperObject.AddComponent<Scorekeeper>();
+        var statistics = keeperObject.AddComponent<RunStatistics>();
 
         CombatLayers.Apply(runtime);
         runtime.Physics.SolverIterations = EndlessWorld.SolverIterations;
         var world = EndlessWorld.Build(runtime, theme, EnemyTemplates.All, keeper);
+        statistics.odometer = world.View.Rig;
         world.View.CameraObject.AddComponent<ShakeEffect>();
         var vehicles = PlayerVehicles.Build(runtime, world.View);
         vehicles.Player.Transform.LocalPosition = new Vec3(0f, 0f, EndlessWorld.CameraLag) + GamePlayLayout.SpawnPoint;
@@ -60,6 +63,7 @@ public static class EndlessSceneBuilder
 
         var end = managerObject.AddComponent<EndlessGameOver>();
         end.scorekeeper = keeper;
+        end.statistics = statistics;
         end.gameManager = manager;
         end.gameOverPanel = panels.GameOver;
         end.inGameHud = hud.Layer;

@@ -159,7 +159,7 @@ public static class LevelMissions
             Destroyable(soldier, mission, design.TargetHealth, new Vec3(1.6f, 2f, 1.6f));
             var walk = soldier.AddComponent<SoldierAdvance>();
             walk.speed = design.TargetSpeed;
-            walk.damagePerSecond = design.TargetDamage;
+            walk.DamagePerSecond(design.TargetDamage);
             walk.delay = i * MathF.Max(0.5f, 1.6f - (design.TargetSpeed * 0.2f));
         }
     }
@@ -238,7 +238,7 @@ public static class LevelMissions
             MissionModels.Guard(guard);
             var walk = guard.AddComponent<SoldierAdvance>();
             walk.speed = design.TargetSpeed;
-            walk.damagePerSecond = design.TargetDamage;
+            walk.DamagePerSecond(design.TargetDamage);
             walk.wakeDistance = 20f;
             // Tied closer to their posts than the far verge is: a vehicle that gets clear of the blast gets clear of them.
             walk.leash = 3f + (design.TargetSpeed * 0.5f);

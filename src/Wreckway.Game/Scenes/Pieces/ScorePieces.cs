@@ -4,10 +4,11 @@ using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
 using Wreckway.Game.Enemies;
 using Wreckway.Game.Interface;
+using Wreckway.Game.Stats;
 
 namespace Wreckway.Game.Scenes;
 
-/// <summary>The run's score keeper on its object tagged "Scorekeeper", and the final score on the game-over card.</summary>
+/// <summary>The run's score keeper and its statistics on their object tagged "Scorekeeper", and the final score on the game-over card.</summary>
 public static class ScorePieces
 {
     public static Scorekeeper Scorekeeper(Runtime runtime, Text score, Text banner, SceneObject? gameOverPanel)
@@ -16,6 +17,7 @@ public static class ScorePieces
         var holder = runtime.Objects.Create("Scorekeeper");
         holder.Tag = Enemies.Scorekeeper.Tag;
         var keeper = holder.AddComponent<Scorekeeper>();
+        holder.AddComponent<RunStatistics>();
         keeper.scoreText = score;
         keeper.achievementUIText = banner;
         keeper.achievementUIFadeSpeed = 0.8f;
