@@ -76,6 +76,9 @@ public static class EnemyTemplates
         o.AddComponent(new RigidBody { IsKinematic = true });
         var body = o.Runtime.Objects.Create("Hull", o);
         body.AddComponent(new BoxCollider { Size = hull, Center = new Vec3(0f, hull.Y * 0.5f, 0f), Layer = CombatLayers.Enemy });
+
+        // Heavier hulls shove lighter ones aside.
+        o.AddComponent<Vehicles.SolidVehicle>().weight = hull.X * hull.Z;
     }
 
     /// <summary>Drives the vehicle ahead with swerves: light ones fast and jinking, heavy ones slow and steady.</summary>

@@ -11,7 +11,8 @@ namespace Wreckway.Game.Enemies;
 /// Drives one enemy vehicle: straight ahead at a constant speed, a sideways swerve of <see cref="turnDistance"/>
 /// at random intervals that stays inside the main camera's view (which looks straight down, world x across the
 /// screen), a roll into each swerve, and a ram that costs both sides 200 hit points whenever it touches the
-/// player or another enemy. The heading never changes. Left and right are the vehicle's own as it drives toward
+/// player or another enemy (once a contact: a touch that goes on, or comes again before the two have drawn
+/// apart, is the same ram). The heading never changes. Left and right are the vehicle's own as it drives toward
 /// the player: a left swerve goes toward increasing world x.
 /// On a level's narrow road the swerves keep to the road (<see cref="roadHalfWidth"/>) rather than to the view,
 /// and an enemy may keep clear of the player (<see cref="keepClearOfPlayer"/>): it never swerves toward him and
@@ -108,6 +109,14 @@ public sealed class EnemyNavigation : Behaviour
         {
             return;
         }
+        // Pushed apart, the two may touch again at once: one contact is one ram until they have drawn apart.
+        var solid = GetComponent<SolidVehicle>();
+        var otherSolid = other.GetComponent<SolidVehicle>();
+        if (solid is not null && otherSolid is not null && !solid.TryTouch(otherSolid))
+        {
+            return;
+        }
+
         Rams++;
         otherHealth.ChangeHealth(-RamDamage, DamageSource.Ram, KindNames.Of(Object), Transform.Position);
         GetComponent<Health>()?.ChangeHealth(-RamDamage, DamageSource.Ram, KindNames.Of(other), other.Transform.Position);

@@ -1,5 +1,6 @@
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Vehicles;
 
 namespace Wreckway.Game.Enemies;
 
@@ -38,7 +39,11 @@ public sealed class EnemySpawning : Behaviour
     /// <summary>The run's score keeper; its game-over flag stops spawning.</summary>
     public Scorekeeper? scorekeeper;
 
+    /// <summary>Draws of a place across the road before a spawn that would land on another vehicle is given up.</summary>
+    public const int SpawnAttempts = 8;
+
     private Camera? _camera;
+    private VehicleSeparation? _separation;
     private bool _warnedNoCamera;
     private bool _warnedNoScorekeeper;
 
@@ -49,6 +54,9 @@ public sealed class EnemySpawning : Behaviour
 
     /// <summary>Enemies cloned so far.</summary>
     public int Spawned { get; private set; }
+
+    /// <summary>Spawns given up because every place drawn was taken by another vehicle.</summary>
+    public int Blocked { get; private set; }
 
     protected override void Start()
     {
@@ -108,8 +116,52 @@ public sealed class EnemySpawning : Behaviour
             return;
         }
 
-        Runtime.Objects.Clone(template, new Vec3(x, position.Y, position.Z), Transform.Rotation);
+        var clone = Runtime.Objects.Clone(template, new Vec3(x, position.Y, position.Z), Transform.Rotation);
+        if (!FindRoom(clone, position, halfSpan))
+        {
+            // Every draw lands on a vehicle already there: this one stays away.
+            clone.Remove();
+            Blocked++;
+            return;
+        }
+
         Spawned++;
+    }
+
+    /// <summary>
+    /// A solid enemy must not appear inside another vehicle: while it would, its place across the road is
+    /// drawn again, a few times at most. False when no draw found room.
+    /// </summary>
+    private bool FindRoom(SceneObject clone, Vec3 position, float halfSpan)
+    {
+        var solid = clone.GetComponent<SolidVehicle>();
+        if (solid is null)
+        {
+            return true;
+        }
+
+        if (_separation is not { Object.IsAlive: true })
+        {
+            _separation = Runtime.Objects.FindBehaviour<VehicleSeparation>(includeInactive: true);
+        }
+
+        if (_separation is null)
+        {
+            return true;
+        }
+
+        for (int attempt = 0; attempt < SpawnAttempts; attempt++)
+        {
+            if (!solid.OverlapsAny(_separation))
+            {
+                return true;
+            }
+
+            float x = Runtime.Random.Range(position.X - halfSpan, position.X + halfSpan);
+            clone.Transform.Position = new Vec3(x, position.Y, position.Z);
+        }
+
+        return !solid.OverlapsAny(_separation);
     }
 
     private Camera? MainCamera()

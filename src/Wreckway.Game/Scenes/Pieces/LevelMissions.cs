@@ -111,6 +111,12 @@ public static class LevelMissions
         return health;
     }
 
+    /// <summary>Half the ground a depot guard takes: the ring it stands in.</summary>
+    public const float GuardHalfSize = 0.55f;
+
+    /// <summary>A mission vehicle takes room on the road like any other; scripted to its place, it weighs as a truck.</summary>
+    private static void Solid(SceneObject vehicle) => vehicle.AddComponent<SolidVehicle>().weight = 12f;
+
     private static void BuildCheckpoint(Runtime runtime, SceneObject level, MissionAI mission, LevelDesign design, float halfWidth)
     {
         var gate = Place(runtime, level, "Checkpoint", new Vec3(0f, 0f, -design.Distance), RadarScanner.ObjectiveTag);
@@ -123,6 +129,7 @@ public static class LevelMissions
         var courier = Place(runtime, level, "CarSpecial", new Vec3(0f, 0f, -24f), RadarScanner.ObjectiveTag);
         MissionModels.Courier(courier);
         Destroyable(courier, mission, design.SpecialHealth, new Vec3(2f, 1.4f, 4.2f));
+        Solid(courier);
         var hull = courier.FindChild("Hull")!;
         mission.carSpecialCollider = hull.GetComponent<BoxCollider>();
         hull.AddComponent<ActionRelay>();
@@ -169,6 +176,7 @@ public static class LevelMissions
         var lead = Place(runtime, level, "Convoy Lead", new Vec3(0f, 0f, -60f), MissionAI.SoldierTag);
         MissionModels.LeadTruck(lead);
         Destroyable(lead, mission, design.SpecialHealth, new Vec3(2.6f, 2f, 6.4f));
+        Solid(lead);
         // The lead rides in the upper part of the framed view, its surges short of the top edge, the escorts below it.
         Runner(lead, wiring, halfWidth, lane: 0f, ahead: -6f, design.Agility, phase: 0f);
         lead.GetComponent<KeepAhead>()!.wakeDistance = 1000f;
@@ -236,6 +244,9 @@ public static class LevelMissions
             var at = new Vec3(4f - (MathF.Cos(angle) * 6f), 0f, z - 2f + (MathF.Sin(angle) * 6f));
             var guard = Place(runtime, level, "Depot Guard " + (i + 1), at, RadarScanner.EnemyTag);
             MissionModels.Guard(guard);
+            var body = guard.AddComponent<SolidVehicle>();
+            body.halfWidth = body.halfLength = GuardHalfSize;
+            body.weight = 0.3f;
             var walk = guard.AddComponent<SoldierAdvance>();
             walk.speed = design.TargetSpeed;
             walk.DamagePerSecond(design.TargetDamage);
@@ -255,6 +266,7 @@ public static class LevelMissions
             var truck = Place(runtime, level, "Target Truck " + (i + 1), new Vec3(lane, 0f, -60f - (i * spacing)), MissionAI.SoldierTag);
             MissionModels.TargetTruck(truck);
             Destroyable(truck, mission, design.TargetHealth, new Vec3(2.4f, 2f, 5.2f));
+            Solid(truck);
             float agility = Math.Clamp(design.TargetSpeed / 6f, 0f, 1f);
             // In the upper part of the framed view, below the HUD's top band, where the gun can reach them.
             Runner(truck, wiring, halfWidth, lane, ahead: -3.5f - ((i % 3) * 1.5f), agility, phase: i * 1.1f);

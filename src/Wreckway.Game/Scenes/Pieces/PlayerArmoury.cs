@@ -5,6 +5,7 @@ using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Combat;
 using Wreckway.Game.Content;
+using Wreckway.Game.Vehicles;
 
 namespace Wreckway.Game.Scenes;
 
@@ -49,6 +50,9 @@ public sealed record PlayerArmoury(IReadOnlyList<Health> Healths, IReadOnlyList<
         car.AddComponent<AudioSource>();
         var body = runtime.Objects.Create("Hull", car);
         body.AddComponent(new BoxCollider { Size = new Vec3(hull.X, 3f, hull.Y), Center = new Vec3(0f, 1.5f, 0f), Layer = CombatLayers.Player });
+
+        // Where the vehicle is on the screen is the player's steering alone: whatever it drives into gives way.
+        car.AddComponent<SolidVehicle>().immovable = true;
 
         var shield = runtime.Objects.Create("Shield", car);
         var bubble = shield.AddComponent<MeshRenderer>();

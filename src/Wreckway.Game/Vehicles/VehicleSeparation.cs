@@ -1,0 +1,130 @@
+using Wreckway.Engine.Scenes;
+
+namespace Wreckway.Game.Vehicles;
+
+/// <summary>
+/// Keeps the scene's solid vehicles out of each other: once every vehicle has moved for the frame, each
+/// overlapping pair is pushed apart along the shorter way out (across or along the road), the lighter one the
+/// further and an immovable one not at all. A vehicle pushed by an immovable one is pinned for the rest of
+/// the frame, so it passes the push on down a queue rather than being shoved back into the player; a few
+/// passes settle the queue. Then each vehicle forgets the touches of those that have drawn apart.
+/// </summary>
+public sealed class VehicleSeparation : Behaviour
+{
+    /// <summary>Clear road left between two vehicles after a push, so they are seen apart.</summary>
+    public const float Skin = 0.02f;
+
+    /// <summary>Passes over the pairs a frame: enough for a push to travel through a short queue.</summary>
+    public const int Passes = 4;
+
+    private readonly List<SolidVehicle> _vehicles = new(32);
+
+    public IReadOnlyList<SolidVehicle> Vehicles => _vehicles;
+
+    internal void Add(SolidVehicle vehicle)
+    {
+        if (!_vehicles.Contains(vehicle))
+        {
+            _vehicles.Add(vehicle);
+        }
+    }
+
+    internal void Drop(SolidVehicle vehicle) => _vehicles.Remove(vehicle);
+
+    protected override void AfterTick(float dt) => Separate();
+
+    /// <summary>Pushes every overlapping pair apart; true when no pair is left overlapping.</summary>
+    public bool Separate()
+    {
+        for (int i = 0; i < _vehicles.Count; i++)
+        {
+            _vehicles[i].Pinned = _vehicles[i].immovable;
+        }
+
+        bool clear = true;
+        for (int pass = 0; pass < Passes; pass++)
+        {
+            clear = true;
+            for (int i = 0; i < _vehicles.Count; i++)
+            {
+                var a = _vehicles[i];
+                if (!a.InPlay)
+                {
+                    continue;
+                }
+
+                for (int j = i + 1; j < _vehicles.Count; j++)
+                {
+                    var b = _vehicles[j];
+                    if (b.InPlay && SolidVehicle.Gap(a, b) < 0f && !Part(a, b))
+                    {
+                        clear = false;
+                    }
+                }
+            }
+
+            if (clear)
+            {
+                break;
+            }
+        }
+
+        for (int i = 0; i < _vehicles.Count; i++)
+        {
+            _vehicles[i].ReleaseSeparated();
+        }
+
+        return clear;
+    }
+
+    /// <summary>Pushes an overlapping pair apart; false when neither may move.</summary>
+    private static bool Part(SolidVehicle a, SolidVehicle b)
+    {
+        float shareA;
+        if (a.Pinned && b.Pinned)
+        {
+            return false;
+        }
+        else if (a.Pinned)
+        {
+            shareA = 0f;
+            b.Pinned = true;
+        }
+        else if (b.Pinned)
+        {
+            shareA = 1f;
+            a.Pinned = true;
+        }
+        else
+        {
+            float total = a.weight + b.weight;
+            shareA = total > 0f ? b.weight / total : 0.5f;
+        }
+
+        var pa = a.Transform.Position;
+        var pb = b.Transform.Position;
+        float dx = pa.X - pb.X;
+        float dz = pa.Z - pb.Z;
+        float overlapX = a.halfWidth + b.halfWidth - MathF.Abs(dx);
+        float overlapZ = a.halfLength + b.halfLength - MathF.Abs(dz);
+
+        // The shorter way out is the contact's normal for two boxes square to the road.
+        Vec3 push = overlapX <= overlapZ
+            ? new Vec3(Side(dx) * (overlapX + Skin), 0f, 0f)
+            : new Vec3(0f, 0f, Side(dz) * (overlapZ + Skin));
+        if (shareA > 0f)
+        {
+            a.Transform.Position = pa + (push * shareA);
+        }
+
+        if (shareA < 1f)
+        {
+            b.Transform.Position = pb - (push * (1f - shareA));
+        }
+
+        return true;
+    }
+
+    /// <summary>Which way pushes a from b: away from it; centres level, toward the positive side.</summary>
+    private static float Side(float delta) => delta < 0f ? -1f : 1f;
+}
