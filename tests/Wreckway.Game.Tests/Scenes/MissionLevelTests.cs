@@ -59,9 +59,11 @@ public sealed class MissionLevelTests : SceneTest
             {
                 if (courier.IsAlive)
                 {
-                    // Sit on the courier's bonnet each frame, as a driver glued to it would.
-                    player.Transform.Position = courier.Transform.Position;
-                    rams = courier.GetComponent<RamTarget>()!.Rams;
+                    // Drive onto the courier's bonnet, and after each ram pull away a lane for a frame, so the
+                    // next touch is a new contact.
+                    int now = courier.GetComponent<RamTarget>()!.Rams;
+                    player.Transform.Position = courier.Transform.Position + (now > rams ? new Vec3(8f, 0f, 0f) : Vec3.Zero);
+                    rams = now;
                 }
 
                 return Controller.IsCompleted;
