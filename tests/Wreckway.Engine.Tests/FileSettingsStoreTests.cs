@@ -132,6 +132,8 @@ public sealed class FileSettingsStoreTests : IDisposable
     [InlineData("byte-order mark", "\uFEFF{\"coins\": 500, \"level\": 3}")]
     [InlineData("whole number with a point", "{\"coins\": 500.0, \"level\": 3}")]
     [InlineData("whole number with an exponent", "{\"coins\": 5e2, \"level\": 3.000}")]
+    [InlineData("a trailing comma", "{\"coins\": 500, \"level\": 3,}")]
+    [InlineData("comments", "// saved by hand\n{\"coins\": 500, /* the third */ \"level\": 3 // last\n}")]
     public void Harmless_differences_in_how_numbers_and_text_are_written_are_read_as_meant(string why, string content)
     {
         File.WriteAllText(SettingsFile, content, new System.Text.UTF8Encoding(false));
@@ -142,6 +144,25 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Equal(3, store.GetInt("level"));
         Assert.True(Assert.Single(_folder.Names()) == FileSettingsStore.DefaultFileName, why);
         Assert.Empty(_lines.Lines);
+    }
+
+    [Theory]
+    [InlineData("a byte that is not UTF-8 in a name", new byte[] { 0xFF })]
+    [InlineData("a lone surrogate escaped in a name", new byte[] { 0x5C, 0x75, 0x64, 0x38, 0x30, 0x30 })]
+    [InlineData("a lone surrogate written raw in a name", new byte[] { 0xED, 0xA0, 0x80 })]
+    public void A_name_that_is_not_valid_text_is_dropped_and_the_good_keys_are_kept(string why, byte[] name)
+    {
+        byte[] content = [.. "{\"Coins\": 777, \""u8, .. name, .. "\": 1, \"level\": 3}"u8];
+        File.WriteAllBytes(SettingsFile, content);
+
+        var store = Open();
+
+        Assert.True((777, 3) == (store.GetInt("Coins"), store.GetInt("level")), why);
+        var aside = Assert.Single(_folder.Names(), n => n.StartsWith(FileSettingsStore.DefaultFileName + ".broken-", StringComparison.Ordinal));
+        Assert.Equal(content, File.ReadAllBytes(_folder.File(aside)));
+        Assert.Contains("not valid text", Assert.Single(_lines.Lines), StringComparison.Ordinal);
+        store.Flush();
+        Assert.Equal(777, Open().GetInt("Coins"));
     }
 
     [Fact]

@@ -195,25 +195,42 @@ public sealed class WindowSettings
             ShakeStrength = c.ShakeStrength,
         };
 
+        int ignored = 0;
         foreach (var pair in c.Keys)
         {
             if (!Enum.TryParse<ControlAction>(pair.Key, ignoreCase: true, out var action) || !Enum.IsDefined(action))
             {
-                log.Write($"{FileName}: no action named '{pair.Key}'; its key is ignored");
+                if (++ignored <= LoggedBadBindings)
+                {
+                    log.Write($"{FileName}: no action named '{Log.Quote(pair.Key, 60)}'; its key is ignored");
+                }
+
                 continue;
             }
 
             if (!Enum.TryParse<Key>(pair.Value, ignoreCase: true, out var key) || !KeyBindings.CanBind(key) || int.TryParse(pair.Value, out _))
             {
-                log.Write($"{FileName}: '{pair.Value}' cannot be the key of {action}; it keeps {KeyBindings.DefaultKey(action)}");
+                if (++ignored <= LoggedBadBindings)
+                {
+                    log.Write($"{FileName}: '{Log.Quote(pair.Value, 60)}' cannot be the key of {action}; it keeps {KeyBindings.DefaultKey(action)}");
+                }
+
                 continue;
             }
 
             settings.Bindings.Bind(action, key);
         }
 
+        if (ignored > LoggedBadBindings)
+        {
+            log.Write($"{FileName}: {ignored - LoggedBadBindings} more key bindings ignored in the same way");
+        }
+
         return settings;
     }
+
+    // A file filled with junk bindings must not fill the log: the first few say what is wrong, one line counts the rest.
+    private const int LoggedBadBindings = 5;
 
     /// <summary>These settings with the player's values of <paramref name="player"/> written in.</summary>
     public WindowSettings With(PlayerSettings player)

@@ -4,7 +4,7 @@ using Wreckway.Engine.Storage;
 namespace Wreckway.Desktop.Hosting;
 
 /// <summary>
-/// Reads desktop.json forgivingly: a byte-order mark is skipped, a whole number written as "1280.0" is read as
+/// Reads desktop.json forgivingly: a byte-order mark is skipped, trailing commas and comments are allowed, a whole number written as "1280.0" is read as
 /// 1280, and a value that does not fit its option is dropped while every other option is kept. Options are read
 /// by hand from the parsed document rather than through the serializer, whose first use costs a start-up some
 /// 40 ms before the window can open; each option of <see cref="WindowSettings"/> needs its line in the table.
@@ -31,33 +31,30 @@ internal static class WindowSettingsReader
     /// <summary>The settings from <paramref name="data"/>, or null with <paramref name="problem"/> when it is not JSON or not an object.</summary>
     public static WindowSettings? Parse(ReadOnlySpan<byte> data, List<string> dropped, out string problem)
     {
-        problem = string.Empty;
-        try
+        using var document = LenientJson.TryParse(data, out problem);
+        if (document is null)
         {
-            using var document = JsonDocument.Parse(IntegerJson.SkipByteOrderMark(data).ToArray());
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problem = "it holds no set of options";
-                return null;
-            }
-
-            var settings = new WindowSettings();
-            foreach (var option in document.RootElement.EnumerateObject())
-            {
-                // Names of no option (left by another version) are passed over, as the serializer would.
-                if (Options.TryGetValue(option.Name, out var read) && !read(option.Value, settings))
-                {
-                    dropped.Add(option.Name);
-                }
-            }
-
-            return settings;
-        }
-        catch (JsonException e)
-        {
-            problem = $"it is damaged: {e.Message}";
             return null;
         }
+
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            problem = "it holds no set of options";
+            return null;
+        }
+
+        var settings = new WindowSettings();
+        foreach (var option in document.RootElement.EnumerateObject())
+        {
+            // Names of no option (left by another version) are passed over, as the serializer would; so is a name
+            // that is not valid text, which can be no option either.
+            if (LenientJson.TryName(option, out string name) && Options.TryGetValue(name, out var read) && !read(option.Value, settings))
+            {
+                dropped.Add(name);
+            }
+        }
+
+        return settings;
     }
 
     /// <summary>The options read from the file, for the test that every option of the settings has its line.</summary>
@@ -123,12 +120,12 @@ internal static class WindowSettingsReader
 
         foreach (var pair in value.EnumerateObject())
         {
-            if (pair.Value.ValueKind != JsonValueKind.String)
+            if (!LenientJson.TryName(pair, out string action) || !LenientJson.TryText(pair.Value, out string key))
             {
                 return false;
             }
 
-            names[pair.Name] = pair.Value.GetString()!;
+            names[action] = key;
         }
 
         set(into, names);

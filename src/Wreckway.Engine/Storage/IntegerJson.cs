@@ -5,10 +5,13 @@ namespace Wreckway.Engine.Storage;
 
 /// <summary>
 /// Reads the store's file format, a JSON object of key to whole number, forgiving what it can: a byte-order mark,
-/// a whole number written as "500.0", and single bad values, which are dropped while every good key is kept.
+/// trailing commas and comments, a whole number written as "500.0", and single bad values, which are dropped while every good key is kept.
 /// </summary>
 internal static class IntegerJson
 {
+    /// <summary>How a dropped key whose name is not valid text is listed.</summary>
+    public const string UnreadableName = "<a name that is not valid text>";
+
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>
@@ -17,34 +20,39 @@ internal static class IntegerJson
     /// </summary>
     public static string? Parse(ReadOnlySpan<byte> data, Dictionary<string, int> values, List<string> dropped)
     {
-        data = SkipByteOrderMark(data);
-        try
+        using var document = LenientJson.TryParse(data, out string problem);
+        if (document is null)
         {
-            using var document = JsonDocument.Parse(data.ToArray());
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                return $"it holds a {document.RootElement.ValueKind} instead of a set of values";
-            }
-
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                if (IsWritableKey(property.Name) && TryReadWhole(property.Value, out int value))
-                {
-                    values[property.Name] = value;
-                    dropped.Remove(property.Name);
-                }
-                else if (!values.ContainsKey(property.Name) && !dropped.Contains(property.Name))
-                {
-                    dropped.Add(property.Name);
-                }
-            }
-
-            return null;
+            return problem;
         }
-        catch (JsonException e)
+
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
-            return $"it is damaged: {e.Message}";
+            return $"it holds a {document.RootElement.ValueKind} instead of a set of values";
         }
+
+        foreach (var property in document.RootElement.EnumerateObject())
+        {
+            if (!LenientJson.TryName(property, out string name))
+            {
+                // A name that is not valid text can be neither kept nor written back; the copy set aside keeps it.
+                if (!dropped.Contains(UnreadableName))
+                {
+                    dropped.Add(UnreadableName);
+                }
+            }
+            else if (TryReadWhole(property.Value, out int value))
+            {
+                values[name] = value;
+                dropped.Remove(name);
+            }
+            else if (!values.ContainsKey(name) && !dropped.Contains(name))
+            {
+                dropped.Add(name);
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Whether a key could be written back (a broken surrogate pair never could).</summary>

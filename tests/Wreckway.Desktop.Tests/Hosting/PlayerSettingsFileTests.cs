@@ -67,4 +67,20 @@ public sealed class PlayerSettingsFileTests : IDisposable
         Assert.Contains(_lines.Lines, l => l.Contains("Banana", StringComparison.Ordinal));
         Assert.Contains(_lines.Lines, l => l.Contains("Jump", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Thousands_of_unknown_key_names_are_logged_a_few_times_and_then_counted_once()
+    {
+        Directory.CreateDirectory(_folder);
+        var keys = string.Join(", ", Enumerable.Range(0, 3000).Select(i => $"\"Junk{i}\": \"K\""));
+        File.WriteAllText(Path.Combine(_folder, WindowSettings.FileName), "{ \"Keys\": { \"Fire\": \"K\", " + keys + " } }");
+        var log = new Log(_lines);
+
+        var back = WindowSettings.Load(_folder, log).ToPlayerSettings(log);
+
+        Assert.Equal(Key.K, back.Bindings[ControlAction.Fire]);
+        Assert.InRange(_lines.Lines.Count, 2, 7);
+        Assert.Contains(_lines.Lines, l => l.Contains("Junk0", StringComparison.Ordinal));
+        Assert.Contains("2995 more", _lines.Lines[^1], StringComparison.Ordinal);
+    }
 }

@@ -103,7 +103,9 @@ public sealed class WindowSettingsTests : IDisposable
     [Theory]
     [InlineData("\uFEFF{\"Width\": 1600, \"Height\": 900, \"Volume\": 0.4}")]
     [InlineData("{\"Width\": 1600.0, \"Height\": 9e2, \"Volume\": 0.4}")]
-    public void A_byte_order_mark_and_whole_numbers_written_with_a_point_are_read_as_meant(string content)
+    [InlineData("{\"Width\": 1600, \"Height\": 900, \"Volume\": 0.4,}")]
+    [InlineData("// mine\n{\"Width\": 1600, /* wide */ \"Height\": 900, \"Volume\": 0.4}")]
+    public void A_byte_order_mark_a_trailing_comma_comments_and_whole_numbers_written_with_a_point_are_read_as_meant(string content)
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(FilePath, content, new System.Text.UTF8Encoding(false));
@@ -134,6 +136,22 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Contains("Height, Fullscreen", line, StringComparison.Ordinal);
         var aside = Assert.Single(Directory.GetFiles(_folder, WindowSettings.FileName + ".broken-*"));
         Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0xFF })]
+    [InlineData(new byte[] { 0x5C, 0x75, 0x64, 0x38, 0x30, 0x30 })]
+    public void Text_that_is_not_valid_in_a_name_or_a_key_binding_loses_only_what_holds_it(byte[] bad)
+    {
+        byte[] content = [.. "{\"Width\": 1600, \""u8, .. bad, .. "\": 1, \"Keys\": {\"Fire\": \""u8, .. bad, .. "\"}, \"Height\": 900}"u8];
+        Directory.CreateDirectory(_folder);
+        File.WriteAllBytes(FilePath, content);
+
+        var s = WindowSettings.Load(_folder, new Log(_lines));
+
+        Assert.Equal((1600, 900), (s.Width, s.Height));
+        Assert.Contains("Keys", Assert.Single(_lines.Lines), StringComparison.Ordinal);
+        Assert.Equal(content, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_folder, WindowSettings.FileName + ".broken-*"))));
     }
 
     [Fact]
