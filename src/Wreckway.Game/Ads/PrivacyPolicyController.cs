@@ -20,6 +20,9 @@ public sealed class PrivacyPolicyController : Behaviour
     {
         Runtime.Store.SetInt(StoreKeys.PolicyAgreed, 1);
         setConsent();
+
+        // The answer is written to disk at once, as a reward is: a kill right after it must not ask again.
+        Runtime.Store.Flush();
         Object.SetActive(false);
     }
 

@@ -228,7 +228,7 @@ public sealed class GameManagerr : Behaviour
 
     private IEnumerator<Wait> waitlevelComplete()
     {
-        Coins += RewardedCoinsAmount;
+        Coins = PlayerProgress.AddCoins(Coins, RewardedCoinsAmount);
         RunStatistics.Of(Runtime)?.RecordCoins(RewardedCoinsAmount);
         _progressPending = true;
         yield return Wait.Seconds(1f);

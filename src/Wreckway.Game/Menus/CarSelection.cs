@@ -208,8 +208,8 @@ public sealed class CarSelection : Behaviour
 
     private IEnumerator<Wait> AddCoins()
     {
-        Coins += RewardedCoinsAmount;
-        _unsavedReward += RewardedCoinsAmount;
+        Coins = PlayerProgress.AddCoins(Coins, RewardedCoinsAmount);
+        _unsavedReward = PlayerProgress.AddCoins(_unsavedReward, RewardedCoinsAmount);
         RewardedCoinsSprtie?.SetActive(true);
         yield return Wait.Seconds(1f);
         RewardedCoinsSprtie?.SetActive(false);

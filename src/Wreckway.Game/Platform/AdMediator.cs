@@ -133,6 +133,9 @@ public sealed partial class AdMediator : Behaviour
     public void SetUserConsent(bool accepted)
     {
         Runtime.Store.SetInt(StoreKeys.UserConsent, accepted ? ConsentGiven : ConsentRefused);
+
+        // On disk at once: an answer lost to a kill would ask the player again.
+        Runtime.Store.Flush();
         Log.Write(accepted ? "ad: consent recorded: accepted" : "ad: consent recorded: refused");
         if (IsInitialized)
         {

@@ -40,6 +40,12 @@ public readonly struct PlayerProgress
         }
     }
 
+    /// <summary>
+    /// <paramref name="balance"/> plus <paramref name="amount"/>, held at the largest and smallest balance the store
+    /// can keep: a balance that wrapped round to a negative one would refuse every purchase for good.
+    /// </summary>
+    public static int AddCoins(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
+
     /// <summary>Whether vehicle <paramref name="number"/> (from 1) is marked as the one to drive.</summary>
     public bool IsChosen(int number) => _store.GetInt(StoreKeys.CarNumber(number), 0) == 1;
 

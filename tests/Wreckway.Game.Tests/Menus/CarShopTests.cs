@@ -2,6 +2,7 @@ using Wreckway.Game.Tests.Platform;
 using Wreckway.Engine.Interface;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Platform;
+using Wreckway.Game.Progress;
 using Wreckway.Game.Tests.Scenes;
 
 namespace Wreckway.Game.Tests.Menus;
@@ -109,6 +110,23 @@ public sealed class CarShopTests : SceneTest
         Assert.Equal(40 + paid, Store.GetInt("Coins", -1));
         Assert.Equal((40 + paid).ToString(System.Globalization.CultureInfo.InvariantCulture), Find("txtCoins").GetComponent<Text>()!.Value);
         Assert.False(Find("RewardedCoinsSprtie", includeInactive: true).ActiveSelf);
+    }
+
+    [Fact]
+    public void Coins_from_videos_stop_at_the_largest_balance_instead_of_wrapping_negative_and_buying_still_works()
+    {
+        Store.SetInt("Coins", int.MaxValue - 50);
+        Open(SceneNames.CarShop);
+
+        Shop.CompleteMethod(true, "House");
+        Host.RunFor(1.1f);
+        Shop.CompleteMethod(true, "House");
+        Host.RunFor(1.1f);
+
+        Assert.Equal(int.MaxValue, Store.GetInt("Coins", -1));
+        Shop.PurchaseCar(2);
+        Assert.Equal(int.MaxValue - Shop.Price[1], Store.GetInt("Coins", -1));
+        Assert.True(new PlayerProgress(Store).IsBought(2));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Wreckway.Engine.Hosting;
+using Wreckway.Game.Ads;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Platform;
 using Wreckway.Game.Progress;
@@ -41,6 +42,33 @@ public sealed class DurableProgressTests : IDisposable
 
         Assert.Equal(5, _store.OnDisk("levelUnlock"));
         Assert.Equal(60, _store.OnDisk("Coins"));
+    }
+
+    [Fact]
+    public void A_level_reward_on_a_near_full_balance_stops_at_the_largest_balance_instead_of_wrapping_negative()
+    {
+        _store.SetInt("levelUnlock", 5);
+        _store.SetInt("Coins", int.MaxValue - 50);
+        _host.Build("LevelSelection", o => o.AddComponent<LevelSelection>().m1 = true);
+        var rig = new GamePlayRig(_host, rewardedCoins: 100);
+        _host.Step();
+
+        rig.Controller.LevelComplete();
+        _host.RunFor(1.1f);
+
+        Assert.Equal(int.MaxValue, _store.OnDisk("Coins"));
+    }
+
+    [Fact]
+    public void The_answer_to_the_privacy_notice_is_on_disk_as_soon_as_continue_is_pressed()
+    {
+        PrivacyPolicyController? panel = null;
+        _host.Build("PrivacyPanel", o => panel = o.AddComponent<PrivacyPolicyController>());
+        _host.Step();
+
+        panel!.OnClickContinueButton();
+
+        Assert.Equal((1, 1), (_store.OnDisk("PolicyAgreed"), _store.OnDisk("UserConsent")));
     }
 
     [Fact]
