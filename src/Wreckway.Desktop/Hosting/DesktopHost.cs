@@ -122,7 +122,8 @@ public sealed class DesktopHost : IDisposable
             {
             }
 
-            return 0;
+            // A run asked for a picture has failed when the picture is not there.
+            return _presenter.CaptureFailed ? 1 : 0;
         }
         catch (Exception e)
         {

@@ -23,6 +23,9 @@ internal sealed class FramePresenter : IDisposable
     /// <summary>How many frames have been put on screen: one fewer than drawn while a frame is handed over.</summary>
     public int FramesShown { get; private set; }
 
+    /// <summary>Whether a screenshot asked for could not be written.</summary>
+    public bool CaptureFailed { get; private set; }
+
     /// <summary>The frame read back by the last capture, or null.</summary>
     public ScreenCapture? LastCapture { get; private set; }
 
@@ -122,15 +125,10 @@ internal sealed class FramePresenter : IDisposable
             LastCapture = new ScreenCapture(image.Width, image.Height, bytes);
             if (path is not null)
             {
-                string? folder = Path.GetDirectoryName(path);
-                if (!string.IsNullOrEmpty(folder))
-                {
-                    Directory.CreateDirectory(folder);
-                }
-
                 if (!ExportImage(image, path))
                 {
                     _log.Write($"could not write the screenshot to {path}");
+                    CaptureFailed = true;
                 }
             }
         }

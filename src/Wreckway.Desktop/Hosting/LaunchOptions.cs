@@ -69,6 +69,13 @@ public sealed record LaunchOptions
                         return null;
                     }
 
+                    // A mistyped folder is refused rather than made: the picture would land where nobody looks.
+                    if (Path.GetDirectoryName(full) is { Length: > 0 } folder && !Directory.Exists(folder))
+                    {
+                        error = $"--screenshot: the folder {folder} does not exist";
+                        return null;
+                    }
+
                     options = options with { ScreenshotPath = full };
                     break;
                 case "--frames":

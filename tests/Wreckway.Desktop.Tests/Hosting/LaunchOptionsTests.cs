@@ -19,11 +19,22 @@ public class LaunchOptionsTests
     [Fact]
     public void Screenshot_frames_scene_and_demo_are_read()
     {
-        var options = LaunchOptions.Parse(["--demo", "--screenshot", "shots/a.png", "--frames", "12", "--scene", "Main Menu"], out _)!;
+        var options = LaunchOptions.Parse(["--demo", "--screenshot", "a.png", "--frames", "12", "--scene", "Main Menu"], out _)!;
         Assert.True(options.Demo);
-        Assert.Equal(Path.GetFullPath("shots/a.png"), options.ScreenshotPath);
+        Assert.Equal(Path.GetFullPath("a.png"), options.ScreenshotPath);
         Assert.Equal(12, options.Frames);
         Assert.Equal("Main Menu", options.Scene);
+    }
+
+    [Fact]
+    public void A_screenshot_into_a_folder_that_does_not_exist_is_refused_with_a_line_naming_it()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "wreckway-no-such-" + Guid.NewGuid().ToString("N"));
+
+        Assert.Null(LaunchOptions.Parse(["--screenshot", Path.Combine(folder, "shots", "a.png")], out var error));
+
+        Assert.Equal($"--screenshot: the folder {Path.Combine(folder, "shots")} does not exist", error);
+        Assert.False(Directory.Exists(folder));
     }
 
     [Fact]

@@ -91,6 +91,16 @@ public sealed class ProcessRunTests : IDisposable
         Assert.DoesNotContain("could not open", output, StringComparison.Ordinal);
     }
 
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        // The folder is there; nothing may be written into it.
+        var (code, output) = Run(null, "--demo", "--screenshot", "/proc/wreckway-shot.png", "--frames", "5");
+
+        Assert.Equal(1, code);
+        Assert.Contains("could not write the screenshot to /proc/wreckway-shot.png", output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Bad_arguments_exit_with_a_message()
     {
