@@ -59,6 +59,9 @@ public sealed class Download : IWaitable
 
     internal bool WantsText { get; }
 
+    /// <summary>Whoever started it logs its failure; the downloads do not.</summary>
+    internal bool CallerLogsFailure { get; init; }
+
     internal void SetExpected(long length) => Interlocked.Exchange(ref _expected, length);
 
     internal void AddReceived(long count) => Interlocked.Add(ref _received, count);

@@ -14,4 +14,7 @@ public readonly record struct DownloadLimits
 
     /// <summary>Redirects followed before giving up; null takes the default.</summary>
     public int? MaxRedirects { get; init; }
+
+    /// <summary>The caller logs a failure in its own words; the downloads then write no line of their own for it.</summary>
+    public bool CallerLogsFailure { get; init; }
 }

@@ -91,11 +91,15 @@ public sealed class Downloads : IDisposable
 
     private Download Start(string url, bool wantsText, DownloadLimits limits)
     {
-        var download = new Download(url ?? string.Empty, wantsText);
+        var download = new Download(url ?? string.Empty, wantsText) { CallerLogsFailure = limits.CallerLogsFailure };
         if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri) || !IsWebAddress(uri))
         {
             download.Fail($"refused address '{LogText.Quote(url)}': only http and https can be downloaded");
-            _log.Write($"download not started: {download.Error}");
+            if (!download.CallerLogsFailure)
+            {
+                _log.Write($"download not started: {download.Error}");
+            }
+
             return download;
         }
 
@@ -270,7 +274,10 @@ public sealed class Downloads : IDisposable
     private void Failed(Download download, string error)
     {
         download.Fail(error);
-        _failed.Enqueue(download);
+        if (!download.CallerLogsFailure)
+        {
+            _failed.Enqueue(download);
+        }
     }
 
     private static bool IsRedirect(HttpStatusCode status) =>

@@ -8,7 +8,7 @@ namespace Wreckway.Game.Promo;
 /// <summary>
 /// The full-screen promotion of one of our other games: title, picture, a store button and a close button, drawn
 /// above every layer of the scene. It prepares itself hidden, fetches in the background, and shows only when asked
-/// once a feed was read and the picked picture has arrived. Showing it leaves time and sound as they are.
+/// once a feed was read and the picked picture has arrived whole. Showing it leaves time and sound as they are.
 /// </summary>
 public sealed class CrossPromo : PromoView
 {
@@ -58,12 +58,29 @@ public sealed class CrossPromo : PromoView
             return false;
         }
 
+        // A picture that failed would leave an empty frame shown as an advertisement.
+        if (!www.Succeeded)
+        {
+            Log.Write("no ads available: the picture of '" + Engine.Services.LogText.Quote(promoText, 80) + "' could not be fetched");
+            return false;
+        }
+
+        if (imgPromo512 is not null)
+        {
+            imgPromo512.MaxSide = MaxImageSide;
+            imgPromo512.SetBytes(www.Bytes);
+            if (imgPromo512.State == RawImageState.Failed)
+            {
+                Log.Write("no ads available: the picture of '" + Engine.Services.LogText.Quote(promoText, 80) + "' did not decode");
+                return false;
+            }
+        }
+
         if (thisCanv is not null)
         {
             thisCanv.Enabled = true;
         }
 
-        imgPromo512?.SetBytes(www.Bytes);
         Group.Alpha = 1f;
         Group.Interactable = true;
         return true;
@@ -126,12 +143,25 @@ public sealed class CrossPromo : PromoView
 
     protected override IEnumerator<Wait> setThumb()
     {
-        www = StartImageDownload();
+        // Until the new pick's picture has arrived there is nothing to show, not even the previous one.
+        www = null;
         if (txtTitle is not null)
         {
             txtTitle.Value = promoText;
         }
 
-        yield return Wait.Until(www);
+        var turn = TakeImageTurn();
+        while (turn.MoveNext())
+        {
+            yield return turn.Current;
+        }
+
+        if (ImageTurn is not { } download)
+        {
+            yield break;
+        }
+
+        www = download;
+        yield return Wait.Until(download);
     }
 }

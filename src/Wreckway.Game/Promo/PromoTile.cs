@@ -48,7 +48,17 @@ public abstract class PromoTile : PromoView
 
     protected override IEnumerator<Wait> setThumb()
     {
-        var download = StartImageDownload();
+        var turn = TakeImageTurn();
+        while (turn.MoveNext())
+        {
+            yield return turn.Current;
+        }
+
+        if (ImageTurn is not { } download)
+        {
+            yield break;
+        }
+
         yield return Wait.Until(download);
         if (!download.Succeeded || download.Progress < 1f)
         {

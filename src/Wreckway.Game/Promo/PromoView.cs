@@ -11,7 +11,7 @@ namespace Wreckway.Game.Promo;
 /// <summary>
 /// What the three promotion views share: fetch the feed of our games, move the view's own class-wide rotation on
 /// by one, skip the entry that advertises this game, keep the picked entry's text, image and store addresses, and
-/// start the image download. Downloads are capped and timed (see <see cref="FeedLimits"/>), the document is parsed
+/// start the image download: one at a time per view, never twice for the same address. Downloads are capped and timed (see <see cref="FeedLimits"/>), the document is parsed
 /// with no document type declarations, and a broken document ends with a log line and changes nothing more.
 /// An entry that only ever leads back to this game ends the fetching after one full round of the rotation, until
 /// the view is next asked to fetch.
@@ -42,6 +42,9 @@ public abstract class PromoView : Behaviour
     /// <summary>The widest and tallest image shown, in pixels.</summary>
     public const int MaxImageSide = 2048;
 
+    /// <summary>The most games read from one feed; ours lists a handful, and each read one costs a little.</summary>
+    public const int MaxGames = 64;
+
     /// <summary>The games in the rotation, as the feed last stated it.</summary>
     protected int countAds = 3;
 
@@ -52,6 +55,9 @@ public abstract class PromoView : Behaviour
     private string _feedAddress = string.Empty;
     private int _ownGameRuns;
     private AlphaGroup? _group;
+    private Download? _image;
+    private string _imageAddress = string.Empty;
+    private int _imageTurns;
 
     public int CountAds => countAds;
 
@@ -76,7 +82,7 @@ public abstract class PromoView : Behaviour
     /// <summary>The transparency group that shows and hides the view; added on first use.</summary>
     protected AlphaGroup Group => _group is { IsAttached: true } ? _group : _group = Object.GetComponent<AlphaGroup>() ?? Object.AddComponent<AlphaGroup>();
 
-    protected DownloadLimits FeedLimits => new() { MaxBytes = MaxFeedBytes, Timeout = TimeSpan.FromSeconds(feedTimeoutSeconds) };
+    protected DownloadLimits FeedLimits => new() { MaxBytes = MaxFeedBytes, Timeout = TimeSpan.FromSeconds(feedTimeoutSeconds), CallerLogsFailure = true };
 
     protected DownloadLimits ImageLimits => new() { MaxBytes = MaxImageBytes, Timeout = TimeSpan.FromSeconds(imageTimeoutSeconds) };
 
@@ -154,15 +160,27 @@ public abstract class PromoView : Behaviour
         return true;
     }
 
-    /// <summary>The pick step: moves the rotation on, then takes every entry that carries the picked id.</summary>
+    /// <summary>
+    /// The pick step: moves the rotation on, then takes every entry that carries the picked id, the later over the
+    /// earlier, and fetches the picture of the one that stays. Only the first <see cref="MaxGames"/> games are read.
+    /// </summary>
     internal PickOutcome ProcessGames(IEnumerable<XElement> nodes)
     {
         PickGame = PickGame < countAds ? PickGame + 1 : 1;
+        bool picked = false;
+        int read = 0;
         foreach (var node in nodes)
         {
+            if (++read > MaxGames)
+            {
+                Log.Write(ErrorPrefix + "the feed lists more than " + MaxGames.ToString(CultureInfo.InvariantCulture) + " games; the rest are not read");
+                break;
+            }
+
             if (!TryReadId(node, out short id))
             {
                 Log.Write(ErrorPrefix + "a game without a whole-number id: " + Describe(node));
+                StartPicked(picked);
                 return PickOutcome.Faulty;
             }
 
@@ -177,6 +195,7 @@ public abstract class PromoView : Behaviour
             if (text is null || thumb is null || store is null)
             {
                 Log.Write(ErrorPrefix + "game " + id.ToString(CultureInfo.InvariantCulture) + " lacks its promoText, thumbURL or Link");
+                StartPicked(picked);
                 return PickOutcome.Faulty;
             }
 
@@ -191,10 +210,10 @@ public abstract class PromoView : Behaviour
             }
 
             _ownGameRuns = 0;
-            PickedEntry();
-            StartSequence(setThumb());
+            picked = true;
         }
 
+        StartPicked(picked);
         return PickOutcome.Done;
     }
 
@@ -210,17 +229,36 @@ public abstract class PromoView : Behaviour
         Runtime.App.OpenUrl(link);
     }
 
-    /// <summary>Starts the picked image's download: its address may be relative to the feed's, and must be http(s).</summary>
-    protected Download StartImageDownload()
+    /// <summary>
+    /// Waits for the view's turn to fetch the picked picture, then sets <see cref="ImageTurn"/> to its transfer:
+    /// one transfer at a time per view, and an address already fetched, or on its way, is not fetched again. A
+    /// pick overtaken by a later one while it waits gives up its turn, leaving <see cref="ImageTurn"/> null.
+    /// </summary>
+    protected IEnumerator<Wait> TakeImageTurn()
     {
-        string address = thumbURL;
-        if (thumbURL.Length > 0 && Uri.TryCreate(_feedAddress, UriKind.Absolute, out var feed) && Uri.TryCreate(feed, thumbURL, out var resolved))
+        int turn = ++_imageTurns;
+        string address = ImageAddress();
+        ImageTurn = null;
+        while (_image is { IsDone: false } busy && _imageAddress != address)
         {
-            address = resolved.AbsoluteUri;
+            yield return Wait.Until(busy);
+            if (turn != _imageTurns)
+            {
+                yield break;
+            }
         }
 
-        return Runtime.Net.GetBytes(address, ImageLimits);
+        if (_image is null || _imageAddress != address || (_image.IsDone && !_image.Succeeded))
+        {
+            _image = Runtime.Net.GetBytes(address, ImageLimits);
+            _imageAddress = address;
+        }
+
+        ImageTurn = _image;
     }
+
+    /// <summary>The transfer <see cref="TakeImageTurn"/> ended with; read it right after that sequence ends.</summary>
+    protected Download? ImageTurn { get; private set; }
 
     /// <summary>The view's own steps at the head of each run.</summary>
     protected abstract void PrepareRun();
@@ -236,6 +274,26 @@ public abstract class PromoView : Behaviour
     /// <summary>Called when a document has gone through both steps without error.</summary>
     protected virtual void FeedProcessed()
     {
+    }
+
+    private void StartPicked(bool picked)
+    {
+        if (picked)
+        {
+            PickedEntry();
+            StartSequence(setThumb());
+        }
+    }
+
+    // The picture's address may be relative to the feed's; the downloads refuse anything but http(s).
+    private string ImageAddress()
+    {
+        if (thumbURL.Length > 0 && Uri.TryCreate(_feedAddress, UriKind.Absolute, out var feed) && Uri.TryCreate(feed, thumbURL, out var resolved))
+        {
+            return resolved.AbsoluteUri;
+        }
+
+        return thumbURL;
     }
 
     private void AfterOwnGame()

@@ -49,6 +49,29 @@ public sealed class CrossPromoTests : PromoTest
         Assert.True(layer.Order > before);
     }
 
+    [Theory]
+    [InlineData("/missing.png", "could not be fetched")]
+    [InlineData("/garbage.png", "did not decode")]
+    public void A_picture_that_failed_is_never_shown_as_an_empty_frame(string picture, string logged)
+    {
+        Server.Serve("/garbage.png", "GIF89a and then some"u8.ToArray(), "image/gif");
+        Server.Serve(FeedPath, Feed(1, ("1", "Dune Hopper", picture, "https://store.example/dune")));
+        var promo = Cross();
+        AwaitRuns(promo, 1);
+        Await(() => Server.Requested.Contains(picture), "the picture");
+
+        for (int i = 0; i < 50 && !Host.LogLines.Lines.Any(l => l.Contains(logged, StringComparison.Ordinal)); i++)
+        {
+            Assert.False(promo.showVireoAds());
+            Host.Step();
+            Thread.Sleep(5);
+        }
+
+        Assert.False(promo.showVireoAds());
+        Assert.False(promo.IsShown);
+        Assert.Contains(Host.LogLines.Lines, l => l.StartsWith("no ads available: the picture of 'Dune Hopper' " + logged, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Closing_while_hidden_still_fetches_and_moves_the_rotation_on()
     {

@@ -160,4 +160,101 @@ public sealed class HostileFeedTests : PromoTest
         Assert.Contains(Host.LogLines.Lines, l => l.Contains("raw image on 'Icon Image'", StringComparison.Ordinal) || l.Contains("refused address", StringComparison.Ordinal));
         Assert.NotEqual(RawImageState.Waiting, icon.promoImage!.State);
     }
+
+    [Fact]
+    public void Hundreds_of_entries_with_the_picked_id_fetch_one_picture_and_hold_no_more_descriptors_or_memory()
+    {
+        int inFlight = 0;
+        int mostInFlight = 0;
+        var games = new (string, string, string, string)[400];
+        for (int i = 0; i < games.Length; i++)
+        {
+            string path = $"/p{i}.png";
+            games[i] = ("1", "Game " + i, path, "https://store.example/" + i);
+            Server.Route(path, async (stream, cancel) =>
+            {
+                int now = Interlocked.Increment(ref inFlight);
+                InterlockedMax(ref mostInFlight, now);
+                await Task.Delay(20, cancel);
+                await LoopbackServer.Respond(stream, 200, Png(8, 8), "image/png", string.Empty, cancel);
+                Interlocked.Decrement(ref inFlight);
+            });
+        }
+
+        Server.Serve(FeedPath, Feed(1, games));
+        int descriptorsBefore = OpenDescriptors();
+        int mostDescriptors = descriptorsBefore;
+
+        var icon = Icon();
+        Await(() =>
+        {
+            mostDescriptors = Math.Max(mostDescriptors, OpenDescriptors());
+            return icon.IsShown;
+        }, "the picture");
+        Host.Step(5);
+
+        Assert.Equal(1, mostInFlight);
+        Assert.Equal(2, Server.Requested.Count);
+        Assert.InRange(mostDescriptors - descriptorsBefore, 0, 32);
+        Assert.InRange(Runtime.Net.PeakBytesInFlight, 0, 2 * PromoView.MaxFeedBytes);
+        Assert.Equal("Game " + (PromoView.MaxGames - 1), icon.PromoText);
+        Assert.Single(Host.LogLines.Lines, l => l.Contains("more than 64 games; the rest are not read", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Thousands_of_entries_sharing_a_picture_fetch_it_once_over_every_run()
+    {
+        Server.Serve("/1.png", Png(8, 8), "image/png");
+        var games = Enumerable.Range(0, 2000).Select(i => ("1", "Same", "/1.png", "https://store.example/same")).ToArray();
+        Server.Serve(FeedPath, Feed(1, games));
+
+        var promo = Cross();
+        AwaitRuns(promo, 1);
+        Await(() => promo.showVireoAds(), "the promotion");
+        promo.closePromoGame();
+        AwaitRuns(promo, 2);
+        Await(() => promo.showVireoAds(), "the promotion again");
+
+        Assert.Equal(1, Server.Requested.Count(p => p == "/1.png"));
+        Assert.Equal(2, Server.Requested.Count(p => p == FeedPath));
+    }
+
+    [Fact]
+    public void A_feed_nested_a_hundred_thousand_deep_is_refused_before_any_tree_is_built()
+    {
+        Server.Serve(FeedPath, "<games>" + string.Concat(Enumerable.Repeat("<a>", 140_000)) + string.Concat(Enumerable.Repeat("</a>", 140_000)) + "</games>");
+
+        var icon = Icon();
+        AwaitRuns(icon, 1);
+
+        Assert.Single(Host.LogLines.Lines, l => l.StartsWith("ICON ERROR: ", StringComparison.Ordinal) && l.Contains("nested more than 32 deep", StringComparison.Ordinal));
+        Assert.False(icon.IsShown);
+    }
+
+    [Fact]
+    public void A_failed_feed_and_a_failed_picture_are_each_logged_once()
+    {
+        Server.Serve("/feed2.xml", Feed(1, ("1", "Gone", "/gone.png", "https://store.example/gone")));
+        var icon = Icon();
+        AwaitRuns(icon, 1);
+        PromoAddresses.Override = Server.Url("/feed2.xml");
+        icon.StartFetch();
+        Await(() => Server.Requested.Contains("/gone.png"), "the picture");
+        Host.Step(3);
+        Thread.Sleep(100);
+        Host.Step(3);
+
+        Assert.Single(Host.LogLines.Lines, l => l.Contains(FeedPath, StringComparison.Ordinal));
+        Assert.Single(Host.LogLines.Lines, l => l.Contains("/gone.png", StringComparison.Ordinal) && l.Contains("404", StringComparison.Ordinal));
+    }
+
+    private static int OpenDescriptors() => OperatingSystem.IsLinux() ? Directory.GetFiles("/proc/self/fd").Length : 0;
+
+    private static void InterlockedMax(ref int most, int value)
+    {
+        int seen;
+        while ((seen = Volatile.Read(ref most)) < value && Interlocked.CompareExchange(ref most, value, seen) != seen)
+        {
+        }
+    }
 }

@@ -99,16 +99,17 @@ public sealed class PromoFeedTests : PromoTest
     }
 
     [Fact]
-    public void Two_entries_with_the_picked_id_are_both_taken_and_the_later_one_stays()
+    public void Two_entries_with_the_picked_id_are_both_taken_and_only_the_later_ones_picture_is_fetched()
     {
         Server.Serve("/a.png", Png(8, 8), "image/png").Serve("/b.png", Png(8, 8), "image/png");
         Server.Serve(FeedPath, Feed(3, ("1", "First", "/a.png", "https://store.example/a"), ("1", "Second", "/b.png", "https://store.example/b")));
 
         var icon = Icon();
-        Await(() => Server.Requested.Contains("/a.png") && Server.Requested.Contains("/b.png") && icon.IsShown, "both pictures");
+        Await(() => icon.IsShown, "the picture");
 
         Assert.Equal(("Second", "https://store.example/b"), (icon.PromoText, icon.Link));
-        Assert.Equal(2, Host.LogLines.Lines.Count(l => l.StartsWith("starting thumb setting : ", StringComparison.Ordinal)));
+        Assert.Equal([FeedPath, "/b.png"], Server.Requested);
+        Assert.Single(Host.LogLines.Lines, l => l.StartsWith("starting thumb setting : ", StringComparison.Ordinal));
     }
 
     [Fact]
