@@ -96,6 +96,9 @@ public class DemoWindowTests
     public void A_screenshot_run_writes_the_last_frame_and_stops()
     {
         string path = Path.Combine(Path.GetTempPath(), $"wreckway-shot-{Guid.NewGuid():N}", "demo.png");
+
+        // The command line refuses a folder that is not there; the window writes into one that is.
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         try
         {
             using (var host = TestWindows.Open(DemoScene.Register, screenshot: path, frames: 5))
