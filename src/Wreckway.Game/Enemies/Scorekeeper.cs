@@ -41,6 +41,7 @@ public sealed class Scorekeeper : Behaviour
     // The banner's opacity runs on below zero until the next bonus; the label's colour only holds 0 to 1.
     private float _bannerOpacity;
     private int _shownScore = int.MinValue;
+    private bool _frozen;
 
     public int CurrentScore => currentScore;
 
@@ -60,16 +61,34 @@ public sealed class Scorekeeper : Behaviour
         currentScore = sum > 0 ? (int)Math.Min(sum, int.MaxValue) : 0;
     }
 
+    /// <summary>The final score has been frozen (at game over, or at a level's end).</summary>
+    public bool FinalScoreFrozen => _frozen;
+
     /// <summary>Freezes the final score and raises the game-over flag.</summary>
     public void GameOver()
     {
+        FreezeFinalScore();
+        gameOver = true;
+    }
+
+    /// <summary>
+    /// Freezes the final score at the score now and shows it, without raising the game-over flag: a level's end
+    /// does this whichever way it went. The first freeze holds, so a wreck after a level was won keeps the score
+    /// the level ended with.
+    /// </summary>
+    public void FreezeFinalScore()
+    {
+        if (_frozen)
+        {
+            return;
+        }
+
+        _frozen = true;
         finalScore = currentScore;
         if (finalScoreText is not null)
         {
             finalScoreText.Value = finalScore.ToString(CultureInfo.InvariantCulture);
         }
-
-        gameOver = true;
     }
 
     protected override void Start()

@@ -37,6 +37,9 @@ public sealed class EndlessGameOver : Behaviour
     /// <summary>The run just ended beat the best score before it.</summary>
     public bool IsNewBest { get; private set; }
 
+    /// <summary>The run just ended went further than any before it.</summary>
+    public bool IsNewBestDistance { get; private set; }
+
     protected override void FrameTick(float dt)
     {
         if (IsShown || scorekeeper is not { gameOver: true })
@@ -57,6 +60,10 @@ public sealed class EndlessGameOver : Behaviour
         IsShown = true;
         int final = scorekeeper!.FinalScore;
         IsNewBest = EndlessRecord.Submit(Runtime.Store, final);
+        if (statistics is not null)
+        {
+            IsNewBestDistance = EndlessRecord.SubmitDistance(Runtime.Store, (int)MathF.Floor(statistics.Distance));
+        }
         if (bestScoreText is not null)
         {
             bestScoreText.Value = "BEST  " + EndlessRecord.Best(Runtime.Store).ToString(CultureInfo.InvariantCulture);

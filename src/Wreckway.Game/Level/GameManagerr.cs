@@ -3,6 +3,7 @@ using Wreckway.Engine.Timing;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Platform;
 using Wreckway.Game.Progress;
+using Wreckway.Game.Enemies;
 using Wreckway.Game.Stats;
 
 namespace Wreckway.Game.Level;
@@ -56,7 +57,16 @@ public sealed class GameManagerr : Behaviour
     // A button has sent the player out of the level (next, replay, main menu); the scene is on its way out.
     private bool _leaving;
 
+    // How the level was decided: the first report's kind.
+    private LevelEnding _ending;
+
     public bool IsCompleted => isCompleted;
+
+    /// <summary>How the level was decided (<see cref="LevelEnding.None"/> while it is being played); the first report sets it.</summary>
+    public LevelEnding Ending => _ending;
+
+    /// <summary>The stars the level earned, once it is won.</summary>
+    public StarResult? Stars { get; private set; }
 
     /// <summary>
     /// True once next, replay or main menu was pressed: the scene is about to go, and pause and resume do nothing,
@@ -78,12 +88,24 @@ public sealed class GameManagerr : Behaviour
         Log.Write("Level Complete Fun");
         if (!isOver)
         {
+            _ending = LevelEnding.Won;
             Decided();
             _endSequence = StartSequence(waitlevelComplete());
         }
     }
 
-    /// <summary>Report that the level is lost. Repeated reports are ignored.</summary>
+    /// <summary>Report that the level is lost, and how; a report after the level was decided changes nothing.</summary>
+    public void GameOver(LevelEnding reason)
+    {
+        if (!isOver && !isCompleted)
+        {
+            _ending = reason;
+        }
+
+        GameOver();
+    }
+
+    /// <summary>Report that the level is lost (the player's vehicle was wrecked, unless a reason came with it). Repeated reports are ignored.</summary>
     public void GameOver()
     {
         if (isOver)
@@ -95,6 +117,11 @@ public sealed class GameManagerr : Behaviour
         Log.Write("Game Over Fun");
         if (!isCompleted)
         {
+            if (_ending == LevelEnding.None)
+            {
+                _ending = LevelEnding.Destroyed;
+            }
+
             Decided();
             _endSequence = StartSequence(waitGameOver());
         }
@@ -220,10 +247,17 @@ public sealed class GameManagerr : Behaviour
         }
     }
 
-    // The first outcome: the run's statistics stop here.
+    // The first outcome: the run's statistics stop here, and the score the HUD shows now is the final one, won
+    // or lost (a win freezes it without the score keeper's game over, which would stop the spawner).
     private void Decided()
     {
-        RunStatistics.Of(Runtime)?.End();
+        var statistics = RunStatistics.Of(Runtime);
+        statistics?.End();
+        Runtime.Objects.FindBehaviour<Scorekeeper>()?.FreezeFinalScore();
+        if (_ending == LevelEnding.Won)
+        {
+            Stars = StarAward.For(Runtime, statistics);
+        }
     }
 
     private IEnumerator<Wait> waitlevelComplete()
@@ -279,6 +313,11 @@ public sealed class GameManagerr : Behaviour
     {
         _progressPending = false;
         PlayerProgress.Of(Runtime).Coins = Coins;
+        if (Stars is { } won)
+        {
+            LevelStars.Offer(Runtime.Store, won.Mode, won.Level, won.Stars);
+        }
+
         Log.Write("Level Complete");
         for (int mode = 1; mode <= 3; mode++)
         {

@@ -132,6 +132,13 @@ public sealed class MissionAI : Behaviour
     {
         txtTimer?.Object.Parent?.SetActive(true);
         timer = seconds;
+
+        // The number shows from the first frame, not only from the first tick of the clock.
+        if (txtTimer is not null)
+        {
+            txtTimer.Value = timer.ToString(CultureInfo.InvariantCulture);
+        }
+
         Repeat(2f, 1f, timeClock);
     }
 
@@ -145,7 +152,7 @@ public sealed class MissionAI : Behaviour
 
         if (timer <= 0)
         {
-            Controller()?.GameOver();
+            Controller()?.GameOver(LevelEnding.CountdownRanOut);
         }
     }
 
@@ -243,7 +250,7 @@ public sealed class MissionAI : Behaviour
         if (player is not null && Vec3.Distance(player.Transform.Position, spotPosition) < SafeDistance)
         {
             pnBlood?.SetActive(true);
-            Controller()?.GameOver();
+            Controller()?.GameOver(LevelEnding.CaughtInBlast);
         }
         else
         {

@@ -28,4 +28,25 @@ public static class EndlessRecord
         store.Flush();
         return true;
     }
+
+    /// <summary>The longest run so far in whole metres; 0 before the first run has ended.</summary>
+    public static int BestDistance(ISettingsStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return Math.Max(0, store.GetInt(StoreKeys.BestEndlessDistance, 0));
+    }
+
+    /// <summary>Offers a run's distance in whole metres, as <see cref="Submit"/> offers its score. Returns true when it is a new best.</summary>
+    public static bool SubmitDistance(ISettingsStore store, int metres)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        if (metres <= BestDistance(store))
+        {
+            return false;
+        }
+
+        store.SetInt(StoreKeys.BestEndlessDistance, metres);
+        store.Flush();
+        return true;
+    }
 }

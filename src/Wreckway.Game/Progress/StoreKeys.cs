@@ -40,6 +40,16 @@ public static class StoreKeys
     /// <summary>The highest final score of an endless run; absent (0) until the first run ends.</summary>
     public const string BestEndlessScore = "bestEndlessScore";
 
+    /// <summary>The longest distance of an endless run, in whole metres; absent (0) until the first run ends.</summary>
+    public const string BestEndlessDistance = "bestEndlessDistance";
+
+    /// <summary>Followed by the level number, and "m2" or "m3" for modes 2 and 3 as the level keys are: the stars won on that level, 0 to 3.</summary>
+    public const string LevelStarsPrefix = "levelStars";
+
+    /// <summary>The stars key of <paramref name="level"/> of <paramref name="mode"/>: "levelStars4" (mode 1), "levelStars4m2", "levelStars4m3".</summary>
+    public static string LevelStars(int mode, int level) =>
+        LevelStarsPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + (mode switch { 2 => "m2", 3 => "m3", _ => string.Empty });
+
     /// <summary>The chosen-vehicle key of vehicle <paramref name="number"/> (from 1), e.g. "CarNumber10".</summary>
     public static string CarNumber(int number) => CarNumberPrefix + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -69,5 +69,6 @@ public static class EndlessSceneBuilder
         end.inGameHud = hud.Layer;
         end.bestScoreText = panels.BestScore;
         end.newBestBadge = panels.NewBest;
+        panels.Report.endless = end;
     }
 }

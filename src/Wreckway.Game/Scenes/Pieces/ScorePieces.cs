@@ -24,8 +24,8 @@ public static class ScorePieces
         if (gameOverPanel is not null && FindDescendant(gameOverPanel, "Over Hint")?.Parent is { } card)
         {
             // Caption and number meet at the card's middle, each on its own side.
-            Ui.Label(card, "Final Score Caption", "FINAL SCORE", 18, Anchor.Top, new Vec2(-96f, 188f), new Vec2(180f, 34f), TextAlign.Right, Palette.TextMuted);
-            keeper.finalScoreText = Ui.Label(card, "finalScoreText", "0", 34, Anchor.Top, new Vec2(86f, 184f), new Vec2(160f, 40f), TextAlign.Left, Palette.Accent);
+            Ui.Label(card, "Final Score Caption", "FINAL SCORE", 18, Anchor.Top, new Vec2(-96f, PanelPieces.ScoreCaptionTop), new Vec2(180f, 34f), TextAlign.Right, Palette.TextMuted);
+            keeper.finalScoreText = Ui.Label(card, "finalScoreText", "0", 34, Anchor.Top, new Vec2(86f, PanelPieces.ScoreValueTop), new Vec2(160f, 40f), TextAlign.Left, Palette.Accent);
         }
 
         return keeper;

@@ -1,0 +1,4 @@
+namespace Wreckway.Game.Stats;
+
+/// <summary>The stars a won level earned, with what they were measured against (for the next star's line).</summary>
+public readonly record struct StarResult(int Mode, int Level, int Stars, float HitPoints, float? ParSeconds);
