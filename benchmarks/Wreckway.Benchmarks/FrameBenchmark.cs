@@ -5,6 +5,7 @@ using Wreckway.Engine.Input;
 using Wreckway.Engine.Scenes;
 using Wreckway.Engine.Services;
 using Wreckway.Engine.Storage;
+using Wreckway.Game.Controls;
 
 namespace Wreckway.Benchmarks;
 
@@ -22,6 +23,7 @@ public class FrameBenchmark
     public void Setup()
     {
         _runtime = new Runtime(new RuntimeOptions { Log = new Log(), Store = new MemoryStore(), Random = new Rng(7) });
+        PlayControls.Install(_runtime);
         _runtime.Scenes.Add("bench", static rt =>
         {
             for (int i = 0; i < ObjectCount; i++)
@@ -48,8 +50,8 @@ public class FrameBenchmark
     {
         // What a host writes before every frame: the input latch runs over these each tick.
         _fire = !_fire;
-        _runtime.Input.SetAxis("Horizontal", _fire ? 0.5f : -0.5f);
-        _runtime.Input.SetAxis("Vertical", 1f);
+        _runtime.Input.SetAxis(InputNames.Horizontal, _fire ? 0.5f : -0.5f);
+        _runtime.Input.SetAxis(InputNames.Vertical, 1f);
         _runtime.Input.SetButton("Fire", _fire);
         _runtime.Input.SetButton("Jump", false);
         _runtime.Input.PressKey(Key.Space);

@@ -1,3 +1,4 @@
+using Wreckway.Game.Controls;
 using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
 
@@ -22,6 +23,6 @@ public class GamePlaySceneBenchmark : LevelFrameBenchmark
     {
         // The level must not end while it is measured: the end panels would stop time.
         Runtime.Objects.FindBehaviour<TimeManger>()!.EndingTime = 1e9f;
-        Runtime.Input.SetAxis("Horizontal", 1f);
+        Runtime.Input.SetAxis(InputNames.Horizontal, 1f);
     }
 }

@@ -3,6 +3,7 @@ using Wreckway.Engine;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Services;
 using Wreckway.Engine.Storage;
+using Wreckway.Game.Controls;
 using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Platform;
@@ -45,7 +46,7 @@ public class LevelPlayBenchmark
         _runtime.LoadScene("play");
         _runtime.Tick(1f / 60f);
         AdMediator.Shared(_runtime).ShowInterstitial();
-        _runtime.Input.SetButton("Slow Motion", true);
+        _runtime.Input.SetButton(InputNames.SlowMotion, true);
         for (int i = 0; i < 120; i++)
         {
             _runtime.Tick(1f / 60f);

@@ -1,4 +1,5 @@
 using Wreckway.Game.Combat;
+using Wreckway.Game.Controls;
 using Wreckway.Game.Menus;
 
 namespace Wreckway.Benchmarks;
@@ -23,6 +24,6 @@ public class MissionLevelBenchmark : LevelFrameBenchmark
         var health = Runtime.Objects.FindWithTag("Player")!.GetComponent<Health>()!;
         health.shieldTime = 1e9f;
         health.ActivateShield();
-        Runtime.Input.SetAxis("Horizontal", 0.4f);
+        Runtime.Input.SetAxis(InputNames.Horizontal, 0.4f);
     }
 }

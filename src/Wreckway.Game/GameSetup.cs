@@ -1,5 +1,6 @@
 using Wreckway.Engine;
 using Wreckway.Game.Content;
+using Wreckway.Game.Controls;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Platform;
 using Wreckway.Game.Progress;
@@ -13,6 +14,7 @@ public static class GameSetup
     public static void Configure(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        PlayControls.Install(runtime);
         if (runtime.Scenes.IndexOf(SceneNames.Splash) >= 0)
         {
             // Already set up: registering the scenes twice would be refused, and the class-wide state is live.

@@ -1,6 +1,7 @@
 using Wreckway.Engine.Hosting;
 using Wreckway.Engine.Scenes;
 using Wreckway.Engine.Storage;
+using Wreckway.Game.Controls;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Platform;
 
@@ -13,7 +14,7 @@ public abstract class GameTest : IDisposable
     /// <param name="network">Give the runtime the real network, for tests that serve on 127.0.0.1.</param>
     protected GameTest(bool network = false)
     {
-        Host = new HeadlessHost(network: network);
+        Host = new HeadlessHost(network: network, actions: PlayControls.Actions);
         ClassWideState.Reset(Host.Store);
         Host.Runtime.Scenes
             .Add("MainMenu", static _ => { })

@@ -2,6 +2,7 @@ using Wreckway.Engine.Audio;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Rendering.Effects;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Controls;
 
 namespace Wreckway.Desktop.Demo;
 
@@ -29,7 +30,7 @@ internal sealed class DemoDriver : Behaviour
     protected internal override void FrameTick(float dt)
     {
         var input = Runtime.Input;
-        var move = new Vec3(input.GetAxis("Horizontal"), 0f, -input.GetAxis("Vertical")) * (Speed * dt);
+        var move = new Vec3(input.GetAxis(InputNames.Horizontal), 0f, -input.GetAxis(InputNames.Vertical)) * (Speed * dt);
         var p = Transform.Position + move;
         Transform.Position = p with { X = Math.Clamp(p.X, -RoadHalfWidth, RoadHalfWidth), Z = Math.Clamp(p.Z, -20f, 6f) };
 
@@ -40,7 +41,7 @@ internal sealed class DemoDriver : Behaviour
         }
 
         _cooldown -= dt;
-        if (input.GetButton("Fire1") && _cooldown <= 0f)
+        if (input.GetButton(InputNames.Fire1) && _cooldown <= 0f)
         {
             _cooldown = FireInterval;
             EffectBurst.Spawn(Runtime, EffectKind.Flash, muzzle, 0.8f);
@@ -50,7 +51,7 @@ internal sealed class DemoDriver : Behaviour
             }
         }
 
-        if (input.GetButtonDown("Fire2") && Target is not null)
+        if (input.GetButtonDown(InputNames.Fire2) && Target is not null)
         {
             EffectBurst.Spawn(Runtime, EffectKind.Fire, Target.Transform.Position, 1.2f);
             EffectBurst.Spawn(Runtime, EffectKind.Smoke, Target.Transform.Position + new Vec3(0f, 1f, 0f));

@@ -4,6 +4,8 @@ using Wreckway.Engine.Input;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Content;
+using Wreckway.Game.Controls;
 
 namespace Wreckway.Desktop.Demo;
 
@@ -46,7 +48,7 @@ public static class DemoScene
         {
             DemoVehicle.Build(o, PlayerColour, new Vec3(0.5f, 0f, 3f), 0f);
             var sound = o.AddComponent<AudioSource>();
-            sound.Clip = Synth.EngineHum();
+            sound.Clip = SoundRecipes.EngineHum();
             sound.Loop = true;
             sound.Volume = 0.25f;
             sound.PlayOnStart = true;
@@ -58,10 +60,10 @@ public static class DemoScene
             driver.Target = red;
             driver.Tracer = tracer;
             driver.Sound = sound;
-            driver.GunClip = Synth.Gun();
+            driver.GunClip = SoundRecipes.Gun();
         });
 
-        objects.Build("Controls", o => o.AddComponent<OnScreenControls>());
+        objects.Build("Controls", o => PlayControls.Configure(o.AddComponent<OnScreenControls>()));
         DemoPanel.Build(runtime);
     }
 }

@@ -10,6 +10,7 @@ internal static class GameScenes
     {
         if (demo)
         {
+            Game.Controls.PlayControls.Install(runtime);
             DemoScene.Register(runtime);
             return;
         }

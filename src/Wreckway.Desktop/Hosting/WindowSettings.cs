@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Wreckway.Engine.Input;
 using Wreckway.Engine.Services;
 using Wreckway.Engine.Storage;
+using Wreckway.Game.Controls;
 
 namespace Wreckway.Desktop.Hosting;
 
@@ -182,7 +183,8 @@ public sealed class WindowSettings
     {
         ArgumentNullException.ThrowIfNull(log);
         var c = Clamped();
-        var settings = new PlayerSettings
+        var actions = PlayControls.Actions;
+        var settings = new PlayerSettings(actions)
         {
             MasterVolume = c.Volume,
             EffectsVolume = c.EffectsVolume,
@@ -198,7 +200,8 @@ public sealed class WindowSettings
         int ignored = 0;
         foreach (var pair in c.Keys)
         {
-            if (!Enum.TryParse<ControlAction>(pair.Key, ignoreCase: true, out var action) || !Enum.IsDefined(action))
+            int action = actions.IndexOf(pair.Key);
+            if (action < 0)
             {
                 if (++ignored <= LoggedBadBindings)
                 {
@@ -208,11 +211,11 @@ public sealed class WindowSettings
                 continue;
             }
 
-            if (!Enum.TryParse<Key>(pair.Value, ignoreCase: true, out var key) || !KeyBindings.CanBind(key) || int.TryParse(pair.Value, out _))
+            if (!Enum.TryParse<Key>(pair.Value, ignoreCase: true, out var key) || !actions.CanBind(key) || int.TryParse(pair.Value, out _))
             {
                 if (++ignored <= LoggedBadBindings)
                 {
-                    log.Write($"{FileName}: '{Log.Quote(pair.Value, 60)}' cannot be the key of {action}; it keeps {KeyBindings.DefaultKey(action)}");
+                    log.Write($"{FileName}: '{Log.Quote(pair.Value, 60)}' cannot be the key of {actions[action].Name}; it keeps {actions[action].DefaultKey}");
                 }
 
                 continue;
@@ -247,10 +250,10 @@ public sealed class WindowSettings
         c.VSync = player.VSync;
         c.ShakeStrength = player.ShakeStrength;
         c.Keys = new Dictionary<string, string>(StringComparer.Ordinal);
-        for (int i = 0; i < KeyBindings.ActionCount; i++)
+        var bindings = player.Bindings;
+        for (int i = 0; i < bindings.Count; i++)
         {
-            var action = (ControlAction)i;
-            c.Keys[action.ToString()] = player.Bindings[action].ToString();
+            c.Keys[bindings.Actions[i].Name] = bindings[i].ToString();
         }
 
         return c.Clamped();

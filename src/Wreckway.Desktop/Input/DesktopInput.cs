@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Wreckway.Engine.Input;
 using Wreckway.Engine.Services;
+using Wreckway.Game.Controls;
 using static Raylib_cs.Raylib;
 
 namespace Wreckway.Desktop.Input;
@@ -97,12 +98,12 @@ internal sealed class DesktopInput
             }
         }
 
-        input.SetAxis("Horizontal", Math.Clamp(h, -1f, 1f));
-        input.SetAxis("Vertical", Math.Clamp(v, -1f, 1f));
-        input.SetButton("Fire1", fire1);
-        input.SetButton("Fire2", fire2);
-        input.SetButton("Pause", pause);
-        input.SetButton("Slow Motion", slow);
+        input.SetAxis(InputNames.Horizontal, Math.Clamp(h, -1f, 1f));
+        input.SetAxis(InputNames.Vertical, Math.Clamp(v, -1f, 1f));
+        input.SetButton(InputNames.Fire1, fire1);
+        input.SetButton(InputNames.Fire2, fire2);
+        input.SetButton(InputNames.Pause, pause);
+        input.SetButton(InputNames.SlowMotion, slow);
 
         var mouse = Mouse();
         _buttons.CheckFrame(mouse, input);

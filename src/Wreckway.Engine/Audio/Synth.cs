@@ -1,136 +1,30 @@
 namespace Wreckway.Engine.Audio;
 
 /// <summary>
-/// The game's sounds, made in code: the same call always gives the same samples (noise comes from a fixed
-/// seed), so there are no sound files to ship or lose. Make each clip once and keep it.
+/// Sounds made in code: tones and seeded noise (<see cref="WhiteNoise"/>) written into a sample buffer, then
+/// scaled to a peak and wrapped as a clip. The same recipe always gives the same samples, so there are no sound
+/// files to ship or lose. Make each clip once and keep it.
 /// </summary>
 public static class Synth
 {
     public const int SampleRate = 44100;
 
-    /// <summary>A short sharp crack with a low thump under it.</summary>
-    public static AudioClip Gun()
+    /// <summary>How many samples <paramref name="seconds"/> take.</summary>
+    public static int Samples(float seconds) => (int)(seconds * SampleRate);
+
+    /// <summary>A sine of <paramref name="hertz"/> at <paramref name="t"/> seconds.</summary>
+    public static float Sine(float hertz, float t) => MathF.Sin(2f * MathF.PI * hertz * t);
+
+    /// <summary>The samples as a clip named <paramref name="name"/>, scaled so the loudest stands at <paramref name="peak"/>.</summary>
+    public static AudioClip Clip(string name, float[] samples, float peak = 0.9f)
     {
-        var s = new float[Samples(0.14f)];
-        var noise = new WhiteNoise(11);
-        float low = 0f;
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)SampleRate;
-            low += 0.35f * (noise.Next() - low);
-            float crack = low * MathF.Exp(-t * 45f);
-            float thump = MathF.Sin(2f * MathF.PI * 110f * t * (1f - (t * 2f))) * MathF.Exp(-t * 30f);
-            s[i] = (crack * 0.8f) + (thump * 0.6f);
-        }
-
-        return Finish("gun", s);
-    }
-
-    /// <summary>A rising rush of air: ignition, then the motor pulling away.</summary>
-    public static AudioClip MissileLaunch()
-    {
-        var s = new float[Samples(0.9f)];
-        var noise = new WhiteNoise(23);
-        float low = 0f;
-        float phase = 0f;
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)SampleRate;
-            float cutoff = 0.04f + (0.25f * t);
-            low += cutoff * (noise.Next() - low);
-            phase += 2f * MathF.PI * (180f + (420f * t)) / SampleRate;
-            float envelope = MathF.Min(1f, t / 0.04f) * MathF.Exp(-t * 2.2f);
-            s[i] = ((low * 1.6f) + (MathF.Sin(phase) * 0.25f)) * envelope;
-        }
-
-        return Finish("missile launch", s);
-    }
-
-    /// <summary>A deep boom that rumbles out.</summary>
-    public static AudioClip Explosion()
-    {
-        var s = new float[Samples(1.3f)];
-        var noise = new WhiteNoise(37);
-        float low = 0f;
-        float lower = 0f;
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)SampleRate;
-            float cutoff = 0.02f + (0.2f * MathF.Exp(-t * 6f));
-            low += cutoff * (noise.Next() - low);
-            lower += 0.5f * (low - lower);
-            float boom = MathF.Sin(2f * MathF.PI * 48f * t) * MathF.Exp(-t * 5f);
-            float envelope = MathF.Min(1f, t / 0.005f) * MathF.Exp(-t * 2.8f);
-            s[i] = ((lower * 2.5f) + (boom * 0.7f)) * envelope;
-        }
-
-        return Finish("explosion", s);
-    }
-
-    /// <summary>Two bright rising notes.</summary>
-    public static AudioClip Pickup()
-    {
-        var s = new float[Samples(0.26f)];
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)SampleRate;
-            float f = t < 0.09f ? 880f : 1320f;
-            float local = t < 0.09f ? t : t - 0.09f;
-            float envelope = MathF.Min(1f, local / 0.005f) * MathF.Exp(-local * 14f);
-            float tone = MathF.Sin(2f * MathF.PI * f * t) + (0.3f * MathF.Sin(2f * MathF.PI * 2f * f * t));
-            s[i] = tone * envelope;
-        }
-
-        return Finish("pickup", s);
-    }
-
-    /// <summary>A tiny tick for buttons.</summary>
-    public static AudioClip Click()
-    {
-        var s = new float[Samples(0.045f)];
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)SampleRate;
-            s[i] = MathF.Sin(2f * MathF.PI * 1400f * t) * MathF.Exp(-t * 120f);
-        }
-
-        return Finish("click", s);
-    }
-
-    /// <summary>
-    /// One second of a low engine drone that loops without a seam: every partial completes whole cycles
-    /// in the clip.
-    /// </summary>
-    public static AudioClip EngineHum()
-    {
-        var s = new float[SampleRate];
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)SampleRate;
-            float v = 0f;
-            for (int h = 1; h <= 6; h++)
-            {
-                v += MathF.Sin(2f * MathF.PI * 55f * h * t) / h;
-            }
-
-            // The firing pulse: 8 beats a second, also whole cycles.
-            float pulse = 0.75f + (0.25f * MathF.Sin(2f * MathF.PI * 8f * t));
-            s[i] = v * pulse;
-        }
-
-        return Finish("engine hum", s, peak: 0.6f);
-    }
-
-    private static int Samples(float seconds) => (int)(seconds * SampleRate);
-
-    private static AudioClip Finish(string name, float[] samples, float peak = 0.9f)
-    {
+        ArgumentNullException.ThrowIfNull(samples);
         Normalise(samples, peak);
         return new AudioClip(name, samples, SampleRate);
     }
 
     /// <summary>Scales the samples so the loudest stands at <paramref name="peak"/>; silence stays silent.</summary>
-    internal static void Normalise(float[] samples, float peak)
+    public static void Normalise(float[] samples, float peak)
     {
         float max = 0f;
         for (int i = 0; i < samples.Length; i++)

@@ -1,7 +1,7 @@
 namespace Wreckway.Engine.Audio;
 
 /// <summary>White noise from a fixed seed (xorshift), so clips come out the same every time.</summary>
-internal struct WhiteNoise(uint seed)
+public struct WhiteNoise(uint seed)
 {
     private uint _state = seed == 0 ? 1u : seed * 2654435761u;
 

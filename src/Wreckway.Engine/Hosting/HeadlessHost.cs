@@ -14,7 +14,8 @@ public sealed class HeadlessHost : IDisposable
     private readonly HttpMessageHandler? _offline;
 
     /// <param name="network">Use the real network (tests that start their own server on 127.0.0.1).</param>
-    public HeadlessHost(ISettingsStore? store = null, Rng? random = null, string appId = "test.app", HttpMessageHandler? http = null, ISettingsBackend? settings = null, PlayerSettings? playerSettings = null, bool network = false)
+    /// <param name="actions">The actions keys drive (see <see cref="SettingsService.UseActions"/>); none unless given.</param>
+    public HeadlessHost(ISettingsStore? store = null, Rng? random = null, string appId = "test.app", HttpMessageHandler? http = null, ISettingsBackend? settings = null, PlayerSettings? playerSettings = null, bool network = false, Input.ActionSet? actions = null)
     {
         if (http is null && !network)
         {
@@ -36,6 +37,10 @@ public sealed class HeadlessHost : IDisposable
             SettingsBackend = Settings = settings ?? new MemorySettingsBackend(),
             PlayerSettings = playerSettings,
         });
+        if (actions is not null)
+        {
+            Runtime.Settings.UseActions(actions);
+        }
     }
 
     public Runtime Runtime { get; }

@@ -6,7 +6,7 @@ namespace Wreckway.Engine.Input;
 
 /// <summary>
 /// A virtual stick (bottom left) and two fire buttons (bottom right) worked by the pointer, as on a phone.
-/// They write the "Horizontal"/"Vertical" axes and the fire buttons into the input's on-screen layer, so
+/// They write the axes and buttons the game names into the input's on-screen layer, so
 /// they add to the keyboard and gamepad; the effect shows from the next frame. The window draws them from
 /// the layout and state here. Sizes are in the 1280x720 reference and scale with the window's height.
 ///
@@ -24,20 +24,17 @@ public sealed class OnScreenControls : Behaviour
     private bool _promptPrimary;
     private bool _promptSecondary;
 
-    public string HorizontalAxis = "Horizontal";
-    public string VerticalAxis = "Vertical";
-    public string PrimaryButton = "Fire1";
-    public string SecondaryButton = "Fire2";
-    public string PrimaryLabel = "FIRE";
-    public string SecondaryLabel = "MISSILE";
+    // The game names what the stick and buttons drive and what they say; unnamed, a part writes nothing.
+    public string HorizontalAxis = string.Empty;
+    public string VerticalAxis = string.Empty;
+    public string PrimaryButton = string.Empty;
+    public string SecondaryButton = string.Empty;
+    public string PrimaryLabel = string.Empty;
+    public string SecondaryLabel = string.Empty;
 
-    /// <summary>The actions the fire buttons stand for, whose keys the prompt names.</summary>
-    public ControlAction PrimaryAction = ControlAction.Fire;
-    public ControlAction SecondaryAction = ControlAction.Missile;
-
-    /// <summary>What the prompt says each button does.</summary>
-    public string PrimaryPrompt = "fire";
-    public string SecondaryPrompt = "missile";
+    /// <summary>What the prompt says each button does; it names the key bound to the button's input.</summary>
+    public string PrimaryPrompt = string.Empty;
+    public string SecondaryPrompt = string.Empty;
 
     /// <summary>The gamepad's buttons for the two actions, as the prompt writes them.</summary>
     public string GamepadPrimary = "A";
@@ -165,8 +162,8 @@ public sealed class OnScreenControls : Behaviour
     private void UpdatePrompt(TouchInput input)
     {
         var device = input.PromptDevice;
-        var primaryKey = input.Bindings[PrimaryAction];
-        var secondaryKey = input.Bindings[SecondaryAction];
+        var primaryKey = input.Bindings.KeyDriving(PrimaryButton);
+        var secondaryKey = input.Bindings.KeyDriving(SecondaryButton);
         bool primary = PrimaryShown;
         bool secondary = SecondaryShown;
         if (device == _promptDevice && primaryKey == _promptPrimaryKey && secondaryKey == _promptSecondaryKey
@@ -208,9 +205,24 @@ public sealed class OnScreenControls : Behaviour
     private void Write()
     {
         var input = Runtime.Input;
-        input.SetOverlayAxis(HorizontalAxis, StickOffset.X);
-        input.SetOverlayAxis(VerticalAxis, -StickOffset.Y);
-        input.SetOverlayButton(PrimaryButton, PrimaryHeld);
-        input.SetOverlayButton(SecondaryButton, SecondaryHeld);
+        if (HorizontalAxis.Length > 0)
+        {
+            input.SetOverlayAxis(HorizontalAxis, StickOffset.X);
+        }
+
+        if (VerticalAxis.Length > 0)
+        {
+            input.SetOverlayAxis(VerticalAxis, -StickOffset.Y);
+        }
+
+        if (PrimaryButton.Length > 0)
+        {
+            input.SetOverlayButton(PrimaryButton, PrimaryHeld);
+        }
+
+        if (SecondaryButton.Length > 0)
+        {
+            input.SetOverlayButton(SecondaryButton, SecondaryHeld);
+        }
     }
 }

@@ -106,7 +106,7 @@ public sealed partial class TouchInput
     /// <summary>Whether <paramref name="key"/> is held down in this frame.</summary>
     public bool GetKey(Key key) => !Interrupted && _heldKeys.Contains(key);
 
-    /// <summary>Which keys drive the axes and buttons in play; the settings change it.</summary>
+    /// <summary>Which keys drive the axes and buttons in play: the game's actions, with the keys the settings give them.</summary>
     public KeyBindings Bindings { get; } = new();
 
     /// <summary>The key pressed first in this frame (for "press a key" prompts), or <see cref="Key.None"/>.</summary>
@@ -207,17 +207,21 @@ public sealed partial class TouchInput
             _axes[pair.Key] = pair.Value;
         }
 
-        AddKeyboardAxis("Horizontal", ControlAction.SteerRight, ControlAction.SteerLeft);
-        AddKeyboardAxis("Vertical", ControlAction.Accelerate, ControlAction.Reverse);
+        foreach (var axis in Bindings.Actions.Axes)
+        {
+            AddKeyboardAxis(axis);
+        }
+
         foreach (var pair in _overlayAxes)
         {
             _axes[pair.Key] = Math.Clamp((_axes.TryGetValue(pair.Key, out var raw) ? raw : 0f) + pair.Value, -1f, 1f);
         }
 
-        KeyboardButton(ControlAction.Fire);
-        KeyboardButton(ControlAction.Missile);
-        KeyboardButton(ControlAction.Pause);
-        KeyboardButton(ControlAction.SlowMotion);
+        foreach (var button in Bindings.Actions.Buttons)
+        {
+            KeyboardButton(button);
+        }
+
         _names.Clear();
         foreach (var name in _buttons.Keys)
         {
@@ -282,9 +286,20 @@ public sealed partial class TouchInput
         PointerPosition = position;
     }
 
-    private void AddKeyboardAxis(string axis, ControlAction positive, ControlAction negative)
+    /// <summary>The held keys of the actions that push <paramref name="axis"/>, each its own way, added to what the host wrote.</summary>
+    private void AddKeyboardAxis(string axis)
     {
-        float keys = (KeyHeld(positive) ? 1f : 0f) - (KeyHeld(negative) ? 1f : 0f);
+        float keys = 0f;
+        var actions = Bindings.Actions;
+        for (int i = 0; i < actions.Count; i++)
+        {
+            var action = actions[i];
+            if (action.IsAxis && KeyHeld(i) && string.Equals(action.Input, axis, StringComparison.Ordinal))
+            {
+                keys += action.Direction;
+            }
+        }
+
         if (keys != 0f)
         {
             _axes[axis] = Math.Clamp((_axes.TryGetValue(axis, out var raw) ? raw : 0f) + keys, -1f, 1f);
@@ -292,10 +307,15 @@ public sealed partial class TouchInput
     }
 
     /// <summary>A bound key held, or pressed and released between frames, holds its button for the frame.</summary>
-    private void KeyboardButton(ControlAction action)
+    private void KeyboardButton(string name)
     {
-        string name = KeyBindings.InputName(action);
-        bool held = KeyHeld(action) || KeyTapped(action);
+        bool held = false;
+        var actions = Bindings.Actions;
+        for (int i = 0; i < actions.Count && !held; i++)
+        {
+            held = !actions[i].IsAxis && string.Equals(actions[i].Input, name, StringComparison.Ordinal) && (KeyHeld(i) || KeyTapped(i));
+        }
+
         if (!held && !_buttons.ContainsKey(name))
         {
             return;
@@ -306,15 +326,15 @@ public sealed partial class TouchInput
         _buttons[name] = b;
     }
 
-    private bool KeyHeld(ControlAction action) => AnyDrives(_heldKeys, action);
+    private bool KeyHeld(int action) => AnyDrives(_heldKeys, action);
 
-    private bool KeyTapped(ControlAction action) => AnyDrives(_queuedKeys, action);
+    private bool KeyTapped(int action) => AnyDrives(_queuedKeys, action);
 
     /// <summary>Whether one of <paramref name="keys"/> is the bound or a fixed key of <paramref name="action"/>.</summary>
-    private bool AnyDrives(HashSet<Key> keys, ControlAction action)
+    private bool AnyDrives(HashSet<Key> keys, int action)
     {
-        var fixedKey = KeyBindings.FixedKey(action);
-        var secondKey = KeyBindings.SecondFixedKey(action);
+        var fixedKey = Bindings.FixedKey(action);
+        var secondKey = Bindings.SecondFixedKey(action);
         return keys.Contains(Bindings[action])
             || (fixedKey != Key.None && keys.Contains(fixedKey))
             || (secondKey != Key.None && keys.Contains(secondKey));

@@ -55,9 +55,9 @@ public sealed partial class InterfaceSystem
         if (KeyCapture)
         {
             // The key being pressed is for the prompt, not for play.
-            for (var action = ControlAction.Fire; action <= ControlAction.SlowMotion; action++)
+            foreach (var button in input.Bindings.Actions.Buttons)
             {
-                input.ConsumeButtonDown(KeyBindings.InputName(action));
+                input.ConsumeButtonDown(button);
             }
 
             return;
@@ -68,7 +68,7 @@ public sealed partial class InterfaceSystem
         var back = TopBack();
         if (back is not null)
         {
-            input.ConsumeButtonDown(KeyBindings.InputName(ControlAction.Pause));
+            ConsumeShared(input, UiCommand.Back);
         }
 
         if (back is not null && input.GetCommandDown(UiCommand.Back))
@@ -120,7 +120,7 @@ public sealed partial class InterfaceSystem
         }
         else if (submit && _focused is Button button)
         {
-            input.ConsumeButtonDown(KeyBindings.InputName(ControlAction.Fire));
+            ConsumeShared(input, UiCommand.Submit);
 
             // The button shows its pressed look for a moment, as under the mouse.
             _keyPressed = button;
@@ -131,6 +131,19 @@ public sealed partial class InterfaceSystem
     }
 
     private const float KeyPressLook = 0.12f;
+
+    /// <summary>Takes back this frame's press of the play buttons whose keys <paramref name="command"/> shares.</summary>
+    private static void ConsumeShared(TouchInput input, UiCommand command)
+    {
+        var actions = input.Bindings.Actions;
+        for (int i = 0; i < actions.Count; i++)
+        {
+            if (actions[i].SharedWith == command && !actions[i].IsAxis)
+            {
+                input.ConsumeButtonDown(actions[i].Input);
+            }
+        }
+    }
 
     private void ReleaseKeyPress()
     {

@@ -37,7 +37,16 @@ public sealed class PlayerSettings
     /// <summary>How hard the camera shakes, 0 (not at all) to 1 (full).</summary>
     public float ShakeStrength { get; set; } = 1f;
 
-    public KeyBindings Bindings { get; private set; } = new();
+    /// <summary>Settings whose keys drive nothing until the game's actions are put in (<see cref="SettingsService.UseActions"/>).</summary>
+    public PlayerSettings()
+        : this(ActionSet.None)
+    {
+    }
+
+    /// <summary>Settings with the default keys of <paramref name="actions"/>.</summary>
+    public PlayerSettings(ActionSet actions) => Bindings = new KeyBindings(actions);
+
+    public KeyBindings Bindings { get; private set; }
 
     public PlayerSettings Clone()
     {
@@ -61,7 +70,7 @@ public sealed class PlayerSettings
     }
 
     /// <summary>The defaults, keeping only the window's size and mode (a reset must not jump the window about).</summary>
-    public PlayerSettings Defaults() => new()
+    public PlayerSettings Defaults() => new(Bindings.Actions)
     {
         Fullscreen = Fullscreen,
         WindowWidth = WindowWidth,

@@ -44,6 +44,24 @@ public sealed class SettingsService
         _backend.Apply(_current.Clone());
     }
 
+    /// <summary>
+    /// The game's actions, which keys can be bound to. Settings that already hold this set keep their keys;
+    /// any others get the set's default keys.
+    /// </summary>
+    public void UseActions(ActionSet actions)
+    {
+        ArgumentNullException.ThrowIfNull(actions);
+        if (ReferenceEquals(_current.Bindings.Actions, actions))
+        {
+            return;
+        }
+
+        var fresh = _current.Clone();
+        fresh.Bindings.CopyFrom(new KeyBindings(actions));
+        _current = fresh;
+        ApplyHere(_current);
+    }
+
     /// <summary>Keeps the current settings for the next start.</summary>
     public void Save() => _backend.Save(_current.Clone());
 

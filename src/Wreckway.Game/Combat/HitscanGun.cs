@@ -3,6 +3,7 @@ using Wreckway.Engine.Audio;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Controls;
 using Wreckway.Game.Stats;
 
 namespace Wreckway.Game.Combat;
@@ -17,7 +18,7 @@ namespace Wreckway.Game.Combat;
 public abstract class HitscanGun : Behaviour
 {
     /// <summary>Name of the button that fires the player's gun (and re-arms single-shot guns on release).</summary>
-    public const string FireButton = "Fire1";
+    public const string FireButton = InputNames.Fire1;
 
     public bool fullAuto = true;
     public SceneObject? weaponModel;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Wreckway.Engine.Audio;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Controls;
 using Wreckway.Game.Stats;
 using Wreckway.Game.Platform;
 
@@ -14,7 +15,7 @@ namespace Wreckway.Game.Combat;
 /// </summary>
 public sealed class MissileLauncher : Behaviour
 {
-    public const string FireButton = "Fire2";
+    public const string FireButton = InputNames.Fire2;
 
     /// <summary>Missiles after a completed rewarded video: the count is set to this, not raised by it.</summary>
     public const int RefillCount = 5;

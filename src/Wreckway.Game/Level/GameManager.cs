@@ -1,4 +1,5 @@
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Controls;
 using Wreckway.Game.Menus;
 
 namespace Wreckway.Game.Level;

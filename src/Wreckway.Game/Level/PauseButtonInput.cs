@@ -1,4 +1,5 @@
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Controls;
 
 namespace Wreckway.Game.Level;
 

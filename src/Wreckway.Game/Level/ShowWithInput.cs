@@ -1,4 +1,5 @@
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Controls;
 
 namespace Wreckway.Game.Level;
 
@@ -9,7 +10,7 @@ namespace Wreckway.Game.Level;
 public sealed class ShowWithInput : Behaviour
 {
     /// <summary>The axis or button the parts belong to.</summary>
-    public string input = "Fire1";
+    public string input = InputNames.Fire1;
 
     public List<SceneObject> parts = new();
 

@@ -1,6 +1,7 @@
 using Wreckway.Engine.Input;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Controls;
 
 namespace Wreckway.Game.Menus;
 
@@ -27,10 +28,10 @@ public sealed class ControlsHelp : Behaviour
         [
             Pair(bindings, ControlAction.SteerLeft, ControlAction.SteerRight) + "  or  ARROWS",
             Pair(bindings, ControlAction.Accelerate, ControlAction.Reverse) + "  or  ARROWS",
-            KeyNames.Display(bindings[ControlAction.Fire]),
-            KeyNames.Display(bindings[ControlAction.Missile]) + "  or  SHIFT",
-            KeyNames.Display(bindings[ControlAction.Pause]) + "  or  ESC",
-            KeyNames.Display(bindings[ControlAction.SlowMotion]),
+            KeyNames.Display(bindings.KeyFor(ControlAction.Fire)),
+            KeyNames.Display(bindings.KeyFor(ControlAction.Missile)) + "  or  SHIFT",
+            KeyNames.Display(bindings.KeyFor(ControlAction.Pause)) + "  or  ESC",
+            KeyNames.Display(bindings.KeyFor(ControlAction.SlowMotion)),
             "ARROWS, TAB, ENTER, ESC",
             "F11 FULLSCREEN, F3 STATS",
         ];
@@ -50,5 +51,5 @@ public sealed class ControlsHelp : Behaviour
     }
 
     private static string Pair(KeyBindings bindings, ControlAction a, ControlAction b) =>
-        KeyNames.Display(bindings[a]) + " / " + KeyNames.Display(bindings[b]);
+        KeyNames.Display(bindings.KeyFor(a)) + " / " + KeyNames.Display(bindings.KeyFor(b));
 }

@@ -4,6 +4,7 @@ using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
 using Wreckway.Engine.Services;
 using Wreckway.Game.Content;
+using Wreckway.Game.Controls;
 
 namespace Wreckway.Game.Menus;
 
@@ -116,7 +117,7 @@ public sealed class SettingsMenu : Behaviour
             return false;
         }
 
-        if (!KeyBindings.CanBind(key))
+        if (!Runtime.Settings.Current.Bindings.CanBind(key))
         {
             Say(KeyNames.Display(key) + " is kept for the window and the menus. Try another key.");
             return false;
@@ -125,12 +126,12 @@ public sealed class SettingsMenu : Behaviour
         var before = Runtime.Settings.Current.Bindings.Clone();
         Change(s => s.Bindings.Bind(action, key), save: true);
         string swapped = string.Empty;
-        for (int i = 0; i < KeyBindings.ActionCount; i++)
+        for (int i = 0; i < PlayControls.Actions.Count; i++)
         {
             var other = (ControlAction)i;
-            if (other != action && before[other] == key)
+            if (other != action && before.KeyFor(other) == key)
             {
-                swapped = " " + ControlNames.Of(other) + " moves to " + KeyNames.Display(before[action]) + ".";
+                swapped = " " + ControlNames.Of(other) + " moves to " + KeyNames.Display(before.KeyFor(action)) + ".";
             }
         }
 
@@ -185,10 +186,10 @@ public sealed class SettingsMenu : Behaviour
         SetText(windowModeText, s.Fullscreen ? "FULLSCREEN" : "WINDOWED");
         SetText(windowSizeText, s.WindowWidth.ToString(CultureInfo.InvariantCulture) + " x " + s.WindowHeight.ToString(CultureInfo.InvariantCulture));
         SetText(vsyncText, s.VSync ? "ON" : "OFF");
-        for (int i = 0; i < keyTexts.Count && i < KeyBindings.ActionCount; i++)
+        for (int i = 0; i < keyTexts.Count && i < PlayControls.Actions.Count; i++)
         {
             var action = (ControlAction)i;
-            keyTexts[i].Value = _capturing == action ? "PRESS A KEY" : KeyNames.Display(s.Bindings[action]);
+            keyTexts[i].Value = _capturing == action ? "PRESS A KEY" : KeyNames.Display(s.Bindings.KeyFor(action));
             if (i < keyButtons.Count)
             {
                 keyButtons[i].Tint(_capturing == action ? Palette.Accent : Palette.ButtonDark);

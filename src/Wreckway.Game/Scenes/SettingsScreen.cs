@@ -3,6 +3,7 @@ using Wreckway.Engine.Input;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
+using Wreckway.Game.Controls;
 using Wreckway.Game.Interface;
 using Wreckway.Game.Menus;
 
@@ -57,7 +58,7 @@ public static class SettingsScreen
         RowLabel(card, row, "VSYNC");
         menu.vsyncText = Caption(Ui.Button(card, "btnVSync", "ON", menu.ToggleVSync, Anchor.TopLeft, new Vec2(260f, RowY(row) + 2f), new Vec2(270f, 56f), fontSize: 20));
 
-        for (int i = 0; i < KeyBindings.ActionCount; i++)
+        for (int i = 0; i < PlayControls.Actions.Count; i++)
         {
             var action = (ControlAction)i;
             Ui.Label(card, "Action Name " + i, ControlNames.Of(action), 20, Anchor.TopLeft, new Vec2(RightX, RowY(i)), new Vec2(250f, RowHeight), TextAlign.Left);

@@ -2,6 +2,7 @@ using Wreckway.Engine;
 using Wreckway.Engine.Input;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Controls;
 
 namespace Wreckway.Game.Scenes;
 
@@ -49,7 +50,7 @@ public static class Stage
     public static SceneObject OnScreenControls(Runtime runtime)
     {
         var controls = runtime.Objects.Create("Controls");
-        controls.AddComponent<OnScreenControls>();
+        PlayControls.Configure(controls.AddComponent<OnScreenControls>());
         return controls;
     }
 }

@@ -1,4 +1,5 @@
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Controls;
 using Wreckway.Game.Level;
 using Wreckway.Game.Missions;
 
@@ -62,10 +63,10 @@ public sealed class TutorialBindings : Behaviour
         var player = PlayerLookup.Find(Runtime, ref _player);
         switch (step)
         {
-            case 0 when MathF.Abs(input.GetAxis("Vertical")) > 0.3f:
+            case 0 when MathF.Abs(input.GetAxis(InputNames.Vertical)) > 0.3f:
                 tutorial.CharacterMove();
                 break;
-            case 1 when MathF.Abs(input.GetAxis("Horizontal")) > 0.3f:
+            case 1 when MathF.Abs(input.GetAxis(InputNames.Horizontal)) > 0.3f:
                 tutorial.CharacterRotate();
                 break;
             case 2 when Near(player, pickupMarker):
@@ -74,7 +75,7 @@ public sealed class TutorialBindings : Behaviour
             case 3 when player is not null && aimTarget is not null && LinedUp(player.Transform.Position, aimTarget.Transform.Position):
                 tutorial.GunAimSet();
                 break;
-            case 4 when input.GetButtonDown("Fire1"):
+            case 4 when input.GetButtonDown(InputNames.Fire1):
                 tutorial.ShootFire();
                 break;
             case 8 when Near(player, goalMarker):

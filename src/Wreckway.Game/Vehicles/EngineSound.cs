@@ -1,5 +1,6 @@
 using Wreckway.Engine.Audio;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Content;
 
 namespace Wreckway.Game.Vehicles;
 
@@ -32,7 +33,7 @@ public sealed class EngineSound : Behaviour
     protected override void OnCreate()
     {
         _source = Object.AddComponent<AudioSource>();
-        _source.Clip = Runtime.Audio.Clip("engine hum", Synth.EngineHum);
+        _source.Clip = Runtime.Audio.Clip("engine hum", SoundRecipes.EngineHum);
         _source.Loop = true;
         _source.Channel = AudioChannel.Engine;
         _source.PlayOnStart = true;

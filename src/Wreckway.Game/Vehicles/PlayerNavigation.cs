@@ -1,5 +1,6 @@
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Controls;
 
 namespace Wreckway.Game.Vehicles;
 
@@ -38,8 +39,8 @@ public sealed class PlayerNavigation : Behaviour
     private void Navigate(float dt)
     {
         var input = Runtime.Input;
-        float v = input.GetAxis("Vertical");
-        float h = input.GetAxis("Horizontal");
+        float v = input.GetAxis(InputNames.Vertical);
+        float h = input.GetAxis(InputNames.Horizontal);
 
         // Forward is -Z: pushing "Vertical" up drives the vehicle up the road, up the screen.
         var position = Transform.Position + new Vec3(h * speed * dt, 0f, -v * speed * dt);

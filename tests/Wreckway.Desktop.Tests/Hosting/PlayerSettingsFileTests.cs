@@ -1,6 +1,7 @@
 using Wreckway.Desktop.Hosting;
 using Wreckway.Engine.Input;
 using Wreckway.Engine.Services;
+using Wreckway.Game.Controls;
 
 namespace Wreckway.Desktop.Tests.Hosting;
 
@@ -21,7 +22,7 @@ public sealed class PlayerSettingsFileTests : IDisposable
     public void Every_player_setting_survives_desktop_json_and_the_window_options_stay()
     {
         var log = new Log(_lines);
-        var player = new PlayerSettings
+        var player = new PlayerSettings(PlayControls.Actions)
         {
             MasterVolume = 0.2f,
             EffectsVolume = 0.3f,
@@ -60,10 +61,10 @@ public sealed class PlayerSettingsFileTests : IDisposable
         Assert.Equal(1f, back.EngineVolume);
         Assert.Equal(1f, back.ShakeStrength);
         Assert.Equal(0.25f, back.MusicVolume);
-        Assert.Equal(Key.K, back.Bindings[ControlAction.Fire]);
-        Assert.Equal(Key.P, back.Bindings[ControlAction.Pause]);
-        Assert.Equal(Key.E, back.Bindings[ControlAction.Missile]);
-        Assert.Equal(Key.Q, back.Bindings[ControlAction.SlowMotion]);
+        Assert.Equal(Key.K, back.Bindings.KeyFor(ControlAction.Fire));
+        Assert.Equal(Key.P, back.Bindings.KeyFor(ControlAction.Pause));
+        Assert.Equal(Key.E, back.Bindings.KeyFor(ControlAction.Missile));
+        Assert.Equal(Key.Q, back.Bindings.KeyFor(ControlAction.SlowMotion));
         Assert.Contains(_lines.Lines, l => l.Contains("Banana", StringComparison.Ordinal));
         Assert.Contains(_lines.Lines, l => l.Contains("Jump", StringComparison.Ordinal));
     }

@@ -5,6 +5,7 @@ using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
 using Wreckway.Engine.Services;
 using Wreckway.Engine.Storage;
+using Wreckway.Game.Content;
 
 namespace Wreckway.Desktop.Tests.Window;
 
@@ -29,7 +30,7 @@ public class HostLifecycleTests
         r.Objects.Build("Speaker", o =>
         {
             var s = o.AddComponent<AudioSource>();
-            s.Clip = Synth.Click();
+            s.Clip = SoundRecipes.Click();
             s.PlayOnStart = true;
             s.Loop = true;
         });
@@ -102,7 +103,7 @@ public class HostLifecycleTests
         var source = host.Runtime.Objects.Find("Speaker")!.GetComponent<AudioSource>()!;
         for (int i = 0; i < 30; i++)
         {
-            source.PlayOneShot(Synth.Gun());
+            source.PlayOneShot(SoundRecipes.Gun());
             host.RunFrame();
             Assert.Equal(0, host.Runtime.Audio.PendingCount);
         }

@@ -4,74 +4,40 @@ namespace Wreckway.Engine.Tests.Audio;
 
 public class SynthTests
 {
-    public static TheoryData<string, float, float> Clips => new()
+    [Fact]
+    public void A_clip_is_scaled_to_its_peak_and_silence_stays_silent()
     {
-        { "gun", 0.1f, 0.2f },
-        { "missile launch", 0.7f, 1.1f },
-        { "explosion", 1.0f, 1.6f },
-        { "pickup", 0.2f, 0.35f },
-        { "click", 0.02f, 0.08f },
-        { "engine hum", 1.0f, 1.0f },
-    };
+        var samples = new float[Synth.Samples(0.1f)];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] = 3f * Synth.Sine(440f, i / (float)Synth.SampleRate);
+        }
 
-    private static AudioClip Make(string name) => name switch
-    {
-        "gun" => Synth.Gun(),
-        "missile launch" => Synth.MissileLaunch(),
-        "explosion" => Synth.Explosion(),
-        "pickup" => Synth.Pickup(),
-        "click" => Synth.Click(),
-        "engine hum" => Synth.EngineHum(),
-        _ => throw new ArgumentOutOfRangeException(nameof(name)),
-    };
-
-    [Theory]
-    [MemberData(nameof(Clips))]
-    public void Clips_have_their_length_and_stay_within_full_scale(string name, float minSeconds, float maxSeconds)
-    {
-        var clip = Make(name);
-        Assert.Equal(name, clip.Name);
+        var clip = Synth.Clip("tone", samples, peak: 0.5f);
+        Assert.Equal("tone", clip.Name);
         Assert.Equal(Synth.SampleRate, clip.SampleRate);
-        Assert.InRange(clip.Length, minSeconds, maxSeconds);
-        float peak = 0f;
-        foreach (float s in clip.Samples)
-        {
-            Assert.True(float.IsFinite(s));
-            peak = MathF.Max(peak, MathF.Abs(s));
-        }
+        Assert.Equal(0.1f, clip.Length, 3);
+        Assert.Equal(0.5f, clip.Samples.Max(MathF.Abs), 4);
 
-        Assert.InRange(peak, 0.3f, 1f);
-    }
-
-    [Theory]
-    [MemberData(nameof(Clips))]
-    public void The_same_call_gives_the_same_samples(string name, float minSeconds, float maxSeconds)
-    {
-        _ = (minSeconds, maxSeconds);
-        Assert.Equal(Make(name).Samples, Make(name).Samples);
+        var silence = Synth.Clip("silence", new float[100]);
+        Assert.All(silence.Samples, s => Assert.Equal(0f, s));
     }
 
     [Fact]
-    public void The_engine_hum_loops_without_a_click()
+    public void Noise_from_one_seed_repeats_and_stays_within_full_scale()
     {
-        var s = Synth.EngineHum().Samples;
-        // The step from the last sample back to the first is no bigger than an ordinary step inside the clip.
-        float wrap = MathF.Abs(s[0] - s[^1]);
-        float biggest = 0f;
-        for (int i = 1; i < s.Length; i++)
+        var a = new WhiteNoise(5);
+        var b = new WhiteNoise(5);
+        var other = new WhiteNoise(6);
+        bool differs = false;
+        for (int i = 0; i < 1000; i++)
         {
-            biggest = MathF.Max(biggest, MathF.Abs(s[i] - s[i - 1]));
+            float x = a.Next();
+            Assert.Equal(x, b.Next());
+            Assert.InRange(x, -1f, 1f);
+            differs |= x != other.Next();
         }
 
-        Assert.True(wrap <= biggest, $"wrap step {wrap}, biggest step {biggest}");
-    }
-
-    [Fact]
-    public void Short_sounds_end_quietly()
-    {
-        foreach (var clip in new[] { Synth.Gun(), Synth.Explosion(), Synth.Click(), Synth.Pickup() })
-        {
-            Assert.True(MathF.Abs(clip.Samples[^1]) < 0.1f, clip.Name);
-        }
+        Assert.True(differs);
     }
 }

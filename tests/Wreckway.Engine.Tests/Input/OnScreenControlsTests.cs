@@ -1,6 +1,7 @@
 using Wreckway.Engine.Hosting;
 using Wreckway.Engine.Input;
 using Wreckway.Engine.Interface;
+using Wreckway.Engine.Tests.Fixtures;
 
 namespace Wreckway.Engine.Tests.Input;
 
@@ -9,9 +10,23 @@ public class OnScreenControlsTests
     private static OnScreenControls Make(HeadlessHost host)
     {
         OnScreenControls? controls = null;
-        host.Build("Controls", o => controls = o.AddComponent<OnScreenControls>());
+        host.Build("Controls", o => controls = Drive(o.AddComponent<OnScreenControls>()));
         host.Step();
         return controls!;
+    }
+
+    /// <summary>The stick on the driving axes, the two buttons on the fire buttons of <see cref="DrivingActions"/>.</summary>
+    private static OnScreenControls Drive(OnScreenControls controls)
+    {
+        controls.HorizontalAxis = "Horizontal";
+        controls.VerticalAxis = "Vertical";
+        controls.PrimaryButton = "Fire1";
+        controls.SecondaryButton = "Fire2";
+        controls.PrimaryLabel = "FIRE";
+        controls.SecondaryLabel = "MISSILE";
+        controls.PrimaryPrompt = "fire";
+        controls.SecondaryPrompt = "missile";
+        return controls;
     }
 
     /// <summary>Puts the pointer somewhere, then runs the frame that reads it and the one that sees its effect.</summary>
@@ -24,7 +39,7 @@ public class OnScreenControlsTests
     [Fact]
     public void Dragging_the_stick_writes_the_axes()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(actions: DrivingActions.Set);
         var controls = Make(host);
         var stick = controls.Stick;
         Point(host, stick.Centre, true);
@@ -43,7 +58,7 @@ public class OnScreenControlsTests
     [Fact]
     public void Holding_a_fire_button_holds_its_input_button()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(actions: DrivingActions.Set);
         var controls = Make(host);
         Point(host, controls.Primary.Centre, true);
         Assert.True(controls.PrimaryHeld);
@@ -59,7 +74,7 @@ public class OnScreenControlsTests
     [Fact]
     public void A_drag_that_starts_off_the_stick_does_not_move_it()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(actions: DrivingActions.Set);
         var controls = Make(host);
         Point(host, new Vec2(640f, 300f), true);
         Point(host, controls.Stick.Centre + new Vec2(20f, 0f), true);
@@ -69,7 +84,7 @@ public class OnScreenControlsTests
     [Fact]
     public void The_keyboard_and_the_stick_add_up_within_range()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(actions: DrivingActions.Set);
         var controls = Make(host);
         var stick = controls.Stick;
         host.Input.SetAxis("Horizontal", 1f);
@@ -84,7 +99,7 @@ public class OnScreenControlsTests
     [Fact]
     public void Hiding_the_controls_lets_go_of_everything()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(actions: DrivingActions.Set);
         var controls = Make(host);
         Point(host, controls.Primary.Centre, true);
         controls.Object.SetActive(false);
@@ -98,7 +113,7 @@ public class OnScreenControlsTests
     [InlineData(1280, 1440, 1f)]
     public void The_layout_scales_with_the_window_and_sits_in_the_bottom_corners(int width, int height, float scale)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(actions: DrivingActions.Set);
         var controls = Make(host);
         host.Runtime.Screen.Width = width;
         host.Runtime.Screen.Height = height;
@@ -111,7 +126,7 @@ public class OnScreenControlsTests
     [Fact]
     public void Button_captions_are_interface_labels_over_the_buttons_until_hidden()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(actions: DrivingActions.Set);
         host.Input.AlwaysShowOnScreenControls = true;
         var controls = Make(host);
         var labels = host.Runtime.Gui.Labels;
@@ -130,7 +145,7 @@ public class OnScreenControlsTests
     [Fact]
     public void The_controls_come_out_for_a_press_on_the_road_and_go_away_for_a_key_or_the_gamepad()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(actions: DrivingActions.Set);
         var controls = Make(host);
         Assert.False(controls.Shown);
         Assert.True(controls.PromptShown);
@@ -163,7 +178,7 @@ public class OnScreenControlsTests
     [Fact]
     public void A_press_on_an_interface_button_does_not_bring_the_controls_out()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(actions: DrivingActions.Set);
         var controls = Make(host);
         var ui = InterfaceKit.Layer(host.Runtime, "hud", 0).Object;
         InterfaceKit.Button(ui, "pause", "II", null, Anchor.TopLeft, new Vec2(0f, 0f), new Vec2(100f, 100f));
@@ -179,11 +194,11 @@ public class OnScreenControlsTests
     [Fact]
     public void The_prompt_names_the_bound_keys_or_the_gamepad_buttons_of_what_is_in_play()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(actions: DrivingActions.Set);
         var controls = Make(host);
         Assert.Equal("SPACE fire \u00b7 E missile", controls.Prompt);
 
-        host.Input.Bindings.Bind(ControlAction.Fire, Key.J);
+        host.Input.Bindings.Bind(DrivingActions.Fire, Key.J);
         host.Step();
         Assert.Equal("J fire \u00b7 E missile", controls.Prompt);
 

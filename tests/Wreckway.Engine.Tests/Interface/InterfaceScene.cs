@@ -1,6 +1,7 @@
 using Wreckway.Engine.Hosting;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
+using Wreckway.Engine.Tests.Fixtures;
 
 namespace Wreckway.Engine.Tests.Interface;
 
@@ -9,7 +10,7 @@ internal sealed class InterfaceScene : IDisposable
 {
     public InterfaceScene(int width = 1280, int height = 720)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(actions: DrivingActions.Set);
         Resize(width, height);
     }
 

@@ -2,6 +2,7 @@ using Wreckway.Engine.Hosting;
 using Wreckway.Engine.Input;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Services;
+using Wreckway.Game.Controls;
 using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Platform;
@@ -67,9 +68,9 @@ public sealed class SettingsScreenTests : SceneTest
         Host.Step();
 
         Assert.Null(Menu.Capturing);
-        Assert.Equal(Key.J, Runtime.Input.Bindings[ControlAction.SteerLeft]);
+        Assert.Equal(Key.J, Runtime.Input.Bindings.KeyFor(ControlAction.SteerLeft));
         Assert.Equal("J", Find("btnKeySteerLeft Label").GetComponent<Text>()!.Value);
-        Assert.Equal(Key.J, Backend.Saved!.Bindings[ControlAction.SteerLeft]);
+        Assert.Equal(Key.J, Backend.Saved!.Bindings.KeyFor(ControlAction.SteerLeft));
 
         var car = Host.Build("Car", o => o.AddComponent<PlayerNavigation>());
         float start = car.Transform.Position.X;
@@ -92,18 +93,18 @@ public sealed class SettingsScreenTests : SceneTest
         Host.Step();
         Assert.Null(Menu.Capturing);
         Assert.True(Menu.IsOpen);
-        Assert.Equal(Key.Space, Runtime.Input.Bindings[ControlAction.Fire]);
+        Assert.Equal(Key.Space, Runtime.Input.Bindings.KeyFor(ControlAction.Fire));
 
         Click("btnKeyFire");
         Host.Input.PressKey(Key.S);
         Host.Step();
-        Assert.Equal(Key.S, Runtime.Input.Bindings[ControlAction.Fire]);
-        Assert.Equal(Key.Space, Runtime.Input.Bindings[ControlAction.Reverse]);
+        Assert.Equal(Key.S, Runtime.Input.Bindings.KeyFor(ControlAction.Fire));
+        Assert.Equal(Key.Space, Runtime.Input.Bindings.KeyFor(ControlAction.Reverse));
         Menu.SetMasterVolume(0.1f);
 
         Click("btnResetSettings");
-        Assert.Equal(Key.Space, Runtime.Input.Bindings[ControlAction.Fire]);
-        Assert.Equal(Key.S, Runtime.Input.Bindings[ControlAction.Reverse]);
+        Assert.Equal(Key.Space, Runtime.Input.Bindings.KeyFor(ControlAction.Fire));
+        Assert.Equal(Key.S, Runtime.Input.Bindings.KeyFor(ControlAction.Reverse));
         Assert.Equal(1f, Runtime.Settings.Current.MasterVolume);
 
         Host.Input.PressKey(Key.Escape);

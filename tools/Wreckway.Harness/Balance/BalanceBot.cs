@@ -3,6 +3,7 @@ using Wreckway.Engine.Hosting;
 using Wreckway.Engine.Input;
 using Wreckway.Game;
 using Wreckway.Game.Content;
+using Wreckway.Game.Controls;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Progress;
 
@@ -108,8 +109,8 @@ public sealed class BalanceBot
     {
         var input = _host.Input;
         _view.Look();
-        input.SetButton("Fire1", false);
-        input.SetButton("Fire2", false);
+        input.SetButton(InputNames.Fire1, false);
+        input.SetButton(InputNames.Fire2, false);
         if (_view.Shows("panelMission"))
         {
             _host.Click("btnStart");
@@ -194,7 +195,7 @@ public sealed class BalanceBot
     }
 
     /// <summary>Whether the stick is on offer: turret levels take it away.</summary>
-    private bool Sticky() => !_host.Input.IsBlocked("Horizontal");
+    private bool Sticky() => !_host.Input.IsBlocked(InputNames.Horizontal);
 
     private void Turret()
     {
@@ -207,7 +208,7 @@ public sealed class BalanceBot
 
         // The pointer reports window pixels from the top-left.
         _host.Input.SetPointer(new Vec2(aim.Value.X, _view.Height - aim.Value.Y), held: false);
-        _host.Input.SetButton("Fire1", true);
+        _host.Input.SetButton(InputNames.Fire1, true);
     }
 
     /// <summary>Lines up under the nearest target, a little below it, and fires once lined up.</summary>
@@ -225,7 +226,7 @@ public sealed class BalanceBot
         Seek(me, new Vec2(t.X, below), lead: 0f);
         if (MathF.Abs(t.X - me.X) < 36f && t.Y > me.Y)
         {
-            _host.Input.SetButton("Fire1", true);
+            _host.Input.SetButton(InputNames.Fire1, true);
         }
 
         FireMissileAt(targets, me);
@@ -235,7 +236,7 @@ public sealed class BalanceBot
     private void Fight(Vec2 me, bool moveToo)
     {
         var enemy = ScreenView.Nearest(_view.Enemies, me);
-        if (_host.Input.IsBlocked("Fire1"))
+        if (_host.Input.IsBlocked(InputNames.Fire1))
         {
             if (moveToo)
             {
@@ -252,7 +253,7 @@ public sealed class BalanceBot
 
             if (MathF.Abs(e.X - me.X) < 40f && e.Y > me.Y)
             {
-                _host.Input.SetButton("Fire1", true);
+                _host.Input.SetButton(InputNames.Fire1, true);
             }
 
             FireMissileAt(_view.Enemies, me);
@@ -267,7 +268,7 @@ public sealed class BalanceBot
     {
         if (things.Count >= 3)
         {
-            _host.Input.TapButton("Fire2");
+            _host.Input.TapButton(InputNames.Fire2);
         }
     }
 
@@ -292,7 +293,7 @@ public sealed class BalanceBot
                 break;
             case "FIRE":
                 Steer(Vec2.Zero, me);
-                input.SetButton("Fire1", true);
+                input.SetButton(InputNames.Fire1, true);
                 break;
             case "HEALTH":
                 ClickOnce("btnTutorialOk6");
@@ -328,7 +329,7 @@ public sealed class BalanceBot
 
     private void Steer(Vec2 push, Vec2 me)
     {
-        _host.Input.SetAxis("Horizontal", push.X);
-        _host.Input.SetAxis("Vertical", push.Y);
+        _host.Input.SetAxis(InputNames.Horizontal, push.X);
+        _host.Input.SetAxis(InputNames.Vertical, push.Y);
     }
 }

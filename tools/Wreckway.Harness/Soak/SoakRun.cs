@@ -6,6 +6,7 @@ using Wreckway.Engine.Net;
 using Wreckway.Engine.Services;
 using Wreckway.Engine.Storage;
 using Wreckway.Game;
+using Wreckway.Game.Controls;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Platform;
 
@@ -26,7 +27,7 @@ public sealed class SoakRun
 
     // The debug freeze key stops the game on purpose and has its own key back; it is left out.
     private static readonly Key[] Keys = Array.FindAll(Enum.GetValues<Key>(), k => k is not Key.None and not Key.D7);
-    private static readonly string[] HeldButtons = ["Fire1", "Fire2", "Slow Motion"];
+    private static readonly string[] HeldButtons = [InputNames.Fire1, InputNames.Fire2, InputNames.SlowMotion];
 
     private readonly SoakOptions _options;
     private readonly SoakReport _report;
@@ -138,8 +139,8 @@ public sealed class SoakRun
         var input = Runtime.Input;
         if (_random.Next(30) == 0)
         {
-            input.SetAxis("Horizontal", _random.Next(3) == 0 ? 0f : (float)((_random.NextDouble() * 2.0) - 1.0));
-            input.SetAxis("Vertical", _random.Next(3) == 0 ? 0f : (float)((_random.NextDouble() * 2.0) - 1.0));
+            input.SetAxis(InputNames.Horizontal, _random.Next(3) == 0 ? 0f : (float)((_random.NextDouble() * 2.0) - 1.0));
+            input.SetAxis(InputNames.Vertical, _random.Next(3) == 0 ? 0f : (float)((_random.NextDouble() * 2.0) - 1.0));
         }
 
         if (_random.Next(40) == 0)
@@ -150,7 +151,7 @@ public sealed class SoakRun
 
         if (_random.Next(200) == 0)
         {
-            input.TapButton("Pause");
+            input.TapButton(InputNames.Pause);
         }
 
         if (_random.Next(25) == 0)

@@ -1,5 +1,6 @@
 using Wreckway.Engine;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Controls;
 using Wreckway.Game.Level;
 
 namespace Wreckway.Game.Scenes;
@@ -14,9 +15,9 @@ public sealed record MissionControls(SceneObject Weapon, SceneObject Stick)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var weapon = runtime.Objects.Create("btnWeapon", controls);
-        weapon.AddComponent<InputGate>().inputs.AddRange(["Fire1", "Fire2"]);
+        weapon.AddComponent<InputGate>().inputs.AddRange([InputNames.Fire1, InputNames.Fire2]);
         var stick = runtime.Objects.Create("moveJoystick", controls);
-        stick.AddComponent<InputGate>().inputs.AddRange(["Horizontal", "Vertical"]);
+        stick.AddComponent<InputGate>().inputs.AddRange([InputNames.Horizontal, InputNames.Vertical]);
         return new MissionControls(weapon, stick);
     }
 }

@@ -3,6 +3,7 @@ using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
+using Wreckway.Game.Controls;
 using Wreckway.Game.Interface;
 using Wreckway.Game.Level;
 using Wreckway.Game.Missions;
@@ -26,7 +27,7 @@ public sealed record MissionHud(SceneObject Objective, Text TimerText, Radar Rad
         ArgumentNullException.ThrowIfNull(hudLayer);
         ArgumentNullException.ThrowIfNull(combat);
         var watch = hudLayer.AddComponent<ShowWithInput>();
-        watch.input = "Fire1";
+        watch.input = InputNames.Fire1;
         if (combat.Rounds.Object.Parent is { } gun)
         {
             watch.parts.Add(gun);

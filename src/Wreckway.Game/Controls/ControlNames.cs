@@ -1,6 +1,6 @@
 using Wreckway.Engine.Input;
 
-namespace Wreckway.Game.Menus;
+namespace Wreckway.Game.Controls;
 
 /// <summary>What each action is called on the settings screen.</summary>
 public static class ControlNames
