@@ -79,7 +79,7 @@ public sealed class PlayerSettingsFileTests : IDisposable
 
         var back = WindowSettings.Load(_folder, log).ToPlayerSettings(log);
 
-        Assert.Equal(Key.K, back.Bindings[ControlAction.Fire]);
+        Assert.Equal(Key.K, back.Bindings.KeyFor(ControlAction.Fire));
         Assert.InRange(_lines.Lines.Count, 2, 7);
         Assert.Contains(_lines.Lines, l => l.Contains("Junk0", StringComparison.Ordinal));
         Assert.Contains("2995 more", _lines.Lines[^1], StringComparison.Ordinal);
