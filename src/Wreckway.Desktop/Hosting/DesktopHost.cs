@@ -17,6 +17,9 @@ public sealed class DesktopHost : IDisposable
 {
     private const float AutosaveSeconds = 5f;
 
+    /// <summary>How long a minimised window sleeps between looks at its events: a close or a signal waits no longer.</summary>
+    private const int RestMilliseconds = 20;
+
     private readonly DesktopInput _input = new();
     private readonly SceneRenderer _scene = new();
     private readonly SoundPlayer _sound = new();
@@ -25,6 +28,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FramePacer _pacer = new();
     private readonly FramePresenter _presenter;
     private readonly DesktopSettings _settings;
+    private readonly WindowControl _window;
     private ClickScript? _clicks;
     private CancelWatch? _cancel;
     private bool _open;
@@ -32,6 +36,8 @@ public sealed class DesktopHost : IDisposable
     private bool _captureNext;
     private int _frame;
     private float _sinceSave;
+    private bool _hadFocus;
+    private bool _wasMinimised;
 
     public DesktopHost(Action<Runtime> registerScenes, DesktopHostOptions? options = null)
     {
@@ -51,6 +57,7 @@ public sealed class DesktopHost : IDisposable
             PlayerSettings = given.PlayerSettings ?? Options.Window.ToPlayerSettings(log),
         });
         _presenter = new FramePresenter(log);
+        _window = new WindowControl(log);
         _overlay = new DebugOverlay(_scene);
         _layers = new ScreenLayers(new OnScreenControlsDrawer(), _overlay);
         registerScenes(Runtime);
@@ -65,6 +72,9 @@ public sealed class DesktopHost : IDisposable
     public Runtime Runtime { get; }
 
     public bool IsOpen => _open;
+
+    /// <summary>Fullscreen, place and icon of the open window.</summary>
+    internal WindowControl Window => _window;
 
     /// <summary>Test seam: runs after the devices are read and before each tick, to stand in for a player.</summary>
     internal Action<Engine.Input.TouchInput>? InputOverride { get; set; }
@@ -170,13 +180,19 @@ public sealed class DesktopHost : IDisposable
             FitToMonitor(Options.Window.With(player));
         }
 
+        _window.Attach(Options.Hidden);
+        if (!Options.Hidden)
+        {
+            _window.Restore(Options.Window);
+        }
+
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(640, 360);
-        FrameCap(vsync);
+        Pace(vsync, player.FrameRateCap);
         _settings.Opened(player);
         if (player.Fullscreen && !Options.Hidden)
         {
-            ToggleBorderlessWindowed();
+            _window.SetFullscreen(true);
         }
 
         _scene.Load();
@@ -247,7 +263,9 @@ public sealed class DesktopHost : IDisposable
 
     private static ConfigFlags WindowFlags(DesktopHostOptions options, bool vsync, bool antialiasing)
     {
-        var flags = ConfigFlags.ResizableWindow;
+        // Raylib would otherwise wait for events while the window is minimised, and a close or a signal then
+        // waits for the window to come back (the frame loop rests on its own while minimised).
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (vsync)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -282,6 +300,11 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
 
+        if (Rest())
+        {
+            return !_input.CloseRequested && !Runtime.App.QuitRequested && !_window.Lost;
+        }
+
         // Showing a frame also takes in the window's events; a frame still handed over has not been shown yet, so
         // they are taken in here, before this frame reads the input and the window's size.
         if (_presenter.FramePending)
@@ -297,11 +320,11 @@ public sealed class DesktopHost : IDisposable
         InputOverride?.Invoke(Runtime.Input);
         if (_input.FullscreenToggled)
         {
-            ToggleBorderlessWindowed();
+            bool fullscreen = _window.ToggleFullscreen();
 
             // The settings follow F11, so the settings screen and desktop.json agree with the window.
             var settings = Runtime.Settings.Current.Clone();
-            settings.Fullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
+            settings.Fullscreen = fullscreen;
             Runtime.Settings.Apply(settings);
         }
 
@@ -311,6 +334,12 @@ public sealed class DesktopHost : IDisposable
         }
 
         UpdateScreen();
+        if (FollowWindow())
+        {
+            return false;
+        }
+
+        Runtime.App.WindowFocused = Focused();
         Runtime.Tick(Options.FixedFrameTime ?? real);
         _sound.Update(Runtime);
         SaveNowAndThen(real);
@@ -348,6 +377,82 @@ public sealed class DesktopHost : IDisposable
         _input.Sample(Runtime.Input);
         _pacer.Wait(_input, Runtime.Input);
         return !last && !_input.CloseRequested && !Runtime.App.QuitRequested;
+    }
+
+    /// <summary>
+    /// A minimised window draws nothing and steps nothing: it only looks at its events (a close) and keeps the
+    /// sound fed a few dozen times a second. Its first minimised frame still runs, unfocused, so play can pause.
+    /// </summary>
+    private bool Rest()
+    {
+        bool minimised = !Options.Hidden && IsWindowMinimized();
+        bool resting = minimised && _wasMinimised;
+        _wasMinimised = minimised;
+        if (!resting)
+        {
+            return false;
+        }
+
+        Thread.Sleep(RestMilliseconds);
+        PollInputEvents();
+        _input.Sample(Runtime.Input);
+        _window.Follow(resized: false);
+        if (_window.Lost)
+        {
+            _window.ReportLost();
+        }
+
+        _sound.Update(Runtime);
+        return true;
+    }
+
+    /// <summary>Follows the window manager's changes of the window; true when the window is gone.</summary>
+    private bool FollowWindow()
+    {
+        bool resized = IsWindowResized();
+        _window.Follow(resized);
+        if (_window.Lost)
+        {
+            _window.ReportLost();
+            return true;
+        }
+
+        // A size or a fullscreen the window manager gave the window shows on the settings screen as it is.
+        var current = Runtime.Settings.Current;
+        bool fullscreen = _window.FullscreenSeen;
+        if (resized && !Options.Hidden
+            && (fullscreen != current.Fullscreen
+                || (!fullscreen && !IsWindowMaximized() && (current.WindowWidth != _window.NormalWidth || current.WindowHeight != _window.NormalHeight))))
+        {
+            var settings = current.Clone();
+            settings.Fullscreen = fullscreen;
+            if (!fullscreen)
+            {
+                settings.WindowWidth = _window.NormalWidth;
+                settings.WindowHeight = _window.NormalHeight;
+            }
+
+            _settings.Follow(settings);
+            Runtime.Settings.Apply(settings);
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Whether play may count the window as focused: an unfocused window only counts once it has had the focus
+    /// (a bare display without a window manager may never give it), and runs of a set length always count.
+    /// </summary>
+    private bool Focused()
+    {
+        if (Options.Hidden || Options.Frames is not null)
+        {
+            return true;
+        }
+
+        bool focused = IsWindowFocused();
+        _hadFocus |= focused;
+        return focused || !_hadFocus;
     }
 
     /// <summary>Flushes the store, saves the window settings and closes the window and the sound device.</summary>
@@ -439,15 +544,15 @@ public sealed class DesktopHost : IDisposable
         Runtime.Screen.Height = Math.Max(1, GetRenderHeight());
     }
 
-    /// <summary>Turns vsync on or off in the open window.</summary>
-    internal void ApplyVSync(bool on)
+    /// <summary>Turns vsync on or off in the open window, and holds the frame rate under <paramref name="cap"/>.</summary>
+    internal void ApplyPacing(bool vsync, int cap)
     {
         if (!_open || Options.Hidden)
         {
             return;
         }
 
-        if (on && Options.VSync)
+        if (vsync && Options.VSync)
         {
             SetWindowState(ConfigFlags.VSyncHint);
         }
@@ -456,7 +561,7 @@ public sealed class DesktopHost : IDisposable
             ClearWindowState(ConfigFlags.VSyncHint);
         }
 
-        FrameCap(on && Options.VSync);
+        Pace(vsync && Options.VSync, cap);
     }
 
     /// <summary>
@@ -473,12 +578,17 @@ public sealed class DesktopHost : IDisposable
         var settings = Options.Window.With(player ?? Runtime.Settings.Current);
         if (_open)
         {
-            bool fullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
+            // A window gone from under the game is asked nothing more: what was last seen of it is kept.
+            bool fullscreen = _window.Lost ? _window.FullscreenSeen : _window.IsFullscreen();
             settings.Fullscreen = fullscreen;
-            if (!fullscreen)
+            settings.Width = _window.NormalWidth;
+            settings.Height = _window.NormalHeight;
+            settings.Maximized = !fullscreen && !_window.Lost && IsWindowMaximized();
+            if (_window.NormalPlace is { } place)
             {
-                settings.Width = GetScreenWidth();
-                settings.Height = GetScreenHeight();
+                settings.Placed = true;
+                settings.X = (int)place.X;
+                settings.Y = (int)place.Y;
             }
         }
 
@@ -487,11 +597,19 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Vsync is only a hint (software displays ignore it); a frame cap at the display's rate keeps an
-    /// unsynchronised loop from spinning. Timed runs go flat out.
+    /// unsynchronised loop from spinning, and the player's cap (0 for none) holds it lower or, without vsync,
+    /// alone. Timed runs and windows that never wait (tests) go flat out.
     /// </summary>
-    private void FrameCap(bool vsync)
+    private void Pace(bool vsync, int cap)
     {
-        int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
-        _pacer.SetRate(vsync && Options.Frames is null ? (refresh >= 30 ? refresh : 60) : 0);
+        int rate = 0;
+        if (Options.Frames is null && Options.VSync)
+        {
+            int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
+            int display = vsync ? (refresh >= 30 ? refresh : 60) : 0;
+            rate = display > 0 && cap > 0 ? Math.Min(display, cap) : Math.Max(display, cap);
+        }
+
+        _pacer.SetRate(rate);
     }
 }

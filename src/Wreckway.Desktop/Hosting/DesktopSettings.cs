@@ -19,6 +19,8 @@ internal sealed class DesktopSettings : ISettingsBackend
     private readonly SoundPlayer _sound;
     private DisplaySize? _lastSize;
     private bool? _lastVSync;
+    private int? _lastCap;
+    private bool? _lastFullscreen;
 
     public DesktopSettings(DesktopHost host, SoundPlayer sound)
     {
@@ -73,25 +75,34 @@ internal sealed class DesktopSettings : ISettingsBackend
             return;
         }
 
-        bool fullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
-        if (settings.Fullscreen != fullscreen)
+        // Only a change the player asked for moves the window: a fullscreen or a size the window manager gave it
+        // was followed into the settings already (see Follow), and stays as it is.
+        if (_lastFullscreen != settings.Fullscreen)
         {
-            ToggleBorderlessWindowed();
+            _lastFullscreen = settings.Fullscreen;
+            _host.Window.SetFullscreen(settings.Fullscreen);
         }
 
-        // Only a size the player picked moves the window; one dragged to a new size stays as it is.
         var size = new DisplaySize(settings.WindowWidth, settings.WindowHeight);
         if (!settings.Fullscreen && _lastSize is { } last && last != size)
         {
-            SetWindowSize(size.Width, size.Height);
+            _host.Window.ResizeCentred(size.Width, size.Height);
         }
 
         _lastSize = size;
-        if (_lastVSync != settings.VSync)
+        if (_lastVSync != settings.VSync || _lastCap != settings.FrameRateCap)
         {
             _lastVSync = settings.VSync;
-            _host.ApplyVSync(settings.VSync);
+            _lastCap = settings.FrameRateCap;
+            _host.ApplyPacing(settings.VSync, settings.FrameRateCap);
         }
+    }
+
+    /// <summary>What the window manager did to the window, taken as the settings' own so it moves nothing.</summary>
+    public void Follow(PlayerSettings settings)
+    {
+        _lastFullscreen = settings.Fullscreen;
+        _lastSize = new DisplaySize(settings.WindowWidth, settings.WindowHeight);
     }
 
     public void Save(PlayerSettings settings) => _host.SaveWindowSettings(settings);
@@ -101,5 +112,7 @@ internal sealed class DesktopSettings : ISettingsBackend
     {
         _lastSize = new DisplaySize(settings.WindowWidth, settings.WindowHeight);
         _lastVSync = settings.VSync;
+        _lastCap = settings.FrameRateCap;
+        _lastFullscreen = settings.Fullscreen;
     }
 }

@@ -12,6 +12,9 @@ internal static partial class DisplayGuard
 {
     private static nint _connection;
 
+    /// <summary>The kept connection to the X display, or 0 (not an X11 system, or no window opened yet).</summary>
+    public static nint Connection => _connection;
+
     /// <summary>True when a window may be opened: a display answers (or this is not an X11 system).</summary>
     public static bool WaitForDisplay(int attempts, int pauseMilliseconds)
     {

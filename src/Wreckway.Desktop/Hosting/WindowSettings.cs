@@ -43,6 +43,22 @@ public sealed class WindowSettings
     /// <summary>Smoothed edges: 4x multisampling with a graphics card, an edge filter on a software rasteriser (see <see cref="FrameSmoothing"/>).</summary>
     public bool Antialiasing { get; set; } = true;
 
+    /// <summary>Whether <see cref="X"/> and <see cref="Y"/> hold where the window was last (its inside's top-left corner).</summary>
+    public bool Placed { get; set; }
+
+    public int X { get; set; }
+
+    public int Y { get; set; }
+
+    /// <summary>The window was maximised when it closed; <see cref="Width"/> and <see cref="Height"/> are its size before.</summary>
+    public bool Maximized { get; set; }
+
+    /// <summary>Frames a second at most, 0 for no cap (see <see cref="PlayerSettings.FrameRateCaps"/>).</summary>
+    public int FrameRateCap { get; set; } = PlayerSettings.DefaultFrameRateCap;
+
+    /// <summary>Play pauses itself when the window loses the focus.</summary>
+    public bool PauseOnFocusLoss { get; set; } = true;
+
     /// <summary>
     /// True when desktop.json was there but could not be read (no permission, a folder or device in its place):
     /// the file is then never written over, so a passing fault cannot cost the player's options.
@@ -159,6 +175,12 @@ public sealed class WindowSettings
         ShakeStrength = Unit(ShakeStrength, 1f),
         Keys = Keys is null ? [] : new Dictionary<string, string>(Keys, StringComparer.Ordinal),
         Antialiasing = Antialiasing,
+        Placed = Placed,
+        X = Math.Clamp(X, -PlayerSettings.MaxWidth, PlayerSettings.MaxWidth * 2),
+        Y = Math.Clamp(Y, -PlayerSettings.MaxHeight, PlayerSettings.MaxHeight * 2),
+        Maximized = Maximized,
+        FrameRateCap = Math.Clamp(FrameRateCap, 0, 1000),
+        PauseOnFocusLoss = PauseOnFocusLoss,
         LeaveFileAlone = LeaveFileAlone,
     };
 
@@ -195,6 +217,8 @@ public sealed class WindowSettings
             WindowHeight = c.Height,
             VSync = c.VSync,
             ShakeStrength = c.ShakeStrength,
+            FrameRateCap = PlayerSettings.NearestFrameRateCap(c.FrameRateCap),
+            PauseOnFocusLoss = c.PauseOnFocusLoss,
         };
 
         int ignored = 0;
@@ -249,6 +273,8 @@ public sealed class WindowSettings
         c.Height = player.WindowHeight;
         c.VSync = player.VSync;
         c.ShakeStrength = player.ShakeStrength;
+        c.FrameRateCap = player.FrameRateCap;
+        c.PauseOnFocusLoss = player.PauseOnFocusLoss;
         c.Keys = new Dictionary<string, string>(StringComparer.Ordinal);
         var bindings = player.Bindings;
         for (int i = 0; i < bindings.Count; i++)

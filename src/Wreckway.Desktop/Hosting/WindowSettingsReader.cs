@@ -24,6 +24,12 @@ internal static class WindowSettingsReader
         [nameof(WindowSettings.ShakeStrength)] = Number((s, v) => s.ShakeStrength = v),
         [nameof(WindowSettings.Keys)] = Names((s, v) => s.Keys = v),
         [nameof(WindowSettings.Antialiasing)] = Flag((s, v) => s.Antialiasing = v),
+        [nameof(WindowSettings.Placed)] = Flag((s, v) => s.Placed = v),
+        [nameof(WindowSettings.X)] = WholeNumber((s, v) => s.X = v),
+        [nameof(WindowSettings.Y)] = WholeNumber((s, v) => s.Y = v),
+        [nameof(WindowSettings.Maximized)] = Flag((s, v) => s.Maximized = v),
+        [nameof(WindowSettings.FrameRateCap)] = WholeNumber((s, v) => s.FrameRateCap = v),
+        [nameof(WindowSettings.PauseOnFocusLoss)] = Flag((s, v) => s.PauseOnFocusLoss = v),
     };
 
     private delegate bool Reader(JsonElement value, WindowSettings into);

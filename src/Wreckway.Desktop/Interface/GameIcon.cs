@@ -14,6 +14,9 @@ public static class GameIcon
     /// <summary>The size of the PNG the releases carry.</summary>
     public const int ReleaseSize = 256;
 
+    /// <summary>The sizes the window offers the taskbar and the window manager, smallest first.</summary>
+    public static readonly int[] WindowSizes = [16, 32, 48, 64, 128];
+
     private static readonly Rgba Road = new(58, 62, 72);
     private static readonly Rgba RoadEdge = new(210, 214, 222);
     private static readonly Rgba Flash = new(255, 226, 120);

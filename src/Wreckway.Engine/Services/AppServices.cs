@@ -33,6 +33,12 @@ public sealed class AppServices
     /// </summary>
     public bool Interrupted { get; set; }
 
+    /// <summary>
+    /// Whether the game's window has the focus; the host keeps it. Play pauses itself when it goes, if the player's
+    /// settings say so (<see cref="PlayerSettings.PauseOnFocusLoss"/>).
+    /// </summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>Whether sound is silent now: paused by the game, or the game is interrupted.</summary>
     public bool SoundPaused => AudioPaused || Interrupted;
 

@@ -13,6 +13,11 @@ public sealed class PlayerSettings
     public const int MaxWidth = 7680;
     public const int MaxHeight = 4320;
 
+    /// <summary>The frame-rate caps offered, in the order the settings screen steps through them; 0 is no cap.</summary>
+    public static readonly int[] FrameRateCaps = [60, 120, 144, 240, 0];
+
+    public const int DefaultFrameRateCap = 240;
+
     /// <summary>Everything, 0 to 1.</summary>
     public float MasterVolume { get; set; } = 1f;
 
@@ -37,6 +42,12 @@ public sealed class PlayerSettings
     /// <summary>How hard the camera shakes, 0 (not at all) to 1 (full).</summary>
     public float ShakeStrength { get; set; } = 1f;
 
+    /// <summary>Frames a second at most, one of <see cref="FrameRateCaps"/>; 0 draws as fast as the machine can.</summary>
+    public int FrameRateCap { get; set; } = DefaultFrameRateCap;
+
+    /// <summary>Play pauses itself, as under the pause button but without an advertisement, when the window loses the focus.</summary>
+    public bool PauseOnFocusLoss { get; set; } = true;
+
     /// <summary>Settings whose keys drive nothing until the game's actions are put in (<see cref="SettingsService.UseActions"/>).</summary>
     public PlayerSettings()
         : this(ActionSet.None)
@@ -47,6 +58,27 @@ public sealed class PlayerSettings
     public PlayerSettings(ActionSet actions) => Bindings = new KeyBindings(actions);
 
     public KeyBindings Bindings { get; private set; }
+
+    /// <summary>The offered cap nearest <paramref name="framesPerSecond"/>; anything at or under 0 is no cap.</summary>
+    public static int NearestFrameRateCap(int framesPerSecond)
+    {
+        if (framesPerSecond <= 0)
+        {
+            return 0;
+        }
+
+        int best = DefaultFrameRateCap;
+        for (int i = 0; i < FrameRateCaps.Length; i++)
+        {
+            int cap = FrameRateCaps[i];
+            if (cap > 0 && Math.Abs(cap - framesPerSecond) < Math.Abs(best - framesPerSecond))
+            {
+                best = cap;
+            }
+        }
+
+        return best;
+    }
 
     public PlayerSettings Clone()
     {
@@ -66,6 +98,7 @@ public sealed class PlayerSettings
         c.ShakeStrength = Unit(ShakeStrength, 1f);
         c.WindowWidth = Math.Clamp(WindowWidth, MinWidth, MaxWidth);
         c.WindowHeight = Math.Clamp(WindowHeight, MinHeight, MaxHeight);
+        c.FrameRateCap = NearestFrameRateCap(FrameRateCap);
         return c;
     }
 

@@ -188,11 +188,20 @@ public sealed class GameManagerr : Behaviour
             return;
         }
 
-        Runtime.Clock.Scale = 0f;
-        pnGamePlay?.SetActive(false);
-        pnPause?.SetActive(true);
-        controlsOverlay?.SetActive(false);
+        Hold();
         AdMediator.Shared(Runtime).ShowInterstitial();
+    }
+
+    /// <summary>
+    /// The pause the player did not ask for (the window lost the focus): the pause panel, waiting for them when
+    /// they come back, and no advertisement.
+    /// </summary>
+    public void PauseUnasked()
+    {
+        if (!_leaving)
+        {
+            Hold();
+        }
     }
 
     public void btn_resume()
@@ -206,6 +215,14 @@ public sealed class GameManagerr : Behaviour
         Runtime.Clock.Scale = 1f;
         pnGamePlay?.SetActive(true);
         pnPause?.SetActive(false);
+    }
+
+    private void Hold()
+    {
+        Runtime.Clock.Scale = 0f;
+        pnGamePlay?.SetActive(false);
+        pnPause?.SetActive(true);
+        controlsOverlay?.SetActive(false);
     }
 
     /// <summary>A button that does nothing yet.</summary>

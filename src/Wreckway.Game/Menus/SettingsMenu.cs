@@ -9,7 +9,8 @@ using Wreckway.Game.Controls;
 namespace Wreckway.Game.Menus;
 
 /// <summary>
-/// The settings screen: volumes, window mode and size, vsync, camera shake and the keys. Every change takes
+/// The settings screen: volumes, window mode and size, vsync and the frame-rate cap, whether play pauses when
+/// the window loses the focus, camera shake and the keys. Every change takes
 /// effect at once through the runtime's settings; the window keeps them for the next start when the screen
 /// closes, and at once for the choices made by a press (mode, size, vsync, keys, reset). A key is rebound by
 /// pressing its button and then the new key; Escape leaves the key as it was.
@@ -29,6 +30,8 @@ public sealed class SettingsMenu : Behaviour
     public Text? windowModeText;
     public Text? windowSizeText;
     public Text? vsyncText;
+    public Text? frameRateCapText;
+    public Text? focusPauseText;
     public Text? message;
 
     /// <summary>A panel the screen stands in for while open (the pause panel), shown again when it closes.</summary>
@@ -43,6 +46,9 @@ public sealed class SettingsMenu : Behaviour
     private ControlAction? _capturing;
     private long _captureFrame;
     private bool _dirty;
+    private int _shownWidth;
+    private int _shownHeight;
+    private bool _shownFullscreen;
 
     /// <summary>The action waiting for its new key, or null.</summary>
     public ControlAction? Capturing => _capturing;
@@ -88,6 +94,16 @@ public sealed class SettingsMenu : Behaviour
     public void ToggleFullscreen() => Change(s => s.Fullscreen = !s.Fullscreen, save: true);
 
     public void ToggleVSync() => Change(s => s.VSync = !s.VSync, save: true);
+
+    /// <summary>The next frame-rate cap on offer, round to the first after "unlimited".</summary>
+    public void NextFrameRateCap() => Change(s =>
+    {
+        var caps = PlayerSettings.FrameRateCaps;
+        int at = Array.IndexOf(caps, s.FrameRateCap);
+        s.FrameRateCap = caps[(at + 1) % caps.Length];
+    }, save: true);
+
+    public void TogglePauseOnFocusLoss() => Change(s => s.PauseOnFocusLoss = !s.PauseOnFocusLoss, save: true);
 
     public void NextWindowSize() => StepWindowSize(1);
 
@@ -153,6 +169,13 @@ public sealed class SettingsMenu : Behaviour
 
     protected override void FrameTick(float dt)
     {
+        // The window manager may resize the window or take it fullscreen while the screen is open.
+        var s = Runtime.Settings.Current;
+        if (s.WindowWidth != _shownWidth || s.WindowHeight != _shownHeight || s.Fullscreen != _shownFullscreen)
+        {
+            Refresh();
+        }
+
         // The press that opened the prompt is not the new key.
         if (_capturing is null || Runtime.Clock.Frame <= _captureFrame)
         {
@@ -185,7 +208,12 @@ public sealed class SettingsMenu : Behaviour
         Show(shakeSlider, shakeValue, s.ShakeStrength);
         SetText(windowModeText, s.Fullscreen ? "FULLSCREEN" : "WINDOWED");
         SetText(windowSizeText, s.WindowWidth.ToString(CultureInfo.InvariantCulture) + " x " + s.WindowHeight.ToString(CultureInfo.InvariantCulture));
-        SetText(vsyncText, s.VSync ? "ON" : "OFF");
+        SetText(vsyncText, s.VSync ? "VSYNC ON" : "VSYNC OFF");
+        SetText(frameRateCapText, s.FrameRateCap > 0 ? s.FrameRateCap.ToString(CultureInfo.InvariantCulture) + " FPS" : "UNLIMITED");
+        SetText(focusPauseText, s.PauseOnFocusLoss ? "PAUSE" : "KEEP PLAYING");
+        _shownWidth = s.WindowWidth;
+        _shownHeight = s.WindowHeight;
+        _shownFullscreen = s.Fullscreen;
         for (int i = 0; i < keyTexts.Count && i < PlayControls.Actions.Count; i++)
         {
             var action = (ControlAction)i;

@@ -41,6 +41,7 @@ public static class EndlessSceneBuilder
 
         var managerObject = objects.Create("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
+        managerObject.AddComponent<FocusLossPause>().endless = manager;
         managerObject.AddComponent<KeyPressPaused>();
 
         var controls = Stage.OnScreenControls(runtime);

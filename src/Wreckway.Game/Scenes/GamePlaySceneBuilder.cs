@@ -31,6 +31,7 @@ public static class GamePlaySceneBuilder
         PlayerProgress.Of(runtime).EnsureChosen(VehicleModels.Count, runtime.Log);
         var controller = runtime.Objects.Create("GameManagerr").AddComponent<GameManagerr>();
         controller.Object.AddComponent<PauseButtonInput>();
+        controller.Object.AddComponent<FocusLossPause>().controller = controller;
 
         var world = GamePlayWorld.Build(runtime, framed: true);
         CombatLayers.Apply(runtime);

@@ -18,7 +18,8 @@ public static class SettingsScreen
     /// <summary>Above the menus and the pause panels, below advertisements.</summary>
     public const int Order = 80;
 
-    private const float RowHeight = 60f;
+    private const float RowHeight = 54f;
+    private const float ButtonHeight = 50f;
     private const float Top = 108f;
     private const float LeftX = 40f;
     private const float RightX = 600f;
@@ -46,23 +47,29 @@ public static class SettingsScreen
         (menu.shakeSlider, menu.shakeValue) = VolumeRow(card, row++, "sldShake", "CAMERA SHAKE", menu.SetShakeStrength);
 
         RowLabel(card, row, "DISPLAY");
-        menu.windowModeText = Caption(Ui.Button(card, "btnWindowMode", "WINDOWED", menu.ToggleFullscreen, Anchor.TopLeft, new Vec2(260f, RowY(row) + 2f), new Vec2(270f, 56f), fontSize: 20));
+        menu.windowModeText = Caption(Ui.Button(card, "btnWindowMode", "WINDOWED", menu.ToggleFullscreen, Anchor.TopLeft, new Vec2(260f, RowY(row) + 2f), new Vec2(270f, ButtonHeight), fontSize: 20));
         row++;
 
         RowLabel(card, row, "WINDOW SIZE");
-        Ui.Button(card, "btnSizePrev", string.Empty, menu.PreviousWindowSize, Anchor.TopLeft, new Vec2(260f, RowY(row) + 2f), new Vec2(56f, 56f), icon: IconNames.ArrowLeft);
+        Ui.Button(card, "btnSizePrev", string.Empty, menu.PreviousWindowSize, Anchor.TopLeft, new Vec2(260f, RowY(row) + 2f), new Vec2(ButtonHeight, ButtonHeight), icon: IconNames.ArrowLeft);
         menu.windowSizeText = Ui.Label(card, "txtWindowSize", "1280 x 720", 20, Anchor.TopLeft, new Vec2(320f, RowY(row)), new Vec2(150f, RowHeight));
-        Ui.Button(card, "btnSizeNext", string.Empty, menu.NextWindowSize, Anchor.TopLeft, new Vec2(474f, RowY(row) + 2f), new Vec2(56f, 56f), icon: IconNames.ArrowRight);
+        Ui.Button(card, "btnSizeNext", string.Empty, menu.NextWindowSize, Anchor.TopLeft, new Vec2(480f, RowY(row) + 2f), new Vec2(ButtonHeight, ButtonHeight), icon: IconNames.ArrowRight);
         row++;
 
-        RowLabel(card, row, "VSYNC");
-        menu.vsyncText = Caption(Ui.Button(card, "btnVSync", "ON", menu.ToggleVSync, Anchor.TopLeft, new Vec2(260f, RowY(row) + 2f), new Vec2(270f, 56f), fontSize: 20));
+        // Vsync and the cap share a row: both say how often a frame is drawn.
+        RowLabel(card, row, "FRAME RATE");
+        menu.vsyncText = Caption(Ui.Button(card, "btnVSync", "VSYNC ON", menu.ToggleVSync, Anchor.TopLeft, new Vec2(260f, RowY(row) + 2f), new Vec2(132f, ButtonHeight), fontSize: 18));
+        menu.frameRateCapText = Caption(Ui.Button(card, "btnFrameRateCap", "240 FPS", menu.NextFrameRateCap, Anchor.TopLeft, new Vec2(398f, RowY(row) + 2f), new Vec2(132f, ButtonHeight), fontSize: 18));
+        row++;
+
+        RowLabel(card, row, "UNFOCUSED");
+        menu.focusPauseText = Caption(Ui.Button(card, "btnFocusPause", "PAUSE", menu.TogglePauseOnFocusLoss, Anchor.TopLeft, new Vec2(260f, RowY(row) + 2f), new Vec2(270f, ButtonHeight), fontSize: 20));
 
         for (int i = 0; i < PlayControls.Actions.Count; i++)
         {
             var action = (ControlAction)i;
             Ui.Label(card, "Action Name " + i, ControlNames.Of(action), 20, Anchor.TopLeft, new Vec2(RightX, RowY(i)), new Vec2(250f, RowHeight), TextAlign.Left);
-            var key = Ui.Button(card, "btnKey" + action, "-", () => menu.StartRebind(action), Anchor.TopLeft, new Vec2(RightX + 260f, RowY(i) + 2f), new Vec2(240f, 56f), fontSize: 20);
+            var key = Ui.Button(card, "btnKey" + action, "-", () => menu.StartRebind(action), Anchor.TopLeft, new Vec2(RightX + 260f, RowY(i) + 2f), new Vec2(240f, ButtonHeight), fontSize: 20);
             menu.keyTexts.Add(Caption(key));
             menu.keyButtons.Add(key);
         }
