@@ -43,7 +43,7 @@ internal static class Program
 
         string folder = DataFolders.ForApp(AppName);
         using var logFile = new FileLogSink(folder, "wreckway.log");
-        var log = new Log(new ConsoleLogSink(), logFile);
+        var log = new Log(new ConsoleLogSink { Verbose = launch.Verbose }, logFile);
         bool capture = launch.ScreenshotPath is not null;
 
         // Scripted runs (captures, clicks, a level or a progress file given) never touch the player's progress

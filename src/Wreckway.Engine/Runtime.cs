@@ -197,7 +197,7 @@ public sealed class Runtime : IDisposable
         }
         catch (Exception e)
         {
-            Log.Write($"scene '{ActiveSceneName}' failed to build: {e}");
+            Log.Warn($"scene '{ActiveSceneName}' failed to build: {e}");
         }
         finally
         {

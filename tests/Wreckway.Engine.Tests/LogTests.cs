@@ -21,6 +21,33 @@ public sealed class LogTests
     }
 
     [Fact]
+    public void A_quiet_console_shows_only_warnings_and_errors_while_the_file_and_a_verbose_console_take_every_line()
+    {
+        var file = new MemoryLogSink();
+        var quiet = new QuietConsole(verbose: false);
+        var verbose = new QuietConsole(verbose: true);
+        var log = new Log(file, quiet, verbose);
+        using var host = new HeadlessHost();
+
+        log.Write("Distance: 12.5");
+        log.Warn("settings: could not save");
+        log.Error(host.Build("Truck", _ => { }), "FrameTick", new InvalidOperationException("boom"));
+
+        Assert.Equal(["settings: could not save", "Truck: FrameTick failed: InvalidOperationException: boom"], quiet.Lines.Take(2));
+        Assert.Equal(file.Lines, verbose.Lines);
+        Assert.Equal("Distance: 12.5", file.Lines[0]);
+    }
+
+    private sealed class QuietConsole(bool verbose) : ILogSink
+    {
+        public List<string> Lines { get; } = [];
+
+        public bool TakesEveryLine => verbose;
+
+        public void Write(string line) => Lines.Add(line);
+    }
+
+    [Fact]
     public void A_huge_line_is_cut_with_a_note_of_what_was_left_out()
     {
         var lines = new MemoryLogSink();

@@ -137,7 +137,7 @@ public sealed class DesktopHost : IDisposable
         }
         catch (Exception e)
         {
-            Runtime.Log.Write($"the window stopped on an error: {e}");
+            Runtime.Log.Warn($"the window stopped on an error: {e}");
             return 1;
         }
         finally
@@ -464,7 +464,7 @@ public sealed class DesktopHost : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Runtime.Log.Write($"could not save progress: {e.Message}");
+            Runtime.Log.Warn($"could not save progress: {e.Message}");
         }
 
         if (!_open)

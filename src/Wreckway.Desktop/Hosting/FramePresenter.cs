@@ -127,7 +127,7 @@ internal sealed class FramePresenter : IDisposable
             {
                 if (!ExportImage(image, path))
                 {
-                    _log.Write($"could not write the screenshot to {path}");
+                    _log.Warn($"could not write the screenshot to {path}");
                     CaptureFailed = true;
                 }
             }

@@ -5,7 +5,8 @@ namespace Wreckway.Desktop.Hosting;
 /// <c>--scene NAME</c> (start there), <c>--demo</c> (the renderer's own demo scene), and for scripted reviews
 /// <c>--size WxH</c>, <c>--level MODE-LEVEL</c> (straight into play), <c>--store FILE</c> (start from a copy of
 /// a progress file), <c>--click NAME@FRAME</c> (repeatable: press a button at a frame) and <c>--promo-feed URL</c>
-/// (the promotions read this feed). <c>--write-icon FILE.png</c> writes the game's icon and exits (the releases'
+/// (the promotions read this feed); <c>--verbose</c> shows every log line on the console, not only warnings and
+/// errors. <c>--write-icon FILE.png</c> writes the game's icon and exits (the releases'
 /// icon file).
 /// </summary>
 public sealed record LaunchOptions
@@ -17,6 +18,9 @@ public sealed record LaunchOptions
     private const string Known = "--demo, --scene NAME, --screenshot FILE.png, --frames N, --size WxH, --level MODE-LEVEL, --store FILE, --click NAME@FRAME, --promo-feed URL, --write-icon FILE.png";
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Every log line on the console too, not only the warnings and errors.</summary>
+    public bool Verbose { get; init; }
 
     public int? Frames { get; init; }
 
@@ -61,6 +65,9 @@ public sealed record LaunchOptions
             {
                 case "--demo":
                     options = options with { Demo = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, out var path) || !TryPngPath(path, out var full))

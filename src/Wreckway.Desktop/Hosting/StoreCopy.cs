@@ -30,7 +30,7 @@ internal sealed class StoreCopy : IDisposable
         string quoted = Log.Quote(sourceFile);
         if (read.Outcome != SmallFileOutcome.Read)
         {
-            log.Write($"could not copy {quoted} because {read.Problem}; starting from empty progress");
+            log.Warn($"could not copy {quoted} because {read.Problem}; starting from empty progress");
         }
         else
         {
@@ -41,7 +41,7 @@ internal sealed class StoreCopy : IDisposable
             }
             catch (Exception e) when (SmallFile.IsFileProblem(e))
             {
-                log.Write($"could not copy {quoted} ({e.Message}); starting from empty progress");
+                log.Warn($"could not copy {quoted} ({e.Message}); starting from empty progress");
             }
         }
 

@@ -84,7 +84,7 @@ public sealed class WindowSettings
                 return new WindowSettings();
             case SmallFileOutcome.NotAFile:
             case SmallFileOutcome.Unreadable:
-                log.Write($"could not read {path} because {read.Problem}; using default window settings and leaving the file as it is");
+                log.Warn($"could not read {path} because {read.Problem}; using default window settings and leaving the file as it is");
                 return new WindowSettings { LeaveFileAlone = true };
             case SmallFileOutcome.TooLarge:
                 SetAside(path, read.Problem, log);
@@ -106,11 +106,11 @@ public sealed class WindowSettings
             try
             {
                 File.Copy(path, aside);
-                log.Write($"{path}: dropped unreadable option(s) {names} and kept the others; the original was kept as {Path.GetFileName(aside)}");
+                log.Warn($"{path}: dropped unreadable option(s) {names} and kept the others; the original was kept as {Path.GetFileName(aside)}");
             }
             catch (Exception e) when (SmallFile.IsFileProblem(e))
             {
-                log.Write($"{path}: dropped unreadable option(s) {names}; no copy could be kept ({e.Message}), so the file is left as it is");
+                log.Warn($"{path}: dropped unreadable option(s) {names}; no copy could be kept ({e.Message}), so the file is left as it is");
                 loaded.LeaveFileAlone = true;
             }
         }
@@ -136,7 +136,7 @@ public sealed class WindowSettings
         }
         catch (Exception e) when (SmallFile.IsFileProblem(e))
         {
-            log.Write($"could not save {path}: {e.Message}");
+            log.Warn($"could not save {path}: {e.Message}");
             SmallFile.TryDelete(temp);
         }
     }
@@ -192,11 +192,11 @@ public sealed class WindowSettings
         try
         {
             File.Move(path, aside);
-            log.Write($"{path} was set aside as {Path.GetFileName(aside)} because {reason}; using default window settings");
+            log.Warn($"{path} was set aside as {Path.GetFileName(aside)} because {reason}; using default window settings");
         }
         catch (Exception e) when (SmallFile.IsFileProblem(e))
         {
-            log.Write($"{path} cannot be used because {reason}, nor moved aside ({e.Message}); using default window settings");
+            log.Warn($"{path} cannot be used because {reason}, nor moved aside ({e.Message}); using default window settings");
         }
     }
 
@@ -229,7 +229,7 @@ public sealed class WindowSettings
             {
                 if (++ignored <= LoggedBadBindings)
                 {
-                    log.Write($"{FileName}: no action named '{Log.Quote(pair.Key, 60)}'; its key is ignored");
+                    log.Warn($"{FileName}: no action named '{Log.Quote(pair.Key, 60)}'; its key is ignored");
                 }
 
                 continue;
@@ -239,7 +239,7 @@ public sealed class WindowSettings
             {
                 if (++ignored <= LoggedBadBindings)
                 {
-                    log.Write($"{FileName}: '{Log.Quote(pair.Value, 60)}' cannot be the key of {actions[action].Name}; it keeps {actions[action].DefaultKey}");
+                    log.Warn($"{FileName}: '{Log.Quote(pair.Value, 60)}' cannot be the key of {actions[action].Name}; it keeps {actions[action].DefaultKey}");
                 }
 
                 continue;
@@ -250,7 +250,7 @@ public sealed class WindowSettings
 
         if (ignored > LoggedBadBindings)
         {
-            log.Write($"{FileName}: {ignored - LoggedBadBindings} more key bindings ignored in the same way");
+            log.Warn($"{FileName}: {ignored - LoggedBadBindings} more key bindings ignored in the same way");
         }
 
         return settings;

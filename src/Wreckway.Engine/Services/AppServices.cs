@@ -54,7 +54,7 @@ public sealed class AppServices
             || !Uri.TryCreate(address.Trim(), UriKind.Absolute, out var uri)
             || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            _log.Write($"refused to open address: {LogText.Quote(address)}");
+            _log.Warn($"refused to open address: {LogText.Quote(address)}");
             return false;
         }
 
@@ -65,7 +65,7 @@ public sealed class AppServices
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            _log.Write($"could not open {uri}: {e.Message}");
+            _log.Warn($"could not open {uri}: {e.Message}");
             return false;
         }
     }

@@ -3,7 +3,7 @@ using Wreckway.Engine.Scenes;
 namespace Wreckway.Engine.Services;
 
 /// <summary>
-/// The game's log: plain lines without levels, sent to every sink. Every line is made safe on the way
+/// The game's log: plain lines, sent to every sink; a quiet sink (the console) takes only the warnings and errors. Every line is made safe on the way
 /// (<see cref="LogText.Clean"/>), and an error that repeats is written a few times, then summarised once a second.
 /// </summary>
 public sealed class Log
@@ -15,7 +15,7 @@ public sealed class Log
     public Log(params ILogSink[] sinks)
     {
         _sinks.AddRange(sinks);
-        _write = Write;
+        _write = Warn;
     }
 
     /// <summary>Seconds of real time, for summarising repeats; the runtime sets it to its unscaled clock.</summary>
@@ -26,11 +26,22 @@ public sealed class Log
 
     public void AddSink(ILogSink sink) => _sinks.Add(sink);
 
-    public void Write(string line)
+    /// <summary>A line of what the game does: to the log file, not to a quiet console.</summary>
+    public void Write(string line) => Send(line, warning: false);
+
+    /// <summary>Something the player or a developer should see (damaged files, failed saves, failed transfers): to every sink.</summary>
+    public void Warn(string line) => Send(line, warning: true);
+
+    private void Send(string line, bool warning)
     {
         string safe = LogText.Clean(line);
         for (int i = 0; i < _sinks.Count; i++)
         {
+            if (!warning && !_sinks[i].TakesEveryLine)
+            {
+                continue;
+            }
+
             try
             {
                 _sinks[i].Write(safe);
@@ -60,7 +71,7 @@ public sealed class Log
             return;
         }
 
-        Write(summary);
+        Warn(summary);
         string? trace = e.StackTrace;
         if (trace is null)
         {
@@ -72,7 +83,7 @@ public sealed class Log
             string line = frame.TrimEnd('\r');
             if (line.Length > 0)
             {
-                Write(line);
+                Warn(line);
             }
         }
     }

@@ -119,7 +119,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             _dirty = false;
             if (_lastFlushFailed)
             {
-                _log.Write($"settings: saved to {FilePath} again");
+                _log.Warn($"settings: saved to {FilePath} again");
                 _lastFlushFailed = false;
             }
         }
@@ -128,7 +128,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             // Logged once per failing streak: a game that saves often must not flood the log.
             if (!_lastFlushFailed)
             {
-                _log.Write($"settings: could not save to {FilePath} ({e.Message}); values are kept in memory and saving will be retried");
+                _log.Warn($"settings: could not save to {FilePath} ({e.Message}); values are kept in memory and saving will be retried");
                 _lastFlushFailed = true;
             }
 
@@ -174,7 +174,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
         catch (Exception e) when (SmallFile.IsFileProblem(e))
         {
-            _log.Write($"settings: folder {Folder} cannot be used ({e.Message}); settings are kept in memory only this run");
+            _log.Warn($"settings: folder {Folder} cannot be used ({e.Message}); settings are kept in memory only this run");
             _mayWriteFile = false;
             return;
         }
@@ -193,7 +193,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             case SmallFileOutcome.Unreadable:
                 // Whatever is there stays untouched: it may be the player's good file behind a passing fault.
                 _mayWriteFile = false;
-                _log.Write($"settings: {FilePath} cannot be read because {read.Problem}; it is left as it is and settings are kept in memory only this run");
+                _log.Warn($"settings: {FilePath} cannot be read because {read.Problem}; it is left as it is and settings are kept in memory only this run");
                 return;
         }
 
@@ -222,13 +222,13 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         {
             File.Copy(FilePath, aside);
             _dirty = true;
-            _log.Write($"settings: dropped {dropped.Count} unreadable value(s) from {FilePath} ({names}), kept the other {_values.Count}; the original was kept as {Path.GetFileName(aside)}");
+            _log.Warn($"settings: dropped {dropped.Count} unreadable value(s) from {FilePath} ({names}), kept the other {_values.Count}; the original was kept as {Path.GetFileName(aside)}");
         }
         catch (Exception e) when (SmallFile.IsFileProblem(e))
         {
             // Without a copy, rewriting the file would lose the dropped values for good: leave it as it is.
             _mayWriteFile = false;
-            _log.Write($"settings: dropped {dropped.Count} unreadable value(s) from {FilePath} ({names}) and could not keep a copy ({e.Message}); the file is left as it is and settings are kept in memory only this run");
+            _log.Warn($"settings: dropped {dropped.Count} unreadable value(s) from {FilePath} ({names}) and could not keep a copy ({e.Message}); the file is left as it is and settings are kept in memory only this run");
         }
     }
 
@@ -239,13 +239,13 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         try
         {
             File.Move(FilePath, aside);
-            _log.Write($"settings: {FilePath} was set aside as {Path.GetFileName(aside)} because {reason}; starting with empty settings");
+            _log.Warn($"settings: {FilePath} was set aside as {Path.GetFileName(aside)} because {reason}; starting with empty settings");
         }
         catch (Exception e) when (SmallFile.IsFileProblem(e))
         {
             // The file may only be locked for now: never write over what might still be good data.
             _mayWriteFile = false;
-            _log.Write($"settings: {FilePath} cannot be used because {reason}, nor moved aside ({e.Message}); settings are kept in memory only this run");
+            _log.Warn($"settings: {FilePath} cannot be used because {reason}, nor moved aside ({e.Message}); settings are kept in memory only this run");
         }
     }
 }

@@ -38,6 +38,13 @@ public class LaunchOptionsTests
     }
 
     [Fact]
+    public void The_console_is_quiet_unless_verbose_is_given()
+    {
+        Assert.False(LaunchOptions.Parse([], out _)!.Verbose);
+        Assert.True(LaunchOptions.Parse(["--verbose", "--scene", "CarShop"], out _)!.Verbose);
+    }
+
+    [Fact]
     public void A_screenshot_without_a_frame_count_runs_a_second()
     {
         var options = LaunchOptions.Parse(["--screenshot", "/tmp/x.png"], out _)!;

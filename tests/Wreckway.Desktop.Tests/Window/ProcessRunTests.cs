@@ -101,6 +101,28 @@ public sealed class ProcessRunTests : IDisposable
         Assert.Contains("could not write the screenshot to /proc/wreckway-shot.png", output, StringComparison.Ordinal);
     }
 
+    [WindowFact]
+    public void The_console_shows_only_warnings_unless_verbose_is_asked_for_and_the_log_file_has_every_line()
+    {
+        string progress = Path.Combine(_folder, "damaged.json");
+        File.WriteAllBytes(progress, [.. "{\"Coins\": 5, \""u8, 0xFF, .. "\": 1}"u8]);
+
+        string Console(params string[] extra)
+        {
+            using var process = Process.Start(Start(null, [.. extra, "--store", progress, "--scene", "MainMenu", "--frames", "5"]))!;
+            string console = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+            Assert.True(process.WaitForExit(120_000), "the window did not close by itself");
+            return console;
+        }
+
+        string quiet = Console();
+        Assert.DoesNotContain("Dont destroy", quiet, StringComparison.Ordinal);
+        Assert.Contains("dropped 1 unreadable value(s)", quiet, StringComparison.Ordinal);
+        Assert.Contains("Dont destroy", LogFile(), StringComparison.Ordinal);
+
+        Assert.Contains("Dont destroy", Console("--verbose"), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Bad_arguments_exit_with_a_message()
     {
@@ -119,7 +141,7 @@ public sealed class ProcessRunTests : IDisposable
             return;
         }
 
-        var start = Start(null);
+        var start = Start(null, "--verbose");
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();
         // The first scene has loaded once its kept-alive object says so.
@@ -177,6 +199,13 @@ public sealed class ProcessRunTests : IDisposable
             throw new TimeoutException("the window did not close by itself");
         }
 
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return (process.ExitCode, stdout.Result + stderr.Result + LogFile());
+    }
+
+    // The console shows only warnings and errors; the game's own lines are all in its log file.
+    private string LogFile()
+    {
+        string path = Path.Combine(_folder, "Wreckway", "wreckway.log");
+        return File.Exists(path) ? File.ReadAllText(path) : string.Empty;
     }
 }
