@@ -116,11 +116,11 @@ public sealed class ProcessRunTests : IDisposable
         }
 
         string quiet = Console();
-        Assert.DoesNotContain("Dont destroy", quiet, StringComparison.Ordinal);
+        Assert.DoesNotContain("first frame", quiet, StringComparison.Ordinal);
         Assert.Contains("dropped 1 unreadable value(s)", quiet, StringComparison.Ordinal);
-        Assert.Contains("Dont destroy", LogFile(), StringComparison.Ordinal);
+        Assert.Contains("first frame", LogFile(), StringComparison.Ordinal);
 
-        Assert.Contains("Dont destroy", Console("--verbose"), StringComparison.Ordinal);
+        Assert.Contains("first frame", Console("--verbose"), StringComparison.Ordinal);
     }
 
     [Fact]
