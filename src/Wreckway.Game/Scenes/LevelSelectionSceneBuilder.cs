@@ -11,7 +11,9 @@ namespace Wreckway.Game.Scenes;
 
 /// <summary>
 /// The level selection: mode tabs, one panel of level buttons per mode (20 city levels, 10 desert, 10 snow),
-/// lock pictures on the levels not yet reached, a marker on the newest city level, and a back button.
+/// lock pictures on the levels not yet reached, a tick and the stars won on the levels completed, a marker on
+/// the newest city level, each mode's own road behind its panel, a line that says what opens a locked level
+/// when one is pressed, and a back button.
 /// </summary>
 public static class LevelSelectionSceneBuilder
 {
@@ -26,6 +28,8 @@ public static class LevelSelectionSceneBuilder
 
     private static readonly Vec2 PanelSize = new(1000f, 500f);
 
+    private static readonly Rgba DoneGreen = new(90, 220, 110);
+
     public static void Build(Runtime runtime)
     {
         var objects = runtime.Objects;
@@ -33,7 +37,14 @@ public static class LevelSelectionSceneBuilder
         camera.FogStart = 60f;
         camera.FogEnd = 160f;
         Stage.Sun(runtime);
-        Backdrops.Road(runtime, 1, 120f, 23);
+        var roads = new List<SceneObject>(3);
+        foreach (var theme in (ModeTheme[])[ModeThemes.City, ModeThemes.Desert, ModeThemes.Snow])
+        {
+            var road = Backdrops.Road(runtime, theme.Mode, 120f, 23);
+            road.Name = "Backdrop " + theme.Mode.ToString(CultureInfo.InvariantCulture);
+            road.SetActive(theme.Mode == 1);
+            roads.Add(road);
+        }
 
         var selection = objects.Create("LevelSelection").AddComponent<LevelSelection>();
         selection.lockSprite = LockTexture;
@@ -60,6 +71,33 @@ public static class LevelSelectionSceneBuilder
         var tabs = ui.AddComponent<ModeTabs>();
         tabs.tabs.AddRange([tabOne.GetComponent<Image>()!, tabTwo.GetComponent<Image>()!, tabThree.GetComponent<Image>()!]);
         tabs.panels.AddRange([selection.mode1, selection.mode2, selection.mode3]);
+        tabs.backdrops.AddRange(roads);
+        tabs.camera = camera;
+        foreach (var theme in (ModeTheme[])[ModeThemes.City, ModeThemes.Desert, ModeThemes.Snow])
+        {
+            tabs.skies.Add(theme.Sky);
+        }
+
+        // On the selection's own object, so the hidden modes' buttons are marked too.
+        Marks(selection.Object, 1, selection.levels);
+        Marks(selection.Object, 2, selection.levelsm2);
+        Marks(selection.Object, 3, selection.levelsm3);
+
+        // In the panel's header, between the tagline and the level count: what opens a locked level, for a moment after one is pressed.
+        var hintPanel = Ui.Panel(ui, "Locked Hint", Anchor.Top, new Vec2(170f, 206f), new Vec2(360f, 42f), Palette.PanelSolid);
+        var hint = Ui.Label(hintPanel, "Locked Hint Label", string.Empty, 22, Anchor.Center, Vec2.Zero, new Vec2(340f, 32f), TextAlign.Center, Palette.Accent);
+        hintPanel.SetActive(false);
+        var locked = selection.Object.AddComponent<LockedLevelHint>();
+        locked.selection = selection;
+        locked.hint = hint;
+        locked.hintPanel = hintPanel;
+    }
+
+    private static void Marks(SceneObject holder, int mode, List<Button> buttons)
+    {
+        var marks = holder.AddComponent<LevelMarks>();
+        marks.mode = mode;
+        marks.buttons.AddRange(buttons);
     }
 
     /// <summary>The "LOADING" hint of the second between a pick and the loading scene, over everything.</summary>
@@ -110,6 +148,20 @@ public static class LevelSelectionSceneBuilder
             // The lock picture sits in the corner; the level's start gives it its picture and hides it once unlocked.
             var lockIcon = Ui.Icon(button.Object, lockName, LockTexture, Anchor.TopRight, new Vec2(-8f, 8f), new Vec2(26f, 26f));
             lockIcon.Object.GetComponent<RectLayout>()!.Pivot = new Vec2(1f, 0f);
+
+            // A completed level's tick in the other corner, and its stars along the top between them.
+            var done = Ui.Icon(button.Object, LevelMarks.DoneName, IconNames.Check, Anchor.TopLeft, new Vec2(7f, 7f), new Vec2(20f, 20f), DoneGreen);
+            done.Object.GetComponent<RectLayout>()!.Pivot = Vec2.Zero;
+            done.Object.SetActive(false);
+            var stars = Ui.Group(button.Object, LevelMarks.StarsName, Anchor.Top, new Vec2(8f, 7f), new Vec2(60f, 18f));
+            stars.GetComponent<RectLayout>()!.Pivot = new Vec2(0.5f, 0f);
+            for (int s = 0; s < 3; s++)
+            {
+                var star = Ui.Icon(stars, "Star " + (s + 1).ToString(CultureInfo.InvariantCulture), IconNames.StarEmpty, Anchor.Left, new Vec2(s * 20f, 0f), new Vec2(18f, 18f), Palette.Accent);
+                star.Object.GetComponent<RectLayout>()!.Pivot = new Vec2(0f, 0.5f);
+            }
+
+            stars.SetActive(false);
 
             if (markers is not null)
             {
