@@ -1,30 +1,54 @@
 using System.Globalization;
-using Wreckway.Harness.Balance;
 using Wreckway.Game.Content;
+using Wreckway.Harness.Balance;
 
-// Plays every level (or the ones named as MODE-LEVEL) with the balance bot and prints the table.
-var results = new List<LevelResult>();
-if (args.Length == 0)
+// Plays the levels with the balance bot and prints the tables, the curve figures and the rules broken; exits 1
+// when a rule breaks. With no levels named: all of them, by every policy and vehicle, with every upgrade, and
+// the endless run. "-- 1-4 3-2" plays just those levels with the full bot; "--policy idle|steer|full" and
+// "--car N" choose who plays them; "--endless N" plays N seeds of the endless run (0: none).
+var levels = new List<(int Mode, int Level)>();
+var policies = new List<BotPolicy>();
+var cars = new List<int>();
+int endless = -1;
+for (int i = 0; i < args.Length; i++)
 {
-    results.AddRange(BalanceRun.PlayAll());
-}
-else
-{
-    foreach (var arg in args)
+    switch (args[i])
     {
-        var parts = arg.Split('-');
-        if (parts.Length != 2
-            || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int mode)
-            || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int level)
-            || mode < 1 || mode > 3 || level < 1 || level > LevelDesigns.Of(mode).Count)
-        {
-            Console.Error.WriteLine($"not a level: {arg} (give MODE-LEVEL, e.g. 1-4)");
-            return 2;
-        }
+        case "--policy" when i + 1 < args.Length:
+            policies.Add(args[++i] switch
+            {
+                "idle" => BotPolicy.Idle,
+                "steer" => BotPolicy.SteerOnly,
+                _ => BotPolicy.Full,
+            });
+            break;
+        case "--car" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int car):
+            cars.Add(Math.Clamp(car, 1, VehicleModels.Count));
+            i++;
+            break;
+        case "--endless" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int seeds):
+            endless = Math.Max(0, seeds);
+            i++;
+            break;
+        default:
+            var parts = args[i].Split('-');
+            if (parts.Length != 2
+                || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int mode)
+                || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int level)
+                || mode < 1 || mode > 3 || level < 1 || level > LevelDesigns.Of(mode).Count)
+            {
+                Console.Error.WriteLine($"not a level: {args[i]} (give MODE-LEVEL, e.g. 1-4)");
+                return 2;
+            }
 
-        results.Add(BalanceRun.Play(mode, level));
+            levels.Add((mode, level));
+            break;
     }
 }
 
-Console.Write(BalanceRun.Table(results));
-return results.TrueForAll(r => r.Won) ? 0 : 1;
+bool everything = levels.Count == 0 && policies.Count == 0 && cars.Count == 0;
+var report = everything
+    ? BalanceRun.Everything(endless < 0 ? BalanceRun.EndlessSeeds : endless)
+    : BalanceRun.Some(levels, policies.Count > 0 ? policies : [BotPolicy.Full], cars.Count > 0 ? cars : [1], Math.Max(0, endless));
+Console.Write(report.Text());
+return report.Holds ? 0 : 1;

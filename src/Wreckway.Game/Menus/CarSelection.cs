@@ -120,6 +120,23 @@ public sealed class CarSelection : Behaviour
     }
 
     /// <summary>Chooses vehicle <paramref name="CarNumber"/> (from 1) and opens the level selection.</summary>
+    /// <summary>
+    /// Pays <paramref name="price"/> from the balance for something else the shop sells (an upgrade), kept at
+    /// once; when the balance is short, the less-coins message instead and false.
+    /// </summary>
+    public bool TryPay(int price)
+    {
+        if (Coins < price)
+        {
+            StartSequence(LessCoinMessage());
+            return false;
+        }
+
+        Coins -= price;
+        PlayerProgress.Of(Runtime).Coins = Coins;
+        return true;
+    }
+
     public void btnNext(int CarNumber)
     {
         PlayerProgress.Of(Runtime).Choose(CarNumber, Cars.Count);

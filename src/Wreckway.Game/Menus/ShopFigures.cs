@@ -19,13 +19,13 @@ public static class ShopFigures
         _ => stats.StartingMissiles,
     };
 
-    /// <summary>How full the bar is: the figure against the highest of all the vehicles.</summary>
+    /// <summary>How full the bar is: the figure against the highest of all the vehicles with every upgrade, so each step bought fills it further.</summary>
     public static float Fraction(int figure, VehicleStat stats)
     {
         float best = 0f;
         for (int n = 1; n <= VehicleModels.Count; n++)
         {
-            best = MathF.Max(best, Value(figure, VehicleStats.Of(n)));
+            best = MathF.Max(best, Value(figure, VehicleUpgrades.Full(n)));
         }
 
         return best > 0f ? Value(figure, stats) / best : 0f;

@@ -109,6 +109,20 @@ public readonly struct PlayerProgress
         _store.Flush();
     }
 
+    /// <summary>
+    /// Steps of <paramref name="kind"/> bought for vehicle <paramref name="number"/> (from 1): 0 when never
+    /// bought, and a damaged value is read as the nearest of 0 to <see cref="Content.VehicleUpgrades.Steps"/>.
+    /// </summary>
+    public int UpgradeStep(int number, Content.UpgradeKind kind) =>
+        Math.Clamp(_store.GetInt(StoreKeys.Upgrade(kind, number), 0), 0, Content.VehicleUpgrades.Steps);
+
+    /// <summary>Sets the steps of <paramref name="kind"/> on vehicle <paramref name="number"/> and writes them to disk at once: a bought upgrade is never taken back.</summary>
+    public void SetUpgradeStep(int number, Content.UpgradeKind kind, int step)
+    {
+        _store.SetInt(StoreKeys.Upgrade(kind, number), Math.Clamp(step, 0, Content.VehicleUpgrades.Steps));
+        _store.Flush();
+    }
+
     /// <summary>Writes what was set to disk now: for what the player has just earned or paid for.</summary>
     public void Flush() => _store.Flush();
 }

@@ -50,6 +50,23 @@ public static class StoreKeys
     public static string LevelStars(int mode, int level) =>
         LevelStarsPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + (mode switch { 2 => "m2", 3 => "m3", _ => string.Empty });
 
+    /// <summary>Followed by the vehicle number from 1: the steps of armour bought for it (0 to 3; absent is 0).</summary>
+    public const string UpgradeArmourPrefix = "upgradeArmour";
+
+    /// <summary>Followed by the vehicle number from 1: the steps of gun bought for it.</summary>
+    public const string UpgradeGunPrefix = "upgradeGun";
+
+    /// <summary>Followed by the vehicle number from 1: the steps of missile rack bought for it.</summary>
+    public const string UpgradeMissileRackPrefix = "upgradeMissileRack";
+
+    /// <summary>The key of upgrade <paramref name="kind"/> on vehicle <paramref name="number"/> (from 1), e.g. "upgradeGun2".</summary>
+    public static string Upgrade(Content.UpgradeKind kind, int number) => kind switch
+    {
+        Content.UpgradeKind.Armour => UpgradeArmourPrefix,
+        Content.UpgradeKind.Gun => UpgradeGunPrefix,
+        _ => UpgradeMissileRackPrefix,
+    } + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The chosen-vehicle key of vehicle <paramref name="number"/> (from 1), e.g. "CarNumber10".</summary>
     public static string CarNumber(int number) => CarNumberPrefix + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -8,6 +8,7 @@ using Wreckway.Game.Interface;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Vehicles;
 
+
 namespace Wreckway.Game.Scenes;
 
 /// <summary>
@@ -18,8 +19,11 @@ namespace Wreckway.Game.Scenes;
 /// </summary>
 public static class CarShopSceneBuilder
 {
-    /// <summary>Vehicle 1 is free; the others cost a few levels' coins (a level pays 100).</summary>
-    public static readonly int[] Prices = [0, 300, 500];
+    /// <summary>
+    /// Vehicle 1 is free; the second costs about the first five city levels' coins, the third about the first
+    /// eleven (a level pays 100 and 25 more each level after).
+    /// </summary>
+    public static readonly int[] Prices = [0, 800, 2400];
 
     public const int RewardedCoins = 100;
 
@@ -70,9 +74,11 @@ public static class CarShopSceneBuilder
         arrows.nextButton = next.Object;
 
         Ui.Label(ui, "Hint", "Finish levels to earn coins. A ride bought once is yours for good.", 18, Anchor.BottomLeft, new Vec2(40f, -36f), new Vec2(700f, 30f), TextAlign.Left, Palette.TextMuted);
+        var upgrades = shopObj.AddComponent<UpgradeShop>();
+        upgrades.shop = shop;
         for (int n = 1; n <= VehicleModels.Count; n++)
         {
-            BuildCard(ui, shop, n);
+            BuildCard(ui, shop, upgrades, n);
         }
 
         var toasts = Ui.Layer(runtime, "Toast Layer", ToastOrder);
@@ -94,7 +100,7 @@ public static class CarShopSceneBuilder
     }
 
     /// <summary>The card of vehicle <paramref name="n"/>: its name, figures and, at the bottom, choose under the lock overlay that holds buy.</summary>
-    private static void BuildCard(SceneObject ui, CarSelection shop, int n)
+    private static void BuildCard(SceneObject ui, CarSelection shop, UpgradeShop upgrades, int n)
     {
         string num = Number(n);
         var card = Ui.Panel(ui, "Card " + num, Anchor.Right, new Vec2(-36f, 30f), CardSize);
@@ -105,15 +111,22 @@ public static class CarShopSceneBuilder
         Ui.Fill(card, "Card Bar " + num, Anchor.TopLeft, new Vec2(28f, 110f), new Vec2(90f, 5f), Palette.Accent, 2.5f);
 
         var stats = VehicleStats.Of(n);
-        float y = 134f;
+        float y = 126f;
+        var bars = new Slider?[ShopFigures.Count];
+        var values = new Text?[ShopFigures.Count];
         for (int s = 0; s < ShopFigures.Count; s++)
         {
             Ui.Label(card, ShopFigures.Names[s] + " " + num, ShopFigures.Names[s], 18, Anchor.TopLeft, new Vec2(28f, y), new Vec2(140f, 34f), TextAlign.Left);
             var bar = Ui.Slider(card, ShopFigures.Names[s] + " Bar " + num, 0f, 1f, ShopFigures.Fraction(s, stats), Anchor.TopLeft, new Vec2(170f, y + 11f), new Vec2(170f, 12f));
             bar.Object.GetComponent<RectLayout>()!.Pivot = new Vec2(0f, 0f);
-            Ui.Label(card, ShopFigures.Names[s] + " Value " + num, ShopFigures.Text(s, stats), 18, Anchor.TopRight, new Vec2(-24f, y), new Vec2(70f, 34f), TextAlign.Right, Palette.TextMuted);
-            y += 46f;
+            bars[s] = bar;
+            values[s] = Ui.Label(card, ShopFigures.Names[s] + " Value " + num, ShopFigures.Text(s, stats), 18, Anchor.TopRight, new Vec2(-24f, y), new Vec2(70f, 34f), TextAlign.Right, Palette.TextMuted);
+            y += 36f;
         }
+
+        upgrades.bars.Add(bars);
+        upgrades.values.Add(values);
+        UpgradeRow(card, upgrades, n, y + 6f);
 
         // Under the lock: what an owned vehicle shows.
         var owned = Ui.Group(card, "Owned " + num, Anchor.Bottom, new Vec2(0f, -24f), new Vec2(392f, 150f));
@@ -138,6 +151,27 @@ public static class CarShopSceneBuilder
         Ui.Icon(lockObj, "Price Icon " + num, IconNames.Coin, Anchor.TopRight, new Vec2(-118f, 18f), new Vec2(32f, 32f));
         Ui.Label(lockObj, "Price " + num, Number(Prices[n - 1]), 28, Anchor.TopRight, new Vec2(-24f, 14f), new Vec2(90f, 40f), TextAlign.Right, Palette.Accent);
         Ui.Button(lockObj, "btnBuy" + num, "BUY", () => shop.PurchaseCar(carNumber), Anchor.Bottom, new Vec2(0f, -8f), new Vec2(392f, 72f), primary: true, fontSize: 30).DefaultFocus = true;
+    }
+
+    /// <summary>Three buttons across the card, one a kind of upgrade: its name and steps over the next step's price.</summary>
+    private static void UpgradeRow(SceneObject card, UpgradeShop upgrades, int n, float y)
+    {
+        string num = Number(n);
+        var row = Ui.Group(card, "Upgrades " + num, Anchor.TopLeft, new Vec2(24f, y), new Vec2(392f, 60f));
+        row.GetComponent<RectLayout>()!.Pivot = new Vec2(0f, 0f);
+        upgrades.rows.Add(row);
+        var captions = new Text?[3];
+        for (int k = 0; k < 3; k++)
+        {
+            var kind = (UpgradeKind)k;
+            int carNumber = n;
+            var button = Ui.Button(row, "btnUpgrade" + kind + num, string.Empty, () => upgrades.Buy(carNumber, kind), Anchor.TopLeft, new Vec2(k * 132f, 0f), new Vec2(124f, 60f), fontSize: 15);
+            button.Object.GetComponent<RectLayout>()!.Pivot = new Vec2(0f, 0f);
+            captions[k] = Ui.Label(button.Object, "Upgrade " + kind + " " + num, UpgradeShop.Caption(kind, 0, n), 15, Anchor.Center, Vec2.Zero, new Vec2(118f, 52f), TextAlign.Center);
+            captions[k]!.Wrap = true;
+        }
+
+        upgrades.captions.Add(captions);
     }
 
     private static SceneObject Toast(SceneObject layer, string name, string title, string hint, string icon)

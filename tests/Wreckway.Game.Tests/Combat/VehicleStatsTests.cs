@@ -1,4 +1,5 @@
 using Wreckway.Game.Content;
+using Wreckway.Game.Enemies;
 
 namespace Wreckway.Game.Tests.Combat;
 
@@ -16,5 +17,16 @@ public sealed class VehicleStatsTests
         Assert.All(all, s => Assert.InRange(s.DamagePerSecond, 1f, VehicleStats.MostDamagePerSecond));
         Assert.Equal(VehicleStats.MostHitPoints, all.Max(s => s.HitPoints));
         Assert.Equal(VehicleStats.MostDamagePerSecond, all.Max(s => s.DamagePerSecond));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_vehicle_lives_through_a_ram_from_full_health_badly_hurt(int car)
+    {
+        float hp = VehicleStats.Of(car).HitPoints;
+        Assert.True(hp > EnemyNavigation.RamDamage, $"vehicle {car} has {hp}");
+        Assert.True(hp < EnemyNavigation.RamDamage * 2.5f, $"a ram is a heavy blow to vehicle {car}");
     }
 }

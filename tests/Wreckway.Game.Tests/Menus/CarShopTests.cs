@@ -9,6 +9,8 @@ namespace Wreckway.Game.Tests.Menus;
 
 public sealed class CarShopTests : SceneTest
 {
+    private static readonly int Price3 = Game.Scenes.CarShopSceneBuilder.Prices[2];
+
     private CarSelection Shop => Runtime.Objects.FindBehaviour<CarSelection>()!;
 
     [Fact]
@@ -32,7 +34,7 @@ public sealed class CarShopTests : SceneTest
     [Fact]
     public void Exactly_the_price_buys_a_vehicle_once_for_good_and_only_then_can_it_be_chosen()
     {
-        Store.SetInt("Coins", 500);
+        Store.SetInt("Coins", Price3);
         Open(SceneNames.CarShop);
         Click("btn_NextCar");
         Click("btn_NextCar");
@@ -57,7 +59,7 @@ public sealed class CarShopTests : SceneTest
     [Fact]
     public void One_coin_short_shows_the_message_for_a_second_and_changes_nothing()
     {
-        Store.SetInt("Coins", 499);
+        Store.SetInt("Coins", Price3 - 1);
         Open(SceneNames.CarShop);
         Shop.PurchaseCar(3);
 
@@ -66,7 +68,7 @@ public sealed class CarShopTests : SceneTest
         Assert.True(Find("LessCoinSprite").ActiveSelf);
         Host.RunFor(0.2f);
         Assert.False(Find("LessCoinSprite", includeInactive: true).ActiveSelf);
-        Assert.Equal(499, Store.GetInt("Coins", -1));
+        Assert.Equal(Price3 - 1, Store.GetInt("Coins", -1));
         Assert.False(Store.HasKey("PuechasedTruck2"));
         Assert.True(Find("Lock 3", includeInactive: true).IsAlive);
     }
@@ -181,12 +183,13 @@ public sealed class CarShopTests : SceneTest
         {
             var stats = Content.VehicleStats.Of(n);
             var hp = Find("HIT POINTS Bar " + n, includeInactive: true).GetComponent<Slider>()!;
-            Assert.Equal(stats.HitPoints / Content.VehicleStats.MostHitPoints, hp.Value, 3);
+            Assert.Equal(Game.Menus.ShopFigures.Fraction(0, stats), hp.Value, 3);
+            Assert.InRange(hp.Value, 0.3f, 1f / (1f + (Content.VehicleUpgrades.ArmourPerStep * Content.VehicleUpgrades.Steps)) + 1e-3f);
             Assert.Equal(stats.StartingMissiles.ToString(System.Globalization.CultureInfo.InvariantCulture), Find("MISSILES Value " + n, includeInactive: true).GetComponent<Text>()!.Value);
         }
 
         Assert.Equal("OWNED", Find("Owned Text 1").GetComponent<Text>()!.Value);
-        Assert.Equal("300", Find("Price 2", includeInactive: true).GetComponent<Text>()!.Value);
+        Assert.Equal(Game.Scenes.CarShopSceneBuilder.Prices[1].ToString(System.Globalization.CultureInfo.InvariantCulture), Find("Price 2", includeInactive: true).GetComponent<Text>()!.Value);
     }
 
     /// <summary>Whether a tap on the centre of <paramref name="name"/> would press it (nothing covers it).</summary>

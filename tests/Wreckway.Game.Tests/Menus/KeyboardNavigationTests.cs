@@ -47,12 +47,19 @@ public sealed class KeyboardNavigationTests : SceneTest
     [Fact]
     public void In_the_shop_the_arrows_browse_and_a_locked_vehicle_offers_only_buy()
     {
-        Store.SetInt("Coins", 300);
+        Store.SetInt("Coins", Game.Scenes.CarShopSceneBuilder.Prices[1]);
         Open(SceneNames.CarShop);
         Press(Key.Down);
         Assert.Equal("btnChoose1", Runtime.Interface.Focused?.Object.Name);
 
-        Press(Key.Left);
+        // Up reaches the card's upgrade buttons, and left along them leaves the card for the arrow.
+        Press(Key.Up);
+        Assert.StartsWith("btnUpgrade", Runtime.Interface.Focused?.Object.Name, StringComparison.Ordinal);
+        for (int i = 0; i < 4 && Runtime.Interface.Focused?.Object.Name != "btn_NextCar"; i++)
+        {
+            Press(Key.Left);
+        }
+
         Assert.Equal("btn_NextCar", Runtime.Interface.Focused?.Object.Name);
         Press(Key.Enter);
         Host.Step();

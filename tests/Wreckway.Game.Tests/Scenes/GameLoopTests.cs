@@ -13,7 +13,7 @@ public sealed class GameLoopTests : SceneTest
     public void From_the_splash_through_a_desert_level_to_the_next_one()
     {
         Store.SetInt("levelUnlockm2", 4);
-        Store.SetInt("Coins", 300);
+        Store.SetInt("Coins", Game.Scenes.CarShopSceneBuilder.Prices[1]);
         Runtime.LoadScene(0);
         Host.Step();
         Assert.Equal(SceneNames.Splash, Runtime.ActiveSceneName);

@@ -4,8 +4,11 @@ using Wreckway.Engine.Input;
 using Wreckway.Game;
 using Wreckway.Game.Content;
 using Wreckway.Game.Controls;
+using Wreckway.Game.Enemies;
 using Wreckway.Game.Menus;
+using Wreckway.Game.Missions;
 using Wreckway.Game.Progress;
+using Wreckway.Game.Stats;
 
 namespace Wreckway.Harness.Balance;
 
@@ -23,22 +26,28 @@ public sealed class BalanceBot
 
     private readonly HeadlessHost _host;
     private readonly ScreenView _view;
+    private readonly BotPolicy _policy;
+    private readonly int _car;
     private float _tap;
     private float _startHealth;
 
-    public BalanceBot(HeadlessHost host)
+    public BalanceBot(HeadlessHost host, BotPolicy policy = BotPolicy.Full, int car = 1)
     {
         ArgumentNullException.ThrowIfNull(host);
         _host = host;
+        _policy = policy;
+        _car = car;
         _view = new ScreenView(host.Runtime);
     }
+
+    public BotPolicy Policy => _policy;
 
     /// <summary>Plays level <paramref name="level"/> of <paramref name="mode"/> to its end, or until <paramref name="maxSeconds"/> of play.</summary>
     public LevelResult Play(int mode, int level, float dt, float maxSeconds)
     {
         var runtime = _host.Runtime;
         GameSetup.Configure(runtime);
-        new PlayerProgress(runtime.Store).Choose(1, VehicleModels.Count);
+        new PlayerProgress(runtime.Store).Choose(_car, VehicleModels.Count);
         DirectLevelStart.Prepare(runtime, mode, level);
         runtime.LoadScene(SceneNames.GamePlay);
         _host.Step(2, dt);
@@ -49,7 +58,6 @@ public sealed class BalanceBot
         _host.Step(1, dt);
         float startHealth = Health() ?? 0f;
         _startHealth = startHealth;
-        float lowest = startHealth;
         float played = 0f;
         string outcome = "time up";
         while (played < maxSeconds)
@@ -69,7 +77,6 @@ public sealed class BalanceBot
             Drive(dt);
             _host.Step(1, dt);
             played += runtime.Clock.Delta;
-            lowest = MathF.Min(lowest, Health() ?? lowest);
         }
 
         bool won = outcome == "won";
@@ -78,13 +85,108 @@ public sealed class BalanceBot
             outcome = "caught by the bomb";
         }
 
-        if (!_view.Shows("pnGameOver") && Health() is null && outcome != "won")
+        int coins = won ? Coins(_view.TextOf("Complete Reward")) : 0;
+
+        // The run's own statistics count every hit point taken, by source, and the pickups: the table's figures, not the bot's eyes.
+        var stats = RunStatistics.Of(runtime);
+        var bySource = new float[Enum.GetValues<DamageSource>().Length];
+        for (int i = 0; i < bySource.Length; i++)
         {
-            lowest = 0f;
+            bySource[i] = stats?.DamageTaken((DamageSource)i) ?? 0f;
         }
 
-        int coins = won ? Coins(_view.TextOf("Complete Reward")) : 0;
-        return new LevelResult(mode, level, design.Kind, won, played, MathF.Max(0f, startHealth - (won ? lowest : MathF.Min(lowest, Health() ?? 0f))), coins, outcome);
+        return new LevelResult(
+            mode, level, design.Kind, _policy, _car, won, played, TimeLimit(design), startHealth,
+            stats?.TotalDamageTaken ?? 0f, bySource, stats?.PickupsTaken ?? 0, coins, outcome);
+    }
+
+    /// <summary>The seconds a level allows, where it has a limit: its survival timer or its mission's countdown; 0 where there is none.</summary>
+    public static float TimeLimit(LevelDesign design)
+    {
+        ArgumentNullException.ThrowIfNull(design);
+        if (design.SurvivalSeconds > 0f)
+        {
+            return design.SurvivalSeconds;
+        }
+
+        return design.Kind switch
+        {
+            Mission.Mission2 => MissionAI.CarSpecialSeconds,
+            Mission.Mission4 => MissionAI.ConvoySeconds,
+            _ => 0f,
+        };
+    }
+
+    /// <summary>
+    /// Plays the endless run until the vehicle is wrecked or <paramref name="maxSeconds"/> of play: out of the lane
+    /// of whatever comes down at it, lined up under the nearest enemy otherwise, firing when lined up.
+    /// </summary>
+    public EndlessResult PlayEndless(int seed, float dt, float maxSeconds)
+    {
+        var runtime = _host.Runtime;
+        GameSetup.Configure(runtime);
+        new PlayerProgress(runtime.Store).Choose(_car, VehicleModels.Count);
+        runtime.LoadScene(SceneNames.Level1);
+        _host.Step(2, dt);
+        _startHealth = Health() ?? 0f;
+        float played = 0f;
+        var scorekeeper = runtime.Objects.FindBehaviour<Scorekeeper>();
+        while (played < maxSeconds && scorekeeper is not { gameOver: true })
+        {
+            _view.Look();
+            _host.Input.SetButton(InputNames.Fire1, false);
+            _host.Input.SetButton(InputNames.Fire2, false);
+            if (_view.Player is { } me)
+            {
+                Survive(me);
+            }
+
+            _host.Step(1, dt);
+            played += runtime.Clock.Delta;
+        }
+
+        var stats = RunStatistics.Of(runtime);
+        var cause = stats?.WreckingHit is { } hit && scorekeeper is { gameOver: true } ? hit.Source.ToString() : "alive";
+        return new EndlessResult(seed, _car, played, scorekeeper?.gameOver == true ? scorekeeper.FinalScore : scorekeeper?.CurrentScore ?? 0, cause);
+    }
+
+    /// <summary>One frame of the endless run: dodge what is about to hit, else hunt, and mend at a pickup when hurt.</summary>
+    private void Survive(Vec2 me)
+    {
+        Vec2? threat = null;
+        float closest = float.MaxValue;
+        for (int i = 0; i < _view.Enemies.Count; i++)
+        {
+            var e = _view.Enemies[i];
+            float above = e.Y - me.Y;
+            if (above > -30f && above < _view.Height * 0.4f && MathF.Abs(e.X - me.X) < 95f && above < closest)
+            {
+                closest = above;
+                threat = e;
+            }
+        }
+
+        if (threat is { } t)
+        {
+            // Out of its lane, to the side with more road.
+            float side = t.X > me.X ? -1f : 1f;
+            if ((side < 0f && me.X < _view.Width * 0.12f) || (side > 0f && me.X > _view.Width * 0.88f))
+            {
+                side = -side;
+            }
+
+            Steer(new Vec2(side, -0.3f), me);
+            Fire();
+            return;
+        }
+
+        if (Health() is { } hp && hp < _startHealth * 0.6f && ScreenView.Nearest(_view.Pickups, me) is { } pickup)
+        {
+            Seek(me, pickup, lead: 0f);
+            return;
+        }
+
+        Fight(me, moveToo: true);
     }
 
     private float? Health()
@@ -111,6 +213,13 @@ public sealed class BalanceBot
         _view.Look();
         input.SetButton(InputNames.Fire1, false);
         input.SetButton(InputNames.Fire2, false);
+        if (_policy == BotPolicy.Idle)
+        {
+            // START was pressed before the loop; from then on nothing.
+            Steer(Vec2.Zero, Vec2.Zero);
+            return;
+        }
+
         if (_view.Shows("panelMission"))
         {
             _host.Click("btnStart");
@@ -208,7 +317,7 @@ public sealed class BalanceBot
 
         // The pointer reports window pixels from the top-left.
         _host.Input.SetPointer(new Vec2(aim.Value.X, _view.Height - aim.Value.Y), held: false);
-        _host.Input.SetButton(InputNames.Fire1, true);
+        Fire();
     }
 
     /// <summary>Lines up under the nearest target, a little below it, and fires once lined up.</summary>
@@ -226,7 +335,7 @@ public sealed class BalanceBot
         Seek(me, new Vec2(t.X, below), lead: 0f);
         if (MathF.Abs(t.X - me.X) < 36f && t.Y > me.Y)
         {
-            _host.Input.SetButton(InputNames.Fire1, true);
+            Fire();
         }
 
         FireMissileAt(targets, me);
@@ -253,7 +362,7 @@ public sealed class BalanceBot
 
             if (MathF.Abs(e.X - me.X) < 40f && e.Y > me.Y)
             {
-                _host.Input.SetButton(InputNames.Fire1, true);
+                Fire();
             }
 
             FireMissileAt(_view.Enemies, me);
@@ -268,7 +377,19 @@ public sealed class BalanceBot
     {
         if (things.Count >= 3)
         {
-            _host.Input.TapButton(InputNames.Fire2);
+            if (_policy == BotPolicy.Full)
+            {
+                _host.Input.TapButton(InputNames.Fire2);
+            }
+        }
+    }
+
+    /// <summary>Holds the gun's trigger, unless this bot never fires.</summary>
+    private void Fire()
+    {
+        if (_policy == BotPolicy.Full)
+        {
+            _host.Input.SetButton(InputNames.Fire1, true);
         }
     }
 
@@ -293,7 +414,7 @@ public sealed class BalanceBot
                 break;
             case "FIRE":
                 Steer(Vec2.Zero, me);
-                input.SetButton(InputNames.Fire1, true);
+                Fire();
                 break;
             case "HEALTH":
                 ClickOnce("btnTutorialOk6");

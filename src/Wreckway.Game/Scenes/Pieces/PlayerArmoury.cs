@@ -10,7 +10,7 @@ using Wreckway.Game.Vehicles;
 namespace Wreckway.Game.Scenes;
 
 /// <summary>
-/// Arms the player's vehicles from <see cref="VehicleStats"/>: hit points and the shield bubble, a tall hull
+/// Arms the player's vehicles from <see cref="VehicleStats"/> with the upgrades bought (<see cref="VehicleUpgrades"/>): hit points and the shield bubble, a tall hull
 /// on a direct child, the machine gun along the vehicle's forward axis (its rays leave from just ahead of the
 /// hull) and the launcher on the "missile_launcher" child. Lists are in vehicle-number order. The HUD and the
 /// panels hang their labels and buttons on these afterwards.
@@ -31,10 +31,11 @@ public sealed record PlayerArmoury(IReadOnlyList<Health> Healths, IReadOnlyList<
         var healths = new List<Health>(vehicles.Cars.Count);
         var guns = new List<MachineGun>(vehicles.Cars.Count);
         var launchers = new List<MissileLauncher>(vehicles.Cars.Count);
+        var progress = Progress.PlayerProgress.Of(runtime);
         for (int i = 0; i < vehicles.Cars.Count; i++)
         {
             var car = vehicles.Cars[i];
-            var stats = VehicleStats.Of(i + 1);
+            var stats = VehicleUpgrades.StatsOf(i + 1, progress);
             var hull = Hulls[Math.Min(i, Hulls.Length - 1)];
             healths.Add(Arm(runtime, car, stats, hull));
             guns.Add(Gun(runtime, car, stats, Muzzles[Math.Min(i, Muzzles.Length - 1)], hull.Y));
