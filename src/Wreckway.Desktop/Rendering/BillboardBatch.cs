@@ -45,9 +45,7 @@ internal sealed unsafe class BillboardBatch : IDisposable
 
     private Shader _shader;
     private int _mvp = -1;
-    private Mesh _mesh;
-    private int _capacity;
-    private bool _uploaded;
+    private readonly GrowingMesh _buffer = new();
 
     /// <summary>Quads written since <see cref="Begin"/>.</summary>
     public int Count { get; private set; }
@@ -79,13 +77,14 @@ internal sealed unsafe class BillboardBatch : IDisposable
         }
 
         int v = Count * 4;
-        var positions = (Vector3*)_mesh.Vertices + v;
+        ref readonly var mesh = ref _buffer.Mesh;
+        var positions = (Vector3*)mesh.Vertices + v;
         positions[0] = a;
         positions[1] = b;
         positions[2] = c;
         positions[3] = d;
 
-        var uv = (Vector2*)_mesh.TexCoords + v;
+        var uv = (Vector2*)mesh.TexCoords + v;
         if (textured)
         {
             uv[0] = new Vector2(0f, 0f);
@@ -99,7 +98,7 @@ internal sealed unsafe class BillboardBatch : IDisposable
         }
 
         uint packed = colour.R | ((uint)colour.G << 8) | ((uint)colour.B << 16) | ((uint)colour.A << 24);
-        var colours = (uint*)_mesh.Colors + v;
+        var colours = (uint*)mesh.Colors + v;
         colours[0] = colours[1] = colours[2] = colours[3] = packed;
         Count++;
     }
@@ -107,24 +106,12 @@ internal sealed unsafe class BillboardBatch : IDisposable
     /// <summary>Sends the written quads to the driver; false when there is nothing to draw them with.</summary>
     public bool Upload()
     {
-        if (Count == 0 || _capacity == 0)
+        if (Count == 0 || _buffer.Capacity == 0)
         {
             return false;
         }
 
-        if (!_uploaded)
-        {
-            UploadMesh(ref _mesh, true);
-            _uploaded = true;
-        }
-        else
-        {
-            int vertices = Count * 4;
-            UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, vertices * sizeof(Vector3), 0);
-            UpdateMeshBuffer(_mesh, 1, _mesh.TexCoords, vertices * sizeof(Vector2), 0);
-            UpdateMeshBuffer(_mesh, 3, _mesh.Colors, vertices * 4, 0);
-        }
-
+        _buffer.Upload(Count * 4);
         return true;
     }
 
@@ -146,7 +133,7 @@ internal sealed unsafe class BillboardBatch : IDisposable
         Rlgl.SetUniformMatrix(_mvp, Matrix4x4.Transpose(viewProjection));
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture);
-        if (Rlgl.EnableVertexArray(_mesh.VaoId))
+        if (Rlgl.EnableVertexArray(_buffer.Mesh.VaoId))
         {
             Rlgl.DrawVertexArrayElements(first * 6, count * 6, null);
         }
@@ -162,7 +149,7 @@ internal sealed unsafe class BillboardBatch : IDisposable
 
     public void Dispose()
     {
-        FreeMesh();
+        _buffer.Dispose();
         if (IsShaderValid(_shader))
         {
             UnloadShader(_shader);
@@ -174,12 +161,12 @@ internal sealed unsafe class BillboardBatch : IDisposable
     /// <summary>Room for <paramref name="quads"/> quads, growing to twice the size when full (a new buffer, uploaded afresh).</summary>
     private bool Reserve(int quads)
     {
-        if (quads <= _capacity)
+        if (quads <= _buffer.Capacity)
         {
             return true;
         }
 
-        int capacity = Math.Max(FirstCapacity, _capacity);
+        int capacity = Math.Max(FirstCapacity, _buffer.Capacity);
         while (capacity < quads)
         {
             capacity *= 2;
@@ -204,40 +191,17 @@ internal sealed unsafe class BillboardBatch : IDisposable
             indices[i + 5] = (ushort)(v + 3);
         }
 
-        if (_capacity > 0)
-        {
-            int vertices = Count * 4;
-            Buffer.MemoryCopy(_mesh.Vertices, grown.Vertices, vertices * sizeof(Vector3), vertices * sizeof(Vector3));
-            Buffer.MemoryCopy(_mesh.TexCoords, grown.TexCoords, vertices * sizeof(Vector2), vertices * sizeof(Vector2));
-            Buffer.MemoryCopy(_mesh.Colors, grown.Colors, vertices * 4, vertices * 4);
-        }
-
-        FreeMesh();
-        _mesh = grown;
-        _capacity = capacity;
+        _buffer.Adopt(grown, capacity, Count * 4);
         return true;
-    }
-
-    private void FreeMesh()
-    {
-        if (_capacity == 0)
-        {
-            return;
-        }
-
-        // A mesh never uploaded still owns its CPU copies.
-        UnloadMesh(_mesh);
-        _mesh = default;
-        _capacity = 0;
-        _uploaded = false;
     }
 
     /// <summary>The same quads through Raylib's immediate mode, for a driver without our shader.</summary>
     private void DrawImmediate(int first, int count, uint texture)
     {
-        var positions = (Vector3*)_mesh.Vertices;
-        var uv = (Vector2*)_mesh.TexCoords;
-        var colours = (byte*)_mesh.Colors;
+        ref readonly var mesh = ref _buffer.Mesh;
+        var positions = (Vector3*)mesh.Vertices;
+        var uv = (Vector2*)mesh.TexCoords;
+        var colours = (byte*)mesh.Colors;
         Rlgl.SetTexture(texture);
         for (int q = first; q < first + count; q++)
         {

@@ -17,9 +17,7 @@ internal sealed unsafe class SmallModelBatch : IDisposable
 
     private const int FirstCapacity = 4096;
 
-    private Mesh _mesh;
-    private int _capacity;
-    private bool _uploaded;
+    private readonly GrowingMesh _buffer = new();
     private int _count;
 
     /// <summary>Models added since the last <see cref="Draw"/>.</summary>
@@ -54,9 +52,10 @@ internal sealed unsafe class SmallModelBatch : IDisposable
         var from = (Vector3*)mesh.Vertices;
         var fromNormals = (Vector3*)mesh.Normals;
         var fromColours = (uint*)mesh.Colors;
-        var to = (Vector3*)_mesh.Vertices + _count;
-        var toNormals = (Vector3*)_mesh.Normals + _count;
-        var toColours = (uint*)_mesh.Colors + _count;
+        ref readonly var into = ref _buffer.Mesh;
+        var to = (Vector3*)into.Vertices + _count;
+        var toNormals = (Vector3*)into.Normals + _count;
+        var toColours = (uint*)into.Colors + _count;
         int kept = 0;
         for (int v = 0; v + 2 < n; v += 3)
         {
@@ -97,31 +96,20 @@ internal sealed unsafe class SmallModelBatch : IDisposable
         _count = 0;
         Models = 0;
         Fogged = false;
-        if (!_uploaded)
-        {
-            UploadMesh(ref _mesh, true);
-            _uploaded = true;
-        }
-        else
-        {
-            UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, drawn * sizeof(Vector3), 0);
-            UpdateMeshBuffer(_mesh, 2, _mesh.Normals, drawn * sizeof(Vector3), 0);
-            UpdateMeshBuffer(_mesh, 3, _mesh.Colors, drawn * 4, 0);
-        }
-
-        material.DrawModel(_mesh, drawn, Vector4.One, 0f, Matrix4x4.Identity, viewProjection);
+        _buffer.Upload(drawn);
+        material.DrawModel(_buffer.Mesh, drawn, Vector4.One, 0f, Matrix4x4.Identity, viewProjection);
     }
 
-    public void Dispose() => FreeMesh();
+    public void Dispose() => _buffer.Dispose();
 
     private void Reserve(int vertices)
     {
-        if (vertices <= _capacity)
+        if (vertices <= _buffer.Capacity)
         {
             return;
         }
 
-        int capacity = Math.Max(FirstCapacity, _capacity);
+        int capacity = Math.Max(FirstCapacity, _buffer.Capacity);
         while (capacity < vertices)
         {
             capacity *= 2;
@@ -131,28 +119,6 @@ internal sealed unsafe class SmallModelBatch : IDisposable
         grown.AllocVertices();
         grown.AllocNormals();
         grown.AllocColors();
-        if (_count > 0)
-        {
-            Buffer.MemoryCopy(_mesh.Vertices, grown.Vertices, _count * sizeof(Vector3), _count * sizeof(Vector3));
-            Buffer.MemoryCopy(_mesh.Normals, grown.Normals, _count * sizeof(Vector3), _count * sizeof(Vector3));
-            Buffer.MemoryCopy(_mesh.Colors, grown.Colors, _count * 4, _count * 4);
-        }
-
-        FreeMesh();
-        _mesh = grown;
-        _capacity = capacity;
-    }
-
-    private void FreeMesh()
-    {
-        if (_capacity == 0)
-        {
-            return;
-        }
-
-        UnloadMesh(_mesh);
-        _mesh = default;
-        _capacity = 0;
-        _uploaded = false;
+        _buffer.Adopt(grown, capacity, _count);
     }
 }

@@ -13,31 +13,28 @@ public static class DesertProps
 
     private static readonly RoadsideScatter Rhythm = new(Jitter: 6f, StepMin: 5f, StepMax: 9f, StepSalt: 8);
 
-    public static void Build(MeshRenderer r, ModeTheme theme, float zFrom, float zTo, int seed) =>
-        Rhythm.Lay(r, theme, zFrom, zTo, seed, Prop);
+    // Each prop is pushed out by how far it spreads, so none reaches into the verge.
+    private static readonly PropChoice[] Mix = [new(0.5f, CactusProp), new(0.72f, RocksProp), new(0.88f, DuneProp), new(1f, WreckProp)];
 
-    private static void Prop(MeshRenderer r, Vec3 at, int seed, int k, float pick)
+    public static void Build(MeshRenderer r, ModeTheme theme, float zFrom, float zTo, int seed) =>
+        Rhythm.Lay(r, theme, zFrom, zTo, seed, Mix);
+
+    private static void CactusProp(MeshRenderer r, Vec3 at, int seed, int k, float pick) =>
+        CactusAt(r, Scatter.Outward(at, 1.3f), Scatter.Range(seed, k, 4, 2f, 3.4f));
+
+    private static void RocksProp(MeshRenderer r, Vec3 at, int seed, int k, float pick)
     {
-        // Each prop is pushed out by how far it spreads, so none reaches into the verge.
-        if (pick < 0.5f)
-        {
-            CactusAt(r, Scatter.Outward(at, 1.3f), Scatter.Range(seed, k, 4, 2f, 3.4f));
-        }
-        else if (pick < 0.72f)
-        {
-            float size = Scatter.Range(seed, k, 5, 1f, 2.4f);
-            Rocks(r, Scatter.Outward(at, size * 2.2f), size);
-        }
-        else if (pick < 0.88f)
-        {
-            float width = Scatter.Range(seed, k, 6, 5f, 9f);
-            r.Add(MeshShape.Sphere, new Vec3(width, 1.2f, Scatter.Range(seed, k, 7, 7f, 12f)), Dune, Scatter.Outward(at, width * 0.5f));
-        }
-        else
-        {
-            Wreck(r, Scatter.Outward(at, 2.4f));
-        }
+        float size = Scatter.Range(seed, k, 5, 1f, 2.4f);
+        Rocks(r, Scatter.Outward(at, size * 2.2f), size);
     }
+
+    private static void DuneProp(MeshRenderer r, Vec3 at, int seed, int k, float pick)
+    {
+        float width = Scatter.Range(seed, k, 6, 5f, 9f);
+        r.Add(MeshShape.Sphere, new Vec3(width, 1.2f, Scatter.Range(seed, k, 7, 7f, 12f)), Dune, Scatter.Outward(at, width * 0.5f));
+    }
+
+    private static void WreckProp(MeshRenderer r, Vec3 at, int seed, int k, float pick) => Wreck(r, Scatter.Outward(at, 2.4f));
 
     private static void CactusAt(MeshRenderer r, Vec3 at, float height)
     {

@@ -31,21 +31,7 @@ public static class EndlessPieces
     public static IReadOnlyList<TemplateObject> For(ModeTheme theme) => Templates[Math.Clamp(theme.Mode, 1, 3) - 1];
 
     /// <summary>The mode's look with the highway's width.</summary>
-    private static ModeTheme Wide(ModeTheme t) => new()
-    {
-        Mode = t.Mode,
-        Title = t.Title,
-        Tagline = t.Tagline,
-        Ground = t.Ground,
-        Road = t.Road,
-        Verge = t.Verge,
-        Marking = t.Marking,
-        Signature = t.Signature,
-        Sky = t.Sky,
-        RoadHalfWidth = RoadHalfWidth,
-        VergeWidth = t.VergeWidth,
-        Roadside = t.Roadside,
-    };
+    private static ModeTheme Wide(ModeTheme t) => t with { RoadHalfWidth = RoadHalfWidth };
 
     private static TemplateObject[] Variants(ModeTheme theme)
     {

@@ -3,7 +3,7 @@ using Wreckway.Engine.Rendering;
 namespace Wreckway.Game.Content;
 
 /// <summary>The look of one game mode: its name, the road and ground colours and the roadside it is lined with.</summary>
-public sealed class ModeTheme
+public sealed record ModeTheme
 {
     public required int Mode { get; init; }
 

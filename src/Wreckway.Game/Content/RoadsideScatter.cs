@@ -10,7 +10,20 @@ namespace Wreckway.Game.Content;
 public readonly record struct RoadsideScatter(float Jitter, float StepMin, float StepMax, int StepSalt)
 {
     /// <summary>Calls <paramref name="place"/> for every prop of the stretch from <paramref name="zFrom"/> to <paramref name="zTo"/>.</summary>
-    public void Lay(MeshRenderer r, ModeTheme theme, float zFrom, float zTo, int seed, PropPlacer place)
+    public void Lay(MeshRenderer r, ModeTheme theme, float zFrom, float zTo, int seed, PropPlacer place) =>
+        Lay(r, theme, zFrom, zTo, seed, place, []);
+
+    /// <summary>Lays a prop of <paramref name="mix"/> at every place of the stretch, the kind chosen by the place's pick (the last kind takes what none took).</summary>
+    public void Lay(MeshRenderer r, ModeTheme theme, float zFrom, float zTo, int seed, PropChoice[] mix)
+    {
+        ArgumentNullException.ThrowIfNull(mix);
+        if (mix.Length > 0)
+        {
+            Lay(r, theme, zFrom, zTo, seed, null, mix);
+        }
+    }
+
+    private void Lay(MeshRenderer r, ModeTheme theme, float zFrom, float zTo, int seed, PropPlacer? place, PropChoice[] mix)
     {
         int i = 0;
         for (float z = zFrom; z > zTo; i++)
@@ -21,10 +34,23 @@ public readonly record struct RoadsideScatter(float Jitter, float StepMin, float
                 float x = side * Scatter.Range(seed, k, 1, theme.DrivableHalfWidth + 0.5f, theme.DrivableHalfWidth + 20f);
                 float pz = z - Scatter.Range(seed, k, 2, 0f, Jitter);
                 float pick = Scatter.Value(seed, k, 3);
-                place(r, new Vec3(x, 0f, pz), seed, k, pick);
+                (place ?? Choose(mix, pick))(r, new Vec3(x, 0f, pz), seed, k, pick);
             }
 
             z -= Scatter.Range(seed, i, StepSalt, StepMin, StepMax);
         }
+    }
+
+    private static PropPlacer Choose(PropChoice[] mix, float pick)
+    {
+        for (int i = 0; i < mix.Length - 1; i++)
+        {
+            if (pick < mix[i].UpTo)
+            {
+                return mix[i].Place;
+            }
+        }
+
+        return mix[^1].Place;
     }
 }

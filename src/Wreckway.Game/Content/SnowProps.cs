@@ -15,32 +15,31 @@ public static class SnowProps
 
     private static readonly RoadsideScatter Rhythm = new(Jitter: 4f, StepMin: 3f, StepMax: 6f, StepSalt: 7);
 
-    public static void Build(MeshRenderer r, ModeTheme theme, float zFrom, float zTo, int seed) =>
-        Rhythm.Lay(r, theme, zFrom, zTo, seed, Prop);
+    // Each prop is pushed out by how far it spreads, so none reaches onto the bank.
+    private static readonly PropChoice[] Mix = [new(0.62f, PineProp), new(0.8f, MoundProp), new(0.95f, IceProp), new(1f, CabinProp)];
 
-    private static void Prop(MeshRenderer r, Vec3 at, int seed, int k, float pick)
+    public static void Build(MeshRenderer r, ModeTheme theme, float zFrom, float zTo, int seed) =>
+        Rhythm.Lay(r, theme, zFrom, zTo, seed, Mix);
+
+    private static void PineProp(MeshRenderer r, Vec3 at, int seed, int k, float pick)
     {
-        // Each prop is pushed out by how far it spreads, so none reaches onto the bank.
-        if (pick < 0.62f)
-        {
-            float height = Scatter.Range(seed, k, 4, 3f, 5f);
-            Pine(r, Scatter.Outward(at, height * 0.28f), height);
-        }
-        else if (pick < 0.8f)
-        {
-            float width = Scatter.Range(seed, k, 5, 4f, 8f);
-            r.Add(MeshShape.Sphere, new Vec3(width, 1.6f, Scatter.Range(seed, k, 6, 4f, 9f)), Mound, Scatter.Outward(at, width * 0.5f));
-        }
-        else if (pick < 0.95f)
-        {
-            var tilt = Quaternion.CreateFromYawPitchRoll(pick * 7f, 0.15f, 0.1f);
-            r.Box(new Vec3(2.2f, 1.6f, 1.8f), Ice, Scatter.Outward(at, 1.5f) + new Vec3(0f, 0.7f, 0f), tilt);
-        }
-        else
-        {
-            Cabin(r, Scatter.Outward(at, 2.9f));
-        }
+        float height = Scatter.Range(seed, k, 4, 3f, 5f);
+        Pine(r, Scatter.Outward(at, height * 0.28f), height);
     }
+
+    private static void MoundProp(MeshRenderer r, Vec3 at, int seed, int k, float pick)
+    {
+        float width = Scatter.Range(seed, k, 5, 4f, 8f);
+        r.Add(MeshShape.Sphere, new Vec3(width, 1.6f, Scatter.Range(seed, k, 6, 4f, 9f)), Mound, Scatter.Outward(at, width * 0.5f));
+    }
+
+    private static void IceProp(MeshRenderer r, Vec3 at, int seed, int k, float pick)
+    {
+        var tilt = Quaternion.CreateFromYawPitchRoll(pick * 7f, 0.15f, 0.1f);
+        r.Box(new Vec3(2.2f, 1.6f, 1.8f), Ice, Scatter.Outward(at, 1.5f) + new Vec3(0f, 0.7f, 0f), tilt);
+    }
+
+    private static void CabinProp(MeshRenderer r, Vec3 at, int seed, int k, float pick) => Cabin(r, Scatter.Outward(at, 2.9f));
 
     private static void Pine(MeshRenderer r, Vec3 at, float height)
     {
