@@ -43,6 +43,10 @@ public sealed class CarSelection : Behaviour
     // within the second before the write loses nothing.
     private int _unsavedReward;
 
+    // The vehicle chosen when the shop opened: leaving without choosing puts it back, as nothing was chosen here.
+    private int _heldChoice;
+    private bool _choiceSettled;
+
     /// <summary>Index of the vehicle on show.</summary>
     public int ShownIndex => CarIndex;
 
@@ -55,6 +59,7 @@ public sealed class CarSelection : Behaviour
         var progress = PlayerProgress.Of(Runtime);
 
         // These three whatever the number of vehicles: no vehicle is chosen while the shop is open.
+        _heldChoice = progress.ChosenVehicle(Math.Max(3, Cars.Count));
         progress.ClearChosen(3);
         RewardedCoinsSprtie?.SetActive(false);
         RewardedCoinsButton?.SetActive(false);
@@ -140,11 +145,16 @@ public sealed class CarSelection : Behaviour
     public void btnNext(int CarNumber)
     {
         PlayerProgress.Of(Runtime).Choose(CarNumber, Cars.Count);
+        _choiceSettled = true;
         Runtime.LoadScene(SceneNames.LevelSelection);
     }
 
-    /// <summary>Back to the main menu.</summary>
-    public void btnBack() => Runtime.LoadScene(SceneNames.MainMenu);
+    /// <summary>Back to the main menu, with the vehicle chosen when the shop opened chosen again.</summary>
+    public void btnBack()
+    {
+        RestoreHeldChoice();
+        Runtime.LoadScene(SceneNames.MainMenu);
+    }
 
     /// <summary>Offers a rewarded video for coins, once the player's consent is on record.</summary>
     public void EarnCoins()
@@ -200,6 +210,18 @@ public sealed class CarSelection : Behaviour
         if (_unsavedReward != 0)
         {
             SettleReward();
+        }
+
+        // However the shop is left (back, a quit), a choice not replaced here stays the one it was.
+        RestoreHeldChoice();
+    }
+
+    private void RestoreHeldChoice()
+    {
+        if (!_choiceSettled && _heldChoice != 0)
+        {
+            PlayerProgress.Of(Runtime).Choose(_heldChoice, Math.Max(3, Cars.Count));
+            _choiceSettled = true;
         }
     }
 

@@ -115,6 +115,30 @@ public sealed class CarShopTests : SceneTest
     }
 
     [Fact]
+    public void Leaving_by_back_keeps_the_vehicle_chosen_before_and_choose_replaces_it()
+    {
+        var progress = new PlayerProgress(Store);
+        progress.MarkBought(2);
+        progress.Choose(2, 3);
+
+        Open(SceneNames.CarShop);
+        Assert.Equal(0, progress.ChosenVehicle(3));
+        Click("btnBack");
+        Host.Step();
+
+        Assert.Equal(SceneNames.MainMenu, Runtime.ActiveSceneName);
+        Assert.Equal(2, progress.ChosenVehicle(3));
+
+        Open(SceneNames.CarShop);
+        Click("btnChoose1");
+        Host.Step();
+        Assert.Equal(1, progress.ChosenVehicle(3));
+        Open(SceneNames.CarShop);
+        Open(SceneNames.MainMenu);
+        Assert.Equal(1, progress.ChosenVehicle(3));
+    }
+
+    [Fact]
     public void Coins_from_videos_stop_at_the_largest_balance_instead_of_wrapping_negative_and_buying_still_works()
     {
         Store.SetInt("Coins", int.MaxValue - 50);
