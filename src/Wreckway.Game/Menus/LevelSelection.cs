@@ -54,6 +54,8 @@ public sealed class LevelSelection : Behaviour
     public List<string> multipleLockSpritem2 = [];
     public List<string> multipleLockSpritem3 = [];
 
+    private bool _loading;
+
     protected override void OnCreate()
     {
         instance = this;
@@ -89,20 +91,29 @@ public sealed class LevelSelection : Behaviour
 
     public void btnSelectLevel(int levelNum)
     {
-        m1 = true;
-        Select(1, levelNum);
+        if (BeginLoading())
+        {
+            m1 = true;
+            Select(1, levelNum);
+        }
     }
 
     public void btnSelectLevelm2(int levelNumm2)
     {
-        m2 = true;
-        Select(2, levelNumm2);
+        if (BeginLoading())
+        {
+            m2 = true;
+            Select(2, levelNumm2);
+        }
     }
 
     public void btnSelectLevelm3(int levelNumm3)
     {
-        m3 = true;
-        Select(3, levelNumm3);
+        if (BeginLoading())
+        {
+            m3 = true;
+            Select(3, levelNumm3);
+        }
     }
 
     public void modeone() => ShowMode(mode1, mode2, mode3);
@@ -118,6 +129,19 @@ public sealed class LevelSelection : Behaviour
         shown?.SetActive(true);
         hidden1?.SetActive(false);
         hidden2?.SetActive(false);
+    }
+
+    // The first pick stands: a second one during the wait would set a second mode and build two levels at once.
+    private bool BeginLoading()
+    {
+        if (_loading)
+        {
+            Log.Write("a level is already being loaded; the second pick is ignored");
+            return false;
+        }
+
+        _loading = true;
+        return true;
     }
 
     private void Select(int mode, int level)

@@ -123,18 +123,26 @@ public sealed class LevelSelectionTests : SceneTest
     }
 
     [Fact]
-    public void Two_picks_within_the_second_set_both_flags()
+    public void A_second_pick_within_the_second_changes_no_flag_no_stored_level_and_starts_no_second_load()
     {
         Store.SetInt("levelUnlockm3", 2);
+        Store.SetInt("levelm3", 1);
         Open(SceneNames.LevelSelection);
         Click("m1Level1");
         Click("btnModeThree");
         Click("m3Level2");
 
         Assert.True(Selection.m1);
-        Assert.True(Selection.m3);
+        Assert.False(Selection.m3);
         Assert.Equal(1, Preferences.Instance.Level);
-        Assert.Equal(2, Preferences.Instance.Levelm3);
+        Assert.Equal(1, Preferences.Instance.Levelm3);
+
+        Host.RunFor(1.05f);
+        Host.Step();
+        Assert.Equal(SceneNames.LoadingScene, Runtime.ActiveSceneName);
+        Assert.Single(Host.LogLines.Lines, l => l == "ad: interstitial requested");
+        Host.RunFor(1.2f);
+        Assert.Single(Host.LogLines.Lines, l => l == "ad: interstitial requested");
     }
 
     [Fact]
