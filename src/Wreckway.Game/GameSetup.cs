@@ -27,12 +27,12 @@ public static class GameSetup
 
         runtime.Scenes
             .Add(SceneNames.Splash, SplashSceneBuilder.Build)
-            .Add(SceneNames.MainMenu, MainMenuSceneBuilder.Build)
-            .Add(SceneNames.CarShop, CarShopSceneBuilder.Build)
-            .Add(SceneNames.LevelSelection, LevelSelectionSceneBuilder.Build)
-            .Add(SceneNames.LoadingScene, LoadingSceneBuilder.Build)
-            .Add(SceneNames.GamePlay, GamePlaySceneBuilder.Build)
-            .Add(SceneNames.Level1, EndlessSceneBuilder.Build)
-            .Add(SceneNames.AdManagerTesting, AdManagerTestingSceneBuilder.Build);
+            .Add(SceneNames.MainMenu, StartupServices.Before(MainMenuSceneBuilder.Build))
+            .Add(SceneNames.CarShop, StartupServices.Before(CarShopSceneBuilder.Build))
+            .Add(SceneNames.LevelSelection, StartupServices.Before(LevelSelectionSceneBuilder.Build))
+            .Add(SceneNames.LoadingScene, StartupServices.Before(LoadingSceneBuilder.Build))
+            .Add(SceneNames.GamePlay, StartupServices.Before(GamePlaySceneBuilder.Build))
+            .Add(SceneNames.Level1, StartupServices.Before(EndlessSceneBuilder.Build))
+            .Add(SceneNames.AdManagerTesting, StartupServices.Before(AdManagerTestingSceneBuilder.Build));
     }
 }

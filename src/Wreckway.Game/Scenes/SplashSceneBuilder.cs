@@ -15,9 +15,7 @@ public static class SplashSceneBuilder
     {
         var objects = runtime.Objects;
         objects.Create("Splash").AddComponent<SplashScene>();
-        var services = objects.Create("GameServices");
-        services.AddComponent<DontDestroyOnLoad>();
-        services.AddComponent<AdsBootstrap>();
+        StartupServices.Create(runtime);
 
         var camera = Stage.Camera(runtime, "Main Camera", new Vec3(5.5f, 3.2f, 10.5f), new Vec3(-0.5f, 1.6f, -2f), 50f, ModeThemes.City.Sky);
         camera.FogStart = 45f;

@@ -172,6 +172,17 @@ public sealed class CarShopTests : SceneTest
         Assert.Equal(140, Store.GetInt("Coins", -1));
     }
 
+    [Fact]
+    public void A_run_started_at_the_shop_sets_up_the_ads_as_a_start_through_the_splash_does_and_offers_the_video()
+    {
+        Open(SceneNames.CarShop);
+        Host.RunFor(AdMediator.Shared(Runtime).rewardedReadySeconds + 0.5f);
+
+        Assert.Contains("ad: initialised", Host.LogLines.Lines);
+        Assert.True(Find("GameServices").Persistent);
+        Assert.True(Find("RewardedCoinsButton").ActiveSelf);
+    }
+
     [Theory]
     [InlineData(6.1f, 100)]
     [InlineData(2f, 0)]
