@@ -1,3 +1,4 @@
+using Wreckway.Desktop.Crashes;
 using Wreckway.Desktop.Demo;
 using Wreckway.Desktop.Hosting;
 using Wreckway.Desktop.Interface;
@@ -24,6 +25,12 @@ internal static class Program
             return 2;
         }
 
+        if (launch.ShowVersion)
+        {
+            Console.WriteLine(GameVersion.Line(AppName));
+            return 0;
+        }
+
         if (launch.WriteIconPath is { } iconPath)
         {
             if (!GameIconFile.Write(iconPath))
@@ -41,9 +48,13 @@ internal static class Program
             return 2;
         }
 
-        string folder = DataFolders.ForApp(AppName);
+        // Everything the game writes (progress, window settings, the log, crash reports) goes to one folder.
+        string folder = launch.DataDir ?? DataFolders.ForApp(AppName);
         using var logFile = new FileLogSink(folder, "wreckway.log");
-        var log = new Log(new ConsoleLogSink { Verbose = launch.Verbose }, logFile);
+        var recent = new RecentLogLines(CrashReporter.QuotedLogLines);
+        var log = new Log(new ConsoleLogSink { Verbose = launch.Verbose }, logFile, recent);
+        log.Write($"{GameVersion.Line(AppName)} on {CrashReportText.SystemLine()}");
+        var crashes = StartCrashReports(folder, recent, logFile, launch.Scripted);
         bool capture = launch.ScreenshotPath is not null;
 
         // Scripted runs (captures, clicks, a level or a progress file given) never touch the player's progress
@@ -51,6 +62,7 @@ internal static class Program
         using var storeCopy = launch.StorePath is null ? null : StoreCopy.Open(launch.StorePath, log);
         ISettingsStore store = storeCopy is not null ? storeCopy.Store
             : launch.Scripted ? new MemoryStore() : new FileSettingsStore(folder, log);
+        crashes.Store = store;
         var window = capture ? new WindowSettings { Antialiasing = false } : WindowSettings.Load(folder, log);
         if (launch.Size is { } size)
         {
@@ -70,6 +82,7 @@ internal static class Program
             Frames = launch.Frames,
             ScreenshotPath = launch.ScreenshotPath,
             Clicks = launch.Clicks,
+            Crashes = crashes,
             FixedFrameTime = launch.Frames is null ? null : 1f / 60f,
             Runtime = new RuntimeOptions
             {
@@ -80,6 +93,7 @@ internal static class Program
                 // A scripted run reaches no network unless it was given a feed to read.
                 HttpHandler = launch.Scripted && launch.PromoFeed is null ? offline : null,
                 AppId = "com.wreckway.game",
+                AppVersion = GameVersion.Current,
             },
         };
 
@@ -106,7 +120,18 @@ internal static class Program
                 return built;
             });
             DesktopHost.OpenWindowAhead(options);
-            using var host = building.GetAwaiter().GetResult();
+            DesktopHost built;
+            try
+            {
+                built = building.GetAwaiter().GetResult();
+            }
+            catch (Exception e)
+            {
+                crashes.Report(e, "building the game");
+                return 1;
+            }
+
+            using var host = built;
             return host.Run();
         }
         finally
@@ -116,5 +141,23 @@ internal static class Program
                 (store as IDisposable)?.Dispose();
             }
         }
+    }
+
+    /// <summary>Crash reports for this run, in the data folder beside the log; errors on any thread are reported.</summary>
+    private static CrashReporter StartCrashReports(string folder, RecentLogLines recent, FileLogSink logFile, bool scripted)
+    {
+        // A scripted run has no one watching for a message box.
+        var crashes = new CrashReporter(AppName, GameVersion.Current, new CrashReportFolder(folder), recent, new SystemCrashNotice(AppName, box: !scripted))
+        {
+            LogFile = logFile,
+        };
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception error)
+            {
+                crashes.Report(error, "on a thread of its own");
+            }
+        };
+        return crashes;
     }
 }

@@ -28,7 +28,7 @@ public sealed class Runtime : IDisposable
         Log.Clock = () => Clock.UnscaledTime;
         Store = options.Store ?? new MemoryStore();
         Random = options.Random ?? new Rng();
-        App = new AppServices(Log, options.UrlLauncher ?? new NoUrlLauncher(), options.AppId);
+        App = new AppServices(Log, options.UrlLauncher ?? new NoUrlLauncher(), options.AppId, options.AppVersion);
         Objects = new SceneObjects(this);
         Sequences = new SequenceRunner(this);
         Schedules = new Schedules(this);

@@ -24,4 +24,7 @@ public sealed class RuntimeOptions
 
     /// <summary>The application's identifier, reported by <see cref="AppServices.AppId"/>.</summary>
     public string AppId { get; init; } = "app";
+
+    /// <summary>The build's version as players see it, reported by <see cref="AppServices.Version"/>.</summary>
+    public string AppVersion { get; init; } = "";
 }

@@ -18,6 +18,16 @@ public sealed class DataFoldersTests
         Assert.Equal(expected, folder);
     }
 
+    [Theory]
+    [InlineData("OSX", "/Users/pat/Library/Application Support/Wreckway")]
+    [InlineData("LINUX", "/Users/pat/.local/share/Wreckway")]
+    public void The_games_own_folder_is_where_each_system_keeps_application_data(string os, string expected)
+    {
+        // Linux keeps the folder earlier builds used, so saves made before are found.
+        string folder = DataFolders.Resolve("Wreckway", OSPlatform.Create(os), _ => null, "/Users/pat", "/roaming");
+        Assert.Equal(expected, folder);
+    }
+
     [Fact]
     public void On_windows_the_folder_is_under_roaming_app_data()
     {

@@ -53,6 +53,7 @@ public sealed class DesktopHost : IDisposable
             UrlLauncher = given.UrlLauncher,
             HttpHandler = given.HttpHandler,
             AppId = given.AppId,
+            AppVersion = given.AppVersion,
             SettingsBackend = given.SettingsBackend ?? _settings,
             PlayerSettings = given.PlayerSettings ?? Options.Window.ToPlayerSettings(log),
         });
@@ -137,7 +138,16 @@ public sealed class DesktopHost : IDisposable
         }
         catch (Exception e)
         {
-            Runtime.Log.Warn($"the window stopped on an error: {e}");
+            // Reported while the window is still open, so the report can name its renderer.
+            if (Options.Crashes is { } crashes)
+            {
+                crashes.Report(e, _open ? $"running frame {_frame + 1}" : "opening the window", _presenter.Renderer);
+            }
+            else
+            {
+                Runtime.Log.Warn($"the window stopped on an error: {e.GetType().Name}: {e.Message}");
+            }
+
             return 1;
         }
         finally

@@ -1,3 +1,4 @@
+using Wreckway.Desktop.Crashes;
 using Wreckway.Engine;
 
 namespace Wreckway.Desktop.Hosting;
@@ -51,6 +52,12 @@ public sealed record DesktopHostOptions
 
     /// <summary>Buttons to press by name at given frames, through the hit test as a player would.</summary>
     public IReadOnlyList<ScriptedClick> Clicks { get; init; } = [];
+
+    /// <summary>
+    /// Reports an error that stops the window (one out of the frame loop, a window that would not open); without
+    /// one the error is logged in a line.
+    /// </summary>
+    public CrashReporter? Crashes { get; init; }
 
     public RuntimeOptions? Runtime { get; init; }
 }

@@ -26,6 +26,9 @@ internal sealed class FramePresenter : IDisposable
     /// <summary>Whether a screenshot asked for could not be written.</summary>
     public bool CaptureFailed { get; private set; }
 
+    /// <summary>The graphics driver's name for its renderer, read when the window opened ("" before).</summary>
+    public string Renderer { get; private set; } = "";
+
     /// <summary>The frame read back by the last capture, or null.</summary>
     public ScreenCapture? LastCapture { get; private set; }
 
@@ -39,6 +42,7 @@ internal sealed class FramePresenter : IDisposable
     public void Choose(bool antialiasing, FrameSmoothing asked, bool? handOver)
     {
         string renderer = GraphicsDriver.RendererName();
+        Renderer = renderer;
         bool software = GraphicsDriver.IsSoftware(renderer);
         _handOver = handOver ?? software;
         var method = asked == FrameSmoothing.Auto ? (software ? FrameSmoothing.Filter : FrameSmoothing.Multisample) : asked;

@@ -6,8 +6,9 @@ namespace Wreckway.Desktop.Hosting;
 /// <c>--size WxH</c>, <c>--level MODE-LEVEL</c> (straight into play), <c>--store FILE</c> (start from a copy of
 /// a progress file), <c>--click NAME@FRAME</c> (repeatable: press a button at a frame) and <c>--promo-feed URL</c>
 /// (the promotions read this feed); <c>--verbose</c> shows every log line on the console, not only warnings and
-/// errors. <c>--write-icon FILE.png</c> writes the game's icon and exits (the releases'
-/// icon file).
+/// errors. <c>--data-dir DIR</c> keeps everything the game writes in DIR instead of the system's per-user folder
+/// (portable installs, tests). <c>--version</c> prints the version and exits; <c>--write-icon FILE.png</c> writes
+/// the game's icon and exits (the releases' icon file).
 /// </summary>
 public sealed record LaunchOptions
 {
@@ -15,7 +16,7 @@ public sealed record LaunchOptions
 
     public const int MaxFrames = 1_000_000;
 
-    private const string Known = "--demo, --scene NAME, --screenshot FILE.png, --frames N, --size WxH, --level MODE-LEVEL, --store FILE, --click NAME@FRAME, --promo-feed URL, --write-icon FILE.png";
+    private const string Known = "--demo, --scene NAME, --screenshot FILE.png, --frames N, --size WxH, --level MODE-LEVEL, --store FILE, --click NAME@FRAME, --promo-feed URL, --data-dir DIR, --verbose, --version, --write-icon FILE.png";
 
     public string? ScreenshotPath { get; init; }
 
@@ -42,6 +43,12 @@ public sealed record LaunchOptions
 
     /// <summary>The promotion feed every view reads for this run, instead of our promo host's.</summary>
     public string? PromoFeed { get; init; }
+
+    /// <summary>The folder for progress, window settings, logs and crash reports, over the system's own.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Print the version and exit.</summary>
+    public bool ShowVersion { get; init; }
 
     /// <summary>Write the game's icon to this PNG file and exit, opening no window.</summary>
     public string? WriteIconPath { get; init; }
@@ -139,6 +146,18 @@ public sealed record LaunchOptions
 
                     options = options with { PromoFeed = feedText };
                     break;
+                case "--data-dir":
+                    if (!TryValue(args, ref i, out var dirText) || !TryFolder(dirText, out var dir))
+                    {
+                        error = "--data-dir needs a folder (it is made if missing)";
+                        return null;
+                    }
+
+                    options = options with { DataDir = dir };
+                    break;
+                case "--version":
+                    options = options with { ShowVersion = true };
+                    break;
                 case "--write-icon":
                     if (!TryValue(args, ref i, out var iconText) || !TryPngPath(iconText, out var iconFile))
                     {
@@ -220,6 +239,25 @@ public sealed record LaunchOptions
         {
             full = Path.GetFullPath(path);
             return File.Exists(full);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+    }
+
+    private static bool TryFolder(string path, out string full)
+    {
+        full = string.Empty;
+        if (string.IsNullOrWhiteSpace(path) || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+        {
+            return false;
+        }
+
+        try
+        {
+            full = Path.GetFullPath(path);
+            return !File.Exists(full);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {

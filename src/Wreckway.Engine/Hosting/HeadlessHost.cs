@@ -15,7 +15,7 @@ public sealed class HeadlessHost : IDisposable
 
     /// <param name="network">Use the real network (tests that start their own server on 127.0.0.1).</param>
     /// <param name="actions">The actions keys drive (see <see cref="SettingsService.UseActions"/>); none unless given.</param>
-    public HeadlessHost(ISettingsStore? store = null, Rng? random = null, string appId = "test.app", HttpMessageHandler? http = null, ISettingsBackend? settings = null, PlayerSettings? playerSettings = null, bool network = false, Input.ActionSet? actions = null)
+    public HeadlessHost(ISettingsStore? store = null, Rng? random = null, string appId = "test.app", HttpMessageHandler? http = null, ISettingsBackend? settings = null, PlayerSettings? playerSettings = null, bool network = false, Input.ActionSet? actions = null, string appVersion = "")
     {
         if (http is null && !network)
         {
@@ -33,6 +33,7 @@ public sealed class HeadlessHost : IDisposable
             Random = random ?? new Rng(1234),
             UrlLauncher = Urls,
             AppId = appId,
+            AppVersion = appVersion,
             HttpHandler = http,
             SettingsBackend = Settings = settings ?? new MemorySettingsBackend(),
             PlayerSettings = playerSettings,

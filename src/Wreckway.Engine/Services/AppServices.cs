@@ -9,11 +9,12 @@ public sealed class AppServices
     private readonly Log _log;
     private readonly IUrlLauncher _launcher;
 
-    public AppServices(Log log, IUrlLauncher launcher, string appId)
+    public AppServices(Log log, IUrlLauncher launcher, string appId, string version = "")
     {
         _log = log;
         _launcher = launcher;
         AppId = appId;
+        Version = version;
     }
 
     /// <summary>This build's platform kind: the desktop is neither of the phone kinds.</summary>
@@ -21,6 +22,9 @@ public sealed class AppServices
 
     /// <summary>The application's own identifier, as its store pages know it.</summary>
     public string AppId { get; }
+
+    /// <summary>The build's version as players see it ("1.2.0"); empty where the host gave none (tests).</summary>
+    public string Version { get; }
 
     /// <summary>Paused audio stays paused across scene loads until switched off.</summary>
     public bool AudioPaused { get; set; }

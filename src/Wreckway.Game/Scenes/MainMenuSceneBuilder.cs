@@ -54,6 +54,12 @@ public static class MainMenuSceneBuilder
         Ui.Fill(panel, "Title Bar", Anchor.Top, new Vec2(0f, 112f), new Vec2(160f, 6f), Palette.Accent, 3f);
         MenuStats.Build(panel, runtime);
 
+        // Which build this is, for a player's bug report, out of the way in the corner.
+        if (runtime.App.Version.Length > 0)
+        {
+            Ui.Label(ui, "txtVersion", "v" + runtime.App.Version, 15, Anchor.BottomRight, new Vec2(-14f, -10f), new Vec2(220f, 22f), TextAlign.Right, Palette.TextMuted);
+        }
+
         Ui.Button(panel, "btnPlay", "PLAY", menuUi.btn_Play, Anchor.Top, new Vec2(0f, 196f), new Vec2(400f, 76f), primary: true, fontSize: 36).DefaultFocus = true;
         Ui.Button(panel, "btnEndless", "ENDLESS RUN", Then(clicked, manager.Play), Anchor.Top, new Vec2(0f, 288f), new Vec2(400f, 62f), fontSize: 26);
         Ui.Button(panel, "btnControls", "CONTROLS", Then(clicked, manager.Controls), Anchor.Top, new Vec2(-103f, 366f), new Vec2(194f, 60f), fontSize: 22);

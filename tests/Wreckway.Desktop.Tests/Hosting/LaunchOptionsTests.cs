@@ -84,12 +84,41 @@ public class LaunchOptionsTests
     [InlineData("--promo-feed")]
     [InlineData("--promo-feed", "file:///etc/passwd")]
     [InlineData("--promo-feed", "feed.xml")]
+    [InlineData("--data-dir")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--data-dir", "--version")]
     [InlineData("--write-icon")]
     [InlineData("--write-icon", "icon.ico")]
     public void Bad_arguments_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void A_data_dir_is_taken_as_a_full_path_and_the_run_stays_a_players_run()
+    {
+        var options = LaunchOptions.Parse(["--data-dir", "portable/data", "--version"], out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal(Path.GetFullPath("portable/data"), options.DataDir);
+        Assert.True(options.ShowVersion);
+        Assert.False(options.Scripted);
+    }
+
+    [Fact]
+    public void A_data_dir_that_is_a_file_is_refused()
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            Assert.Null(LaunchOptions.Parse(["--data-dir", file], out var error));
+            Assert.Contains("--data-dir", error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]

@@ -141,7 +141,66 @@ public sealed class ProcessRunTests : IDisposable
             return;
         }
 
-        var start = Start(null, "--verbose");
+        var (code, output) = await RunUntilStartedThenSignal(Start(null, "--verbose"), signal);
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.True(File.Exists(Path.Combine(_folder, "Wreckway", WindowSettings.FileName)));
+    }
+
+    [Fact]
+    public void The_version_option_prints_the_builds_version_and_opens_no_window()
+    {
+        var (code, output) = Run(null, "--version");
+
+        Assert.Equal(0, code);
+        Assert.Equal($"Wreckway {GameVersion.Current}", output.Trim());
+        Assert.False(Directory.Exists(Path.Combine(_folder, "Wreckway")), "the version alone wrote to the data folder");
+    }
+
+    [Fact]
+    public void A_start_without_a_display_writes_a_crash_report_and_says_so_in_one_plain_sentence()
+    {
+        string data = Path.Combine(_folder, "portable");
+        var start = Start(null, "--data-dir", data, "--size", "1280x720");
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+
+        var (code, output) = Run(start);
+
+        Assert.Equal(1, code);
+        string report = Assert.Single(Directory.GetFiles(data, "crash-*.txt"));
+        string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        string told = Assert.Single(lines, l => l.Contains("crash", StringComparison.OrdinalIgnoreCase));
+        Assert.Contains(report, told, StringComparison.Ordinal);
+        Assert.DoesNotContain("\\n", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", output, StringComparison.Ordinal);
+        string text = File.ReadAllText(report);
+        Assert.Contains("while:     opening the window", text, StringComparison.Ordinal);
+        Assert.Contains("the window could not be opened", text, StringComparison.Ordinal);
+        Assert.StartsWith($"Wreckway {GameVersion.Current} on ", File.ReadLines(Path.Combine(data, "wreckway.log")).First(), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(_folder, "Wreckway")), "something was written to the system's data folder");
+    }
+
+    [WindowFact]
+    public async Task Everything_a_players_run_writes_goes_to_the_data_dir()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        string data = Path.Combine(_folder, "portable");
+
+        var (code, output) = await RunUntilStartedThenSignal(Start(null, "--verbose", "--data-dir", data, "--size", "800x600"), "TERM");
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.True(File.Exists(Path.Combine(data, WindowSettings.FileName)));
+        Assert.StartsWith($"Wreckway {GameVersion.Current} on ", File.ReadLines(Path.Combine(data, "wreckway.log")).First(), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(_folder, "Wreckway")), "something was written to the system's data folder");
+    }
+
+    /// <summary>Starts a player's run, waits for its first scene, then signals it to end as a desktop would.</summary>
+    private static async Task<(int Code, string Output)> RunUntilStartedThenSignal(ProcessStartInfo start, string signal)
+    {
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();
         // The first scene has loaded once its kept-alive object says so.
@@ -158,8 +217,7 @@ public sealed class ProcessRunTests : IDisposable
 
         var rest = process.StandardOutput.ReadToEndAsync();
         await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(120));
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {await rest}{await stderr}");
-        Assert.True(File.Exists(Path.Combine(_folder, "Wreckway", WindowSettings.FileName)));
+        return (process.ExitCode, await rest + await stderr);
     }
 
     private static int BigEndian(byte[] bytes, int at) => (bytes[at] << 24) | (bytes[at + 1] << 16) | (bytes[at + 2] << 8) | bytes[at + 3];
@@ -188,9 +246,11 @@ public sealed class ProcessRunTests : IDisposable
         return start;
     }
 
-    private (int Code, string Output) Run(string? alsaConfig, params string[] args)
+    private (int Code, string Output) Run(string? alsaConfig, params string[] args) => Run(Start(alsaConfig, args));
+
+    private static (int Code, string Output) Run(ProcessStartInfo start)
     {
-        using var process = Process.Start(Start(alsaConfig, args))!;
+        using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(120_000))
