@@ -58,6 +58,10 @@ public sealed class SystemCrashNotice : ICrashNotice
         {
             Wait("osascript", "-e", $"display alert {AppleScriptText(_title)} message {AppleScriptText(sentence)} as critical");
         }
+        else if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // No display to show a box on (the very reason some starts fail).
+        }
         else if (!Wait("zenity", "--error", "--no-markup", "--title", _title, "--text", sentence))
         {
             Wait("xmessage", "-center", "-title", _title, sentence);
@@ -67,7 +71,8 @@ public sealed class SystemCrashNotice : ICrashNotice
     /// <summary>Runs a helper with its arguments passed as they are (no shell); false when it is not installed or failed.</summary>
     private static bool Wait(string program, params string[] args)
     {
-        var start = new ProcessStartInfo(program) { UseShellExecute = false };
+        // The helper's own complaints (no display, a missing theme) stay off the player's console.
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -80,6 +85,9 @@ public sealed class SystemCrashNotice : ICrashNotice
             {
                 return false;
             }
+
+            _ = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
 
             if (!process.WaitForExit(BoxWait))
             {

@@ -248,7 +248,7 @@ public sealed class ProcessRunTests : IDisposable
 
     private (int Code, string Output) Run(string? alsaConfig, params string[] args) => Run(Start(alsaConfig, args));
 
-    private static (int Code, string Output) Run(ProcessStartInfo start)
+    private (int Code, string Output) Run(ProcessStartInfo start)
     {
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
