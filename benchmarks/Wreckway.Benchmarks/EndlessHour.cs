@@ -10,9 +10,9 @@ namespace Wreckway.Benchmarks;
 
 /// <summary>
 /// A simulated hour of the endless run, headless: 216,000 frames of 1/60 s with the player's vehicle kept
-/// alive by an endless shield and the spawner free to ramp up. Reports objects, bodies, managed heap (after a
-/// full collection) and working set at the start, every ten minutes and at the end, and counts the calls that
-/// threw. <c>dotnet run -c Release --project benchmarks/Wreckway.Benchmarks -- --endless-hour [minutes]</c>.
+/// alive by an endless shield and the spawner free to ramp up. Reports, at the start, every ten minutes and at
+/// the end, objects, bodies, managed heap (after a full collection), working set and the bytes a frame allocated
+/// since the last line, and counts the calls that threw. <c>dotnet run -c Release --project benchmarks/Wreckway.Benchmarks -- --endless-hour [minutes]</c>.
 /// </summary>
 public static class EndlessHour
 {
@@ -27,16 +27,23 @@ public static class EndlessHour
             EndlessLoad.Open(runtime);
             EndlessLoad.ShieldPlayer(runtime);
             var spawner = runtime.Objects.FindBehaviour<EnemySpawning>()!;
-            Console.WriteLine("minute  objects  bodies  enemies  spawned  heap MB  working set MB  failures");
-            Report(0, runtime, spawner, failures);
+            Console.WriteLine("minute  objects  bodies  enemies  spawned  heap MB  working set MB  failures  B/frame");
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            int since = 0;
+            Report(0, runtime, spawner, failures, 0);
             int total = (int)(minutes * FramesPerMinute);
             var watch = Stopwatch.StartNew();
             for (int frame = 1; frame <= total; frame++)
             {
                 runtime.Tick(1f / 60f);
+                since++;
                 if (frame % (10 * FramesPerMinute) == 0 || frame == total)
                 {
-                    Report(frame / (double)FramesPerMinute, runtime, spawner, failures);
+                    // Bytes the frames since the last line allocated on this thread, before the report's own.
+                    long now = GC.GetAllocatedBytesForCurrentThread();
+                    Report(frame / (double)FramesPerMinute, runtime, spawner, failures, (now - allocated) / (double)since);
+                    allocated = GC.GetAllocatedBytesForCurrentThread();
+                    since = 0;
                 }
             }
 
@@ -50,12 +57,12 @@ public static class EndlessHour
         }
     }
 
-    private static void Report(double minute, Runtime runtime, EnemySpawning spawner, FailureCounter failures)
+    private static void Report(double minute, Runtime runtime, EnemySpawning spawner, FailureCounter failures, double bytesPerFrame)
     {
         long heap = GC.GetTotalMemory(forceFullCollection: true);
         var enemies = runtime.Objects.FindAllWithTag("Enemy").Count;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{minute,6:0.0}  {runtime.Objects.Count,7}  {runtime.Physics.BodyCount,6}  {enemies,7}  {spawner.Spawned,7}  {heap / 1048576.0,7:0.0}  {Environment.WorkingSet / 1048576.0,14:0.0}  {failures.Count,8}"));
+            $"{minute,6:0.0}  {runtime.Objects.Count,7}  {runtime.Physics.BodyCount,6}  {enemies,7}  {spawner.Spawned,7}  {heap / 1048576.0,7:0.0}  {Environment.WorkingSet / 1048576.0,14:0.0}  {failures.Count,8}  {bytesPerFrame,7:0.0}"));
     }
 
     /// <summary>Counts the log's lines about a call that threw, and shows the first few.</summary>

@@ -19,11 +19,16 @@ public class EndlessLateRunBenchmark
     [Params(1, 2, 4)]
     public int Load { get; set; }
 
+    /// <summary>How physics steps: by the engine's own rule, always on the calling thread, or always on Jitter's workers.</summary>
+    [Params(StepThreading.Rule, StepThreading.Single, StepThreading.Threaded)]
+    public StepThreading Step { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         _runtime = new Runtime(new RuntimeOptions { Log = new Log(), Store = new MemoryStore(), Random = new Rng(7) });
         EndlessLoad.Open(_runtime);
+        StepThreadingChoice.Apply(_runtime, Step);
         EndlessLoad.LayEveryStretch(_runtime);
         EndlessLoad.Apply(_runtime, Load);
 
@@ -32,6 +37,8 @@ public class EndlessLateRunBenchmark
         {
             _runtime.Tick(1f / 60f);
         }
+
+        Console.WriteLine($"// load {Load}: {EndlessLoad.Describe(_runtime)} when measuring starts");
     }
 
     private const int WarmUpFrames = 1200;
@@ -39,6 +46,7 @@ public class EndlessLateRunBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
+        Console.WriteLine($"// load {Load}: {EndlessLoad.Describe(_runtime)} when measuring ends");
         _runtime.Dispose();
         ClassWideState.Reset();
     }

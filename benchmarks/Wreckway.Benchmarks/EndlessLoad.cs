@@ -66,6 +66,33 @@ public static class EndlessLoad
         runtime.Tick(1f / 60f);
     }
 
+    /// <summary>What is in play: enemies, missiles, debris pieces and bodies, for the measured runs' logs.</summary>
+    public static string Describe(Runtime runtime)
+    {
+        int missiles = 0;
+        int debris = 0;
+        var all = runtime.Objects.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var o = all[i];
+            if (!o.IsAlive)
+            {
+                continue;
+            }
+
+            if (o.GetComponent<HomingMissile>() is not null)
+            {
+                missiles++;
+            }
+            else if (o.Name == EffectTemplates.Debris.Name)
+            {
+                debris++;
+            }
+        }
+
+        return $"{runtime.Objects.FindAllWithTag(EnemyTemplates.EnemyTag).Count} enemies, {missiles} missiles, {debris} debris, {runtime.Physics.BodyCount} bodies";
+    }
+
     /// <summary>Keeps the player's vehicle alive whatever hits it.</summary>
     public static void ShieldPlayer(Runtime runtime)
     {

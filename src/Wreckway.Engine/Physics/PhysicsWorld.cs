@@ -60,8 +60,11 @@ public sealed class PhysicsWorld : IDisposable
     /// </summary>
     public const int ThreadedBodyThreshold = 1500;
 
+    /// <summary>Bodies from which this world's steps are shared out (<see cref="ThreadedBodyThreshold"/> unless set, for measuring).</summary>
+    public int ThreadedFromBodies { get; set; } = ThreadedBodyThreshold;
+
     /// <summary>Whether the next step is shared out among Jitter's workers.</summary>
-    public bool StepsThreaded => MultiThreaded && BodyCount >= ThreadedBodyThreshold;
+    public bool StepsThreaded => MultiThreaded && BodyCount >= ThreadedFromBodies;
 
     /// <summary>
     /// The first collider along the ray from <paramref name="origin"/> within <paramref name="maxDistance"/>.
