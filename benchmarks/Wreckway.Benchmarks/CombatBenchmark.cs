@@ -16,11 +16,12 @@ using Wreckway.Game.Platform;
 namespace Wreckway.Benchmarks;
 
 /// <summary>
-/// One frame of a big fight through the real behaviours, headless, with physics stepping: the player's gun
-/// firing, 60 armed enemies of the three kinds firing and launching back, 100 homing missiles in flight
-/// seeking among them, and 300 debris pieces falling. Nothing dies (the hit points are out of reach), so the
-/// scene holds its size: what a frame costs is the ticks, the rays, the seeking, the contacts and the effects
-/// the guns leave (flashes, tracers, sparks cloned and freed all the time).
+/// One frame of a big, close fight on a road through the real behaviours, headless, with physics stepping: the
+/// player's gun firing, 60 armed enemies of the three kinds 15 to 40 m ahead firing and launching back, 100
+/// homing missiles in flight seeking among them, and about 300 debris pieces thrown over the fight, landing and
+/// bouncing on the road until they are cleared. Nothing dies (the hit points are out of reach), so the scene holds
+/// its size: what a frame costs is the ticks, the rays, the seeking, the contacts and the effects the guns leave
+/// (flashes, tracers, sparks, debris cloned and freed all the time).
 /// <see cref="QuietFrame"/> is the same scene with every gun and launcher holding fire: the ticks alone.
 /// </summary>
 [MemoryDiagnoser]
@@ -30,6 +31,9 @@ public class CombatBenchmark
     public const int Enemies = 60;
     public const int Missiles = 100;
     public const int DebrisPieces = 300;
+
+    /// <summary>Width of the road the fight is on.</summary>
+    public const float RoadWidth = 64f;
 
     private Runtime _fight = null!;
     private Runtime _quiet = null!;
@@ -112,13 +116,23 @@ public class CombatBenchmark
         gun.showCurrentAmmo = false;
         gun.Enabled = firing;
 
+        // The road under the fight: the debris lands on it, bounces and lies there until it is cleared.
+        var road = objects.Create("Road");
+        road.Transform.Position = new Vec3(0f, 0f, -20f);
+        RoadGround.AddTo(road, RoadWidth, 200f);
+
+        // Ten lanes across the road, six rows from 15 to 40 m ahead of the player, facing him and holding their
+        // distance: every gun is within reach of its target, as in a close fight.
         var facing = Quat.CreateFromAxisAngle(Vec3.UnitY, MathF.PI);
         for (int i = 0; i < Enemies; i++)
         {
             var kind = (EnemyKind)(i % 3);
-            var at = new Vec3(-27f + ((i % 10) * 6f), 0f, -10f - ((i / 10) * 9f));
+            var at = new Vec3(-27f + ((i % 10) * 6f), 0f, -5f - ((i / 10) * 5f));
             var enemy = objects.Clone(EnemyTemplates.Of(kind), at, facing);
             enemy.GetComponent<Health>()!.startingHealth = 1e12f;
+            var steering = enemy.GetComponent<EnemyNavigation>()!;
+            steering.speed = 0f;
+            steering.roadHalfWidth = (RoadWidth * 0.5f) - 2f;
             var list = new List<Behaviour>();
             enemy.GetComponentsInChildren(list, includeInactive: true);
             foreach (var b in list)
@@ -134,20 +148,18 @@ public class CombatBenchmark
         for (int i = 0; i < Missiles; i++)
         {
             float angle = i * MathF.Tau / Missiles;
-            var at = new Vec3(MathF.Cos(angle) * 35f, 1.5f, -30f + (MathF.Sin(angle) * 35f));
+            var at = new Vec3(MathF.Cos(angle) * 25f, 1.5f, -20f + (MathF.Sin(angle) * 20f));
             var missile = objects.Clone(MissileTemplates.EnemyMissile, at, Quat.CreateFromAxisAngle(Vec3.UnitY, angle));
             var homing = missile.GetComponent<HomingMissile>()!;
             homing.seekTag = EnemyTemplates.EnemyTag;
             homing.lifetime = 1e9f;
         }
 
-        for (int i = 0; i < DebrisPieces; i++)
-        {
-            var at = new Vec3(-30f + ((i % 20) * 3f), 2f + (i % 5), -60f + ((i / 20) * 3f));
-            var piece = objects.Clone(EffectTemplates.Debris, at, Quat.Identity);
-            piece.GetComponent<TimedObjectDestroyer>()!.lifetime = 1e9f;
-            piece.GetComponent<RigidBody>()!.UseGravity = false;
-            piece.GetComponent<RigidBody>()!.AngularVelocity = new Vec3(0f, 2f, 1f);
-        }
+        // About 300 pieces of wreck in play over the fight, thrown as blasts throw them and landing on the road.
+        var shower = objects.Create("Debris Shower");
+        shower.Transform.Position = new Vec3(0f, 0f, -20f);
+        var debris = shower.AddComponent<DebrisShower>();
+        debris.Pieces = DebrisPieces;
+        debris.Spread = new Vec3(25f, 0f, 18f);
     }
 }

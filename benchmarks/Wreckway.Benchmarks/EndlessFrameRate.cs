@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text;
 using Raylib_cs;
 using Wreckway.Desktop.Hosting;
 using Wreckway.Engine;
@@ -16,7 +18,7 @@ namespace Wreckway.Benchmarks;
 /// <summary>
 /// Frames per second of the endless run late on (<see cref="EndlessLoad"/>) drawn in a real 1280×720 window
 /// with effects and the interface, with the window's smoothing off (as in captures), on as this driver gets it by default (a player's default),
-/// and on by multisampling: the median over 600 frames, best of three runs each. With <c>--shots DIR</c> it also
+/// and on by multisampling: each run's median frame over 600 frames, three runs each, and the median of the runs. With <c>--shots DIR</c> it also
 /// saves the run's start, the late run, the pause menu over it and the game-over panel, with smoothing off and
 /// on ("-smoothed"). <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project benchmarks/Wreckway.Benchmarks -- --endless-fps</c>.
 /// </summary>
@@ -28,23 +30,29 @@ public static class EndlessFrameRate
 
     public static int Run(string? shots = null)
     {
-        Console.WriteLine($"endless run late on ({EndlessLoad.Enemies} enemies, {EndlessLoad.Missiles} missiles, {EndlessLoad.Debris} debris), 1280x720:");
+        Console.WriteLine($"endless run late on ({EndlessLoad.Enemies} enemies held and the spawner's, {EndlessLoad.Missiles} missiles, {EndlessLoad.Debris} debris), 1280x720:");
         (string Name, bool Smoothing, FrameSmoothing Method)[] modes =
         [
             ("smoothing off", false, FrameSmoothing.Auto),
             ("smoothing on (this driver's choice)", true, FrameSmoothing.Auto),
             ("smoothing on, multisampled", true, FrameSmoothing.Multisample),
         ];
+        var medians = new double[Runs];
         foreach (var mode in modes)
         {
-            double best = double.MaxValue;
+            var line = new StringBuilder();
             for (int run = 0; run < Runs; run++)
             {
                 bool shoot = run == 0 && mode.Method == FrameSmoothing.Auto;
-                best = Math.Min(best, Measure(mode.Smoothing, mode.Method, shoot ? shots : null));
+                medians[run] = Measure(mode.Smoothing, mode.Method, shoot ? shots : null);
+                line.Append(CultureInfo.InvariantCulture, $"{(run == 0 ? string.Empty : ", ")}{medians[run]:0.00}");
             }
 
-            Console.WriteLine($"  {mode.Name}: {1000.0 / best:0.0} fps ({best:0.00} ms median frame)");
+            // Every run is shown; the figure is their median, so neither a lucky run nor a slow one sets it.
+            Array.Sort(medians);
+            double median = medians[Runs / 2];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {mode.Name}: {1000.0 / median:0.0} fps ({median:0.00} ms, the median of {Runs} runs' median frames: {line} ms)"));
         }
 
         return 0;

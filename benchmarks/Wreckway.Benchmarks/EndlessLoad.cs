@@ -17,8 +17,8 @@ namespace Wreckway.Benchmarks;
 /// vehicle kept alive by an endless shield, and on top of what the run brings by itself, <see cref="Enemies"/>
 /// armed enemies driving and swerving up the road with the player (their guns and launchers firing),
 /// <see cref="Missiles"/> homing missiles circling a point ahead, and about <see cref="Debris"/> pieces of wreck
-/// thrown, bouncing and lying on the road (<see cref="DebrisShower"/>), each times the load factor. The spawner is
-/// held back so the load stays what was asked for.
+/// thrown, bouncing and lying on the road (<see cref="DebrisShower"/>), each times the load factor, held at that
+/// (<see cref="LoadKeeper"/>); the run's spawner sends its own enemies on top, as in play.
 /// </summary>
 public static class EndlessLoad
 {
@@ -90,7 +90,9 @@ public static class EndlessLoad
             }
         }
 
-        return $"{runtime.Objects.FindAllWithTag(EnemyTemplates.EnemyTag).Count} enemies, {missiles} missiles, {debris} debris, {runtime.Physics.BodyCount} bodies";
+        var keeper = runtime.Objects.FindBehaviour<LoadKeeper>();
+        string resent = keeper is null ? string.Empty : $", {keeper.Resent} sent again";
+        return $"{runtime.Objects.FindAllWithTag(EnemyTemplates.EnemyTag).Count} enemies, {missiles} missiles, {debris} debris, {runtime.Physics.BodyCount} bodies{resent}";
     }
 
     /// <summary>Keeps the player's vehicle alive whatever hits it.</summary>
@@ -102,12 +104,13 @@ public static class EndlessLoad
         health.ActivateShield();
     }
 
-    /// <summary>Adds <paramref name="factor"/> times the late-run load around the view, then lets it settle (the debris comes to its full count).</summary>
+    /// <summary>
+    /// Adds <paramref name="factor"/> times the late-run load around the view, held there by a <see cref="LoadKeeper"/>,
+    /// then lets it settle (the debris comes to its full count). The run's own spawner keeps sending its enemies.
+    /// </summary>
     public static void Apply(Runtime runtime, int factor)
     {
         ShieldPlayer(runtime);
-        var spawner = runtime.Objects.FindBehaviour<EnemySpawning>()!;
-        spawner.spawn = false;
         var frame = runtime.Objects.FindBehaviour<LevelProgression>()!.Object;
         var objects = runtime.Objects;
 
@@ -115,25 +118,14 @@ public static class EndlessLoad
         decoy.Tag = DecoyTag;
         decoy.Transform.LocalPosition = new Vec3(0f, 1f, EndlessWorld.CameraLag - 10f);
 
-        Vec3 centre = frame.Transform.Position + new Vec3(0f, 0f, EndlessWorld.CameraLag);
-        int enemies = Enemies * factor;
-        for (int i = 0; i < enemies; i++)
+        var keeper = objects.Build("Load Keeper", o =>
         {
-            // Ten lanes across the view, rows ahead and behind: driving with the road, so they stay around.
-            var at = centre + new Vec3(-27f + ((i % 10) * 6f), 0f, -40f + ((i / 10) * 80f / Math.Max(1, (enemies + 9) / 10)));
-            var enemy = objects.Clone(EnemyTemplates.All[i % EnemyTemplates.All.Count], at, Quat.Identity);
-            enemy.GetComponent<EnemyNavigation>()!.speed = EndlessWorld.RoadSpeed;
-            enemy.GetComponent<Health>()!.startingHealth = float.MaxValue;
-        }
-
-        for (int i = 0; i < Missiles * factor; i++)
-        {
-            float angle = i * 2.4f;
-            var at = centre + new Vec3(MathF.Cos(angle) * 20f, 1.5f, -10f + (MathF.Sin(angle) * 12f));
-            var missile = objects.Clone(MissileTemplates.EnemyMissile, at, EulerAngles.ToRotation(0f, i * 37f, 0f)).GetComponent<HomingMissile>()!;
-            missile.lifetime = float.MaxValue;
-            missile.seekTag = DecoyTag;
-        }
+            var k = o.AddComponent<LoadKeeper>();
+            k.Enemies = Enemies * factor;
+            k.Missiles = Missiles * factor;
+            k.DecoyTag = DecoyTag;
+        }, frame);
+        keeper.Transform.LocalPosition = new Vec3(0f, 0f, EndlessWorld.CameraLag);
 
         var shower = objects.Create("Debris Shower", frame);
         shower.Transform.LocalPosition = new Vec3(0f, 0f, EndlessWorld.CameraLag);

@@ -26,6 +26,13 @@ public sealed class DamageFlash : Behaviour
         Apply(1f);
     }
 
+    // A kept enemy clone removed mid-blink comes back unlit.
+    protected override void Start()
+    {
+        _left = 0f;
+        Apply(0f);
+    }
+
     protected override void FrameTick(float dt)
     {
         if (_left <= 0f)

@@ -18,6 +18,9 @@ public sealed class EnemyLauncher : Behaviour
 
     protected override void Start()
     {
+        // From the start, also for a kept enemy clone handed out again.
+        fireTimer = 0f;
+        Launches = 0;
         _audio = GetComponent<AudioSource>() ?? Object.AddComponent<AudioSource>();
     }
 

@@ -94,9 +94,12 @@ public abstract class HitscanGun : Behaviour
     /// <summary>Where a ray's tracer ends, given the shot's origin, the spot's position now and the ray's direction.</summary>
     protected abstract Vec3 TracerEnd(Vec3 origin, Vec3 spotPosition, Vec3 direction);
 
+    // Everything a shot changes starts over here: a kept enemy clone's gun comes back as new.
     protected override void Start()
     {
         fireTimer = StartingFireTimer;
+        canFire = true;
+        ShotsFired = 0;
         currentAmmo = ammoCapacity;
         currentAccuracy = accuracy;
         actualROF = rateOfFire == 0f ? 0.01f : 1f / rateOfFire;

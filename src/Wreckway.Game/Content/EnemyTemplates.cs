@@ -20,15 +20,41 @@ public static class EnemyTemplates
     /// <summary>How far an enemy gun reaches: about the view's height, so nothing fires from off the screen.</summary>
     public const float GunRange = 40f;
 
-    public static readonly TemplateObject Raider = new("Raider", o =>
+    public static readonly TemplateObject Raider = new("Raider", RaiderParts);
+
+    public static readonly TemplateObject Gunner = new("Gunner", GunnerParts);
+
+    public static readonly TemplateObject MissileTruck = new("MissileTruck", MissileTruckParts);
+
+    /// <summary>The three kinds, in <see cref="EnemyKind"/> order.</summary>
+    public static readonly IReadOnlyList<TemplateObject> All = [Raider, Gunner, MissileTruck];
+
+    public static TemplateObject Of(EnemyKind kind) => All[(int)kind];
+
+    /// <summary>
+    /// The three kinds for the endless road's spawner, in <see cref="EnemyKind"/> order: reusable, so a run that
+    /// sends enemies for an hour allocates none once warm. Nothing changes a spawned enemy after cloning, so a
+    /// kept one comes back as the template built it; the levels' enemies, which their builders adjust, stay fresh.
+    /// </summary>
+    public static readonly IReadOnlyList<TemplateObject> Spawned = ReusableSet();
+
+    /// <summary>A new reusable set of the three kinds, with clones kept apart from every other set's.</summary>
+    public static IReadOnlyList<TemplateObject> ReusableSet() =>
+    [
+        new TemplateObject(Raider.Name, RaiderParts) { Reusable = true },
+        new TemplateObject(Gunner.Name, GunnerParts) { Reusable = true },
+        new TemplateObject(MissileTruck.Name, MissileTruckParts) { Reusable = true },
+    ];
+
+    private static void RaiderParts(SceneObject o)
     {
         Vehicle(o, hitPoints: 40f, killPoints: 10, hull: new Vec3(1.8f, 3f, 3.4f));
         Steering(o, speed: 7f, turnDistance: 3f, minTurnTime: 1f, maxTurnTime: 2f);
         EnemyModels.Raider(o);
         Gun(o, muzzle: new Vec3(0f, 1.05f, -1.5f), hullLength: 3.4f, power: 4f, rate: 3f, rays: 1, accuracy: 70f);
-    });
+    }
 
-    public static readonly TemplateObject Gunner = new("Gunner", o =>
+    private static void GunnerParts(SceneObject o)
     {
         Vehicle(o, hitPoints: 90f, killPoints: 20, hull: new Vec3(2.4f, 3f, 4.6f));
         Steering(o, speed: 5f, turnDistance: 2f, minTurnTime: 1.5f, maxTurnTime: 2.5f);
@@ -37,9 +63,9 @@ public static class EnemyTemplates
         gun.infiniteAmmo = false;
         gun.ammoCapacity = 8;
         gun.reloadTime = 2.5f;
-    });
+    }
 
-    public static readonly TemplateObject MissileTruck = new("MissileTruck", o =>
+    private static void MissileTruckParts(SceneObject o)
     {
         Vehicle(o, hitPoints: 220f, killPoints: 40, hull: new Vec3(3f, 3.5f, 7.2f));
         Steering(o, speed: 3.5f, turnDistance: 1.5f, minTurnTime: 2.5f, maxTurnTime: 4f);
@@ -51,12 +77,7 @@ public static class EnemyTemplates
         launcher.missile = MissileTemplates.EnemyMissile;
         launcher.fireSound = CombatSounds.MissileLaunch;
         launcher.fireFrequency = 3f;
-    });
-
-    /// <summary>The three kinds, in <see cref="EnemyKind"/> order.</summary>
-    public static readonly IReadOnlyList<TemplateObject> All = [Raider, Gunner, MissileTruck];
-
-    public static TemplateObject Of(EnemyKind kind) => All[(int)kind];
+    }
 
     private static void Vehicle(SceneObject o, float hitPoints, int killPoints, Vec3 hull)
     {

@@ -15,10 +15,15 @@ public static class MissileTemplates
     public static readonly TemplateObject PlayerMissile = new("Missile", o =>
         Build(o, speed: 30f, damage: 100f, seekTag: "Enemy", seekRate: 2.5f, layer: CombatLayers.PlayerMissile, body: Palette.Chrome)) { Reusable = true };
 
-    public static readonly TemplateObject EnemyMissile = new("EnemyMissile", o =>
-        Build(o, speed: 16f, damage: 25f, seekTag: PlayerTag, seekRate: 1.2f, layer: CombatLayers.EnemyMissile, body: new Rgba(70, 74, 60))) { Reusable = true };
+    public static readonly TemplateObject EnemyMissile = new("EnemyMissile", EnemyMissileParts) { Reusable = true };
 
     private const string PlayerTag = "Player";
+
+    /// <summary>A reusable enemy missile template of its own, whose kept clones no launcher's clone is handed: for a caller that changes its clones' fields.</summary>
+    public static TemplateObject NewEnemyMissile() => new(EnemyMissile.Name, EnemyMissileParts) { Reusable = true };
+
+    private static void EnemyMissileParts(SceneObject o) =>
+        Build(o, speed: 16f, damage: 25f, seekTag: PlayerTag, seekRate: 1.2f, layer: CombatLayers.EnemyMissile, body: new Rgba(70, 74, 60));
 
     private static void Build(SceneObject o, float speed, float damage, string seekTag, float seekRate, int layer, Rgba body)
     {

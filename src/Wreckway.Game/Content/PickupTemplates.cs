@@ -10,6 +10,7 @@ namespace Wreckway.Game.Content;
 /// <summary>
 /// The three pickups, each turning on the spot above a glowing pad so it reads at a glance: a green cross
 /// (health), a missile (one more missile) and a blue shield (the timed shield). They lie for a while, then go.
+/// Reusable: a pickup holds no state of its own, and every dead enemy may drop one.
 /// </summary>
 public static class PickupTemplates
 {
@@ -26,7 +27,7 @@ public static class PickupTemplates
         r.Box(new Vec3(1.6f, 0.35f, 0.5f), HealthGreen, new Vec3(0f, 0.9f, 0f));
         r.Box(new Vec3(0.5f, 0.35f, 1.6f), HealthGreen, new Vec3(0f, 0.9f, 0f));
         r.Box(new Vec3(1.75f, 0.25f, 1.75f), Rgba.White, new Vec3(0f, 0.68f, 0f));
-    });
+    }) { Reusable = true };
 
     public static readonly TemplateObject Missile = new("WeaponBonus", o =>
     {
@@ -37,7 +38,7 @@ public static class PickupTemplates
         });
         ModelParts.Missile(r, new Vec3(0f, 0.9f, 0f), 1.8f, 0.45f);
         r.Box(new Vec3(1.1f, 0.06f, 0.35f), Palette.GunDark, new Vec3(0f, 0.9f, 0.7f));
-    });
+    }) { Reusable = true };
 
     public static readonly TemplateObject Shield = new("ShieldBonus", o =>
     {
@@ -49,7 +50,7 @@ public static class PickupTemplates
         r.Box(new Vec3(1.4f, 0.3f, 1.2f), ShieldBlue, new Vec3(0f, 0.9f, -0.2f));
         r.Add(MeshShape.Cone, new Vec3(1.4f, 0.3f, 1.0f), ShieldBlue, new Vec3(0f, 0.9f, 0.75f), EulerAngles.ToRotation(90f, 0f, 0f));
         r.Box(new Vec3(0.3f, 0.34f, 1.3f), Rgba.White, new Vec3(0f, 0.9f, 0.1f));
-    });
+    }) { Reusable = true };
 
     private static MeshRenderer Base(SceneObject o, Rgba glow, Action<Bonus> configure)
     {

@@ -89,6 +89,13 @@ public sealed class EnemyNavigation : Behaviour
 
     protected override void Start()
     {
+        // A kept enemy clone handed out again drives off as a new one: no swerve under way, no rams counted.
+        turningLeft = false;
+        turningRight = false;
+        tilt = false;
+        xTarget = 0f;
+        turnTimer = 0f;
+        Rams = 0;
         startingRotation = Transform.EulerAngles;
         nextTurn = Runtime.Random.Range(minTurnTime, maxTurnTime);
     }

@@ -32,7 +32,7 @@ public static class EndlessSceneBuilder
 
         CombatLayers.Apply(runtime);
         runtime.Physics.SolverIterations = EndlessWorld.SolverIterations;
-        var world = EndlessWorld.Build(runtime, theme, EnemyTemplates.All, keeper);
+        var world = EndlessWorld.Build(runtime, theme, EnemyTemplates.Spawned, keeper);
         statistics.odometer = world.View.Rig;
         world.View.CameraObject.AddComponent<ShakeEffect>();
         var vehicles = PlayerVehicles.Build(runtime, world.View);
