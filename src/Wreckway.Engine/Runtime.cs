@@ -3,6 +3,7 @@ using Wreckway.Engine.Input;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Net;
 using Wreckway.Engine.Physics;
+using Wreckway.Engine.Recording;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
 using Wreckway.Engine.Services;
@@ -18,6 +19,7 @@ namespace Wreckway.Engine;
 public sealed class Runtime : IDisposable
 {
     private readonly FixedStepper _stepper = new();
+    private readonly Func<DateTimeOffset> _utcNow;
     private int _pendingScene = -1;
     private bool _disposed;
 
@@ -28,6 +30,7 @@ public sealed class Runtime : IDisposable
         Log.Clock = () => Clock.UnscaledTime;
         Store = options.Store ?? new MemoryStore();
         Random = options.Random ?? new Rng();
+        CosmeticRandom = options.CosmeticRandom ?? new Rng();
         App = new AppServices(Log, options.UrlLauncher ?? new NoUrlLauncher(), options.AppId, options.AppVersion);
         Objects = new SceneObjects(this);
         Sequences = new SequenceRunner(this);
@@ -35,6 +38,8 @@ public sealed class Runtime : IDisposable
         Physics = new PhysicsWorld(this);
         Net = new Downloads(options.HttpHandler, Log);
         Interface = new InterfaceSystem(this);
+        Recorder = new RunRecorder(this);
+        _utcNow = options.UtcNow ?? (static () => DateTimeOffset.UtcNow);
         Settings = new SettingsService(Input, Audio, options.SettingsBackend ?? new MemorySettingsBackend(), options.PlayerSettings);
     }
 
@@ -69,7 +74,17 @@ public sealed class Runtime : IDisposable
 
     public Log Log { get; }
 
+    /// <summary>
+    /// The gameplay stream: every draw that can change what happens (spawns, turns, drops, debris). A recorded
+    /// run reseeds it at its start, so the same seed and inputs play the same run again.
+    /// </summary>
     public Rng Random { get; }
+
+    /// <summary>
+    /// The cosmetic stream: effects, shake, tips. Apart from <see cref="Random"/> so an effect setting or a
+    /// culled effect never shifts a gameplay draw.
+    /// </summary>
+    public Rng CosmeticRandom { get; }
 
     public AppServices App { get; }
 
@@ -78,6 +93,18 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Downloads over http(s), run in the background; wait on them from a sequence.</summary>
     public Downloads Net { get; }
+
+    /// <summary>Records every run (see <see cref="RunRecorder"/>); a replay checks its hashes against it.</summary>
+    public RunRecorder Recorder { get; }
+
+    /// <summary>The recording being played back, whose frames stand in for the host's input; null in play.</summary>
+    public Replayer? Replay { get; internal set; }
+
+    /// <summary>The date and time now, for what is kept and shown (the daily run's date); nothing that plays reads it.</summary>
+    public DateTimeOffset UtcNow() => _utcNow();
+
+    /// <summary>Fixed-step time waiting for the next physics step.</summary>
+    internal FixedStepper Stepper => _stepper;
 
     /// <summary>Name of the scene that was loaded last, or empty before the first.</summary>
     public string ActiveSceneName { get; private set; } = string.Empty;
@@ -118,9 +145,20 @@ public sealed class Runtime : IDisposable
     public void Tick(float realSeconds)
     {
         // 1. Time.
-        Clock.BeginFrame(realSeconds, held: App.Interrupted);
-        Input.Interrupted = App.Interrupted;
-        Input.BeginFrame();
+        var frameStart = new ClockState(Clock.Time, Clock.UnscaledTime, Clock.Frame, Clock.Scale, Clock.FixedDelta, _stepper.Accumulator);
+        bool interrupted = App.Interrupted;
+        Clock.BeginFrame(realSeconds, held: interrupted);
+        Input.Interrupted = interrupted;
+        if (Replay is { } replay)
+        {
+            replay.LatchInput(Input);
+        }
+        else
+        {
+            Input.BeginFrame();
+        }
+
+        Recorder.FrameBegan(realSeconds, frameStart, interrupted);
         Net.LogFailures();
         float dt = Clock.Delta;
 
@@ -135,6 +173,7 @@ public sealed class Runtime : IDisposable
 
         // 3. Fixed steps.
         int steps = _stepper.Advance(dt, Clock.FixedDelta);
+        Recorder.StepsRan(steps);
         for (int s = 0; s < steps; s++)
         {
             RunPhase(BehaviourHooks.PhysicsTick, Clock.FixedDelta);
@@ -158,6 +197,7 @@ public sealed class Runtime : IDisposable
         Interface.BuildDrawList();
         Gui.BeginFrame();
         RunPhase(BehaviourHooks.DrawInterface, dt);
+        Recorder.FrameEnded();
         Log.SummariseRepeats();
     }
 
@@ -170,6 +210,7 @@ public sealed class Runtime : IDisposable
         }
 
         _disposed = true;
+        Recorder.End();
         // Freeing the scene first lets behaviours settle what they owe the store (a reward not yet written).
         Objects.RemoveEverything();
         Store.Flush();
@@ -186,10 +227,13 @@ public sealed class Runtime : IDisposable
 
         int index = _pendingScene;
         _pendingScene = -1;
+        Recorder.End();
         Objects.RemoveAllButPersistent();
+        Physics.DropSpares();
         Physics.SolverIterations = PhysicsWorld.DefaultSolverIterations;
         ActiveSceneIndex = index;
         ActiveSceneName = Scenes.NameAt(index);
+        Recorder.SceneBuilding(ActiveSceneName);
         Objects.BeginBuild();
         try
         {

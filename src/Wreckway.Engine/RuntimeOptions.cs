@@ -12,6 +12,9 @@ public sealed class RuntimeOptions
 
     public Rng? Random { get; init; }
 
+    /// <summary>The cosmetic random stream (effects, shake); a fresh unseeded one when null.</summary>
+    public Rng? CosmeticRandom { get; init; }
+
     public IUrlLauncher? UrlLauncher { get; init; }
 
     public HttpMessageHandler? HttpHandler { get; init; }
@@ -21,6 +24,9 @@ public sealed class RuntimeOptions
 
     /// <summary>The player's settings at start (as the host read them); the defaults when null.</summary>
     public PlayerSettings? PlayerSettings { get; init; }
+
+    /// <summary>The date and time now, for what is kept and shown (the daily run's date, a recording's name); never for play.</summary>
+    public Func<DateTimeOffset>? UtcNow { get; init; }
 
     /// <summary>The application's identifier, reported by <see cref="AppServices.AppId"/>.</summary>
     public string AppId { get; init; } = "app";

@@ -4,6 +4,7 @@ using Wreckway.Game.Controls;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Platform;
 using Wreckway.Game.Progress;
+using Wreckway.Game.Runs;
 using Wreckway.Game.Scenes;
 
 namespace Wreckway.Game;
@@ -23,6 +24,7 @@ public static class GameSetup
         }
 
         ClassWideState.Reset(runtime.Store);
+        runtime.Recorder.Source ??= new GameRuns();
         runtime.Interface.ClickSound = MenuSounds.Click;
 
         runtime.Scenes

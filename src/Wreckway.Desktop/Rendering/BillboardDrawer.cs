@@ -47,10 +47,10 @@ internal sealed class BillboardDrawer : IDisposable
     {
         _frustum = frustum;
         QuadsCulled = 0;
-        var eye = camera.Transform.Position;
-        var forward = camera.Transform.Forward;
-        var right = camera.Transform.Right;
-        var up = camera.Transform.Up;
+        var eye = camera.DrawPosition;
+        var forward = camera.DrawForward;
+        var right = camera.DrawRight;
+        var up = camera.DrawUp;
         bool ortho = camera.Orthographic;
 
         _batch.Begin();

@@ -108,16 +108,16 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         ClearBackground(camera.Background.ToColor());
-        var view = camera.ViewMatrix;
+        var view = camera.DrawViewMatrix;
         var projection = camera.ProjectionMatrix;
-        var eye = camera.Transform.Position;
+        var eye = camera.DrawPosition;
         SetFrameUniforms(runtime, camera, eye);
         _frustum = ViewFrustum.From(view * projection);
 
         Begin(view, projection);
         _viewProjection = view * projection;
         _eye = eye;
-        _forward = camera.Transform.Forward;
+        _forward = camera.DrawForward;
         _orthographic = camera.Orthographic;
         _towardEye = _orthographic ? -_forward : Vector3.Zero;
         _pixelsPerUnit = ModelDetail.PixelsPerUnit(projection.M22, GetRenderHeight());

@@ -31,6 +31,7 @@ public sealed class HeadlessHost : IDisposable
             Log = new Log(LogLines),
             Store = Store,
             Random = random ?? new Rng(1234),
+            CosmeticRandom = new Rng(4321),
             UrlLauncher = Urls,
             AppId = appId,
             AppVersion = appVersion,

@@ -116,6 +116,7 @@ internal sealed partial class BodyRegistry
             {
                 wanted.Colliders.Add(c);
                 c.Group = wanted;
+                c.JoinSerial = ++_joins;
             }
         }
 

@@ -21,6 +21,10 @@ internal sealed partial class BodyRegistry
     private readonly LayerRules _layers;
     private readonly List<Arbiter> _stale = new(8);
     private readonly Dictionary<ulong, Collider> _byShape = new(256);
+
+    // Colliders numbered as they join the world: the same order in a replay as in the run, whether a collider
+    // is new or a reused clone's, so reports sorted by it reach behaviours alike.
+    private long _joins;
     private readonly Dictionary<SceneObject, BodyGroup> _fixed = new(256);
     private readonly List<BodyGroup> _groups = new(256);
     private readonly List<Collider> _dirtyColliders = new(64);
@@ -225,6 +229,27 @@ internal sealed partial class BodyRegistry
         }
     }
 
+    /// <summary>
+    /// A new scene starts on new Jitter bodies: spares kept from the last scene would hand a warm session bodies
+    /// of other ages (ids, sleep timers) than a replay from cold gets, and Jitter's order and sleep follow them.
+    /// </summary>
+    public void DropSpares()
+    {
+        DropSpares(_spareFixed);
+        DropSpares(_spareMoving);
+    }
+
+    private void DropSpares(Stack<BodyGroup> spares)
+    {
+        while (spares.TryPop(out var g))
+        {
+            if (g.Jitter.IsValid)
+            {
+                _world.Remove(g.Jitter);
+            }
+        }
+    }
+
     /// <summary>Removes every body (scene teardown).</summary>
     public void Clear()
     {
@@ -237,6 +262,8 @@ internal sealed partial class BodyRegistry
         _groups.Clear();
         _fixed.Clear();
         _byShape.Clear();
+
+        DropSpares();
 
         // Whatever is still in the scene joins again when it next changes.
         for (int i = 0; i < _dirtyBodies.Count; i++)

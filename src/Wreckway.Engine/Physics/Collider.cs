@@ -64,6 +64,9 @@ public abstract class Collider : Component
     /// <summary>Stable number for ordering pairs.</summary>
     internal int Id { get; }
 
+    /// <summary>When this collider last joined a body, counted by the world (0 while out of it).</summary>
+    internal long JoinSerial { get; set; }
+
     /// <summary>The world body that carries this collider's shape, once physics has taken it in.</summary>
     internal BodyGroup? Group { get; set; }
 

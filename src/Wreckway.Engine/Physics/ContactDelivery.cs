@@ -22,9 +22,14 @@ internal sealed class ContactDelivery
 
     public int PendingCount => _pending.Count;
 
-    public void Add(in ContactReport report) => _pending.Add(report);
+    public void Add(in ContactReport report)
+    {
+        var r = report;
+        r.Order = _pending.Count;
+        _pending.Add(r);
+    }
 
-    public void AddTrigger(Collider a, Collider b) => _pending.Add(new ContactReport { A = a, B = b, Trigger = true });
+    public void AddTrigger(Collider a, Collider b) => _pending.Add(new ContactReport { A = a, B = b, Trigger = true, Order = _pending.Count });
 
     /// <summary>Jitter raises this on both bodies of a new contact, inside its step: only copy it down.</summary>
     public void OnBeginCollide(BodyGroup group, Arbiter arbiter)
@@ -73,12 +78,21 @@ internal sealed class ContactDelivery
             AddPoint(ref report, cd.Contact3, p1, p2);
         }
 
-        _pending.Add(report);
+        Add(report);
     }
 
-    /// <summary>Calls the behaviours of both sides of every report, in the order found.</summary>
+    /// <summary>
+    /// Calls the behaviours of both sides of every report. Jitter and the filters find pairs in an order of their
+    /// own (hash sets keyed by ids that differ from session to session, worker threads), so reports go out sorted
+    /// by when their colliders joined the world, the side that joined first first: a replay hears them alike.
+    /// </summary>
     public void Deliver()
     {
+        if (_pending.Count > 1)
+        {
+            _pending.Sort(ByJoinOrder);
+        }
+
         for (int i = 0; i < _pending.Count; i++)
         {
             var r = _pending[i];
@@ -87,19 +101,40 @@ internal sealed class ContactDelivery
                 continue;
             }
 
-            DeliverSide(r.A, r.B, r, selfIsA: true);
+            bool aFirst = r.A.JoinSerial <= r.B.JoinSerial;
+            DeliverSide(aFirst ? r.A : r.B, aFirst ? r.B : r.A, r, selfIsA: aFirst);
             if (!Alive(r.A) || !Alive(r.B))
             {
                 continue;
             }
 
-            DeliverSide(r.B, r.A, r, selfIsA: false);
+            DeliverSide(aFirst ? r.B : r.A, aFirst ? r.A : r.B, r, selfIsA: !aFirst);
         }
 
         _pending.Clear();
     }
 
     public void Clear() => _pending.Clear();
+
+    private static readonly Comparison<ContactReport> ByJoinOrder = static (x, y) =>
+    {
+        int c = Low(x).CompareTo(Low(y));
+        if (c == 0)
+        {
+            c = High(x).CompareTo(High(y));
+        }
+
+        if (c == 0)
+        {
+            c = x.Trigger.CompareTo(y.Trigger);
+        }
+
+        return c != 0 ? c : x.Order.CompareTo(y.Order);
+    };
+
+    private static long Low(in ContactReport r) => Math.Min(r.A.JoinSerial, r.B.JoinSerial);
+
+    private static long High(in ContactReport r) => Math.Max(r.A.JoinSerial, r.B.JoinSerial);
 
     /// <summary>The midpoint of the two bodies' contact points; the first contact gives the normal.</summary>
     private static void AddPoint(ref ContactReport report, in ContactData.Contact c, Vec3 p1, Vec3 p2)

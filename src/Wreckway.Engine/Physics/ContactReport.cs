@@ -7,6 +7,9 @@ internal struct ContactReport
     public Collider B;
     public bool Trigger;
 
+    /// <summary>Where it came in the step's reports, the last tie-break of the delivery order.</summary>
+    public int Order;
+
     /// <summary>Pushes B away from A.</summary>
     public Vec3 Normal;
 

@@ -53,6 +53,13 @@ internal sealed class KinematicOverlaps : IBroadPhaseFilter
     public void Run(ContactDelivery delivery)
     {
         _found.Clear();
+        // The filter gathers pairs on whichever worker reaches them first; sorted, a threaded step reports
+        // touches in the same order as a step on one thread.
+        if (_candidates.Count > 1)
+        {
+            _candidates.Sort(ByShapeIds);
+        }
+
         for (int i = 0; i < _candidates.Count; i++)
         {
             var (sa, sb) = _candidates[i];
@@ -103,6 +110,12 @@ internal sealed class KinematicOverlaps : IBroadPhaseFilter
             }
         }
     }
+
+    private static readonly Comparison<(RigidBodyShape A, RigidBodyShape B)> ByShapeIds = static (x, y) =>
+    {
+        int c = x.A.ShapeId.CompareTo(y.A.ShapeId);
+        return c != 0 ? c : x.B.ShapeId.CompareTo(y.B.ShapeId);
+    };
 
     /// <summary>Forgets what these colliders touched, so that back in the world they report touching afresh.</summary>
     public void Forget(List<Collider> gone) => ColliderPair.Forget(_touching, gone, _scratch);

@@ -18,12 +18,13 @@ public sealed class PhysicsWorld : IDisposable
     private readonly RayCaster _rays;
     private readonly LayerRules _layers = new();
     private readonly List<Collider> _released = new(8);
+    private readonly List<BodyGroup> _hashed = new(256);
     private bool _disposed;
 
     internal PhysicsWorld(Runtime runtime)
     {
         Runtime = runtime;
-        _world = new World();
+        _world = new World { SolveMode = SolveMode.Deterministic };
         _delivery = new ContactDelivery(runtime);
         _registry = new BodyRegistry(_world, _delivery, _layers);
         _delivery.Registry = _registry;
@@ -63,8 +64,21 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Bodies from which this world's steps are shared out (<see cref="ThreadedBodyThreshold"/> unless set, for measuring).</summary>
     public int ThreadedFromBodies { get; set; } = ThreadedBodyThreshold;
 
+    /// <summary>Share every step out among Jitter's workers, however few bodies there are (tests of repeatability).</summary>
+    public bool ForceThreaded { get; set; }
+
     /// <summary>Whether the next step is shared out among Jitter's workers.</summary>
-    public bool StepsThreaded => MultiThreaded && BodyCount >= ThreadedFromBodies;
+    public bool StepsThreaded => MultiThreaded && (ForceThreaded || BodyCount >= ThreadedFromBodies);
+
+    /// <summary>
+    /// Solve contacts in a repeatable order (Jitter's deterministic mode), so a step gives the same result
+    /// whether it ran on one thread or many. Every run is recorded, so this is on unless a benchmark turns it off.
+    /// </summary>
+    public bool Deterministic
+    {
+        get => _world.SolveMode == SolveMode.Deterministic;
+        set => _world.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
+    }
 
     /// <summary>
     /// The first collider along the ray from <paramref name="origin"/> within <paramref name="maxDistance"/>.
@@ -162,6 +176,43 @@ public sealed class PhysicsWorld : IDisposable
         _triggers.AfterStep(_delivery);
         _delivery.Deliver();
     }
+
+    /// <summary>
+    /// Every body in the world, in the order their objects were made (the registry's own order depends on which
+    /// retired slots a session had to hand): pose, velocities, whether it sleeps.
+    /// </summary>
+    public void AddToHash(ref Recording.StateHash hash)
+    {
+        _hashed.Clear();
+        var groups = _registry.Groups;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            if (!groups[i].Retired && groups[i].Jitter.IsValid)
+            {
+                _hashed.Add(groups[i]);
+            }
+        }
+
+        _hashed.Sort(ByOwnerSerial);
+        hash.Add(_hashed.Count);
+        for (int i = 0; i < _hashed.Count; i++)
+        {
+            var body = _hashed[i].Jitter;
+            hash.Add((Vec3)body.Position);
+            hash.Add((Quat)body.Orientation);
+            hash.Add((Vec3)body.Velocity);
+            hash.Add((Vec3)body.AngularVelocity);
+            // A fixed body's sleep means nothing: it never moves.
+            hash.Add(body.MotionType != Jitter2.Dynamics.MotionType.Static && body.IsActive);
+        }
+
+        _hashed.Clear();
+    }
+
+    private static readonly Comparison<BodyGroup> ByOwnerSerial = static (a, b) => a.Owner.Serial.CompareTo(b.Owner.Serial);
+
+    /// <summary>Lets go of the bodies kept for reuse (at a scene load, once the last scene is gone).</summary>
+    internal void DropSpares() => _registry.DropSpares();
 
     /// <summary>Drops everything (scene switch or shutdown).</summary>
     internal void Clear()

@@ -54,6 +54,30 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>
+    /// A shake of the picture alone: an offset (world axes) and a tilt (camera axes) that drawing applies and
+    /// everything else ignores, so a shake never moves what game logic reads from the camera.
+    /// </summary>
+    public Vec3 ShakeOffset { get; set; }
+
+    /// <inheritdoc cref="ShakeOffset"/>
+    public Quat ShakeTilt { get; set; } = Quat.Identity;
+
+    /// <summary>Where the picture is drawn from: the camera's position with the shake.</summary>
+    public Vec3 DrawPosition => Transform.Position + ShakeOffset;
+
+    /// <summary>The direction the picture is drawn to, with the shake.</summary>
+    public Vec3 DrawForward => Vector3.Transform(-Vec3.UnitZ, DrawRotation);
+
+    public Vec3 DrawRight => Vector3.Transform(Vec3.UnitX, DrawRotation);
+
+    public Vec3 DrawUp => Vector3.Transform(Vec3.UnitY, DrawRotation);
+
+    private Quat DrawRotation => Transform.Rotation * ShakeTilt;
+
+    /// <summary>World to camera space of the picture, with the shake; <see cref="ViewMatrix"/> is without it.</summary>
+    public Matrix4x4 DrawViewMatrix => Matrix4x4.CreateLookTo(DrawPosition, DrawForward, DrawUp);
+
     /// <summary>World to camera space (System.Numerics row-vector convention).</summary>
     public Matrix4x4 ViewMatrix
     {

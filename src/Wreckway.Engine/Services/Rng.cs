@@ -13,14 +13,26 @@ public class Rng
         _random = seed is int s ? new Random(s) : new Random();
     }
 
-    public void Reseed(int seed) => _random = new Random(seed);
+    public void Reseed(int seed)
+    {
+        _random = new Random(seed);
+        Draws = 0;
+    }
+
+    /// <summary>Draws taken since the last reseed: part of a recorded run's state hash, so a changed draw shows.</summary>
+    public long Draws { get; private set; }
 
     /// <summary>A whole number from <paramref name="min"/> up to, not including, <paramref name="maxExclusive"/>.</summary>
-    public virtual int Range(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);
+    public virtual int Range(int min, int maxExclusive)
+    {
+        Draws++;
+        return maxExclusive <= min ? min : _random.Next(min, maxExclusive);
+    }
 
     /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
     public virtual float Range(float min, float max)
     {
+        Draws++;
         if (max <= min)
         {
             return min;

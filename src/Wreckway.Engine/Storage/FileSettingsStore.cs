@@ -12,7 +12,7 @@ namespace Wreckway.Engine.Storage;
 /// starts empty. A file that cannot be read (no permission, a folder or a device in its place) is left alone,
 /// and so is a folder that cannot be used: the store then works in memory for the run and never overwrites it.
 /// </summary>
-public sealed class FileSettingsStore : ISettingsStore, IDisposable
+public sealed class FileSettingsStore : ISettingsStore, IListableStore, IDisposable
 {
     public const string DefaultFileName = "settings.json";
 
@@ -137,6 +137,14 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     }
 
     public void Dispose() => Flush();
+
+    public void CopyEntriesTo(List<KeyValuePair<string, int>> into)
+    {
+        foreach (var pair in _values)
+        {
+            into.Add(pair);
+        }
+    }
 
     // A key with a broken surrogate pair could never be written; refusing it here keeps every later save working.
     private static void CheckKey(string key)

@@ -1,7 +1,7 @@
 namespace Wreckway.Engine.Storage;
 
 /// <summary>A store that lives in memory only: tests, and the fallback when no file can be used.</summary>
-public sealed class MemoryStore : ISettingsStore
+public sealed class MemoryStore : ISettingsStore, IListableStore
 {
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
 
@@ -20,4 +20,12 @@ public sealed class MemoryStore : ISettingsStore
     public void DeleteAll() => _values.Clear();
 
     public void Flush() => FlushCount++;
+
+    public void CopyEntriesTo(List<KeyValuePair<string, int>> into)
+    {
+        foreach (var pair in _values)
+        {
+            into.Add(pair);
+        }
+    }
 }

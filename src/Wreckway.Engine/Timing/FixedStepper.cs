@@ -7,6 +7,13 @@ public sealed class FixedStepper
 
     private double _accumulator;
 
+    /// <summary>Scaled time waiting for the next step (kept with a recorded run's start).</summary>
+    public double Accumulator
+    {
+        get => _accumulator;
+        internal set => _accumulator = double.IsFinite(value) && value > 0 ? value : 0;
+    }
+
     /// <summary>Adds the frame's scaled time and returns how many fixed steps are due now.</summary>
     public int Advance(float scaledDelta, float step)
     {

@@ -39,6 +39,16 @@ public sealed class GameClock
     /// <summary>True in a frame whose game time was held still (the game is interrupted): <see cref="Delta"/> is 0.</summary>
     public bool Held { get; private set; }
 
+    /// <summary>Puts the clock where a recorded run's first frame found it, so the replay counts time alike.</summary>
+    internal void Restore(double time, double unscaledTime, long frame, float scale, float fixedDelta)
+    {
+        Time = time;
+        UnscaledTime = unscaledTime;
+        Frame = frame;
+        Scale = scale;
+        FixedDelta = fixedDelta;
+    }
+
     internal void BeginFrame(float realSeconds, bool held = false)
     {
         if (!float.IsFinite(realSeconds) || realSeconds < 0f)

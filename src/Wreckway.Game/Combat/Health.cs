@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wreckway.Engine.Interface;
+using Wreckway.Engine.Recording;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Enemies;
 using Wreckway.Game.Level;
@@ -13,7 +14,7 @@ namespace Wreckway.Game.Combat;
 /// a timed shield that blinks in its last 3 s and, on death, ends the run; an enemy pays its kill points and
 /// may drop one pickup. Either way the death effect is cloned and the vehicle removed with everything on it.
 /// </summary>
-public sealed class Health : Behaviour
+public sealed class Health : Behaviour, IHashedState
 {
     /// <summary>Seconds before the shield's end at which it starts to blink.</summary>
     public const float BlinkWarning = 3f;
@@ -248,5 +249,12 @@ public sealed class Health : Behaviour
         {
             healthUI.Value = currentHealth.ToString("G7", CultureInfo.InvariantCulture);
         }
+    }
+
+    public void AddToHash(ref StateHash hash)
+    {
+        hash.Add(currentHealth);
+        hash.Add(shieldTimer);
+        hash.Add(lockHealth);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wreckway.Engine.Interface;
+using Wreckway.Engine.Recording;
 using Wreckway.Engine.Scenes;
 
 namespace Wreckway.Game.Enemies;
@@ -10,7 +11,7 @@ namespace Wreckway.Game.Enemies;
 /// marks each raise a one-time achievement banner. The banner fades by itself. The player's death freezes the
 /// final score and raises <see cref="gameOver"/>, which stops the spawner; the score keeps counting after it.
 /// </summary>
-public sealed class Scorekeeper : Behaviour
+public sealed class Scorekeeper : Behaviour, IHashedState
 {
     /// <summary>The tag of the object that carries the score keeper.</summary>
     public const string Tag = "Scorekeeper";
@@ -197,5 +198,12 @@ public sealed class Scorekeeper : Behaviour
         {
             achievementUIText.Color = achievementUIText.Color.WithAlpha(Math.Clamp(_bannerOpacity, 0f, 1f));
         }
+    }
+
+    public void AddToHash(ref StateHash hash)
+    {
+        hash.Add(currentScore);
+        hash.Add(finalScore);
+        hash.Add(currentStreak);
     }
 }

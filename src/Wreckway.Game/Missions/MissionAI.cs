@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Physics;
+using Wreckway.Engine.Recording;
 using Wreckway.Engine.Scenes;
 using Wreckway.Engine.Timing;
 using Wreckway.Game.Level;
@@ -13,7 +14,7 @@ namespace Wreckway.Game.Missions;
 /// a target down or sets off the bomb. A countdown that runs out, or a bomb that catches the player, loses it.
 /// Endings go to the level controller, which acts on the first.
 /// </summary>
-public sealed class MissionAI : Behaviour
+public sealed class MissionAI : Behaviour, IHashedState
 {
     /// <summary>Tag of the targets that kinds 3 and 6 count.</summary>
     public const string SoldierTag = "Soldier";
@@ -272,5 +273,12 @@ public sealed class MissionAI : Behaviour
         {
             BreakApart(children[i]);
         }
+    }
+
+    public void AddToHash(ref StateHash hash)
+    {
+        hash.Add(enemiesToKill);
+        hash.Add(timer);
+        hash.Add(once);
     }
 }

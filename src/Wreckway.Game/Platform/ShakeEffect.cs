@@ -1,12 +1,15 @@
 using System.Numerics;
+using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
 
 namespace Wreckway.Game.Platform;
 
 /// <summary>
-/// Shakes the object it sits on (the main camera) about its resting local pose: a random offset and tilt that
-/// rattle back and forth and die away over <see cref="duration"/> seconds. A new shake replaces the one under
-/// way. It runs on real time, so a shake caught by a pause still settles.
+/// Shakes the picture of the camera it sits on: a random offset and tilt that rattle back and forth and die
+/// away over <see cref="duration"/> seconds. A new shake replaces the one under way. Only the drawn view moves
+/// (<see cref="Camera.ShakeOffset"/>): the camera's own pose, which enemies and touch steering read, stays put,
+/// so the shake setting and the cosmetic draws never change the play. It runs on real time, so a shake caught
+/// by a pause still settles.
 /// </summary>
 public sealed class ShakeEffect : Behaviour
 {
@@ -16,8 +19,6 @@ public sealed class ShakeEffect : Behaviour
     /// <summary>Rattles a second.</summary>
     public float frequency = 22f;
 
-    private Vec3 _restPosition;
-    private Quat _restRotation;
     private Vec3 _offset;
     private Vec3 _tilt;
     private float _elapsed;
@@ -25,7 +26,7 @@ public sealed class ShakeEffect : Behaviour
 
     public bool IsShaking => _shaking;
 
-    /// <summary>The offset drawn for the shake under way (world units, on the object's parent axes).</summary>
+    /// <summary>The offset drawn for the shake under way (world units).</summary>
     public Vec3 Offset => _offset;
 
     /// <summary>
@@ -35,19 +36,17 @@ public sealed class ShakeEffect : Behaviour
     public void StartRandomShake(float minDistance, float maxDistance, float minRotation, float maxRotation)
     {
         StopShake();
-        var random = Runtime.Random;
+        var random = Runtime.CosmeticRandom;
 
         // The player's camera-shake setting scales every shake, down to none at all.
         float strength = Runtime.Settings.ShakeStrength;
         _offset = new Vec3(random.Range(minDistance, maxDistance), random.Range(minDistance, maxDistance), random.Range(minDistance, maxDistance)) * strength;
         _tilt = new Vec3(random.Range(minRotation, maxRotation), random.Range(minRotation, maxRotation), random.Range(minRotation, maxRotation)) * strength;
-        _restPosition = Transform.LocalPosition;
-        _restRotation = Transform.LocalRotation;
         _elapsed = 0f;
         _shaking = true;
     }
 
-    /// <summary>Ends a shake under way and puts the object back at rest.</summary>
+    /// <summary>Ends a shake under way and puts the picture back at rest.</summary>
     public void StopShake()
     {
         if (!_shaking)
@@ -56,8 +55,7 @@ public sealed class ShakeEffect : Behaviour
         }
 
         _shaking = false;
-        Transform.LocalPosition = _restPosition;
-        Transform.LocalRotation = _restRotation;
+        Show(Vec3.Zero, Quat.Identity);
     }
 
     protected override void AfterTick(float dt)
@@ -76,10 +74,18 @@ public sealed class ShakeEffect : Behaviour
 
         float fade = 1f - (_elapsed / duration);
         float swing = MathF.Cos(_elapsed * frequency * MathF.Tau) * fade * fade;
-        Transform.LocalPosition = _restPosition + (_offset * swing);
         var tilt = _tilt * swing;
-        Transform.LocalRotation = _restRotation * Quaternion.CreateFromYawPitchRoll(tilt.Y, tilt.X, tilt.Z);
+        Show(_offset * swing, Quaternion.CreateFromYawPitchRoll(tilt.Y, tilt.X, tilt.Z));
     }
 
     protected override void OnRemoved() => StopShake();
+
+    private void Show(Vec3 offset, Quat tilt)
+    {
+        if (GetComponent<Camera>() is { } camera)
+        {
+            camera.ShakeOffset = offset;
+            camera.ShakeTilt = tilt;
+        }
+    }
 }

@@ -32,7 +32,7 @@ public static class LoadingSceneBuilder
         var progress = objects.Create("Loading Progress", panel).AddComponent<ProgressFill>();
         progress.bar = bar;
         progress.seconds = LoadingScene.LoadingSeconds;
-        var tip = Tips[runtime.Random.Range(0, Tips.Length)];
+        var tip = Tips[runtime.CosmeticRandom.Range(0, Tips.Length)];
         var tipText = Ui.Label(ui, "Tip", "TIP: " + tip, 22, Anchor.Bottom, new Vec2(0f, -60f), new Vec2(900f, 60f), TextAlign.Center, Palette.TextMuted);
         tipText.Wrap = true;
     }

@@ -85,19 +85,24 @@ public sealed class ExplosionTests : IDisposable
     }
 
     [Fact]
-    public void A_shake_settles_back_to_the_cameras_resting_pose_and_a_new_one_replaces_it()
+    public void A_shake_moves_only_the_picture_settles_back_to_rest_and_a_new_one_replaces_it()
     {
         var shake = Camera();
+        var camera = shake.GetComponent<Engine.Rendering.Camera>()!;
         var rest = shake.Transform.LocalPosition;
         _host.Step();
         shake.StartRandomShake(-2f, 2f, -0.01f, 0.01f);
         _host.Step(3);
-        Assert.NotEqual(rest, shake.Transform.LocalPosition);
+        Assert.NotEqual(Vec3.Zero, camera.ShakeOffset);
+        // What game logic reads from the camera never moves with the shake.
+        Assert.Equal(rest, shake.Transform.LocalPosition);
 
         shake.StartRandomShake(-1f, 1f, 0f, 0f);
         _host.RunFor(1f);
 
         Assert.False(shake.IsShaking);
+        Assert.Equal(Vec3.Zero, camera.ShakeOffset);
+        Assert.Equal(Quat.Identity, camera.ShakeTilt);
         Assert.Equal(rest, shake.Transform.LocalPosition);
     }
 

@@ -90,7 +90,7 @@ public sealed class EffectBurst : Behaviour
             _particles = new Particle[count];
         }
 
-        var random = Runtime.Random;
+        var random = Runtime.CosmeticRandom;
         var origin = Transform.Position;
         for (int i = 0; i < count; i++)
         {
@@ -181,7 +181,7 @@ public sealed class EffectBurst : Behaviour
     {
         _emitDue += EmitRate * dt;
         int born = 0;
-        var random = Runtime.Random;
+        var random = Runtime.CosmeticRandom;
         var origin = Transform.Position;
         while (_emitDue >= 1f)
         {

@@ -1,0 +1,9 @@
+namespace Wreckway.Engine.Recording;
+
+/// <summary>Bounds a damaged recording cannot make a replay exceed.</summary>
+internal static class InputLimits
+{
+    public const int MaxNames = 256;
+
+    public const int MaxKeys = 128;
+}

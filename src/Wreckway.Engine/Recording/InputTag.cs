@@ -1,0 +1,15 @@
+namespace Wreckway.Engine.Recording;
+
+/// <summary>What follows in a frame's input changes.</summary>
+internal enum InputTag : byte
+{
+    End = 0,
+    Axis = 1,
+    Button = 2,
+    KeysDown = 3,
+    KeysHeld = 4,
+    Pointer = 5,
+    Commands = 6,
+    FirstKey = 7,
+    Devices = 8,
+}
