@@ -40,6 +40,11 @@ public static class Program
             return EndlessHour.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 60);
         }
 
+        if (args.Length > 0 && args[0] == "--replay-costs")
+        {
+            return ReplayCosts.Run(args.Length > 1 && int.TryParse(args[1], out int rounds) && rounds > 0 ? rounds : 5);
+        }
+
         if (args.Length > 0 && args[0] == "--endless-fps")
         {
             return EndlessFrameRate.Run(args.Length > 2 && args[1] == "--shots" ? args[2] : null);

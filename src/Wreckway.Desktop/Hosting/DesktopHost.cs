@@ -50,6 +50,8 @@ public sealed class DesktopHost : IDisposable
             Store = given.Store,
             Log = log,
             Random = given.Random,
+            CosmeticRandom = given.CosmeticRandom,
+            UtcNow = given.UtcNow,
             UrlLauncher = given.UrlLauncher,
             HttpHandler = given.HttpHandler,
             AppId = given.AppId,

@@ -30,7 +30,7 @@ internal static class TestWindows
             Frames = frames,
             Smoothing = smoothing,
             HandOverFrames = handOver,
-            Runtime = new RuntimeOptions { Store = store ?? new MemoryStore(), Log = new Log(log ?? new MemoryLogSink()), Random = new Rng(7) },
+            Runtime = new RuntimeOptions { Store = store ?? new MemoryStore(), Log = new Log(log ?? new MemoryLogSink()), Random = new Rng(7), CosmeticRandom = new Rng(8) },
         });
         host.AddLayer(new InterfaceRenderer(host.Runtime.Log));
         return host;

@@ -57,12 +57,15 @@ public class EffectBurstTests
     }
 
     [Fact]
-    public void Directions_come_from_the_runtime_random_source()
+    public void Directions_come_from_the_cosmetic_random_stream_never_from_the_gameplay_one()
     {
         static Vec3 FirstVelocity(int seed)
         {
-            using var host = new HeadlessHost(random: new Services.Rng(seed));
-            return EffectBurst.Spawn(host.Runtime, EffectKind.Sparks, Vec3.Zero).Particles[0].Velocity;
+            using var host = new HeadlessHost();
+            host.Runtime.CosmeticRandom.Reseed(seed);
+            var velocity = EffectBurst.Spawn(host.Runtime, EffectKind.Sparks, Vec3.Zero).Particles[0].Velocity;
+            Assert.Equal(0, host.Runtime.Random.Draws);
+            return velocity;
         }
 
         Assert.Equal(FirstVelocity(3), FirstVelocity(3));
