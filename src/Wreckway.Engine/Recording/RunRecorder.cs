@@ -75,7 +75,7 @@ public sealed class RunRecorder
         var hash = default(StateHash);
         runtime.Physics.AddToHash(ref hash);
         hash.Add(runtime.Random.Draws);
-        var behaviours = runtime.Objects.Behaviours;
+        var behaviours = runtime.Objects.Behaviours.All;
         for (int i = 0; i < behaviours.Count; i++)
         {
             if (behaviours[i] is IHashedState state && !behaviours[i].Removed && behaviours[i].IsActiveAndEnabled)
