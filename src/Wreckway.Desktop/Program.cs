@@ -132,6 +132,7 @@ internal static class Program
             }
 
             using var host = built;
+            crashes.Recording = new RecorderRecording(host.Runtime.Recorder);
             return host.Run();
         }
         finally
