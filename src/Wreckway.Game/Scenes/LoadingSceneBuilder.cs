@@ -9,14 +9,6 @@ namespace Wreckway.Game.Scenes;
 /// <summary>The loading screen between a level pick and the level: a title, a filling bar and a driving tip.</summary>
 public static class LoadingSceneBuilder
 {
-    private static readonly string[] Tips =
-    [
-        "Steer hard and your ride leans into the turn.",
-        "Keep to the lower half of the screen: more road ahead to react.",
-        "Survive until the timer bar is full to clear the level.",
-        "Every cleared level pays coins and opens the next one.",
-    ];
-
     public static void Build(Runtime runtime)
     {
         var objects = runtime.Objects;
@@ -32,8 +24,8 @@ public static class LoadingSceneBuilder
         var progress = objects.Create("Loading Progress", panel).AddComponent<ProgressFill>();
         progress.bar = bar;
         progress.seconds = LoadingScene.LoadingSeconds;
-        var tip = Tips[runtime.CosmeticRandom.Range(0, Tips.Length)];
-        var tipText = Ui.Label(ui, "Tip", "TIP: " + tip, 22, Anchor.Bottom, new Vec2(0f, -60f), new Vec2(900f, 60f), TextAlign.Center, Palette.TextMuted);
+        var tipText = Ui.Label(ui, "Tip", string.Empty, 22, Anchor.Bottom, new Vec2(0f, -60f), new Vec2(900f, 60f), TextAlign.Center, Palette.TextMuted);
         tipText.Wrap = true;
+        tipText.Object.AddComponent<LoadingTip>().label = tipText;
     }
 }

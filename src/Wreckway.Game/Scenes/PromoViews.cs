@@ -32,7 +32,7 @@ public static class PromoViews
         Picture(card, "_promo512", Anchor.TopLeft, new Vec2(60f, 94f), new Vec2(400f, 400f));
         var title = Ui.Label(card, "_t8t_title", string.Empty, 46, Anchor.TopLeft, new Vec2(520f, 90f), new Vec2(420f, 180f), TextAlign.Left);
         title.Wrap = true;
-        var line = Ui.Label(card, "Promo Line", "Free on every store. Tap below to take a look.", 22, Anchor.TopLeft, new Vec2(520f, 290f), new Vec2(420f, 70f), TextAlign.Left, Palette.TextMuted);
+        var line = Ui.Label(card, "Promo Line", "Free on every store. Press GET IT to take a look.", 22, Anchor.TopLeft, new Vec2(520f, 290f), new Vec2(420f, 70f), TextAlign.Left, Palette.TextMuted);
         line.Wrap = true;
         line.Bold = false;
         Ui.Button(card, "btnPromoStore", "GET IT", promo.goPromoGame, Anchor.TopLeft, new Vec2(520f, 380f), new Vec2(420f, 66f), primary: true, fontSize: 28);

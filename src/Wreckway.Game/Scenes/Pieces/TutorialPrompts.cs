@@ -21,7 +21,7 @@ public sealed record TutorialPrompts(IReadOnlyList<SceneObject> Panels)
         ("AIM", "Your gun fires straight ahead. Line up under the orange dummy."),
         ("FIRE", "Hold FIRE, or press Space, to shoot."),
         ("HEALTH", "Your hit points are shown top left. At zero your ride is wrecked."),
-        ("MISSION HELP", "Tap MISSION, top right, to read the level's objective again."),
+        ("MISSION HELP", "Press MISSION, top right, to read the level's objective again."),
         ("MISSION KEY", "The panel top right keeps count of your mission: what is left to do."),
         ("RADAR", "Red: enemies. Orange: targets. Green: pickups. Blue: goals. Drive to the blue ring."),
     ];
