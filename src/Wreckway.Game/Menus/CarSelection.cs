@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
 using Wreckway.Engine.Timing;
 using Wreckway.Game.Platform;
@@ -23,6 +24,9 @@ public sealed class CarSelection : Behaviour
 
     /// <summary>The message that the coins do not suffice, shown for a second.</summary>
     public SceneObject? LessCoinSprite;
+
+    /// <summary>The line of that message that says how many coins are missing.</summary>
+    public Text? LessCoinText;
 
     /// <summary>The shop panel of each vehicle, by index (vehicle number - 1).</summary>
     public List<SceneObject> CarsImages = [];
@@ -109,6 +113,12 @@ public sealed class CarSelection : Behaviour
 
         if (Coins < Price[i])
         {
+            if (LessCoinText is not null)
+            {
+                long missing = (long)Price[i] - Coins;
+                LessCoinText.Value = "You need " + missing.ToString(CultureInfo.InvariantCulture) + " more. Finish levels or watch a video to earn them.";
+            }
+
             StartSequence(LessCoinMessage());
             return;
         }

@@ -27,6 +27,9 @@ public sealed class MissionUI : Behaviour
     /// <summary>The object holding the on-screen touch controls.</summary>
     public SceneObject? controlsOverlay;
 
+    /// <summary>The caption of the button that closes the briefing: START before the drive, RESUME once under way.</summary>
+    public Text? closeCaption;
+
     public void btnCloseBriefing()
     {
         panelMission?.SetActive(false);
@@ -36,6 +39,12 @@ public sealed class MissionUI : Behaviour
 
     public void btnOpenBriefing()
     {
+        // Opened again during the drive, the button goes back to it rather than starting anything.
+        if (closeCaption is not null)
+        {
+            closeCaption.Value = "RESUME";
+        }
+
         panelMission?.SetActive(true);
         controlsOverlay?.SetActive(false);
         Runtime.Clock.Scale = 0f;

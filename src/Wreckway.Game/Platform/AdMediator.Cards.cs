@@ -155,7 +155,7 @@ public sealed partial class AdMediator
         string line = !IsInitialized || wait <= 0f
             ? "No video to show right now"
             : "Next video ready in " + Whole(wait);
-        _notice.Show(line, Now + NoticeSeconds);
+        _notice.Show(line, Now + NoticeSeconds, Runtime.Objects.FindBehaviour<AdNoticeSpot>());
     }
 
     private static string Whole(float seconds) => ((int)MathF.Ceiling(seconds)).ToString(CultureInfo.InvariantCulture) + " s";

@@ -15,7 +15,10 @@ internal sealed class AdNotice
     public const string RootName = "AdNotice";
     public const string TextName = "AdNoticeText";
 
+    private static readonly Vec2 PillSize = new(440f, 56f);
+
     private readonly SceneObject _root;
+    private readonly RectLayout _pill;
     private readonly Text _text;
     private double _hideAt;
 
@@ -23,9 +26,10 @@ internal sealed class AdNotice
     {
         Layer = InterfaceKit.Layer(owner.Runtime, RootName, order, owner);
         _root = Layer.Object;
-        var pill = Ui.Fill(_root, "AdNoticePill", Anchor.Bottom, new Vec2(0f, -120f), new Vec2(640f, 56f), new Rgba(10, 12, 18, 235), 28f);
+        var pill = Ui.Fill(_root, "AdNoticePill", Anchor.Bottom, new Vec2(0f, -120f), PillSize, new Rgba(10, 12, 18, 235), 28f);
         pill.BlocksPointer = false;
-        _text = Ui.Label(pill.Object, TextName, string.Empty, 24, Anchor.Center, Vec2.Zero, new Vec2(610f, 48f), TextAlign.Center, Palette.Text);
+        _pill = pill.Object.GetComponent<RectLayout>()!;
+        _text = Ui.Label(pill.Object, TextName, string.Empty, 24, Anchor.Center, Vec2.Zero, new Vec2(PillSize.X - 30f, 48f), TextAlign.Center, Palette.Text);
         _text.BlocksPointer = false;
         _root.SetActive(false);
     }
@@ -38,9 +42,10 @@ internal sealed class AdNotice
 
     public string Text => _text.Value;
 
-    /// <summary>Shows <paramref name="line"/> until the real-time clock passes <paramref name="hideAt"/>.</summary>
-    public void Show(string line, double hideAt)
+    /// <summary>Shows <paramref name="line"/> until the real-time clock passes <paramref name="hideAt"/>, where <paramref name="spot"/> asks.</summary>
+    public void Show(string line, double hideAt, AdNoticeSpot? spot)
     {
+        _pill.At(spot?.anchor ?? Anchor.Bottom, spot?.position ?? new Vec2(0f, -120f), PillSize);
         _text.Value = line;
         _hideAt = hideAt;
         _root.SetActive(true);

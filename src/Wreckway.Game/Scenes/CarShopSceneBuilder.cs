@@ -6,6 +6,7 @@ using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
 using Wreckway.Game.Interface;
 using Wreckway.Game.Menus;
+using Wreckway.Game.Platform;
 using Wreckway.Game.Vehicles;
 
 
@@ -28,6 +29,9 @@ public static class CarShopSceneBuilder
     public const int RewardedCoins = 100;
 
     private const int ToastOrder = 30;
+
+    /// <summary>Where the shop's messages stand: the bottom-left corner, above the hint line.</summary>
+    private static readonly Vec2 MessageCorner = new(40f, -80f);
 
     /// <summary>Opaque, so nothing of the owned look beneath shows through.</summary>
     private static readonly Rgba LockColor = new(24, 28, 40, 255);
@@ -66,8 +70,10 @@ public static class CarShopSceneBuilder
         var earn = Ui.Button(ui, "RewardedCoinsButton", "+" + Number(RewardedCoins) + " FREE", shop.EarnCoins, Anchor.TopRight, new Vec2(-232f, 28f), new Vec2(200f, 56f), fontSize: 20, icon: IconNames.Play);
         shop.RewardedCoinsButton = earn.Object;
 
-        var previous = Ui.Button(ui, "btn_PreviousCar", string.Empty, shop.btn_PreviousCar, Anchor.Left, new Vec2(36f, 20f), new Vec2(68f, 68f), icon: IconNames.ArrowLeft);
-        var next = Ui.Button(ui, "btn_NextCar", string.Empty, shop.btn_NextCar, Anchor.Left, new Vec2(690f, 20f), new Vec2(68f, 68f), icon: IconNames.ArrowRight);
+        // The turntable stands a fixed distance left of the screen's centre whatever its width (the camera's view is
+        // set by the height), so the arrows are placed from the centre too: at 21:9 they stay either side of it.
+        var previous = Ui.Button(ui, "btn_PreviousCar", string.Empty, shop.btn_PreviousCar, Anchor.Center, new Vec2(-570f, 20f), new Vec2(68f, 68f), icon: IconNames.ArrowLeft);
+        var next = Ui.Button(ui, "btn_NextCar", string.Empty, shop.btn_NextCar, Anchor.Center, new Vec2(84f, 20f), new Vec2(68f, 68f), icon: IconNames.ArrowRight);
         var arrows = shopObj.AddComponent<ShopArrows>();
         arrows.shop = shop;
         arrows.previousButton = previous.Object;
@@ -83,7 +89,13 @@ public static class CarShopSceneBuilder
 
         var toasts = Ui.Layer(runtime, "Toast Layer", ToastOrder);
         shop.LessCoinSprite = Toast(toasts, "LessCoinSprite", "NOT ENOUGH COINS", "Finish levels or watch a video to earn more.", IconNames.Cross);
+        shop.LessCoinText = shop.LessCoinSprite.FindChild("LessCoinSprite Hint")?.GetComponent<Text>();
         shop.RewardedCoinsSprtie = Toast(toasts, "RewardedCoinsSprtie", "+" + Number(RewardedCoins) + " COINS", "Thanks for watching!", IconNames.Coin);
+
+        // A notice that no video is ready comes up above the turntable, clear of the card, its CHOOSE and the toasts.
+        var spot = shopObj.AddComponent<AdNoticeSpot>();
+        spot.anchor = Anchor.TopLeft;
+        spot.position = new Vec2(160f, 100f);
     }
 
     private static void BuildShowroom(Runtime runtime)
@@ -176,13 +188,14 @@ public static class CarShopSceneBuilder
 
     private static SceneObject Toast(SceneObject layer, string name, string title, string hint, string icon)
     {
-        var toast = Ui.Panel(layer, name, Anchor.Center, new Vec2(0f, -40f), new Vec2(520f, 150f), LockColor);
+        // Below the turntable and left of the card at every width: a message must not hide the figures it is about.
+        var toast = Ui.Panel(layer, name, Anchor.BottomLeft, MessageCorner, new Vec2(430f, 150f), LockColor);
 
         // A message, not a dialog: the shop stays usable beneath it.
         toast.GetComponent<Image>()!.BlocksPointer = false;
         Ui.Icon(toast, name + " Icon", icon, Anchor.Left, new Vec2(30f, 0f), new Vec2(64f, 64f), Palette.Accent);
-        Ui.Label(toast, name + " Title", title, 34, Anchor.TopLeft, new Vec2(116f, 32f), new Vec2(380f, 46f), TextAlign.Left);
-        Ui.Label(toast, name + " Hint", hint, 18, Anchor.TopLeft, new Vec2(116f, 82f), new Vec2(380f, 30f), TextAlign.Left, Palette.TextMuted).Wrap = true;
+        Ui.Label(toast, name + " Title", title, 28, Anchor.TopLeft, new Vec2(110f, 24f), new Vec2(300f, 44f), TextAlign.Left);
+        Ui.Label(toast, name + " Hint", hint, 17, Anchor.TopLeft, new Vec2(110f, 72f), new Vec2(300f, 56f), TextAlign.Left, Palette.TextMuted).Wrap = true;
         toast.SetActive(false);
         return toast;
     }

@@ -20,8 +20,10 @@ public static class MenuStats
         balance.Object.AddComponent<showcoins>();
 
         var best = Ui.Panel(panel, "Best Chip", Anchor.Top, new Vec2(103f, 134f), new Vec2(194f, 44f), Palette.PanelSolid);
-        Ui.Label(best, "Best Caption", "BEST RUN", 15, Anchor.Left, new Vec2(12f, 0f), new Vec2(80f, 36f), TextAlign.Left, Palette.TextMuted);
-        string score = EndlessRecord.Best(runtime.Store).ToString("N0", CultureInfo.InvariantCulture);
-        Ui.Label(best, "txtBestRun", score, 24, Anchor.Right, new Vec2(-12f, 0f), new Vec2(100f, 36f), TextAlign.Right);
+        // Caption and value keep apart, so a ten-digit best shrinks to fit its own box, never onto the caption;
+        // a score is written as the coins are, without grouping.
+        Ui.Label(best, "Best Caption", "BEST RUN", 14, Anchor.Left, new Vec2(12f, 0f), new Vec2(68f, 36f), TextAlign.Left, Palette.TextMuted);
+        string score = EndlessRecord.Best(runtime.Store).ToString(CultureInfo.InvariantCulture);
+        Ui.Label(best, "txtBestRun", score, 24, Anchor.Right, new Vec2(-10f, 0f), new Vec2(94f, 36f), TextAlign.Right);
     }
 }

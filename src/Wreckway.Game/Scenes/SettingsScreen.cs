@@ -36,7 +36,7 @@ public static class SettingsScreen
         var card = Ui.Panel(root, "Settings Card", Anchor.Center, Vec2.Zero, new Vec2(1140f, 680f), Palette.PanelSolid);
         Ui.Label(card, "Settings Title", "SETTINGS", 44, Anchor.TopLeft, new Vec2(LeftX, 20f), new Vec2(400f, 56f), TextAlign.Left);
         Ui.Fill(card, "Settings Bar", Anchor.TopLeft, new Vec2(LeftX, 78f), new Vec2(110f, 6f), Palette.Accent, 3f);
-        Ui.Label(card, "Keys Title", "KEYS", 20, Anchor.TopLeft, new Vec2(RightX, 52f), new Vec2(200f, 30f), TextAlign.Left, Palette.Accent);
+        Ui.Label(card, "Keys Title", "KEYS", 20, Anchor.TopLeft, new Vec2(RightX, 52f), new Vec2(100f, 30f), TextAlign.Left, Palette.Accent);
         Ui.Label(card, "Keys Hint", "Arrows, Esc and Shift always work too.", 16, Anchor.TopRight, new Vec2(-40f, 56f), new Vec2(330f, 26f), TextAlign.Right, Palette.TextMuted);
 
         int row = 0;
@@ -52,7 +52,7 @@ public static class SettingsScreen
 
         RowLabel(card, row, "WINDOW SIZE");
         Ui.Button(card, "btnSizePrev", string.Empty, menu.PreviousWindowSize, Anchor.TopLeft, new Vec2(260f, RowY(row) + 2f), new Vec2(ButtonHeight, ButtonHeight), icon: IconNames.ArrowLeft);
-        menu.windowSizeText = Ui.Label(card, "txtWindowSize", "1280 x 720", 20, Anchor.TopLeft, new Vec2(320f, RowY(row)), new Vec2(150f, RowHeight));
+        menu.windowSizeText = Ui.Label(card, "txtWindowSize", "1280 x 720", 20, Anchor.TopLeft, new Vec2(320f, RowY(row) + 6f), new Vec2(150f, RowHeight - 10f));
         Ui.Button(card, "btnSizeNext", string.Empty, menu.NextWindowSize, Anchor.TopLeft, new Vec2(480f, RowY(row) + 2f), new Vec2(ButtonHeight, ButtonHeight), icon: IconNames.ArrowRight);
         row++;
 
@@ -74,7 +74,8 @@ public static class SettingsScreen
             menu.keyButtons.Add(key);
         }
 
-        menu.message = Ui.Label(card, "txtSettingsMessage", string.Empty, 17, Anchor.BottomLeft, new Vec2(LeftX, -22f), new Vec2(520f, 56f), TextAlign.Left, Palette.TextMuted);
+        // Ends short of RESET TO DEFAULTS, which starts 550 in: a hint running into a button reads as part of it.
+        menu.message = Ui.Label(card, "txtSettingsMessage", string.Empty, 17, Anchor.BottomLeft, new Vec2(LeftX, -18f), new Vec2(470f, 64f), TextAlign.Left, Palette.TextMuted);
         menu.message.Wrap = true;
         Ui.Button(card, "btnResetSettings", "RESET TO DEFAULTS", menu.ResetToDefaults, Anchor.BottomRight, new Vec2(-330f, -24f), new Vec2(260f, 60f), fontSize: 20);
         var done = Ui.Button(card, "btnCloseSettings", "DONE", menu.Close, Anchor.BottomRight, new Vec2(-40f, -24f), new Vec2(260f, 60f), primary: true, fontSize: 24);

@@ -44,25 +44,10 @@ public sealed class PanelLayoutTests : SceneTest
         Host.Step();
         var layer = Find(panel);
 
-        var parts = new List<(string Name, ScreenRect Rect)>();
-        foreach (var item in Runtime.Interface.DrawList)
-        {
-            bool button = item.Owner is not null && item.Element.Object == item.Owner.Object;
-            bool caption = item.Owner is null && item.Element is Text { Value.Length: > 0 };
-            if ((button || caption) && Within(item.Element.Object, layer))
-            {
-                parts.Add((item.Element.Object.Name, item.Rect));
-            }
-        }
+        var parts = DrawnParts.Under(Runtime, layer);
 
         Assert.True(parts.Count >= 3, $"{panel} shows only {parts.Count} captions and buttons");
-        for (int i = 0; i < parts.Count; i++)
-        {
-            for (int j = i + 1; j < parts.Count; j++)
-            {
-                Assert.False(Overlap(parts[i].Rect, parts[j].Rect), $"'{parts[i].Name}' {parts[i].Rect} overlaps '{parts[j].Name}' {parts[j].Rect}");
-            }
-        }
+        DrawnParts.AssertApart(parts);
     }
 
     [Theory]
@@ -87,7 +72,7 @@ public sealed class PanelLayoutTests : SceneTest
         var hud = Find("pnGamePlay");
         foreach (var item in Runtime.Interface.DrawList)
         {
-            if (!Within(item.Element.Object, hud) || item.Rect.Width <= 0f)
+            if (!DrawnParts.Within(item.Element.Object, hud) || item.Rect.Width <= 0f)
             {
                 continue;
             }
@@ -136,7 +121,7 @@ public sealed class PanelLayoutTests : SceneTest
         Assert.Contains(panels, p => p.Name == "Radar");
         foreach (var (name, rect) in panels)
         {
-            Assert.False(Overlap(promptRect.Value, rect), $"the prompt {promptRect} covers '{name}' {rect} at {width}x{height}");
+            Assert.False(DrawnParts.Overlap(promptRect.Value, rect), $"the prompt {promptRect} covers '{name}' {rect} at {width}x{height}");
         }
     }
 
@@ -212,26 +197,10 @@ public sealed class PanelLayoutTests : SceneTest
         {
             for (int j = i + 1; j < parts.Count; j++)
             {
-                Assert.False(Overlap(parts[i].Rect, parts[j].Rect), $"'{parts[i].Name}' {parts[i].Rect} overlaps '{parts[j].Name}' {parts[j].Rect} at {width}x{height} on level {mode}-{level}");
+                Assert.False(DrawnParts.Overlap(parts[i].Rect, parts[j].Rect), $"'{parts[i].Name}' {parts[i].Rect} overlaps '{parts[j].Name}' {parts[j].Rect} at {width}x{height} on level {mode}-{level}");
             }
         }
     }
 
     private static float Vector2Length(float x, float y) => MathF.Sqrt((x * x) + (y * y));
-
-    private static bool Within(SceneObject o, SceneObject root)
-    {
-        for (var at = o; at is not null; at = at.Parent)
-        {
-            if (at == root)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool Overlap(ScreenRect a, ScreenRect b) =>
-        a.X < b.Right - 0.5f && b.X < a.Right - 0.5f && a.Y < b.Bottom - 0.5f && b.Y < a.Bottom - 0.5f;
 }

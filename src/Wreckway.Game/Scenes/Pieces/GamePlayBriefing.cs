@@ -23,7 +23,8 @@ public sealed record GamePlayBriefing(MissionUI Mission, SceneObject Panel, Text
         Ui.Fill(card, "Mission Bar", Anchor.Top, new Vec2(0f, 96f), new Vec2(120f, 6f), Palette.Accent, 3f);
         var text = Ui.Label(card, "txtMission", LevelDesigns.Mode1[0].Briefing, 26, Anchor.Top, new Vec2(0f, 122f), new Vec2(600f, 120f));
         text.Wrap = true;
-        Ui.Button(card, "btnStart", "START", mission.btnCloseBriefing, Anchor.Bottom, new Vec2(0f, -34f), new Vec2(300f, 68f), primary: true, fontSize: 30);
+        var start = Ui.Button(card, "btnStart", "START", mission.btnCloseBriefing, Anchor.Bottom, new Vec2(0f, -34f), new Vec2(300f, 68f), primary: true, fontSize: 30);
+        mission.closeCaption = start.Object.FindChild("btnStart Label")?.GetComponent<Text>();
 
         mission.txtMission = text;
         mission.panelMission = panel;
