@@ -91,7 +91,7 @@ public static class EndlessLoad
         }
 
         var keeper = runtime.Objects.FindBehaviour<LoadKeeper>();
-        string resent = keeper is null ? string.Empty : $", {keeper.Resent} sent again";
+        string resent = keeper is null ? string.Empty : $", {keeper.Resent} sent again ({keeper.ResentEnemies} enemies)";
         return $"{runtime.Objects.FindAllWithTag(EnemyTemplates.EnemyTag).Count} enemies, {missiles} missiles, {debris} debris, {runtime.Physics.BodyCount} bodies{resent}";
     }
 

@@ -32,6 +32,9 @@ public sealed class LoadKeeper : Behaviour
     /// <summary>Enemies and missiles sent again since the start, for the logs.</summary>
     public int Resent { get; private set; }
 
+    /// <summary>Of those, the enemies.</summary>
+    public int ResentEnemies { get; private set; }
+
     protected internal override void OnCreate()
     {
         _enemies = new SceneObject?[Enemies];
@@ -75,11 +78,13 @@ public sealed class LoadKeeper : Behaviour
         if (_enemies[i] is not null)
         {
             Resent++;
+            ResentEnemies++;
         }
 
-        // Ten lanes across the view, rows ahead and behind: driving with the road, so they stay around.
+        // Ten lanes across the road, rows from 50 m ahead of the middle of the view to short of the remover
+        // behind it: driving with the road, so they stay where they are sent.
         int rows = Math.Max(1, (Enemies + 9) / 10);
-        var at = Transform.Position + new Vec3(-27f + ((i % 10) * 6f), 0f, -40f + ((i / 10) * 80f / rows));
+        var at = Transform.Position + new Vec3(-27f + ((i % 10) * 6f), 0f, -50f + ((i / 10) * 64f / rows));
         var enemy = Runtime.Objects.Clone(_enemyKinds[i % _enemyKinds.Count], at, Quat.Identity);
         enemy.GetComponent<EnemyNavigation>()!.speed = EndlessWorld.RoadSpeed;
         enemy.GetComponent<Health>()!.startingHealth = float.MaxValue;

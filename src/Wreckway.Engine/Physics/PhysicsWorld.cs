@@ -49,19 +49,27 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>
     /// Let Jitter use its worker threads inside a step once the world holds at least
-    /// <see cref="ThreadedBodyThreshold"/> bodies.
+    /// <see cref="ThreadedFromBodies"/> bodies.
     /// </summary>
     public bool MultiThreaded { get; set; } = true;
 
     /// <summary>
-    /// Bodies from which a step is shared out among Jitter's workers. Below it the calling thread steps alone:
-    /// a late endless run (about 500 bodies, 1,000 at twice the load) steps as fast that way as on all cores,
-    /// while the workers, which spin through the step, burn three to five times the processor time and take
-    /// it from the window's software rasteriser; only much larger worlds gain from them.
+    /// Bodies each processor must have to step before sharing a step out pays. Jitter's workers spin through the
+    /// step and meet at every stage, so each needs a good share of bodies to make up for it: measured on 15
+    /// processors, a late endless run at four times its load (2,300 bodies, 150 a processor) stepped slower on
+    /// the workers than on the calling thread alone, and at eight times (4,700 bodies) about as fast, while the
+    /// workers burnt several times the processor time, which the window's software rasteriser then lacks.
     /// </summary>
-    public const int ThreadedBodyThreshold = 1500;
+    public const int ThreadedBodiesPerCore = 320;
 
-    /// <summary>Bodies from which this world's steps are shared out (<see cref="ThreadedBodyThreshold"/> unless set, for measuring).</summary>
+    /// <summary>Whether a world of <paramref name="bodies"/> bodies on <paramref name="processors"/> processors shares its steps out.</summary>
+    public static bool SharesSteps(int bodies, int processors) => processors > 1 && bodies >= (long)ThreadedBodiesPerCore * processors;
+
+    /// <summary>Bodies from which a step is shared out among Jitter's workers on this machine (never on one processor).</summary>
+    public static int ThreadedBodyThreshold =>
+        Environment.ProcessorCount > 1 ? ThreadedBodiesPerCore * Environment.ProcessorCount : int.MaxValue;
+
+    /// <summary>Bodies from which this world's steps are shared out: <see cref="ThreadedBodyThreshold"/> unless set (for measuring).</summary>
     public int ThreadedFromBodies { get; set; } = ThreadedBodyThreshold;
 
     /// <summary>Share every step out among Jitter's workers, however few bodies there are (tests of repeatability).</summary>

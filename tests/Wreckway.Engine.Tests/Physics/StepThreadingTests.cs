@@ -22,26 +22,38 @@ public sealed class StepThreadingTests
         return host;
     }
 
-    [Fact]
-    public void A_late_run_sized_world_steps_on_the_calling_thread_alone()
+    [Theory]
+    [InlineData(1000, 15, false)] // twice a late endless run's bodies on this kind of machine
+    [InlineData(2400, 15, false)] // four times: measured slower on the workers
+    [InlineData(4800, 15, true)]
+    [InlineData(1000, 4, false)]
+    [InlineData(1280, 4, true)]
+    [InlineData(1_000_000, 1, false)] // one processor has no one to share with
+    public void A_step_is_shared_out_only_with_enough_bodies_for_every_processor(int bodies, int processors, bool shared)
     {
-        // Twice a late endless run's bodies: Jitter's spinning workers would cost several times the processor
-        // time for no faster step, and take it from the window's rasteriser.
-        using var host = WorldOf(1000);
-        Assert.Equal(1000, host.Runtime.Physics.BodyCount);
-        Assert.False(host.Runtime.Physics.StepsThreaded);
+        Assert.Equal(shared, PhysicsWorld.SharesSteps(bodies, processors));
     }
 
     [Fact]
-    public void A_much_larger_world_shares_its_step_among_the_workers_unless_told_not_to()
+    public void A_world_past_its_threshold_shares_its_step_among_the_workers_unless_told_not_to()
     {
-        using var host = WorldOf(PhysicsWorld.ThreadedBodyThreshold);
+        using var host = WorldOf(60);
         var physics = host.Runtime.Physics;
+        Assert.False(physics.StepsThreaded);
+
+        physics.ThreadedFromBodies = 60;
         Assert.True(physics.StepsThreaded);
+        PhysicsScene.Steps(host, 2);
+        Assert.True(host.Runtime.Objects.Find("piece 0")!.Transform.Position.Y < 10f, "the bodies do not fall");
 
         physics.MultiThreaded = false;
         Assert.False(physics.StepsThreaded);
-        PhysicsScene.Steps(host, 2);
-        Assert.True(host.Runtime.Objects.Find("piece 0")!.Transform.Position.Y < 10f, "the bodies do not fall");
+    }
+
+    [Fact]
+    public void The_threshold_of_a_new_world_is_the_one_for_this_machine()
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(PhysicsWorld.ThreadedBodyThreshold, host.Runtime.Physics.ThreadedFromBodies);
     }
 }
