@@ -40,4 +40,7 @@ internal sealed class LayerRules
     }
 
     public bool Collide(int a, int b) => (_ignored[a & 31] & (1u << (b & 31))) == 0;
+
+    /// <summary>The layers that <paramref name="layer"/> touches, one bit each.</summary>
+    public int Touching(int layer) => (int)~_ignored[layer & 31];
 }

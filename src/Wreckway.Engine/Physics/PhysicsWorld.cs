@@ -115,6 +115,9 @@ public sealed class PhysicsWorld : IDisposable
 
     public bool LayersCollide(int a, int b) => _layers.Collide(a, b);
 
+    /// <summary>The layers colliders on <paramref name="layer"/> touch, as a ray-cast mask: for what casts its path instead of colliding.</summary>
+    public int LayersTouching(int layer) => _layers.Touching(layer);
+
     /// <summary>Jitter's own: enough for stacks and structures that hold together until they are hit.</summary>
     public static readonly (int Solver, int Relaxation) DefaultSolverIterations = (6, 4);
 

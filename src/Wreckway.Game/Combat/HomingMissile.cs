@@ -9,6 +9,9 @@ namespace Wreckway.Game.Combat;
 /// A missile in flight: straight ahead at a steady speed and, when seeking, turned a little each tick toward the
 /// candidate most nearly ahead (or, failing that, behind) among the objects tagged <see cref="seekTag"/>. It
 /// deals its damage to the vehicle it touches and explodes there, or explodes where it is once its life is up.
+/// It need not be in the physics world: every fixed step it casts the stretch it flew since the last one (and
+/// <see cref="radius"/> ahead) against the layers its <see cref="layer"/> touches, so hundreds of missiles cost
+/// the broad phase nothing. A collider of its own reports touches as before.
 /// </summary>
 public sealed class HomingMissile : Behaviour
 {
@@ -32,6 +35,17 @@ public sealed class HomingMissile : Behaviour
     private bool firstIteration = true;
     private bool _exploded;
 
+    /// <summary>The collision layer whose rules decide what the missile's path may strike.</summary>
+    public int layer;
+
+    /// <summary>How far ahead of its centre the nose reaches: what its path's cast adds at the front.</summary>
+    public float radius = 0.45f;
+
+    /// <summary>Colliders without hit points the path may cross in one step (a wall, a prop) before the cast gives up.</summary>
+    private const int PassesPerStep = 3;
+
+    private Vec3 _castFrom;
+
     /// <summary>The vehicle that launched it, by name; its hits are put down to that vehicle.</summary>
     public string launchedBy = string.Empty;
 
@@ -54,7 +68,11 @@ public sealed class HomingMissile : Behaviour
     {
         RefreshTargets();
         targetListUpdateTimer = 0f;
+        _castFrom = Transform.Position;
     }
+
+    // In the fixed step, where a collider's touch was found, so a hit lands in the same part of the frame.
+    protected override void PhysicsTick(float dt) => CastPath();
 
     protected override void FrameTick(float dt)
     {
@@ -75,6 +93,41 @@ public sealed class HomingMissile : Behaviour
     protected override void OnContact(CollisionEvent contact) => Hit(contact.OtherObject, contact.Point);
 
     protected override void OnTriggerEnter(Collider other) => Hit(other.Object, Transform.Position);
+
+    /// <summary>Casts from where the last cast ended to the nose now; the first vehicle on the way takes the hit.</summary>
+    private void CastPath()
+    {
+        var from = _castFrom;
+        var to = Transform.Position;
+        _castFrom = to;
+        var path = to - from;
+        float length = path.Length();
+        var direction = length > 1e-6f ? path / length : Transform.Forward;
+        float reach = length + radius;
+        int mask = Runtime.Physics.LayersTouching(layer);
+        for (int pass = 0; pass < PassesPerStep && !_exploded; pass++)
+        {
+            if (!Runtime.Physics.Raycast(from, direction, reach, out var hit, mask, ignoreRoot: Object))
+            {
+                return;
+            }
+
+            if (hit.Object.Parent?.GetComponent<Health>() is not null)
+            {
+                Hit(hit.Object, hit.Point);
+                return;
+            }
+
+            // Through what has no hit points, as a missile with a collider flies on through it.
+            float step = hit.Distance + 0.05f;
+            from += direction * step;
+            reach -= step;
+            if (reach <= 0f)
+            {
+                return;
+            }
+        }
+    }
 
     private void Hit(SceneObject touched, Vec3 point)
     {

@@ -8,7 +8,7 @@ namespace Wreckway.Game.Content;
 
 /// <summary>
 /// The missiles: the player's, fast and seeking enemies up the road, and the enemies', slower and seeking the
-/// player. Each is a body with a nose cone and fins, a hot exhaust and a smoke trail, on its side's missile layer.
+/// player. Each is a nose cone and fins, a hot exhaust and a smoke trail, casting its path on its side's missile layer.
 /// </summary>
 public static class MissileTemplates
 {
@@ -32,10 +32,10 @@ public static class MissileTemplates
         r.Add(MeshShape.SixSidedCone, new Vec3(0.32f, 0.45f, 0.32f), Palette.MissileTip, new Vec3(0f, 0f, -0.75f), ModelParts.AlongForward);
         r.Box(new Vec3(0.8f, 0.05f, 0.3f), Palette.GunDark, new Vec3(0f, 0f, 0.62f));
         r.Box(new Vec3(0.05f, 0.5f, 0.3f), Palette.GunDark, new Vec3(0f, 0.1f, 0.62f));
-        o.AddComponent(new SphereCollider { Radius = 0.45f, Layer = layer });
-        o.AddComponent(new RigidBody { IsKinematic = true });
-
+        // No collider or body: the missile casts its path on its side's layer (see HomingMissile), out of the broad phase.
         var missile = o.AddComponent<HomingMissile>();
+        missile.layer = layer;
+        missile.radius = 0.45f;
         missile.speed = speed;
         missile.damage = damage;
         missile.lifetime = 4f;

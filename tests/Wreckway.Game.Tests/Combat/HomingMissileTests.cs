@@ -121,6 +121,26 @@ public sealed class HomingMissileTests : GameTest
     }
 
     [Fact]
+    public void A_missile_outside_the_physics_world_strikes_the_first_vehicle_its_path_crosses_through_a_wall()
+    {
+        CombatLayers.Apply(Host.Runtime);
+        Host.Build("Wall", o =>
+        {
+            o.Transform.Position = new Vec3(0f, 0f, -5f);
+            o.AddComponent(new BoxCollider { Size = new Vec3(4f, 2f, 0.5f) });
+        });
+        var car = CombatScene.Vehicle(Host, "Car", new Vec3(0f, 0f, -15f), h => h.startingHealth = 60f, tag: "Player");
+        var missile = Host.Runtime.Objects.Clone(Content.MissileTemplates.EnemyMissile, Vec3.Zero, Quat.Identity).GetComponent<HomingMissile>()!;
+
+        Assert.True(Host.RunUntil(() => !missile.Object.IsAlive, 2f));
+
+        Assert.Equal(2, Host.Runtime.Physics.BodyCount);
+        Assert.Equal(60f - missile.damage, car.CurrentHealth);
+        // The blast is where the path met the car's front, not where the missile would have gone on to.
+        Assert.Contains(Host.Runtime.Objects.All, o => o.IsAlive && o.Name == "MissileBlast" && o.Transform.Position.Z is > -13.5f and < -12.5f);
+    }
+
+    [Fact]
     public void A_launched_missile_that_is_handed_out_again_flies_a_whole_new_life()
     {
         var objects = Host.Runtime.Objects;
