@@ -86,7 +86,7 @@ public sealed class Health : Behaviour, IHashedState
         currentHealth = MathF.Max(currentHealth + amount, 0f);
         if (player && amount < 0f && _statistics is not null)
         {
-            _statistics.RecordDamageTaken(before - currentHealth, source, attacker, from);
+            _statistics.RecordDamageTaken(before - currentHealth, source, attacker, from, Transform.Position);
         }
 
         if (player)

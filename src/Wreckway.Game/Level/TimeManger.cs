@@ -21,6 +21,9 @@ public sealed class TimeManger : Behaviour
     /// <summary>Progress bar of the time played.</summary>
     public Slider? slider;
 
+    /// <summary>Beside the counter: the limit it counts toward, as "/ 40 s"; optional.</summary>
+    public Text? limitText;
+
     // The whole second the counter shows now, so its text is only set when it changes.
     private int _shownSeconds = int.MinValue;
 
@@ -34,6 +37,10 @@ public sealed class TimeManger : Behaviour
         }
 
         startingTime = 0f;
+        if (limitText is not null)
+        {
+            limitText.Value = "/ " + MathF.Ceiling(EndingTime).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " s";
+        }
     }
 
     protected override void FrameTick(float dt)

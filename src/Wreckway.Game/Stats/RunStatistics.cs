@@ -99,7 +99,7 @@ public sealed class RunStatistics : Behaviour
     }
 
     /// <summary>The player's vehicle lost <paramref name="amount"/> hit points (already limited to what it had).</summary>
-    public void RecordDamageTaken(float amount, DamageSource source, string attacker, Vec3 from)
+    public void RecordDamageTaken(float amount, DamageSource source, string attacker, Vec3 from, Vec3 at = default)
     {
         if (Ended || amount <= 0f)
         {
@@ -108,7 +108,7 @@ public sealed class RunStatistics : Behaviour
 
         _damage[(int)source] += amount;
         TotalDamageTaken += amount;
-        var report = new DamageReport(amount, source, attacker, from, Time);
+        var report = new DamageReport(amount, source, attacker, from, Time, at);
         LastHit = report;
         _recent[_recentNext] = report;
         _recentNext = (_recentNext + 1) % RecentCapacity;

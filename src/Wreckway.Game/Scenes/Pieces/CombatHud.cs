@@ -1,5 +1,6 @@
 using Wreckway.Engine;
 using Wreckway.Engine.Interface;
+using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Combat;
 using Wreckway.Game.Content;
@@ -32,11 +33,30 @@ public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject 
         ArgumentNullException.ThrowIfNull(armoury);
 
         // Health, under the level banner; the shield's time beside it while the shield is up, all in the top band.
+        // On a layer just under the HUD's: the red edge that pulses at low health, softened as three nested frames.
+        var edgeLayer = Ui.Layer(hud.Runtime, "Low Health Edge", GamePlayLayout.HudOrder - 1);
+        var edge = new List<Image>(3);
+        float[] widths = [44f, 26f, 10f];
+        for (int i = 0; i < widths.Length; i++)
+        {
+            var frame = Ui.Cover(edgeLayer, "Low Health Edge " + (i + 1)).AddComponent<Image>();
+            frame.Color = Rgba.Clear;
+            frame.OutlineWidth = widths[i];
+            frame.BlocksPointer = false;
+            frame.Object.SetActive(false);
+            edge.Add(frame);
+        }
+
+        HitAndKillMarks(hud);
+
         var health = Ui.Panel(hud, "Health Panel", Anchor.TopLeft, new Vec2(24f, 104f), new Vec2(330f, 60f));
         Ui.Icon(health, "Health Icon", IconNames.Heart, Anchor.Left, new Vec2(16f, 0f), new Vec2(30f, 30f));
         var bar = Ui.Slider(health, "Health Bar", 0f, 1f, 1f, Anchor.Left, new Vec2(58f, 0f), new Vec2(170f, 18f));
         bar.Interactable = false;
         bar.FillColor = HealthHud.Healthy;
+        var overheal = Ui.Fill(health, "Overheal Bar", Anchor.Left, new Vec2(58f, 0f), new Vec2(0f, 18f), HealthHud.Overheal, 9f);
+        overheal.Object.GetComponent<RectLayout>()!.Pivot = new Vec2(0f, 0.5f);
+        overheal.Object.SetActive(false);
         var number = Ui.Label(health, "healthUI", "100", 30, Anchor.Right, new Vec2(-16f, 0f), new Vec2(90f, 40f), TextAlign.Right);
         var shieldRow = Ui.Panel(hud, ShieldPanelName, Anchor.TopLeft, new Vec2(370f, 112f), new Vec2(240f, 44f));
         Ui.Icon(shieldRow, "Shield Icon", IconNames.Shield, Anchor.Left, new Vec2(14f, 0f), new Vec2(26f, 26f), PickupTemplates.ShieldBlue);
@@ -48,6 +68,10 @@ public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject 
         healthHud.bar = bar;
         healthHud.shieldRow = shieldRow;
         healthHud.shieldTime = shieldTime;
+        healthHud.overheal = overheal;
+        healthHud.overhealWidth = 170f;
+        healthHud.number = number;
+        healthHud.edge.AddRange(edge);
 
         // Score, top centre; the banner below it in the upper third.
         var scorePanel = Ui.Panel(hud, "Score Panel", Anchor.Top, new Vec2(0f, 24f), new Vec2(240f, 72f));
@@ -95,5 +119,28 @@ public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject 
         }
 
         return new CombatHud(number, bar, shieldRow, score, banner, rounds, missiles, buttons);
+    }
+
+    /// <summary>The bars at the screen's edge toward each hit, and the points each kill pops at its wreck.</summary>
+    private static void HitAndKillMarks(SceneObject hud)
+    {
+        var marks = Ui.Cover(hud, "Hit Marks");
+        var hits = marks.AddComponent<HitMarkers>();
+        for (int i = 0; i < 4; i++)
+        {
+            var bar = Ui.Fill(marks, "Hit Marker " + (i + 1), Anchor.TopLeft, Vec2.Zero, new Vec2(HitMarkers.Length, HitMarkers.Thickness), HitMarkers.Colour, HitMarkers.Thickness * 0.5f);
+            bar.Object.GetComponent<RectLayout>()!.Pivot = Vec2.Zero;
+            bar.Object.SetActive(false);
+            hits.bars.Add(bar);
+        }
+
+        var pops = marks.AddComponent<KillPopups>();
+        for (int i = 0; i < 6; i++)
+        {
+            var label = Ui.Label(marks, "Kill Points " + (i + 1), string.Empty, 30, Anchor.TopLeft, Vec2.Zero, new Vec2(120f, 40f), TextAlign.Center, KillPopups.Colour);
+            label.Object.GetComponent<RectLayout>()!.Pivot = Vec2.Zero;
+            label.Object.SetActive(false);
+            pops.labels.Add(label);
+        }
     }
 }

@@ -57,6 +57,7 @@ public sealed record GamePlayLevels(SceneObject Root, LevelManager Setup)
                     var levelTimer = level.AddComponent<TimeManger>();
                     levelTimer.EndingTime = design.SurvivalSeconds;
                     levelTimer.Counter = timer.Counter;
+                    levelTimer.limitText = timer.Limit;
                     levelTimer.slider = timer.Bar;
                 }
 

@@ -43,9 +43,11 @@ public static class HudPieces
     {
         var panel = Ui.Panel(hud, "Timer Panel", Anchor.TopRight, new Vec2(-24f, 24f), new Vec2(300f, 92f));
         Ui.Label(panel, "Timer Caption", "SURVIVE", 18, Anchor.TopLeft, new Vec2(22f, 12f), new Vec2(150f, 26f), TextAlign.Left, Palette.TextMuted);
-        var counter = Ui.Label(panel, "Counter", " 0", 34, Anchor.TopRight, new Vec2(-22f, 6f), new Vec2(140f, 44f), TextAlign.Right);
+        // The seconds played, and the limit beside them, so the number reads as progress toward the goal.
+        var counter = Ui.Label(panel, "Counter", " 0", 34, Anchor.TopRight, new Vec2(-98f, 6f), new Vec2(100f, 44f), TextAlign.Right);
+        var limit = Ui.Label(panel, "Timer Limit", string.Empty, 20, Anchor.TopRight, new Vec2(-22f, 14f), new Vec2(74f, 32f), TextAlign.Left, Palette.TextMuted);
         var bar = Ui.Slider(panel, "Time Slider", 0f, 1f, 0f, Anchor.Bottom, new Vec2(0f, -18f), new Vec2(256f, 14f));
-        return new HudTimer(panel, counter, bar);
+        return new HudTimer(panel, counter, limit, bar);
     }
 
     /// <summary>

@@ -3,5 +3,5 @@ using Wreckway.Engine.Scenes;
 
 namespace Wreckway.Game.Scenes;
 
-/// <summary>The timer panel of the HUD: the seconds left and the bar that fills as they run out.</summary>
-public sealed record HudTimer(SceneObject Panel, Text Counter, Slider Bar);
+/// <summary>The timer panel of the HUD: the seconds played, the limit beside them ("/ 40 s") and the bar that fills toward it.</summary>
+public sealed record HudTimer(SceneObject Panel, Text Counter, Text Limit, Slider Bar);

@@ -2,6 +2,7 @@ using Wreckway.Engine;
 using Wreckway.Engine.Audio;
 using Wreckway.Engine.Physics;
 using Wreckway.Engine.Rendering;
+using Wreckway.Engine.Rendering.Effects;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Combat;
 using Wreckway.Game.Content;
@@ -70,6 +71,19 @@ public sealed record PlayerArmoury(IReadOnlyList<Health> Healths, IReadOnlyList<
         health.shield = shield;
         health.deathEffects = EffectTemplates.DeathExplosion;
         car.AddComponent<DamageFlash>();
+
+        // Hurt badly, it smokes; a missile or a ram sparks off its hull.
+        var smoke = runtime.Objects.Create("Damage Smoke", car);
+        smoke.Transform.LocalPosition = new Vec3(0f, 1.6f, 0f);
+        var trail = smoke.AddComponent<EffectBurst>().Apply(EffectKind.Smoke, 0.9f);
+        trail.StartColor = new Rgba(48, 46, 48, 210);
+        trail.EndColor = new Rgba(110, 108, 110, 0);
+        trail.EmitRate = 12f;
+        trail.Count = 20;
+        trail.RemoveWhenDone = false;
+        smoke.SetActive(false);
+        car.AddComponent<DamageSmoke>().smoke = smoke;
+        car.AddComponent<HullSparks>().sparks = EffectTemplates.Sparks;
         return health;
     }
 
