@@ -15,6 +15,8 @@ namespace Wreckway.Desktop.Rendering;
 /// </summary>
 internal sealed class BillboardDrawer : IDisposable
 {
+    private const int SpotSize = 64;
+
     private readonly BillboardBatch _batch = new();
     private Texture2D _soft;
     private ViewFrustum _frustum;
@@ -34,10 +36,7 @@ internal sealed class BillboardDrawer : IDisposable
         }
 
         // A round soft spot: particles read as puffs and glows instead of squares.
-        var image = GenImageGradientRadial(64, 64, 0.15f, Color.White, new Color(255, 255, 255, 0));
-        _soft = LoadTextureFromImage(image);
-        UnloadImage(image);
-        SetTextureFilter(_soft, TextureFilter.Bilinear);
+        _soft = Interface.TextureLibrary.FromPixels(SoftSpot.Pixels(SpotSize), SpotSize, SpotSize);
         _batch.Load();
         _loaded = true;
     }

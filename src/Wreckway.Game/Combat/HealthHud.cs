@@ -125,9 +125,10 @@ public sealed class HealthHud : Behaviour
             }
         }
 
-        if (number is not null)
+        var colour = share > 0f ? Overheal : Rgba.White;
+        if (number is not null && number.Color != colour)
         {
-            number.Color = share > 0f ? Overheal : Rgba.White;
+            number.Color = colour;
         }
     }
 

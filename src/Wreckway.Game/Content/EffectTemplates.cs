@@ -78,17 +78,54 @@ public static class EffectTemplates
         }
     }
 
-    /// <summary>A scorch mark and a charred shell with a lick of smoke, left where the vehicle died.</summary>
+    /// <summary>
+    /// A burnt hull left where the vehicle died: a soft scorch on the road (a round shadow that fades with the
+    /// wreck, not a hard-edged disc), the charred chassis on four burnt-out wheels with a caved-in cabin, glowing
+    /// seams, and a lick of smoke.
+    /// </summary>
     private static void Wreck(SceneObject o)
     {
-        var wreck = o.Runtime.Objects.Create("Wreck", o);
+        var objects = o.Runtime.Objects;
+        var scorch = objects.Create("Scorch", o);
+        scorch.Transform.LocalPosition = new Vec3(0f, 0.06f, 0f);
+        var mark = scorch.AddComponent<EffectBurst>();
+        mark.Count = 2;
+        mark.Lifetime = WreckSeconds * 2f;
+        mark.Speed = 0f;
+        mark.Size = 6.5f;
+        mark.EndSize = 7f;
+        mark.Gravity = 0f;
+        mark.Drag = 0f;
+        mark.Additive = false;
+        mark.StartColor = new Rgba(14, 12, 11, 190);
+        mark.EndColor = new Rgba(14, 12, 11, 60);
+        mark.RemoveWhenDone = false;
+
+        var wreck = objects.Create("Wreck", o);
         var r = wreck.AddComponent<MeshRenderer>();
-        r.Cylinder(new Vec3(5.6f, 0.02f, 5.6f), new Rgba(24, 22, 20, 150), new Vec3(0f, 0.03f, 0f));
-        r.Cylinder(new Vec3(3.6f, 0.02f, 3.6f), new Rgba(12, 11, 10, 210), new Vec3(0f, 0.05f, 0f));
-        r.Box(new Vec3(1.9f, 0.45f, 3.6f), new Rgba(40, 36, 34), new Vec3(0f, 0.35f, 0f));
-        r.Box(new Vec3(1.5f, 0.35f, 1.6f), new Rgba(28, 26, 24), new Vec3(0.1f, 0.75f, 0.3f), EulerAngles.ToRotation(0f, 12f, 6f));
-        var embers = o.Runtime.Objects.Create("Embers", wreck);
-        embers.Transform.LocalPosition = new Vec3(0f, 0.8f, 0f);
+        var char1 = new Rgba(38, 34, 32);
+        var char2 = new Rgba(26, 24, 23);
+        var rim = new Rgba(58, 52, 48);
+        r.Box(new Vec3(2.0f, 0.5f, 3.9f), char1, new Vec3(0f, 0.55f, 0f), EulerAngles.ToRotation(0f, 4f, 2f));
+        r.Box(new Vec3(1.9f, 0.12f, 1.2f), char2, new Vec3(0f, 0.85f, -1.25f), EulerAngles.ToRotation(-6f, 4f, 0f));
+        r.Box(new Vec3(1.6f, 0.45f, 1.7f), char2, new Vec3(0.08f, 1.0f, 0.35f), EulerAngles.ToRotation(4f, 14f, 7f));
+        r.Box(new Vec3(1.7f, 0.08f, 0.9f), rim, new Vec3(0f, 0.82f, 1.5f), EulerAngles.ToRotation(10f, 2f, -3f));
+        for (int side = -1; side <= 1; side += 2)
+        {
+            for (int end = -1; end <= 1; end += 2)
+            {
+                var wheel = EulerAngles.ToRotation(0f, 0f, 90f);
+                r.Cylinder(new Vec3(0.8f, 0.35f, 0.8f), char2, new Vec3(side * 1.05f, 0.4f, end * 1.25f), wheel);
+                r.Cylinder(new Vec3(0.45f, 0.37f, 0.45f), rim, new Vec3(side * 1.06f, 0.4f, end * 1.25f), wheel);
+            }
+        }
+
+        // Seams still glowing where the hull split.
+        r.Box(new Vec3(1.2f, 0.06f, 0.14f), new Rgba(230, 96, 24), new Vec3(0.1f, 0.82f, -0.4f), EulerAngles.ToRotation(0f, 18f, 0f));
+        r.Box(new Vec3(0.14f, 0.06f, 0.9f), new Rgba(200, 70, 20), new Vec3(-0.7f, 0.82f, 0.8f));
+
+        var embers = objects.Create("Embers", wreck);
+        embers.Transform.LocalPosition = new Vec3(0f, 1.1f, 0f);
         var trail = embers.AddComponent<EffectBurst>().Apply(EffectKind.Smoke, 0.8f);
         trail.EmitRate = 8f;
         trail.Count = 24;

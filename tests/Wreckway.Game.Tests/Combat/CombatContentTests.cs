@@ -82,6 +82,23 @@ public sealed class CombatContentTests : GameTest
     }
 
     [Fact]
+    public void The_wreck_is_a_burnt_hull_on_its_wheels_over_a_soft_scorch_that_lasts_as_long_as_it_does()
+    {
+        var blast = Runtime.Objects.Clone(EffectTemplates.DeathExplosion, Vec3.Zero, Quat.Identity);
+        Host.Step();
+        var hull = blast.FindChild("Wreck")!.GetComponent<MeshRenderer>()!;
+        var scorch = blast.FindChild("Scorch")!.GetComponent<EffectBurst>()!;
+
+        // No flat disc on the road: seen from above a mesh disc shows its corners.
+        Assert.DoesNotContain(hull.Parts, p => p.Shape == MeshShape.Cylinder && p.Size.Y < 0.1f);
+        Assert.Equal(4, hull.Parts.Count(p => p.Shape == MeshShape.Cylinder && p.Size.X >= 0.8f));
+        Assert.False(scorch.Additive);
+
+        Host.RunFor(EffectTemplates.WreckSeconds - 0.2f);
+        Assert.True(scorch.AliveCount > 0, "the scorch faded before the wreck went");
+    }
+
+    [Fact]
     public void A_missile_trails_smoke_as_it_flies()
     {
         var missile = Runtime.Objects.Clone(MissileTemplates.PlayerMissile, Vec3.Zero, Quat.Identity);
