@@ -6,7 +6,7 @@ using Wreckway.Game.Enemies;
 namespace Wreckway.Game.Content;
 
 /// <summary>
-/// The armed enemy vehicles, nose toward -Z (turn them to face the player), tagged "Enemy": hit points, kill
+/// The armed enemy vehicles from their figures (<see cref="EnemyStats"/>), nose toward -Z (turn them to face the player), tagged "Enemy": hit points, kill
 /// points, the three pickups they may drop, a white blink when hit, a death blast, a tall hull on a direct
 /// child (so rays at any gun height find it), their weapons and their steering (straight ahead with swerves).
 /// </summary>
@@ -46,37 +46,40 @@ public static class EnemyTemplates
         new TemplateObject(MissileTruck.Name, MissileTruckParts) { Reusable = true },
     ];
 
-    private static void RaiderParts(SceneObject o)
-    {
-        Vehicle(o, hitPoints: 40f, killPoints: 10, hull: new Vec3(1.8f, 3f, 3.4f));
-        Steering(o, speed: 7f, turnDistance: 3f, minTurnTime: 1f, maxTurnTime: 2f);
-        EnemyModels.Raider(o);
-        Gun(o, muzzle: new Vec3(0f, 1.05f, -1.5f), hullLength: 3.4f, power: 4f, rate: 3f, rays: 1, accuracy: 70f);
-    }
+    private static void RaiderParts(SceneObject o) => Build(o, EnemyKind.Raider, EnemyModels.Raider, new Vec3(0f, 1.05f, -1.5f));
 
-    private static void GunnerParts(SceneObject o)
-    {
-        Vehicle(o, hitPoints: 90f, killPoints: 20, hull: new Vec3(2.4f, 3f, 4.6f));
-        Steering(o, speed: 5f, turnDistance: 2f, minTurnTime: 1.5f, maxTurnTime: 2.5f);
-        EnemyModels.Gunner(o);
-        var gun = Gun(o, muzzle: new Vec3(0f, 1.75f, -2.4f), hullLength: 4.6f, power: 5f, rate: 6f, rays: 2, accuracy: 78f);
-        gun.infiniteAmmo = false;
-        gun.ammoCapacity = 8;
-        gun.reloadTime = 2.5f;
-    }
+    private static void GunnerParts(SceneObject o) => Build(o, EnemyKind.Gunner, EnemyModels.Gunner, new Vec3(0f, 1.75f, -2.4f));
 
-    private static void MissileTruckParts(SceneObject o)
+    private static void MissileTruckParts(SceneObject o) => Build(o, EnemyKind.MissileTruck, EnemyModels.MissileTruck, new Vec3(0f, 2.5f, -4.3f));
+
+    /// <summary>A vehicle of <paramref name="kind"/> from its figures: hull, steering, model, and a gun or a launcher at <paramref name="mount"/>.</summary>
+    private static void Build(SceneObject o, EnemyKind kind, Action<SceneObject> model, Vec3 mount)
     {
-        Vehicle(o, hitPoints: 220f, killPoints: 40, hull: new Vec3(3f, 3.5f, 7.2f));
-        Steering(o, speed: 3.5f, turnDistance: 1.5f, minTurnTime: 2.5f, maxTurnTime: 4f);
-        EnemyModels.MissileTruck(o);
-        var pod = o.Runtime.Objects.Create("Launcher", o);
-        pod.Transform.LocalPosition = new Vec3(0f, 2.5f, -4.3f);
-        pod.AddComponent<Engine.Audio.AudioSource>();
-        var launcher = pod.AddComponent<EnemyLauncher>();
-        launcher.missile = MissileTemplates.EnemyMissile;
-        launcher.fireSound = CombatSounds.MissileLaunch;
-        launcher.fireFrequency = 3f;
+        var stats = EnemyStats.Of(kind);
+        Vehicle(o, stats.HitPoints, stats.KillPoints, stats.Hull);
+        Steering(o, stats.Speed, stats.TurnDistance, stats.MinTurnTime, stats.MaxTurnTime);
+        model(o);
+        if (stats.GunPower > 0f)
+        {
+            var gun = Gun(o, mount, stats.Hull.Z, stats.GunPower, stats.RateOfFire, stats.RaysPerShot, stats.Accuracy);
+            if (stats.Magazine > 0)
+            {
+                gun.infiniteAmmo = false;
+                gun.ammoCapacity = stats.Magazine;
+                gun.reloadTime = stats.ReloadTime;
+            }
+        }
+
+        if (stats.MissileEvery > 0f)
+        {
+            var pod = o.Runtime.Objects.Create("Launcher", o);
+            pod.Transform.LocalPosition = mount;
+            pod.AddComponent<Engine.Audio.AudioSource>();
+            var launcher = pod.AddComponent<EnemyLauncher>();
+            launcher.missile = MissileTemplates.EnemyMissile;
+            launcher.fireSound = CombatSounds.MissileLaunch;
+            launcher.fireFrequency = stats.MissileEvery;
+        }
     }
 
     private static void Vehicle(SceneObject o, float hitPoints, int killPoints, Vec3 hull)

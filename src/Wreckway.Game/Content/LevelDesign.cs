@@ -49,6 +49,21 @@ public sealed class LevelDesign
     /// <summary>Enemy vehicles met on the road; more and tougher as the levels go on.</summary>
     public int Enemies { get; init; }
 
+    /// <summary>Hit points a shove of the courier costs the player's vehicle.</summary>
+    public float RamCost { get; init; } = 5f;
+
+    /// <summary>Gunners that hold the player's lane ahead of him and fire down it (<see cref="Enemies.LaneHolder"/>).</summary>
+    public int Holders { get; init; }
+
+    /// <summary>Hit points of each lane holder.</summary>
+    public float HolderHealth { get; init; } = 90f;
+
+    /// <summary>Damage a ray of a lane holder's twin guns.</summary>
+    public float HolderGunPower { get; init; } = 5f;
+
+    /// <summary>How fast a lane holder slides across after the player.</summary>
+    public float HolderSideSpeed { get; init; } = 3f;
+
     /// <summary>Hit points of each enemy vehicle met on the road.</summary>
     public float EnemyHealth { get; init; } = 100f;
 

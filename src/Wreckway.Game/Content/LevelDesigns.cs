@@ -4,7 +4,7 @@ using Wreckway.Game.Missions;
 namespace Wreckway.Game.Content;
 
 /// <summary>
-/// The forty levels: twenty missions in the city, ten survival runs in the desert and ten harder missions on
+/// The forty levels: twenty missions in the city, survival runs mixed with hunts, couriers and convoys in the desert, and ten harder missions on
 /// the frozen pass. Within a mode, every number that makes a level hard grows with the level: more and
 /// tougher enemies and targets, quicker couriers, longer roads; the coin reward grows with it.
 /// </summary>
@@ -24,9 +24,27 @@ public static class LevelDesigns
         Mission.Mission1, Mission.Mission2, Mission.Mission3, Mission.Mission5, Mission.Mission6,
     ];
 
+    /// <summary>
+    /// How hard each level bites, level by level, tuned from the balance bot's tables so the damage a level
+    /// costs rises through its mode: the lane holders' gun damage a ray on the road levels, and in proportion
+    /// the soldiers' and guards' bite and the cost of a shove of the courier.
+    /// </summary>
+    private static readonly float[] CityThreat = [0f, 10.7f, 12.2f, 9.1f, 7.1f, 19f, 60f, 15f, 9f, 10.9f, 9.1f, 13.6f, 60f, 59.1f, 13.9f, 16.2f, 10.3f, 60f, 48.8f, 17.9f];
+
+    private static readonly float[] DesertThreat = [12.1f, 3.4f, 8.2f, 46.2f, 11.8f, 11.7f, 21.9f, 13.3f, 2.2f, 8f];
+
+    private static readonly float[] PassThreat = [2f, 6.7f, 11.4f, 31.2f, 57.3f, 2f, 12f, 7.1f, 42.7f, 8f];
+
     public static readonly IReadOnlyList<LevelDesign> Mode1 = Build(1, CityKinds.Length);
 
-    public static readonly IReadOnlyList<LevelDesign> Mode2 = Build(2, 10);
+    /// <summary>The desert: survival runs (null) between hunts, couriers and convoys, a survival run last.</summary>
+    private static readonly Mission?[] DesertKinds =
+    [
+        null, Mission.Mission6, null, Mission.Mission4, Mission.Mission2,
+        null, Mission.Mission6, Mission.Mission2, Mission.Mission4, null,
+    ];
+
+    public static readonly IReadOnlyList<LevelDesign> Mode2 = Build(2, DesertKinds.Length);
 
     public static readonly IReadOnlyList<LevelDesign> Mode3 = Build(3, PassKinds.Length);
 
@@ -60,16 +78,17 @@ public static class LevelDesigns
             float t = count > 1 ? (n - 1f) / (count - 1f) : 0f;
             list.Add(mode switch
             {
-                1 => Objective(mode, n, CityKinds[n - 1], t * 0.75f, 100 + (25 * (n - 1))),
-                2 => Survival(n, t),
-                _ => Objective(mode, n, PassKinds[n - 1], 0.35f + (t * 0.65f), 250 + (50 * (n - 1))),
+                1 => Objective(mode, n, CityKinds[n - 1], t * 0.75f, 100 + (25 * (n - 1)), CityThreat[n - 1]),
+                2 when DesertKinds[n - 1] is { } kind => Objective(mode, n, kind, t, 150 + (40 * (n - 1)), DesertThreat[n - 1]),
+                2 => Survival(n, t, DesertThreat[n - 1]),
+                _ => Objective(mode, n, PassKinds[n - 1], 0.35f + (t * 0.65f), 250 + (50 * (n - 1)), PassThreat[n - 1]),
             });
         }
 
         return list;
     }
 
-    private static LevelDesign Survival(int n, float t)
+    private static LevelDesign Survival(int n, float t, float threat)
     {
         float seconds = 20f + (5f * n);
         int enemies = 3 + (int)MathF.Round(t * 5f);
@@ -81,14 +100,19 @@ public static class LevelDesigns
             Coins = 150 + (40 * (n - 1)),
             SurvivalSeconds = seconds,
             Enemies = enemies,
-            EnemyHealth = 70f + (t * 60f),
+            EnemyHealth = 60f + (t * 100f),
+            Holders = 2 + (int)MathF.Round(t * 3f),
+            HolderGunPower = HolderPower(threat),
+            HolderHealth = HolderHealth(threat),
+            HolderSideSpeed = HolderSpeed(t),
             Briefing = "Survive " + Whole(seconds) + " seconds on the desert road. " + Whole(enemies)
                 + " raiders are hunting you; the run is won when the timer bar is full.",
         };
     }
 
     /// <param name="d">Difficulty, 0 easiest to 1 hardest.</param>
-    private static LevelDesign Objective(int mode, int n, Mission kind, float d, int coins)
+    /// <param name="threat">The level's entry of its mode's threat table.</param>
+    private static LevelDesign Objective(int mode, int n, Mission kind, float d, int coins, float threat)
     {
         int enemies = 1 + (int)MathF.Round(d * 5f);
         float enemyHealth = 60f + (d * 100f);
@@ -103,6 +127,10 @@ public static class LevelDesigns
                 Distance = 260f + (d * 500f),
                 Enemies = mode == 1 && n == 1 ? 0 : enemies,
                 EnemyHealth = enemyHealth,
+                Holders = mode == 1 && n == 1 ? 0 : 2 + (int)MathF.Round(d * 5f),
+                HolderGunPower = HolderPower(threat),
+                HolderHealth = HolderHealth(threat),
+                HolderSideSpeed = HolderSpeed(d),
                 Briefing = mode == 1 && n == 1
                     ? "Training run. Follow the prompts to learn the controls; the level is done when you have tried them all."
                     : "Reach the checkpoint at the end of the road. Raiders are out: keep your ride in one piece.",
@@ -110,22 +138,27 @@ public static class LevelDesigns
             Mission.Mission2 => new LevelDesign
             {
                 Mode = mode, Number = n, Kind = kind, Coins = coins,
-                SpecialHealth = 400f + (d * 800f),
+                SpecialHealth = 800f + (d * 300f),
                 Agility = 0.2f + (d * 0.8f),
+                RamCost = threat * 2f,
                 Enemies = unarmed,
                 EnemyHealth = enemyHealth,
                 Briefing = "Your gun is taken away. Ram the marked courier until it is wrecked, within "
                     + Whole(MissionAI.CarSpecialSeconds) + " seconds.",
             },
-            Mission.Mission3 => Turret(mode, n, kind, d, coins, enemies, enemyHealth),
+            Mission.Mission3 => Turret(mode, n, kind, d, coins, enemies, enemyHealth, threat),
             Mission.Mission4 => new LevelDesign
             {
                 Mode = mode, Number = n, Kind = kind, Coins = coins,
-                SpecialHealth = 800f + (d * 1600f),
+                SpecialHealth = 4400f + (d * 2400f),
                 Agility = 0.2f + (d * 0.6f),
                 Escorts = 1 + (int)MathF.Round(d * 4f),
                 Enemies = enemies,
                 EnemyHealth = enemyHealth,
+                Holders = 1 + (int)MathF.Round(d * 2f),
+                HolderGunPower = HolderPower(threat),
+                HolderHealth = HolderHealth(threat),
+                HolderSideSpeed = HolderSpeed(d),
                 Briefing = "A convoy is running up the road. Destroy its lead truck, marked on the radar, within "
                     + Whole(MissionAI.ConvoySeconds) + " seconds.",
             },
@@ -133,28 +166,28 @@ public static class LevelDesigns
             {
                 Mode = mode, Number = n, Kind = kind, Coins = coins,
                 Distance = 180f + (d * 240f),
-                Targets = 2 + (int)MathF.Round(d * 4f),
+                Targets = 2 + (int)MathF.Round(d * 4f) + (int)(threat / 10f),
                 TargetSpeed = 4f + (d * 3f),
-                TargetDamage = 12f + (d * 12f),
+                TargetDamage = 8f + threat,
                 Enemies = unarmed,
                 EnemyHealth = enemyHealth,
                 Briefing = "No gun on this run. Drive onto the bomb spot at the depot, then get at least "
                     + Whole(MissionAI.SafeDistance) + " m clear before it blows in " + Whole(MissionAI.FuseSeconds) + " seconds.",
             },
-            _ => Hunt(mode, n, kind, d, coins, enemies, enemyHealth),
+            _ => Hunt(mode, n, kind, d, coins, enemies, enemyHealth, threat),
         };
     }
 
-    private static LevelDesign Turret(int mode, int n, Mission kind, float d, int coins, int enemies, float enemyHealth)
+    private static LevelDesign Turret(int mode, int n, Mission kind, float d, int coins, int enemies, float enemyHealth, float threat)
     {
         int targets = 5 + (int)MathF.Round(d * 7f);
         return new LevelDesign
         {
             Mode = mode, Number = n, Kind = kind, Coins = coins,
             Targets = targets,
-            TargetHealth = 40f + (d * 60f),
+            TargetHealth = (40f + (d * 60f)) * (0.5f + (threat / 10f)),
             TargetSpeed = 2.5f + (d * 1.5f),
-            TargetDamage = 8f + (d * 10f),
+            TargetDamage = 8f + threat,
             Enemies = enemies,
             EnemyHealth = enemyHealth,
             Briefing = "You stand as a gun turret. Aim with the pointer and shoot all " + Whole(targets)
@@ -162,7 +195,7 @@ public static class LevelDesigns
         };
     }
 
-    private static LevelDesign Hunt(int mode, int n, Mission kind, float d, int coins, int enemies, float enemyHealth)
+    private static LevelDesign Hunt(int mode, int n, Mission kind, float d, int coins, int enemies, float enemyHealth, float threat)
     {
         int targets = 3 + (int)MathF.Round(d * 5f);
         return new LevelDesign
@@ -174,9 +207,22 @@ public static class LevelDesigns
             Distance = 200f + (targets * 60f),
             Enemies = enemies,
             EnemyHealth = enemyHealth,
+            Holders = 1 + (int)MathF.Round(d * 2f),
+            HolderGunPower = HolderPower(threat),
+            HolderHealth = HolderHealth(threat),
+            HolderSideSpeed = HolderSpeed(d),
             Briefing = "Hunt down all " + Whole(targets) + " marked trucks on the road while raiders attack.",
         };
     }
+
+    /// <summary>A lane holder's damage a ray for a level's threat.</summary>
+    private static float HolderPower(float threat) => 3f + (threat * 0.25f);
+
+    /// <summary>A lane holder's hit points for a level's threat: the longer it lives, the longer it fires.</summary>
+    private static float HolderHealth(float threat) => 40f + (threat * 10f);
+
+    /// <summary>How fast a lane holder follows the player across: harder to shake off later on.</summary>
+    private static float HolderSpeed(float d) => 2.5f + (d * 3f);
 
     private static string Whole(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 }

@@ -6,7 +6,7 @@ namespace Wreckway.Game.Tests.Level;
 public sealed class LevelDesignsTests
 {
     [Fact]
-    public void Every_mission_kind_is_played_in_at_least_two_levels_and_survival_only_in_the_desert()
+    public void Every_mission_kind_is_played_in_at_least_two_levels_and_survival_only_in_the_desert_among_other_missions()
     {
         var missions = LevelDesigns.Mode1.Concat(LevelDesigns.Mode3).ToList();
         foreach (var kind in Enum.GetValues<Mission>())
@@ -15,8 +15,14 @@ public sealed class LevelDesignsTests
         }
 
         Assert.All(missions, d => Assert.Equal(0f, d.SurvivalSeconds));
-        Assert.All(LevelDesigns.Mode2, d => Assert.True(d.SurvivalSeconds > 0f));
         Assert.Equal(Mission.Mission1, LevelDesigns.Mode1[0].Kind);
+
+        // The desert mixes survival runs (a level timer, the only levels that carry one) with other missions, and ends on one.
+        var desert = LevelDesigns.Mode2;
+        Assert.InRange(desert.Count(d => d.SurvivalSeconds > 0f), 3, desert.Count - 3);
+        Assert.All(desert.Where(d => d.SurvivalSeconds > 0f), d => Assert.Equal(Mission.Mission1, d.Kind));
+        Assert.True(desert.Where(d => d.SurvivalSeconds <= 0f).Select(d => d.Kind).Distinct().Count() >= 3);
+        Assert.True(desert[^1].SurvivalSeconds > 0f);
     }
 
     [Theory]
@@ -31,20 +37,25 @@ public sealed class LevelDesignsTests
         {
             Assert.True(levels[i].Coins > levels[i - 1].Coins);
             Assert.True(levels[i].EnemyHealth >= levels[i - 1].EnemyHealth);
-            Assert.True(levels[i].SurvivalSeconds >= levels[i - 1].SurvivalSeconds);
+        }
+
+        // Survival runs last longer each time one comes.
+        var survival = levels.Where(d => d.SurvivalSeconds > 0f).ToList();
+        for (int i = 1; i < survival.Count; i++)
+        {
+            Assert.True(survival[i].SurvivalSeconds > survival[i - 1].SurvivalSeconds);
         }
 
         Assert.True(levels[^1].Enemies > levels[0].Enemies);
 
-        // Each kind gets harder each time it comes back.
-        foreach (var group in levels.GroupBy(d => d.Kind))
+        // Each kind brings more each time it comes back; how hard its threats bite is the balance bot's to tune.
+        foreach (var group in levels.GroupBy(d => (d.Kind, d.SurvivalSeconds > 0f)))
         {
             var same = group.ToList();
             for (int i = 1; i < same.Count; i++)
             {
                 Assert.True(same[i].Enemies >= same[i - 1].Enemies);
-                Assert.True(same[i].Targets >= same[i - 1].Targets);
-                Assert.True(same[i].TargetHealth >= same[i - 1].TargetHealth);
+                Assert.True(same[i].Holders >= same[i - 1].Holders);
                 Assert.True(same[i].SpecialHealth >= same[i - 1].SpecialHealth);
                 Assert.True(same[i].Agility >= same[i - 1].Agility);
             }

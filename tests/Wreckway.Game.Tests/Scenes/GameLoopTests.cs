@@ -1,6 +1,7 @@
 using Wreckway.Game.Content;
 using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
+using Wreckway.Game.Missions;
 using Wreckway.Game.Scenes;
 using SceneNames = Wreckway.Game.Menus.SceneNames;
 
@@ -12,7 +13,7 @@ public sealed class GameLoopTests : SceneTest
     [Fact]
     public void From_the_splash_through_a_desert_level_to_the_next_one()
     {
-        Store.SetInt("levelUnlockm2", 4);
+        Store.SetInt("levelUnlockm2", 3);
         Store.SetInt("Coins", Game.Scenes.CarShopSceneBuilder.Prices[1]);
         Runtime.LoadScene(0);
         Host.Step();
@@ -31,44 +32,51 @@ public sealed class GameLoopTests : SceneTest
         Assert.Equal(SceneNames.LevelSelection, Runtime.ActiveSceneName);
 
         Click("btnModeTwo");
-        Click("m2Level4");
+        Click("m2Level3");
         RunUntilOpen(SceneNames.LoadingScene, 1.5f);
         RunUntilOpen(SceneNames.GamePlay, 1.5f);
         Host.Step();
 
-        Assert.True(Find(GamePlaySceneBuilder.LevelName(2, 4)).ActiveInHierarchy);
+        Assert.True(Find(GamePlaySceneBuilder.LevelName(2, 3)).ActiveInHierarchy);
         Assert.True(Find("CarNumber2").ActiveInHierarchy);
         Assert.Null(Host.Find("CarNumber1"));
-        Assert.Contains("level 4", Host.LogLines.Lines);
+        Assert.Contains("level 3", Host.LogLines.Lines);
         Assert.Equal(0f, Runtime.Clock.Scale);
 
         Click("btnStart");
-        var timer = Find(GamePlaySceneBuilder.LevelName(2, 4)).GetComponent<TimeManger>()!;
-        Assert.Equal(40f, timer.EndingTime);
-        Assert.True(Host.RunUntil(() => GameManagerr.instance!.IsCompleted, 41f));
+        var timer = Find(GamePlaySceneBuilder.LevelName(2, 3)).GetComponent<TimeManger>()!;
+
+        // Shielded, so the run is won on the timer alone, however hard the road fights.
+        var health = Find("CarNumber2").GetComponent<Game.Combat.Health>()!;
+        health.shieldTime = float.MaxValue;
+        health.ActivateShield();
+        Assert.Equal(LevelDesigns.Mode2[2].SurvivalSeconds, timer.EndingTime);
+        Assert.True(Host.RunUntil(() => GameManagerr.instance!.IsCompleted, LevelDesigns.Mode2[2].SurvivalSeconds + 1f));
         Assert.Equal(0, Store.GetInt("Coins"));
-        Assert.Equal(4, Store.GetInt("levelUnlockm2"));
+        Assert.Equal(3, Store.GetInt("levelUnlockm2"));
 
         Host.RunFor(1.05f);
-        Assert.Equal(LevelDesigns.Mode2[3].Coins, Store.GetInt("Coins"));
-        Assert.Equal(5, Store.GetInt("levelUnlockm2"));
+        Assert.Equal(LevelDesigns.Mode2[2].Coins, Store.GetInt("Coins"));
+        Assert.Equal(4, Store.GetInt("levelUnlockm2"));
         Assert.True(Find("pnLevelComplete").ActiveSelf);
         Assert.False(Find("pnGamePlay", includeInactive: true).ActiveSelf);
         Assert.Equal(0f, Runtime.Clock.Scale);
 
         Click("btnNext");
-        Assert.Equal(5, Store.GetInt("levelm2"));
+        Assert.Equal(4, Store.GetInt("levelm2"));
         Assert.True(Find("pnPleaseWait").ActiveSelf);
         Host.Step();
         Assert.Equal(SceneNames.LoadingScene, Runtime.ActiveSceneName);
         RunUntilOpen(SceneNames.GamePlay, 1.5f);
         Host.Step();
 
-        var next = Find(GamePlaySceneBuilder.LevelName(2, 5));
+        var next = Find(GamePlaySceneBuilder.LevelName(2, 4));
         Assert.True(next.ActiveInHierarchy);
-        Assert.Equal(45f, next.GetComponent<TimeManger>()!.EndingTime);
+        // The next desert level is a convoy: its own countdown, no level timer.
+        Assert.Null(next.GetComponent<TimeManger>());
+        Assert.Equal(LevelDesigns.Mode2[3].Kind, next.GetComponent<MissionAI>()!.mission);
         Assert.True(next.GetComponent<LevelDressing>()!.IsDressed);
-        Assert.Null(Host.Find(GamePlaySceneBuilder.LevelName(2, 4)));
+        Assert.Null(Host.Find(GamePlaySceneBuilder.LevelName(2, 3)));
         Assert.True(LevelSelection.instance!.m2);
     }
 

@@ -191,11 +191,15 @@ public sealed class GamePlayCombatTests : SceneTest
             for (int i = 0; i < levels.Count; i++)
             {
                 int placed = levels[i].Children.Count(c => c.Name.StartsWith("Encounter ", StringComparison.Ordinal)
+                    && !c.Name.StartsWith("Encounter Lane Holder", StringComparison.Ordinal)
                     && c.Children.Count > 0 && c.Children[0].Tag == EnemyTemplates.EnemyTag);
+                int holders = levels[i].Children.Count(c => c.Name.StartsWith("Encounter Lane Holder", StringComparison.Ordinal)
+                    && c.Children.Count > 0 && c.Children[0].GetComponent<LaneHolder>() is not null);
                 var pickups = new List<Bonus>();
                 levels[i].GetComponentsInChildren(pickups, includeInactive: true);
                 int expected = LevelEncounters.Stretch(designs[i]) > LevelEncounters.FirstEncounterDistance ? designs[i].Enemies : 0;
                 Assert.Equal(expected, placed);
+                Assert.Equal(expected > 0 ? designs[i].Holders : 0, holders);
                 Assert.True(pickups.Count >= 2, $"{levels[i].Name} has {pickups.Count} pickups");
                 withEnemies += placed > 0 ? 1 : 0;
             }
@@ -209,6 +213,12 @@ public sealed class GamePlayCombatTests : SceneTest
     {
         Drive(1, mode: 2);
         var level = Find("Level1m2");
+        // The lane holders are another steering's business.
+        foreach (var holder in level.Children.Where(c => c.Name.StartsWith("Encounter Lane Holder", StringComparison.Ordinal)).ToList())
+        {
+            holder.Remove();
+        }
+
         var first = Assert.IsType<SceneObject>(level.Children.First(c => c.Name.StartsWith("Encounter Raider", StringComparison.Ordinal)));
         var enemy = first.Children[0];
         Assert.False(enemy.ActiveSelf);
@@ -233,6 +243,13 @@ public sealed class GamePlayCombatTests : SceneTest
         Host.Step();
         Click("btnStart");
         Host.Step();
+        // The road's own traffic is under test: the lane holders, who sit in his lane on purpose, are taken off.
+        foreach (var holder in Runtime.Objects.FindBehaviour<LevelManager>(includeInactive: true)!.LevelsOf(mode)[level - 1].Children
+            .Where(c => c.Name.StartsWith("Encounter Lane Holder", StringComparison.Ordinal)).ToList())
+        {
+            holder.Remove();
+        }
+
         var health = Find("CarNumber1").GetComponent<Health>()!;
         // Kept alive through the gunfire, so the whole level drives past him.
         health.shieldTime = float.MaxValue;

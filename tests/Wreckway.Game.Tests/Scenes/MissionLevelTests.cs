@@ -21,6 +21,11 @@ public sealed class MissionLevelTests : SceneTest
         Assert.Equal(Mission.Mission1, design.Kind);
         var checkpoint = Find("Checkpoint");
 
+        // Shielded through the lane holders' fire: the road alone brings him to the checkpoint.
+        var health = Runtime.Objects.FindWithTag("Player")!.GetComponent<Health>()!;
+        health.shieldTime = float.MaxValue;
+        health.ActivateShield();
+
         Assert.True(Host.RunUntil(() => Controller.IsCompleted, (design.Distance / GamePlayLayout.RoadSpeed) + 2f, Step));
         Assert.True(checkpoint.GetComponent<Checkpoint>()!.Reached);
         Controller.GameOver();

@@ -83,7 +83,8 @@ public sealed class SceneContentTests : SceneTest
 
                 // Survival runs, and only they, are won by the level timer.
                 var timer = level.GetComponent<TimeManger>();
-                Assert.Equal(mode == 2, timer is not null);
+                Assert.Equal(design.SurvivalSeconds > 0f, timer is not null);
+                Assert.True(timer is null || mode == 2);
                 if (timer is not null)
                 {
                     Assert.Equal(design.SurvivalSeconds, timer.EndingTime);

@@ -17,10 +17,10 @@ namespace Wreckway.Game.Scenes;
 /// </summary>
 public static class LevelEncounters
 {
-    /// <summary>Speed up the road of each kind, in <see cref="EnemyKind"/> order: the raider closes in fastest.</summary>
-    public static readonly float[] DriveSpeeds = [5f, 8f, 9.5f];
-
     private static readonly float[] Lanes = [0f, -5.5f, 5.5f, -2.8f, 2.8f];
+
+    /// <summary>Road between one lane holder and the next: a few seconds at the road's speed.</summary>
+    public const float HolderSpacing = 50f;
 
     /// <summary>Road before the first encounter, so the briefing is closed and the player settled.</summary>
     public const float FirstEncounterDistance = 40f;
@@ -84,8 +84,17 @@ public static class LevelEncounters
             float x = Lanes[(i + design.Number + design.Mode) % Lanes.Length];
             var enemy = Enemy(runtime, level, kind, new Vec3(x, 0f, RoadZ(along)), design.Mode);
             var health = enemy.GetComponent<Health>()!;
-            health.startingHealth = design.EnemyHealth * HealthShare[(int)kind];
+            health.startingHealth = design.EnemyHealth * EnemyStats.Of(kind).LevelHealthShare;
             health.maxHealth = health.startingHealth;
+        }
+
+        // Lane holders come in among them, one every few seconds of road from the start, whatever the level's length.
+        int holders = stretch > FirstEncounterDistance ? design.Holders : 0;
+        for (int i = 0; i < holders; i++)
+        {
+            float along = MathF.Min(FirstEncounterDistance + (i * HolderSpacing), stretch);
+            float x = Lanes[(i + design.Number + 2) % Lanes.Length];
+            Holder(runtime, level, design, new Vec3(x, 0f, RoadZ(along)));
         }
 
         // Pickups: one early and one later on a rolling road; beside the player on a standing one.
@@ -100,9 +109,6 @@ public static class LevelEncounters
             Pickup(runtime, level, PickupTemplates.Missile, new Vec3(5.5f, 0f, 0f));
         }
     }
-
-    /// <summary>Share of the design's enemy hit points each kind gets, in <see cref="EnemyKind"/> order: the truck soaks the most.</summary>
-    private static readonly float[] HealthShare = [0.5f, 1f, 2.2f];
 
     /// <summary>Where, relative to the level, an encounter stands to wake once the road has rolled <paramref name="along"/> units.</summary>
     private static float RoadZ(float along) => -(along + WakeInView.DefaultWakeDistance);
@@ -132,7 +138,7 @@ public static class LevelEncounters
     public static void RoadSteering(EnemyNavigation steering, EnemyKind kind, float roadCentreX, int mode)
     {
         ArgumentNullException.ThrowIfNull(steering);
-        steering.speed = -DriveSpeeds[(int)kind];
+        steering.speed = -EnemyStats.Of(kind).RoadSpeed;
         steering.roadCentreX = roadCentreX;
         steering.roadHalfWidth = MathF.Max(0f, ModeThemes.For(mode).RoadHalfWidth - EdgeMargin);
         steering.turnDistance = SwerveDistance;
@@ -150,6 +156,28 @@ public static class LevelEncounters
         var enemy = runtime.Objects.Clone(EnemyTemplates.Of(kind), slot.Transform.Position, Quat.CreateFromAxisAngle(Vec3.UnitY, MathF.PI), slot);
         RoadSteering(enemy.GetComponent<EnemyNavigation>()!, kind, level.Transform.Position.X, mode);
         return enemy;
+    }
+
+    /// <summary>A gunner that holds the player's lane instead of keeping out of it, with the level's gun damage and hit points.</summary>
+    private static void Holder(Runtime runtime, SceneObject level, LevelDesign design, Vec3 at)
+    {
+        var slot = Slot(runtime, level, "Lane Holder", at);
+        var holder = runtime.Objects.Clone(EnemyTemplates.Gunner, slot.Transform.Position, Quat.CreateFromAxisAngle(Vec3.UnitY, MathF.PI), slot);
+        holder.GetComponent<EnemyNavigation>()!.Enabled = false;
+        // Light on the road: it gives way rather than shove the road's traffic into the player it holds in front of.
+        holder.GetComponent<SolidVehicle>()!.weight = 0.5f;
+        var hold = holder.AddComponent<LaneHolder>();
+        hold.roadCentreX = level.Transform.Position.X;
+        hold.roadHalfWidth = MathF.Max(0f, ModeThemes.For(design.Mode).RoadHalfWidth - EdgeMargin);
+        hold.sideSpeed = design.HolderSideSpeed;
+        if (holder.GetComponentInChildren<EnemyGun>() is { } gun)
+        {
+            gun.power = design.HolderGunPower;
+        }
+
+        var health = holder.GetComponent<Health>()!;
+        health.startingHealth = design.HolderHealth;
+        health.maxHealth = health.startingHealth;
     }
 
     private static void Pickup(Runtime runtime, SceneObject level, TemplateObject pickup, Vec3 at)

@@ -146,7 +146,7 @@ public static class LevelMissions
         run.roadHalfWidth = halfWidth - 1.5f;
         run.wakeDistance = 1000f;
         run.evadeDistance = 3f + (design.Agility * 4f);
-        courier.AddComponent<RamTarget>();
+        courier.AddComponent<RamTarget>().playerDamage = design.RamCost;
         var ring = Place(runtime, courier, "Courier Marker", Vec3.Zero);
         MissionModels.Marker(ring, MissionModels.MarkerBlue, 6f);
     }
@@ -190,8 +190,14 @@ public static class LevelMissions
             // The runner drives the escort; the endless road's swerving steering stays off.
             escort.GetComponent<EnemyNavigation>()!.Enabled = false;
             var health = escort.GetComponent<Health>()!;
-            health.startingHealth = design.EnemyHealth;
-            health.maxHealth = design.EnemyHealth;
+            health.startingHealth = design.HolderHealth;
+            health.maxHealth = design.HolderHealth;
+            if (escort.GetComponentInChildren<EnemyGun>() is { } gun)
+            {
+                // The escorts bite as hard as the level's lane holders.
+                gun.power = design.HolderGunPower;
+            }
+
             Runner(escort, wiring, halfWidth, lane, ahead: -1.5f - (i / 2 * 2f), design.Agility, phase: 1.3f * (i + 1));
             escort.GetComponent<KeepAhead>()!.wakeDistance = 1000f;
         }

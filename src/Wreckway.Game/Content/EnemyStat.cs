@@ -1,0 +1,26 @@
+namespace Wreckway.Game.Content;
+
+/// <summary>
+/// What one kind of enemy vehicle brings to a fight. Hit points and kill points; its hull (width, height, length);
+/// its steering on the endless highway (speed, swerve distance, wait between swerves) and its speed up a
+/// level's road; the share of a level's enemy hit points it gets; its gun (damage a ray, shots a second, rays a
+/// shot, resting accuracy, magazine with its reload, 0 for endless rounds; no gun when the power is 0) and its
+/// missile launcher (seconds between missiles, 0 for none).
+/// </summary>
+public readonly record struct EnemyStat(
+    float HitPoints,
+    int KillPoints,
+    Vec3 Hull,
+    float Speed,
+    float TurnDistance,
+    float MinTurnTime,
+    float MaxTurnTime,
+    float RoadSpeed,
+    float LevelHealthShare,
+    float GunPower,
+    float RateOfFire,
+    int RaysPerShot,
+    float Accuracy,
+    int Magazine,
+    float ReloadTime,
+    float MissileEvery);
