@@ -2,11 +2,14 @@ using Wreckway.Desktop.Crashes;
 using Wreckway.Desktop.Demo;
 using Wreckway.Desktop.Hosting;
 using Wreckway.Desktop.Interface;
+using Wreckway.Desktop.Replay;
 using Wreckway.Engine;
 using Wreckway.Engine.Net;
+using Wreckway.Engine.Recording;
 using Wreckway.Engine.Services;
 using Wreckway.Engine.Storage;
 using Wreckway.Game.Menus;
+using Wreckway.Game.Runs;
 
 namespace Wreckway.Desktop;
 
@@ -48,6 +51,20 @@ internal static class Program
             return 2;
         }
 
+        Replayer? replay = null;
+        if (launch.ReplayPath is { } replayPath)
+        {
+            try
+            {
+                replay = Replayer.Load(replayPath);
+            }
+            catch (RecordingRefusedException e)
+            {
+                Console.Error.WriteLine($"--replay: {replayPath} cannot be played: {e.Message}");
+                return 2;
+            }
+        }
+
         // Everything the game writes (progress, window settings, the log, crash reports) goes to one folder.
         string folder = launch.DataDir ?? DataFolders.ForApp(AppName);
         using var logFile = new FileLogSink(folder, "wreckway.log");
@@ -61,6 +78,7 @@ internal static class Program
         // or window settings: they use a throw-away store, or a copy of the file they were given.
         using var storeCopy = launch.StorePath is null ? null : StoreCopy.Open(launch.StorePath, log);
         ISettingsStore store = storeCopy is not null ? storeCopy.Store
+            : replay is not null ? replay.StartStore()
             : launch.Scripted ? new MemoryStore() : new FileSettingsStore(folder, log);
         crashes.Store = store;
         var window = capture ? new WindowSettings { Antialiasing = false } : WindowSettings.Load(folder, log);
@@ -70,15 +88,23 @@ internal static class Program
             window.Height = size.Height;
             window.Fullscreen = false;
         }
+        else if (replay is not null)
+        {
+            // The run's own screen: what enemies keep in view and where taps land depend on it.
+            window.Width = Math.Max(640, replay.Start.ScreenWidth);
+            window.Height = Math.Max(360, replay.Start.ScreenHeight);
+            window.Fullscreen = false;
+        }
 
         using var offline = new UnreachableNetwork();
         var options = new DesktopHostOptions
         {
             Title = AppName,
             Window = window,
-            FitToMonitor = launch.Size is null,
+            FitToMonitor = launch.Size is null && replay is null,
             SettingsFolder = launch.Scripted ? null : folder,
-            StartScene = launch.Demo ? DemoScene.Name : launch.Level is not null ? SceneNames.GamePlay : launch.Scene,
+            StartScene = launch.Demo ? DemoScene.Name : launch.Level is not null ? SceneNames.GamePlay : replay?.Start.Scene ?? launch.Scene,
+            Driver = replay is null ? null : new ReplayControls(replay, GameRuns.Build, GameRuns.Title(replay.Start), log),
             Frames = launch.Frames,
             ScreenshotPath = launch.ScreenshotPath,
             Clicks = launch.Clicks,
@@ -94,6 +120,9 @@ internal static class Program
                 HttpHandler = launch.Scripted && launch.PromoFeed is null ? offline : null,
                 AppId = "com.wreckway.game",
                 AppVersion = GameVersion.Current,
+
+                // Finished runs are kept beside the progress; a scripted run keeps them only in a folder it was given.
+                Recordings = !launch.Scripted || launch.DataDir is not null ? new RecordingShelf(Path.Combine(folder, "recordings"), log) : null,
             },
         };
 
@@ -110,6 +139,11 @@ internal static class Program
                 }
 
                 built.AddLayer(new InterfaceRenderer(log));
+                if (replay is not null && options.Driver is ReplayControls controls)
+                {
+                    GameRuns.Prepare(built.Runtime, replay.Start);
+                    built.AddLayer(controls);
+                }
 
                 // The first scene is built meanwhile too, except in scripted runs, whose frames stay as counted.
                 if (!launch.Scripted)

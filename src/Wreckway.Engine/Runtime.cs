@@ -39,6 +39,7 @@ public sealed class Runtime : IDisposable
         Net = new Downloads(options.HttpHandler, Log);
         Interface = new InterfaceSystem(this);
         Recorder = new RunRecorder(this);
+        Recordings = options.Recordings;
         _utcNow = options.UtcNow ?? (static () => DateTimeOffset.UtcNow);
         Settings = new SettingsService(Input, Audio, options.SettingsBackend ?? new MemorySettingsBackend(), options.PlayerSettings);
     }
@@ -96,6 +97,9 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Records every run (see <see cref="RunRecorder"/>); a replay checks its hashes against it.</summary>
     public RunRecorder Recorder { get; }
+
+    /// <summary>The folder of kept recordings; null when none are kept (tests, scripted runs).</summary>
+    public RecordingShelf? Recordings { get; }
 
     /// <summary>The recording being played back, whose frames stand in for the host's input; null in play.</summary>
     public Replayer? Replay { get; internal set; }

@@ -28,6 +28,9 @@ public sealed class RuntimeOptions
     /// <summary>The date and time now, for what is kept and shown (the daily run's date, a recording's name); never for play.</summary>
     public Func<DateTimeOffset>? UtcNow { get; init; }
 
+    /// <summary>Where finished runs' recordings are kept; none are kept when null.</summary>
+    public RecordingShelf? Recordings { get; init; }
+
     /// <summary>The application's identifier, reported by <see cref="AppServices.AppId"/>.</summary>
     public string AppId { get; init; } = "app";
 

@@ -52,6 +52,7 @@ public sealed class DesktopHost : IDisposable
             Random = given.Random,
             CosmeticRandom = given.CosmeticRandom,
             UtcNow = given.UtcNow,
+            Recordings = given.Recordings,
             UrlLauncher = given.UrlLauncher,
             HttpHandler = given.HttpHandler,
             AppId = given.AppId,
@@ -352,7 +353,15 @@ public sealed class DesktopHost : IDisposable
         }
 
         Runtime.App.WindowFocused = Focused();
-        Runtime.Tick(Options.FixedFrameTime ?? real);
+        if (Options.Driver is { } driver)
+        {
+            driver.Advance(Runtime, Options.FixedFrameTime ?? real);
+        }
+        else
+        {
+            Runtime.Tick(Options.FixedFrameTime ?? real);
+        }
+
         _sound.Update(Runtime);
         SaveNowAndThen(real);
 

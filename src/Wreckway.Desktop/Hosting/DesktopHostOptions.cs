@@ -60,4 +60,7 @@ public sealed record DesktopHostOptions
     public CrashReporter? Crashes { get; init; }
 
     public RuntimeOptions? Runtime { get; init; }
+
+    /// <summary>Steps each frame in place of the plain tick (a replay in the window); null ticks the game.</summary>
+    public IFrameDriver? Driver { get; init; }
 }

@@ -16,7 +16,7 @@ public sealed record LaunchOptions
 
     public const int MaxFrames = 1_000_000;
 
-    private const string Known = "--demo, --scene NAME, --screenshot FILE.png, --frames N, --size WxH, --level MODE-LEVEL, --store FILE, --click NAME@FRAME, --promo-feed URL, --data-dir DIR, --verbose, --version, --write-icon FILE.png";
+    private const string Known = "--demo, --scene NAME, --screenshot FILE.png, --frames N, --size WxH, --level MODE-LEVEL, --store FILE, --click NAME@FRAME, --replay FILE, --promo-feed URL, --data-dir DIR, --verbose, --version, --write-icon FILE.png";
 
     public string? ScreenshotPath { get; init; }
 
@@ -57,7 +57,10 @@ public sealed record LaunchOptions
     /// A run driven from the command line rather than by a player: it keeps to a throw-away store and leaves
     /// the player's window settings alone.
     /// </summary>
-    public bool Scripted => ScreenshotPath is not null || Level is not null || StorePath is not null || Clicks.Count > 0;
+    /// <summary>A recording to play in the window instead of the game (<c>--replay FILE</c>).</summary>
+    public string? ReplayPath { get; init; }
+
+    public bool Scripted => ScreenshotPath is not null || Level is not null || StorePath is not null || Clicks.Count > 0 || ReplayPath is not null;
 
     /// <summary>Reads the arguments; <paramref name="error"/> says what was wrong when it returns null.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -137,6 +140,15 @@ public sealed record LaunchOptions
 
                     options = options with { StorePath = storeFile };
                     break;
+                case "--replay":
+                    if (!TryValue(args, ref i, out var replayText) || !TryExistingFile(replayText, out var replayFile))
+                    {
+                        error = "--replay needs an existing recording file";
+                        return null;
+                    }
+
+                    options = options with { ReplayPath = replayFile };
+                    break;
                 case "--promo-feed":
                     if (!TryValue(args, ref i, out var feedText) || !IsWebAddress(feedText))
                     {
@@ -199,6 +211,12 @@ public sealed record LaunchOptions
         {
             // A press is let go a frame later, and only then does the button act.
             error = $"--click at frame {lastClick} would not be let go before the last frame ({limit})";
+            return null;
+        }
+
+        if (options.ReplayPath is not null && (options.Level is not null || options.Scene is not null || options.Demo || options.StorePath is not null || clicks.Count > 0))
+        {
+            error = "--replay plays its recording from its own start; leave out --level, --scene, --demo, --store and --click";
             return null;
         }
 

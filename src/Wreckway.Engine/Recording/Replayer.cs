@@ -55,25 +55,25 @@ public sealed class Replayer
     /// <summary>Reads and checks a recording file; a missing, oversized, damaged or foreign one is a <see cref="RecordingRefusedException"/>.</summary>
     public static Replayer Load(string path)
     {
-        try
+        var read = Storage.SmallFile.Read(path, RecordingFormat.MaxFileBytes);
+        return read.Outcome switch
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                throw new RecordingRefusedException($"there is no recording at {path}");
-            }
+            Storage.SmallFileOutcome.Read => Open(read.Bytes),
+            Storage.SmallFileOutcome.TooLarge => throw new RecordingRefusedException($"the file is more than a recording may be ({RecordingFormat.MaxFileBytes} bytes)"),
+            _ => throw new RecordingRefusedException($"the recording cannot be read: {read.Problem}"),
+        };
+    }
 
-            if (info.Length > RecordingFormat.MaxFileBytes)
-            {
-                throw new RecordingRefusedException($"the file is {info.Length} bytes, more than a recording may be ({RecordingFormat.MaxFileBytes})");
-            }
-
-            return Open(File.ReadAllBytes(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    /// <summary>A store holding what the recorded run's store held as it began, for the runtime that replays it.</summary>
+    public Storage.MemoryStore StartStore()
+    {
+        var store = new Storage.MemoryStore();
+        foreach (var pair in Start.Store)
         {
-            throw new RecordingRefusedException($"the recording cannot be read: {e.Message}", e);
+            store.SetInt(pair.Key, pair.Value);
         }
+
+        return store;
     }
 
     /// <summary>Checks a whole recording (header, every frame, footer, checksum) and makes it ready to play.</summary>

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Wreckway.Engine;
 using Wreckway.Engine.Recording;
+using Wreckway.Game.Enemies;
 using Wreckway.Game.Menus;
+using Wreckway.Game.Progress;
 using Wreckway.Game.Promo;
 
 namespace Wreckway.Game.Runs;
@@ -19,6 +21,14 @@ public sealed class GameRuns : IRunSource
 
     /// <summary>Levels completed this session, which decide whether a promotion follows a level.</summary>
     public const string CompletedLevels = "completedLevels";
+
+    /// <summary>The mode played (1 city, 2 desert, 3 snow; 0 for the endless run) and its level, for naming.</summary>
+    public const string Mode = "mode";
+
+    public const string Level = "level";
+
+    /// <summary>The UTC date (yyyymmdd) of a daily run; absent for any other.</summary>
+    public const string DailyDate = "dailyDate";
 
     /// <summary>The on-screen controls kept out whatever the device: a pointer on the road then steers.</summary>
     public const string AlwaysShowControls = "alwaysShowControls";
@@ -45,11 +55,44 @@ public sealed class GameRuns : IRunSource
         }
 
         start.SetValue(ModeFlags, flags);
+        if (start.Scene == SceneNames.GamePlay)
+        {
+            int mode = (flags & 1) != 0 ? 1 : (flags & 2) != 0 ? 2 : (flags & 4) != 0 ? 3 : 1;
+            start.SetValue(Mode, mode);
+            start.SetValue(Level, Preferences.Instance.LevelOf(mode));
+        }
+
         start.SetValue(CompletedLevels, PromoAfterLevels.completedLevels);
         start.SetValue(AlwaysShowControls, runtime.Input.AlwaysShowOnScreenControls ? 1 : 0);
     }
 
-    public void Finished(Runtime runtime, RunStart start, byte[] recording) => LastRecording = recording;
+    public void Finished(Runtime runtime, RunStart start, byte[] recording)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        LastRecording = recording;
+        if (runtime.Recordings is { } shelf)
+        {
+            var keeper = runtime.Objects.FindBehaviour<Scorekeeper>();
+            int score = keeper is null ? 0 : Math.Max(keeper.FinalScore, keeper.CurrentScore);
+            RecordingKeeper.Keep(shelf, start, recording, score);
+        }
+    }
+
+    /// <summary>What the run was, for a replay's bar: "CITY RUN - LEVEL 2", "ENDLESS RUN", "DAILY RUN 2027-01-03".</summary>
+    public static string Title(RunStart start)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        int day = start.Value(DailyDate);
+        if (day > 0)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"DAILY RUN {day / 10000}-{day / 100 % 100:00}-{day % 100:00}");
+        }
+
+        int mode = start.Value(Mode);
+        return mode > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"{Content.ModeThemes.For(mode).Title} - LEVEL {start.Value(Level)}")
+            : "ENDLESS RUN";
+    }
 
     /// <summary>
     /// Sets <paramref name="runtime"/> (set up for the game, its store holding the start's store) where the run

@@ -1,6 +1,5 @@
 using Wreckway.Engine.Hosting;
 using Wreckway.Engine.Recording;
-using Wreckway.Engine.Storage;
 using Wreckway.Game.Platform;
 
 namespace Wreckway.Game.Runs;
@@ -25,13 +24,7 @@ public sealed class HeadlessReplay : IDisposable
     public static HeadlessReplay Open(byte[] recording, bool forceThreaded = false)
     {
         var replayer = Replayer.Open(recording);
-        var store = new MemoryStore();
-        foreach (var pair in replayer.Start.Store)
-        {
-            store.SetInt(pair.Key, pair.Value);
-        }
-
-        var host = new HeadlessHost(store);
+        var host = new HeadlessHost(replayer.StartStore());
         try
         {
             GameSetup.Configure(host.Runtime);

@@ -89,6 +89,8 @@ public class LaunchOptionsTests
     [InlineData("--data-dir", "--version")]
     [InlineData("--write-icon")]
     [InlineData("--write-icon", "icon.ico")]
+    [InlineData("--replay")]
+    [InlineData("--replay", "/no/such/run.wreckrun")]
     public void Bad_arguments_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));
@@ -104,6 +106,30 @@ public class LaunchOptionsTests
         Assert.Equal(Path.GetFullPath("portable/data"), options.DataDir);
         Assert.True(options.ShowVersion);
         Assert.False(options.Scripted);
+    }
+
+    [Theory]
+    [InlineData("--level", "1-2")]
+    [InlineData("--scene", "MainMenu")]
+    [InlineData("--demo")]
+    [InlineData("--click", "btnPlay@5")]
+    public void A_replay_is_scripted_and_plays_from_its_own_start_alone(params string[] others)
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            var options = LaunchOptions.Parse(["--replay", file], out var error)!;
+            Assert.Null(error);
+            Assert.Equal(Path.GetFullPath(file), options.ReplayPath);
+            Assert.True(options.Scripted);
+
+            Assert.Null(LaunchOptions.Parse(["--replay", file, .. others], out error));
+            Assert.Contains("--replay", error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]
