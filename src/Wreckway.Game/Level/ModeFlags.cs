@@ -11,6 +11,9 @@ internal static class ModeFlags
 
     public static bool M3 => LevelSelection.instance is { m3: true };
 
+    /// <summary>The mode being played, the last one set winning (as where the player is placed), or 0 when none is.</summary>
+    public static int LastSet => M3 ? 3 : M2 ? 2 : M1 ? 1 : 0;
+
     /// <summary>Whether mode 1, 2 or 3 is being played (anything else asks about mode 3).</summary>
     public static bool Played(int mode) => mode switch
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
+using Wreckway.Game.Level;
 using Wreckway.Game.Progress;
 
 namespace Wreckway.Game.Menus;
@@ -18,12 +19,9 @@ public sealed class LevelTitle : Behaviour
             return;
         }
 
-        var flags = LevelSelection.instance;
-        var prefs = Preferences.Instance;
-
-        // The last mode set wins, as it does for where the player is placed.
-        int mode = flags is { m3: true } ? 3 : flags is { m2: true } ? 2 : 1;
-        int level = prefs.LevelOf(mode);
+        // With no mode set, the title is mode 1's.
+        int mode = Math.Max(1, ModeFlags.LastSet);
+        int level = Preferences.Instance.LevelOf(mode);
         label.Value = ModeThemes.For(mode).Title + "  -  LEVEL " + level.ToString(CultureInfo.InvariantCulture);
     }
 }

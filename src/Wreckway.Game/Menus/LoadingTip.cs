@@ -1,6 +1,7 @@
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
+using Wreckway.Game.Level;
 using Wreckway.Game.Progress;
 
 namespace Wreckway.Game.Menus;
@@ -23,14 +24,12 @@ public sealed class LoadingTip : Behaviour
 
     private static LevelDesign? LevelBeingLoaded()
     {
-        var flags = LevelSelection.instance;
-        if (flags is not { m1: true } and not { m2: true } and not { m3: true })
+        int mode = ModeFlags.LastSet;
+        if (mode == 0)
         {
             return null;
         }
 
-        // The last mode set wins, as it does for the level's title.
-        int mode = flags.m3 ? 3 : flags.m2 ? 2 : 1;
         var levels = LevelDesigns.Of(mode);
         int level = Preferences.Instance.LevelOf(mode);
         return level >= 1 && level <= levels.Count ? levels[level - 1] : null;
