@@ -52,6 +52,7 @@ public sealed class BonusTests : GameTest
 
         DriveInto(enemy);
 
+        Assert.True(Touches(pickup) > 0, "the enemy never touched the pickup");
         Assert.True(pickup.IsAlive);
         Assert.Equal(100f, enemy.CurrentHealth);
     }
@@ -72,6 +73,7 @@ public sealed class BonusTests : GameTest
 
         DriveInto(car!);
 
+        Assert.True(Touches(pickup) > 0, "the vehicle never touched the pickup");
         Assert.True(pickup.IsAlive);
     }
 
@@ -92,8 +94,13 @@ public sealed class BonusTests : GameTest
         {
             o.AddComponent(new SphereCollider { Radius = 0.8f, IsTrigger = true });
             o.AddComponent(new RigidBody { IsKinematic = true });
-            configure?.Invoke(o.AddComponent<Bonus>());
+            // The pickup is always there; a test only changes what it gives.
+            var bonus = o.AddComponent<Bonus>();
+            configure?.Invoke(bonus);
+            o.AddComponent<TouchCounter>();
         });
+
+    private static int Touches(SceneObject pickup) => pickup.GetComponent<TouchCounter>()!.Touches;
 
     /// <summary>Moves the vehicle over the pickup at the origin, a step at a time.</summary>
     private void DriveInto(Health vehicle)

@@ -151,8 +151,7 @@ public sealed class HostileFeedTests : PromoTest
 
         var icon = Icon();
         Await(() => Host.LogLines.Lines.Any(l => l.StartsWith("starting thumb setting", StringComparison.Ordinal)), "the pick");
-        Host.Step(3);
-        Thread.Sleep(200);
+        AwaitSettled(() => icon.promoImage!.State != RawImageState.Waiting, "the picture to be given up");
         Host.Step(3);
 
         Assert.False(icon.IsShown);
@@ -241,8 +240,7 @@ public sealed class HostileFeedTests : PromoTest
         PromoAddresses.Override = Server.Url("/feed2.xml");
         icon.StartFetch();
         Await(() => Server.Requested.Contains("/gone.png"), "the picture");
-        Host.Step(3);
-        Thread.Sleep(100);
+        AwaitSettled(() => Host.LogLines.Lines.Any(l => l.Contains("/gone.png", StringComparison.Ordinal)), "the picture's failure");
         Host.Step(3);
 
         Assert.Single(Host.LogLines.Lines, l => l.Contains(FeedPath, StringComparison.Ordinal));

@@ -84,8 +84,7 @@ public sealed class PromoFeedTests : PromoTest
 
         var promo = Cross();
         AwaitRuns(promo, fetches);
-        Host.Step(30);
-        Thread.Sleep(100);
+        AwaitSettled(() => true, "the rotation to stop");
         Host.Step(30);
 
         Assert.Equal(fetches, Server.Requested.Count);

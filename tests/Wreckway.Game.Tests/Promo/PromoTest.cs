@@ -80,6 +80,12 @@ public abstract class PromoTest : GameTest, IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds and no timed sequence runs any more: every fetch has
+    /// ended and none waits, so whatever a test then finds cannot change with more time.
+    /// </summary>
+    protected void AwaitSettled(Func<bool> condition, string what) => Await(() => condition() && Runtime.Sequences.Count == 0, what);
+
     /// <summary>Runs frames until the view's fetch runs have ended <paramref name="runs"/> times in all.</summary>
     protected void AwaitRuns(PromoView view, int runs) => Await(() => view.RunsEnded >= runs, runs + " fetch runs");
 

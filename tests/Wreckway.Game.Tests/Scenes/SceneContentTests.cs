@@ -35,13 +35,20 @@ public sealed class SceneContentTests : SceneTest
     public void Every_button_is_a_touch_target(string scene)
     {
         Open(scene);
+        int buttons = 0;
         foreach (var obj in Runtime.Objects.All)
         {
             if (obj.GetComponent<Button>() is not null && obj.GetComponent<RectLayout>() is { } layout)
             {
+                buttons++;
                 Assert.True(layout.Size.Y >= Ui.MinButtonHeight, $"'{obj.Name}' in '{scene}' is {layout.Size.Y} tall");
             }
         }
+
+        // A scene whose buttons are not found (built later, or without a layout) would pass with nothing checked;
+        // only the splash and the loading screen have none to press.
+        bool expectsButtons = scene is not (SceneNames.Splash or SceneNames.LoadingScene);
+        Assert.True(expectsButtons == buttons > 0, $"{buttons} laid-out buttons found in '{scene}'");
     }
 
     [Fact]
