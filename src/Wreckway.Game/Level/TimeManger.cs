@@ -41,6 +41,12 @@ public sealed class TimeManger : Behaviour
         {
             limitText.Value = "/ " + MathF.Ceiling(EndingTime).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " s";
         }
+
+        if (Counter is not null)
+        {
+            // One past the limit: the counter rounds, so it can show the limit's next whole second.
+            CounterTexts.Prepare((int)MathF.Min(EndingTime, int.MaxValue - 1) + 1);
+        }
     }
 
     protected override void FrameTick(float dt)

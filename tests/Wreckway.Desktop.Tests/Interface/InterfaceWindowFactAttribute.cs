@@ -11,11 +11,9 @@ public sealed class InterfaceWindowFactAttribute : FactAttribute
 
     public InterfaceWindowFactAttribute()
     {
-        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        if (!display)
+        if (!Window.WindowFactAttribute.CanRun)
         {
-            Skip = "no display (run under xvfb-run, or set CI=true to require it)";
+            Skip = Window.WindowFactAttribute.NoDisplay;
         }
     }
 }

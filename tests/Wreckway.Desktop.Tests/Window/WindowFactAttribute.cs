@@ -10,9 +10,12 @@ public sealed class WindowFactAttribute : FactAttribute
     {
         if (!CanRun)
         {
-            Skip = "no display (run under xvfb-run, or set CI=true to require it)";
+            Skip = NoDisplay;
         }
     }
+
+    /// <summary>Why a window test is skipped; the test project also says it once per run.</summary>
+    public const string NoDisplay = "no display (run under xvfb-run, or set CI=true to require it)";
 
     public static bool CanRun =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))

@@ -7,7 +7,7 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
     {
         if (!WindowFactAttribute.CanRun)
         {
-            Skip = "no display (run under xvfb-run, or set CI=true to require it)";
+            Skip = WindowFactAttribute.NoDisplay;
         }
     }
 }

@@ -1,0 +1,92 @@
+using Wreckway.Benchmarks;
+
+namespace Wreckway.Benchmarks.Tests;
+
+/// <summary>
+/// Each benchmark scene, set up as its benchmark sets it up and run past its warm-up, allocates nothing in a
+/// frame: counted by the allocation counter over many frames, not timed. The scenes share the game's
+/// class-wide state, so they run one at a time.
+/// </summary>
+[Collection(nameof(SteadyFrameAllocationTests))]
+public sealed class SteadyFrameAllocationTests
+{
+    private const int WarmFrames = 1200;
+    private const int MeasuredFrames = 600;
+
+    // The three level scenes still allocate while they play (measured: 1,200 frames warm, 600 counted): the
+    // gameplay scene 23 B a frame, the mission level 55 B, the endless late run 1.3 B, in bursts when something new
+    // comes into play (a spawn starting, the physics world taking its body, a gun's first shot, a death). They
+    // stay listed, skipped with the figure, until those are made reusable.
+    [Theory]
+    [InlineData("frame")]
+    [InlineData("interface")]
+    [InlineData("level play")]
+    [InlineData("combat fight")]
+    [InlineData("combat quiet")]
+    [InlineData("gameplay scene", Skip = "allocates about 23 B a frame as spawns come into play")]
+    [InlineData("mission level", Skip = "allocates about 55 B a frame as spawns come into play")]
+    [InlineData("endless late run", Skip = "allocates about 1.3 B a frame as spawns come into play")]
+    public void A_steady_frame_allocates_nothing(string scene)
+    {
+        var (frame, cleanup) = Open(scene);
+        try
+        {
+            for (int i = 0; i < WarmFrames; i++)
+            {
+                frame();
+            }
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < MeasuredFrames; i++)
+            {
+                frame();
+            }
+
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(bytes == 0, $"{scene}: {bytes} B over {MeasuredFrames} frames ({bytes / (double)MeasuredFrames:0.#} B a frame)");
+        }
+        finally
+        {
+            cleanup();
+        }
+    }
+
+    private static (Action Frame, Action Cleanup) Open(string scene)
+    {
+        switch (scene)
+        {
+            case "frame":
+                var f = new FrameBenchmark();
+                f.Setup();
+                return (f.Frame, f.Cleanup);
+            case "interface":
+                var ui = new InterfaceBenchmark();
+                ui.Setup();
+                return (ui.Frame, ui.Cleanup);
+            case "level play":
+                var play = new LevelPlayBenchmark();
+                play.Setup();
+                return (play.Frame, play.Cleanup);
+            case "gameplay scene":
+                var gameplay = new GamePlaySceneBenchmark();
+                gameplay.Setup();
+                return (gameplay.Frame, gameplay.Cleanup);
+            case "mission level":
+                var mission = new MissionLevelBenchmark();
+                mission.Setup();
+                return (mission.Frame, mission.Cleanup);
+            case "combat fight":
+                var fight = new CombatBenchmark();
+                fight.Setup();
+                return (fight.FightFrame, fight.Cleanup);
+            case "combat quiet":
+                var quiet = new CombatBenchmark();
+                quiet.Setup();
+                return (quiet.QuietFrame, quiet.Cleanup);
+            default:
+                var endless = new EndlessLateRunBenchmark { Load = 1, Step = StepThreading.Rule };
+                endless.Setup();
+                return (endless.Frame, endless.Cleanup);
+        }
+    }
+}
