@@ -64,7 +64,8 @@ public sealed class SystemCrashNotice : ICrashNotice
         }
         else if (!Wait("zenity", "--error", "--no-markup", "--title", _title, "--text", sentence))
         {
-            Wait("xmessage", "-center", "-title", _title, sentence);
+            // xmessage does not wrap: the sentence goes in lines of its own.
+            Wait("xmessage", "-center", "-title", _title, Wrapped(sentence, 64));
         }
     }
 
@@ -100,6 +101,31 @@ public sealed class SystemCrashNotice : ICrashNotice
         {
             return false;
         }
+    }
+
+    /// <summary><paramref name="text"/> broken into lines of at most <paramref name="width"/> characters at spaces (a longer word keeps a line to itself).</summary>
+    internal static string Wrapped(string text, int width)
+    {
+        var lines = new System.Text.StringBuilder(text.Length + 8);
+        int lineLength = 0;
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (lineLength > 0 && lineLength + 1 + word.Length > width)
+            {
+                lines.Append('\n');
+                lineLength = 0;
+            }
+            else if (lineLength > 0)
+            {
+                lines.Append(' ');
+                lineLength++;
+            }
+
+            lines.Append(word);
+            lineLength += word.Length;
+        }
+
+        return lines.ToString();
     }
 
     // A quoted AppleScript string: the report's path could hold a quote or a backslash.

@@ -176,7 +176,7 @@ public sealed class DesktopHost : IDisposable
             SetTraceLogLevel(TraceLogLevel.Warning);
             if (!WindowOpener.Open(WindowFlags(Options, vsync, window.Antialiasing), player.WindowWidth, player.WindowHeight, Options.Title))
             {
-                throw new InvalidOperationException("the window could not be opened (is there a display?)");
+                throw new InvalidOperationException($"the window could not be opened: {WindowOpener.LastProblem}");
             }
         }
 

@@ -9,12 +9,24 @@ internal static class WindowOpener
     private const int Attempts = 30;
     private const int PauseMilliseconds = 100;
 
+    /// <summary>Why the last window could not be opened, in words for the player.</summary>
+    public static string LastProblem { get; private set; } = "";
+
     public static bool Open(ConfigFlags flags, int width, int height, string title)
     {
         if (!DisplayGuard.WaitForDisplay(Attempts, PauseMilliseconds))
         {
+            LastProblem = "no display answers (is there one?)";
             return false;
         }
+
+        if (OpenGlCheck.Problem(DisplayGuard.Connection) is { } missing)
+        {
+            LastProblem = missing;
+            return false;
+        }
+
+        LastProblem = "the window library could not open one";
 
         SetConfigFlags(flags);
         InitWindow(width, height, title);

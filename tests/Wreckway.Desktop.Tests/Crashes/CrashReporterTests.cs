@@ -133,4 +133,19 @@ public sealed class CrashReporterTests : IDisposable
         Assert.Equal(1, store.Flushes);
         Assert.Contains("progress:  not saved", File.ReadAllText(path), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("Wreckway stopped on an error; the crash report /home/pat/.local/share/Wreckway/crash-20270103-215817.txt says why, please send it to us.", 40)]
+    [InlineData("short", 40)]
+    [InlineData("a /a/very/long/path/that/is/longer/than/the/width/of/the/box.txt b", 20)]
+    public void The_boxs_lines_keep_every_word_and_break_only_at_spaces(string sentence, int width)
+    {
+        string wrapped = SystemCrashNotice.Wrapped(sentence, width);
+
+        Assert.Equal(sentence, wrapped.Replace('\n', ' '));
+        foreach (var line in wrapped.Split('\n'))
+        {
+            Assert.True(line.Length <= width || !line.Contains(' ', StringComparison.Ordinal), $"'{line}' is too long");
+        }
+    }
 }

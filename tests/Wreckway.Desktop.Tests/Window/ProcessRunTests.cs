@@ -181,6 +181,21 @@ public sealed class ProcessRunTests : IDisposable
     }
 
     [WindowFact]
+    public void A_driver_without_opengl_3_3_gets_a_crash_report_naming_it_instead_of_a_crash()
+    {
+        // Mesa, as under Xvfb, can be told to offer less than it has; Raylib itself would crash on it.
+        string data = Path.Combine(_folder, "portable");
+        var start = Start(null, "--data-dir", data, "--screenshot", Path.Combine(_folder, "never.png"), "--frames", "5");
+        start.Environment["MESA_GL_VERSION_OVERRIDE"] = "2.1";
+
+        var (code, output) = Run(start);
+
+        Assert.True(code == 1, $"exit code {code}: {output}");
+        string report = File.ReadAllText(Assert.Single(Directory.GetFiles(data, "crash-*.txt")));
+        Assert.Contains("no OpenGL 3.3", report, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
     public async Task Everything_a_players_run_writes_goes_to_the_data_dir()
     {
         if (OperatingSystem.IsWindows())
