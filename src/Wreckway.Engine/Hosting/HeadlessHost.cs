@@ -15,7 +15,7 @@ public sealed class HeadlessHost : IDisposable
 
     /// <param name="network">Use the real network (tests that start their own server on 127.0.0.1).</param>
     /// <param name="actions">The actions keys drive (see <see cref="SettingsService.UseActions"/>); none unless given.</param>
-    public HeadlessHost(ISettingsStore? store = null, Rng? random = null, string appId = "test.app", HttpMessageHandler? http = null, ISettingsBackend? settings = null, PlayerSettings? playerSettings = null, bool network = false, Input.ActionSet? actions = null, string appVersion = "")
+    public HeadlessHost(ISettingsStore? store = null, Rng? random = null, string appId = "test.app", HttpMessageHandler? http = null, ISettingsBackend? settings = null, PlayerSettings? playerSettings = null, bool network = false, Input.ActionSet? actions = null, string appVersion = "", Func<DateTimeOffset>? utcNow = null)
     {
         if (http is null && !network)
         {
@@ -38,6 +38,7 @@ public sealed class HeadlessHost : IDisposable
             HttpHandler = http,
             SettingsBackend = Settings = settings ?? new MemorySettingsBackend(),
             PlayerSettings = playerSettings,
+            UtcNow = utcNow,
         });
         if (actions is not null)
         {

@@ -6,6 +6,9 @@ public interface IRunSource
     /// <summary>Whether loading <paramref name="scene"/> starts a run to record.</summary>
     bool IsRun(string scene);
 
+    /// <summary>The seed a run of <paramref name="scene"/> must take (a daily run's); null for a fresh one.</summary>
+    int? SeedFor(string scene) => null;
+
     /// <summary>The build's identity: a recording made by another build is refused.</summary>
     string BuildId { get; }
 

@@ -153,7 +153,7 @@ public sealed class RunRecorder
 
     private void Begin(IRunSource source, string scene)
     {
-        int seed = NextSeed ?? _runtime.Random.Range(int.MinValue, int.MaxValue);
+        int seed = NextSeed ?? source.SeedFor(scene) ?? _runtime.Random.Range(int.MinValue, int.MaxValue);
         NextSeed = null;
         _runtime.Random.Reseed(seed);
         _runtime.CosmeticRandom.Reseed(seed ^ 0x5BD1E995);

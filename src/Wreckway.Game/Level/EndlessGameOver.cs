@@ -60,6 +60,11 @@ public sealed class EndlessGameOver : Behaviour
         IsShown = true;
         int final = scorekeeper!.FinalScore;
         IsNewBest = EndlessRecord.Submit(Runtime.Store, final);
+        if (DailyRun.picked > 0)
+        {
+            DailyRun.Submit(Runtime.Store, DailyRun.picked, final);
+        }
+
         if (statistics is not null)
         {
             IsNewBestDistance = EndlessRecord.SubmitDistance(Runtime.Store, (int)MathF.Floor(statistics.Distance));

@@ -1,6 +1,7 @@
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Progress;
 
 namespace Wreckway.Game.Menus;
 
@@ -52,6 +53,20 @@ public sealed class MainMenuManager : Behaviour
 
         fadeOutToBlack = true;
         controlsPanel?.Object.SetActive(false);
+    }
+
+    /// <summary>The endless run with a road of its own.</summary>
+    public void PlayEndless()
+    {
+        DailyRun.picked = 0;
+        Play();
+    }
+
+    /// <summary>The daily run: the endless run on today's road (by the UTC date), the same for every player.</summary>
+    public void PlayDaily()
+    {
+        DailyRun.picked = DailyRun.DateOf(Runtime.UtcNow());
+        Play();
     }
 
     /// <summary>Shows the controls help panel, or hides it when it is showing.</summary>

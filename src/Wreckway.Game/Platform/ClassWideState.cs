@@ -28,5 +28,6 @@ public static class ClassWideState
         PromoIcon.pickGame = 0;
         PromoAddresses.Override = null;
         PromoAfterLevels.completedLevels = 0;
+        DailyRun.picked = 0;
     }
 }

@@ -67,6 +67,21 @@ public static class StoreKeys
         _ => UpgradeMissileRackPrefix,
     } + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// Followed by a slot from 0 to 6: the UTC date (yyyymmdd) whose daily-run best the slot holds. The slots are a
+    /// ring of the last seven days (a date's slot is its day number modulo 7), so they never grow.
+    /// </summary>
+    public const string DailyDatePrefix = "dailyDate";
+
+    /// <summary>Followed by a slot from 0 to 6: the best final score of the daily run on that slot's date.</summary>
+    public const string DailyBestPrefix = "dailyBest";
+
+    /// <summary>The date key of daily slot <paramref name="slot"/>, e.g. "dailyDate3".</summary>
+    public static string DailyDate(int slot) => DailyDatePrefix + slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The best-score key of daily slot <paramref name="slot"/>, e.g. "dailyBest3".</summary>
+    public static string DailyBest(int slot) => DailyBestPrefix + slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The chosen-vehicle key of vehicle <paramref name="number"/> (from 1), e.g. "CarNumber10".</summary>
     public static string CarNumber(int number) => CarNumberPrefix + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

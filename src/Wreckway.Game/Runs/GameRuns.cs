@@ -44,6 +44,9 @@ public sealed class GameRuns : IRunSource
 
     public bool IsRun(string scene) => scene is SceneNames.GamePlay or SceneNames.Level1;
 
+    /// <summary>The daily run's road is the date's: every player's, and every restart's, the same that day.</summary>
+    public int? SeedFor(string scene) => scene == SceneNames.Level1 && DailyRun.picked > 0 ? DailyRun.Seed(DailyRun.picked) : null;
+
     public void Describe(Runtime runtime, RunStart start)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -55,6 +58,11 @@ public sealed class GameRuns : IRunSource
         }
 
         start.SetValue(ModeFlags, flags);
+        if (start.Scene == SceneNames.Level1 && DailyRun.picked > 0)
+        {
+            start.SetValue(DailyDate, DailyRun.picked);
+        }
+
         if (start.Scene == SceneNames.GamePlay)
         {
             int mode = (flags & 1) != 0 ? 1 : (flags & 2) != 0 ? 2 : (flags & 4) != 0 ? 3 : 1;
@@ -115,6 +123,7 @@ public sealed class GameRuns : IRunSource
         }
 
         PromoAfterLevels.completedLevels = start.Value(CompletedLevels);
+        DailyRun.picked = start.Value(DailyDate);
         runtime.Input.AlwaysShowOnScreenControls = start.Value(AlwaysShowControls) != 0;
     }
 }

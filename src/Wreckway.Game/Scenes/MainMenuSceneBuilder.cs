@@ -61,7 +61,8 @@ public static class MainMenuSceneBuilder
         }
 
         Ui.Button(panel, "btnPlay", "PLAY", menuUi.btn_Play, Anchor.Top, new Vec2(0f, 196f), new Vec2(400f, 76f), primary: true, fontSize: 36).DefaultFocus = true;
-        Ui.Button(panel, "btnEndless", "ENDLESS RUN", Then(clicked, manager.Play), Anchor.Top, new Vec2(0f, 288f), new Vec2(400f, 62f), fontSize: 26);
+        Ui.Button(panel, "btnEndless", "ENDLESS RUN", Then(clicked, manager.PlayEndless), Anchor.Top, new Vec2(-103f, 288f), new Vec2(194f, 62f), fontSize: 22);
+        Ui.Button(panel, "btnDaily", "DAILY RUN", Then(clicked, manager.PlayDaily), Anchor.Top, new Vec2(103f, 288f), new Vec2(194f, 62f), fontSize: 22);
         Ui.Button(panel, "btnControls", "CONTROLS", Then(clicked, manager.Controls), Anchor.Top, new Vec2(-103f, 366f), new Vec2(194f, 60f), fontSize: 22);
         var settings = SettingsScreen.Build(runtime);
         Ui.Button(panel, "btnSettings", "SETTINGS", Then(clicked, settings.Open), Anchor.Top, new Vec2(103f, 366f), new Vec2(194f, 60f), fontSize: 22);

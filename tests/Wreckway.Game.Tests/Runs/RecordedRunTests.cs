@@ -21,6 +21,7 @@ public sealed class RecordedRunTests : SceneTest
         { 1, 2, false },
         { 2, 3, true },
         { 3, 1, false },
+        { -1, 0, true },
     };
 
     [Theory]
@@ -77,7 +78,7 @@ public sealed class RecordedRunTests : SceneTest
         }
     }
 
-    /// <summary>Plays <paramref name="seconds"/> of the endless run (mode 0) or a level, then leaves it: its recording.</summary>
+    /// <summary>Plays <paramref name="seconds"/> of the endless run (mode 0), the daily run (-1) or a level, then leaves it: its recording.</summary>
     private byte[] Play(int mode, int level, int seed, int inputSeed, float seconds, int nudgeFrame = -1)
     {
         var player = new RandomPlayer(inputSeed);
@@ -86,7 +87,9 @@ public sealed class RecordedRunTests : SceneTest
             DirectLevelStart.Prepare(Session.Runtime, mode, level);
         }
 
-        Session.Runtime.Recorder.NextSeed = seed;
+        // Mode -1 is the daily run: the date's seed, whatever is asked.
+        Wreckway.Game.Progress.DailyRun.picked = mode < 0 ? 20270103 : 0;
+        Session.Runtime.Recorder.NextSeed = mode < 0 ? null : seed;
         Session.Runtime.LoadScene(mode > 0 ? SceneNames.GamePlay : SceneNames.Level1);
         int frames = (int)(seconds * 60f);
         for (int i = 0; i < frames; i++)
