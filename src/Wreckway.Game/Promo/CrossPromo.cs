@@ -31,6 +31,9 @@ public sealed class CrossPromo : PromoView
     /// <summary>Whether a feed has been read to the end at least once.</summary>
     public bool HasFeed => network;
 
+    /// <summary>Whether the picked picture's transfer has ended, well or badly (for tests that wait on it).</summary>
+    internal bool PictureTransferEnded => www is { IsDone: true };
+
     protected override double PickGame
     {
         get => pickGame;

@@ -29,6 +29,9 @@ public sealed class PromoPlacementTests : PromoTest
             var promo = trigger!.promo!;
             AwaitRuns(promo, 1);
             Await(() => Server.Requested.Count(p => p.EndsWith(".png", StringComparison.Ordinal)) >= level, "the picture");
+
+            // Asked for is not arrived: the panel's short wait below is game time and lets no real time pass.
+            Await(() => promo.PictureTransferEnded, "the picture to arrive");
             GameManagerr.instance!.LevelComplete();
             Host.RunFor(1.1f);
             Assert.True(GameManagerr.instance.pnLevelComplete!.ActiveSelf);
