@@ -60,12 +60,12 @@ public sealed class CrossPromoTests : PromoTest
         AwaitRuns(promo, 1);
         Await(() => Server.Requested.Contains(picture), "the picture");
 
-        for (int i = 0; i < 50 && !Host.LogLines.Lines.Any(l => l.Contains(logged, StringComparison.Ordinal)); i++)
+        // Asked while the picture is on its way and until its failure is known, it never shows.
+        Await(() =>
         {
             Assert.False(promo.showVireoAds());
-            Host.Step();
-            Thread.Sleep(5);
-        }
+            return Host.LogLines.Lines.Any(l => l.Contains(logged, StringComparison.Ordinal));
+        }, "the picture's failure");
 
         Assert.False(promo.showVireoAds());
         Assert.False(promo.IsShown);
