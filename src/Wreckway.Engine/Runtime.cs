@@ -41,7 +41,7 @@ public sealed class Runtime : IDisposable
         Recorder = new RunRecorder(this);
         Recordings = options.Recordings;
         _utcNow = options.UtcNow ?? (static () => DateTimeOffset.UtcNow);
-        Settings = new SettingsService(Input, Audio, options.SettingsBackend ?? new MemorySettingsBackend(), options.PlayerSettings);
+        Settings = new SettingsService(Input, Audio, Interface, options.SettingsBackend ?? new MemorySettingsBackend(), options.PlayerSettings);
     }
 
     public GameClock Clock { get; } = new();

@@ -8,7 +8,8 @@ using Wreckway.Game.Controls;
 namespace Wreckway.Desktop.Hosting;
 
 /// <summary>
-/// The window's own options (size, fullscreen, volumes, vsync, camera shake, keys, smoothing), kept in
+/// The window's own options (size, fullscreen, volumes, vsync, camera shake, keys, smoothing) and the player's
+/// comfort options (assist, fire, marking colours, flashes, text size, controls side), kept in
 /// desktop.json beside the game's store and apart from it. A missing file gives the defaults, a damaged one keeps
 /// whatever options it still holds (the original is kept aside); values are kept in range, and a key binding
 /// that names no known key falls back to its default with a log line.
@@ -58,6 +59,26 @@ public sealed class WindowSettings
 
     /// <summary>Play pauses itself when the window loses the focus.</summary>
     public bool PauseOnFocusLoss { get; set; } = true;
+
+    /// <summary>Share of damage taken in the levels, in percent; the nearest offered step is used (see <see cref="PlayerSettings.DamageTakenSteps"/>).</summary>
+    public int DamageTakenPercent { get; set; } = 100;
+
+    /// <summary>Road speed in the levels, in percent; the nearest offered step is used.</summary>
+    public int RoadSpeedPercent { get; set; } = 100;
+
+    public bool AutoFire { get; set; }
+
+    public bool MissilesOnPress { get; set; }
+
+    /// <summary>The marking colours (<see cref="ColourVision"/>: 0 standard, 1 protanopia, 2 deuteranopia, 3 tritanopia); others read as standard.</summary>
+    public int MarkingColours { get; set; }
+
+    public bool FewerFlashes { get; set; }
+
+    /// <summary>Interface text size in percent; the nearest offered step is used.</summary>
+    public int TextSizePercent { get; set; } = 100;
+
+    public bool FireButtonsOnLeft { get; set; }
 
     /// <summary>
     /// True when desktop.json was there but could not be read (no permission, a folder or device in its place):
@@ -181,6 +202,16 @@ public sealed class WindowSettings
         Maximized = Maximized,
         FrameRateCap = Math.Clamp(FrameRateCap, 0, 1000),
         PauseOnFocusLoss = PauseOnFocusLoss,
+
+        // The comfort options are kept as written; ToPlayerSettings takes the nearest step on offer.
+        DamageTakenPercent = DamageTakenPercent,
+        RoadSpeedPercent = RoadSpeedPercent,
+        AutoFire = AutoFire,
+        MissilesOnPress = MissilesOnPress,
+        MarkingColours = MarkingColours,
+        FewerFlashes = FewerFlashes,
+        TextSizePercent = TextSizePercent,
+        FireButtonsOnLeft = FireButtonsOnLeft,
         LeaveFileAlone = LeaveFileAlone,
     };
 
@@ -219,6 +250,14 @@ public sealed class WindowSettings
             ShakeStrength = c.ShakeStrength,
             FrameRateCap = PlayerSettings.NearestFrameRateCap(c.FrameRateCap),
             PauseOnFocusLoss = c.PauseOnFocusLoss,
+            DamageTakenPercent = PlayerSettings.Nearest(PlayerSettings.DamageTakenSteps, c.DamageTakenPercent),
+            RoadSpeedPercent = PlayerSettings.Nearest(PlayerSettings.RoadSpeedSteps, c.RoadSpeedPercent),
+            AutoFire = c.AutoFire,
+            MissilesOnPress = c.MissilesOnPress,
+            MarkingColours = Enum.IsDefined((ColourVision)c.MarkingColours) ? (ColourVision)c.MarkingColours : ColourVision.Standard,
+            FewerFlashes = c.FewerFlashes,
+            TextSizePercent = PlayerSettings.Nearest(PlayerSettings.TextSizeSteps, c.TextSizePercent),
+            FireButtonsOnLeft = c.FireButtonsOnLeft,
         };
 
         int ignored = 0;
@@ -275,6 +314,14 @@ public sealed class WindowSettings
         c.ShakeStrength = player.ShakeStrength;
         c.FrameRateCap = player.FrameRateCap;
         c.PauseOnFocusLoss = player.PauseOnFocusLoss;
+        c.DamageTakenPercent = player.DamageTakenPercent;
+        c.RoadSpeedPercent = player.RoadSpeedPercent;
+        c.AutoFire = player.AutoFire;
+        c.MissilesOnPress = player.MissilesOnPress;
+        c.MarkingColours = (int)player.MarkingColours;
+        c.FewerFlashes = player.FewerFlashes;
+        c.TextSizePercent = player.TextSizePercent;
+        c.FireButtonsOnLeft = player.FireButtonsOnLeft;
         c.Keys = new Dictionary<string, string>(StringComparer.Ordinal);
         var bindings = player.Bindings;
         for (int i = 0; i < bindings.Count; i++)

@@ -30,6 +30,14 @@ internal static class WindowSettingsReader
         [nameof(WindowSettings.Maximized)] = Flag((s, v) => s.Maximized = v),
         [nameof(WindowSettings.FrameRateCap)] = WholeNumber((s, v) => s.FrameRateCap = v),
         [nameof(WindowSettings.PauseOnFocusLoss)] = Flag((s, v) => s.PauseOnFocusLoss = v),
+        [nameof(WindowSettings.DamageTakenPercent)] = WholeNumber((s, v) => s.DamageTakenPercent = v),
+        [nameof(WindowSettings.RoadSpeedPercent)] = WholeNumber((s, v) => s.RoadSpeedPercent = v),
+        [nameof(WindowSettings.AutoFire)] = Flag((s, v) => s.AutoFire = v),
+        [nameof(WindowSettings.MissilesOnPress)] = Flag((s, v) => s.MissilesOnPress = v),
+        [nameof(WindowSettings.MarkingColours)] = WholeNumber((s, v) => s.MarkingColours = v),
+        [nameof(WindowSettings.FewerFlashes)] = Flag((s, v) => s.FewerFlashes = v),
+        [nameof(WindowSettings.TextSizePercent)] = WholeNumber((s, v) => s.TextSizePercent = v),
+        [nameof(WindowSettings.FireButtonsOnLeft)] = Flag((s, v) => s.FireButtonsOnLeft = v),
     };
 
     private delegate bool Reader(JsonElement value, WindowSettings into);

@@ -62,7 +62,7 @@ public sealed class InterfaceRenderer : IScreenLayer
             {
                 if (item.Element is Text text && text.Color.A > 0)
                 {
-                    _text.Prepare(text.Value, Placed(item, scale), text.FontSize * scale, text.Bold, text.Wrap, text.ShrinkToFit);
+                    _text.Prepare(text.Value, Placed(item, scale), text.FontSize * scale * runtime.Interface.TextScale, text.Bold, text.Wrap, text.ShrinkToFit);
                 }
             }
         }
@@ -92,7 +92,7 @@ public sealed class InterfaceRenderer : IScreenLayer
                     DrawImage(item, image, scale);
                     break;
                 case Text text:
-                    DrawText(item, text, scale);
+                    DrawText(item, text, scale, ui.TextScale);
                     break;
                 case Slider slider:
                     DrawSlider(item, slider, scale);
@@ -199,10 +199,11 @@ public sealed class InterfaceRenderer : IScreenLayer
         Shapes.Outline(ring, radius + gap, MathF.Max(2f, 3f * scale), Fade(FocusRing, alpha));
     }
 
-    private void DrawText(in InterfaceDrawItem item, Text text, float scale)
+    // The player's text size grows the letters; the rectangle they are laid out in stays.
+    private void DrawText(in InterfaceDrawItem item, Text text, float scale, float textSize)
     {
         var rect = Placed(item, scale);
-        _text.Draw(text.Value, rect, text.FontSize * scale, text.Bold, text.Alignment, text.VerticalAlignment, text.Wrap, text.Color.Faded(item.Alpha), text.Shadow, text.ShrinkToFit);
+        _text.Draw(text.Value, rect, text.FontSize * scale * textSize, text.Bold, text.Alignment, text.VerticalAlignment, text.Wrap, text.Color.Faded(item.Alpha), text.Shadow, text.ShrinkToFit);
     }
 
     private static void DrawSlider(in InterfaceDrawItem item, Slider slider, float scale)

@@ -5,7 +5,8 @@ using Wreckway.Engine.Scenes;
 namespace Wreckway.Engine.Input;
 
 /// <summary>
-/// A virtual stick (bottom left) and two fire buttons (bottom right) worked by the pointer, as on a phone.
+/// A virtual stick (bottom left) and two fire buttons (bottom right), or the other way round when the player
+/// asks, worked by the pointer, as on a phone.
 /// They write the axes and buttons the game names into the input's on-screen layer, so
 /// they add to the keyboard and gamepad; the effect shows from the next frame. The window draws them from
 /// the layout and state here. Sizes are in the 1280x720 reference and scale with the window's height.
@@ -72,11 +73,17 @@ public sealed class OnScreenControls : Behaviour
 
     public bool SecondaryShown => !Runtime.Input.IsBlocked(SecondaryButton);
 
-    public ControlCircle Stick => new(new Vec2(StickInset * Scale, Runtime.Screen.Height - (StickInset * Scale)), StickSize * Scale);
+    public ControlCircle Stick => new(Side(StickInset * Scale, Runtime.Screen.Height - (StickInset * Scale)), StickSize * Scale);
 
-    public ControlCircle Primary => new(new Vec2(Runtime.Screen.Width - (150f * Scale), Runtime.Screen.Height - (170f * Scale)), PrimarySize * Scale);
+    public ControlCircle Primary => new(Side(Runtime.Screen.Width - (150f * Scale), Runtime.Screen.Height - (170f * Scale)), PrimarySize * Scale);
 
-    public ControlCircle Secondary => new(new Vec2(Runtime.Screen.Width - (310f * Scale), Runtime.Screen.Height - (100f * Scale)), SecondarySize * Scale);
+    public ControlCircle Secondary => new(Side(Runtime.Screen.Width - (310f * Scale), Runtime.Screen.Height - (100f * Scale)), SecondarySize * Scale);
+
+    /// <summary>The stick on the right and the buttons on the left (a mouse in the left hand), from the player's settings.</summary>
+    public bool Mirrored => Runtime.Settings.Current.FireButtonsOnLeft;
+
+    // A point of the usual layout, mirrored across the screen when the player asks for the other side.
+    private Vec2 Side(float x, float y) => new(Mirrored ? Runtime.Screen.Width - x : x, y);
 
     /// <summary>Reference pixels to window pixels.</summary>
     public float Scale => MathF.Max(0.1f, MathF.Min(Runtime.Screen.Width / 1280f, Runtime.Screen.Height / 720f));

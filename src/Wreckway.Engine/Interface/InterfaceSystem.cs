@@ -40,6 +40,9 @@ public sealed partial class InterfaceSystem
     /// <summary>Window pixels per reference pixel.</summary>
     public float Scale { get; private set; } = 1f;
 
+    /// <summary>How much larger than its font size text is drawn (the player's text size: 1, 1.25 or 1.5).</summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>The canvas in reference pixels: 1280x720 or larger in one direction.</summary>
     public Vec2 CanvasSize { get; private set; } = new(ReferenceWidth, ReferenceHeight);
 

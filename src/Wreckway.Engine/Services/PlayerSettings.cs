@@ -48,6 +48,42 @@ public sealed class PlayerSettings
     /// <summary>Play pauses itself, as under the pause button but without an advertisement, when the window loses the focus.</summary>
     public bool PauseOnFocusLoss { get; set; } = true;
 
+    /// <summary>The shares of damage taken on offer to an assisted player, in percent, the default first.</summary>
+    public static readonly int[] DamageTakenSteps = [100, 75, 50];
+
+    /// <summary>The road speeds on offer to an assisted player, in percent, the default first.</summary>
+    public static readonly int[] RoadSpeedSteps = [100, 85, 70];
+
+    /// <summary>The interface text sizes on offer, in percent, the default first.</summary>
+    public static readonly int[] TextSizeSteps = [100, 125, 150];
+
+    /// <summary>How much of the damage the player's vehicle is dealt it really takes, in percent (one of <see cref="DamageTakenSteps"/>).</summary>
+    public int DamageTakenPercent { get; set; } = 100;
+
+    /// <summary>How fast the road runs under an assisted player, in percent (one of <see cref="RoadSpeedSteps"/>).</summary>
+    public int RoadSpeedPercent { get; set; } = 100;
+
+    /// <summary>The gun fires by itself while something to shoot is ahead.</summary>
+    public bool AutoFire { get; set; }
+
+    /// <summary>A missile leaves on the press of its key rather than on its release.</summary>
+    public bool MissilesOnPress { get; set; }
+
+    /// <summary>The colours markings are drawn in, for players who tell some colours apart poorly.</summary>
+    public ColourVision MarkingColours { get; set; }
+
+    /// <summary>Full-screen flashes, hit flashes and explosions toned down, and the screen flashing less often.</summary>
+    public bool FewerFlashes { get; set; }
+
+    /// <summary>How large the interface's text is drawn, in percent (one of <see cref="TextSizeSteps"/>).</summary>
+    public int TextSizePercent { get; set; } = 100;
+
+    /// <summary>The on-screen stick on the right and the fire buttons on the left, for a mouse in the left hand.</summary>
+    public bool FireButtonsOnLeft { get; set; }
+
+    /// <summary>Whether any setting that eases play (damage taken, road speed) is away from its default.</summary>
+    public bool Assisted => DamageTakenPercent != 100 || RoadSpeedPercent != 100;
+
     /// <summary>Settings whose keys drive nothing until the game's actions are put in (<see cref="SettingsService.UseActions"/>).</summary>
     public PlayerSettings()
         : this(ActionSet.None)
@@ -99,6 +135,10 @@ public sealed class PlayerSettings
         c.WindowWidth = Math.Clamp(WindowWidth, MinWidth, MaxWidth);
         c.WindowHeight = Math.Clamp(WindowHeight, MinHeight, MaxHeight);
         c.FrameRateCap = NearestFrameRateCap(FrameRateCap);
+        c.DamageTakenPercent = Nearest(DamageTakenSteps, DamageTakenPercent);
+        c.RoadSpeedPercent = Nearest(RoadSpeedSteps, RoadSpeedPercent);
+        c.TextSizePercent = Nearest(TextSizeSteps, TextSizePercent);
+        c.MarkingColours = Enum.IsDefined(MarkingColours) ? MarkingColours : ColourVision.Standard;
         return c;
     }
 
@@ -109,6 +149,29 @@ public sealed class PlayerSettings
         WindowWidth = WindowWidth,
         WindowHeight = WindowHeight,
     };
+
+    /// <summary>The step of <paramref name="steps"/> nearest <paramref name="value"/>, the earlier on a tie.</summary>
+    public static int Nearest(int[] steps, int value)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        int best = steps[0];
+        for (int i = 1; i < steps.Length; i++)
+        {
+            if (Math.Abs((long)steps[i] - value) < Math.Abs((long)best - value))
+            {
+                best = steps[i];
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The step after <paramref name="value"/> in <paramref name="steps"/>, round to the first after the last.</summary>
+    public static int Next(int[] steps, int value)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        return steps[(Array.IndexOf(steps, Nearest(steps, value)) + 1) % steps.Length];
+    }
 
     private static float Unit(float value, float fallback) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : fallback;
 }

@@ -12,13 +12,15 @@ public sealed class SettingsService
 {
     private readonly TouchInput _input;
     private readonly AudioMixer _audio;
+    private readonly Interface.InterfaceSystem _interface;
     private readonly ISettingsBackend _backend;
     private PlayerSettings _current;
 
-    internal SettingsService(TouchInput input, AudioMixer audio, ISettingsBackend backend, PlayerSettings? initial)
+    internal SettingsService(TouchInput input, AudioMixer audio, Interface.InterfaceSystem ui, ISettingsBackend backend, PlayerSettings? initial)
     {
         _input = input;
         _audio = audio;
+        _interface = ui;
         _backend = backend;
         _current = (initial ?? new PlayerSettings()).Clamped();
         ApplyHere(_current);
@@ -71,5 +73,6 @@ public sealed class SettingsService
         _audio.EffectsVolume = s.EffectsVolume;
         _audio.EngineVolume = s.EngineVolume;
         _audio.MusicVolume = s.MusicVolume;
+        _interface.TextScale = s.TextSizePercent / 100f;
     }
 }

@@ -10,7 +10,8 @@ namespace Wreckway.Game.Menus;
 
 /// <summary>
 /// The settings screen: volumes, window mode and size, vsync and the frame-rate cap, whether play pauses when
-/// the window loses the focus, camera shake and the keys. Every change takes
+/// the window loses the focus, camera shake and the keys; on its second page the comfort options (assist, fire,
+/// marking colours, flashes, text size, the side of the on-screen stick). Every change takes
 /// effect at once through the runtime's settings; the window keeps them for the next start when the screen
 /// closes, and at once for the choices made by a press (mode, size, vsync, keys, reset). A key is rebound by
 /// pressing its button and then the new key; Escape leaves the key as it was.
@@ -33,6 +34,18 @@ public sealed class SettingsMenu : Behaviour
     public Text? frameRateCapText;
     public Text? focusPauseText;
     public Text? message;
+    public Text? damageTakenText;
+    public Text? roadSpeedText;
+    public Text? autoFireText;
+    public Text? missileTimingText;
+    public Text? markingColoursText;
+    public Text? flashesText;
+    public Text? textSizeText;
+    public Text? controlsSideText;
+    public SceneObject? generalPage;
+    public SceneObject? comfortPage;
+    public Button? generalTab;
+    public Button? comfortTab;
 
     /// <summary>A panel the screen stands in for while open (the pause panel), shown again when it closes.</summary>
     public SceneObject? coveredPanel;
@@ -104,6 +117,30 @@ public sealed class SettingsMenu : Behaviour
     }, save: true);
 
     public void TogglePauseOnFocusLoss() => Change(s => s.PauseOnFocusLoss = !s.PauseOnFocusLoss, save: true);
+
+    public void NextDamageTaken() => Change(s => s.DamageTakenPercent = PlayerSettings.Next(PlayerSettings.DamageTakenSteps, s.DamageTakenPercent), save: true);
+
+    public void NextRoadSpeed() => Change(s => s.RoadSpeedPercent = PlayerSettings.Next(PlayerSettings.RoadSpeedSteps, s.RoadSpeedPercent), save: true);
+
+    public void ToggleAutoFire() => Change(s => s.AutoFire = !s.AutoFire, save: true);
+
+    public void ToggleMissilesOnPress() => Change(s => s.MissilesOnPress = !s.MissilesOnPress, save: true);
+
+    public void NextMarkingColours() => Change(s => s.MarkingColours = (ColourVision)(((int)s.MarkingColours + 1) % 4), save: true);
+
+    public void ToggleFewerFlashes() => Change(s => s.FewerFlashes = !s.FewerFlashes, save: true);
+
+    public void NextTextSize() => Change(s => s.TextSizePercent = PlayerSettings.Next(PlayerSettings.TextSizeSteps, s.TextSizePercent), save: true);
+
+    public void ToggleControlsSide() => Change(s => s.FireButtonsOnLeft = !s.FireButtonsOnLeft, save: true);
+
+    /// <summary>Shows the page of sound, display and keys.</summary>
+    public void ShowGeneralPage() => ShowPage(comfort: false);
+
+    /// <summary>Shows the page of comfort options.</summary>
+    public void ShowComfortPage() => ShowPage(comfort: true);
+
+    public bool ComfortPageShown => comfortPage is { ActiveSelf: true };
 
     public void NextWindowSize() => StepWindowSize(1);
 
@@ -211,6 +248,16 @@ public sealed class SettingsMenu : Behaviour
         SetText(vsyncText, s.VSync ? "VSYNC ON" : "VSYNC OFF");
         SetText(frameRateCapText, s.FrameRateCap > 0 ? s.FrameRateCap.ToString(CultureInfo.InvariantCulture) + " FPS" : "UNLIMITED");
         SetText(focusPauseText, s.PauseOnFocusLoss ? "PAUSE" : "KEEP PLAYING");
+        SetText(damageTakenText, ComfortWords.Times(s.DamageTakenPercent));
+        SetText(roadSpeedText, ComfortWords.Times(s.RoadSpeedPercent));
+        SetText(autoFireText, s.AutoFire ? "AUTOMATIC" : "HOLD TO FIRE");
+        SetText(missileTimingText, s.MissilesOnPress ? "ON PRESS" : "ON RELEASE");
+        SetText(markingColoursText, ComfortWords.Of(s.MarkingColours));
+        SetText(flashesText, s.FewerFlashes ? "FEWER" : "FULL");
+        SetText(textSizeText, s.TextSizePercent.ToString(CultureInfo.InvariantCulture) + "%");
+        SetText(controlsSideText, s.FireButtonsOnLeft ? "ON THE RIGHT" : "ON THE LEFT");
+        generalTab?.Tint(ComfortPageShown ? Palette.ButtonDark : Palette.Accent);
+        comfortTab?.Tint(ComfortPageShown ? Palette.Accent : Palette.ButtonDark);
         _shownWidth = s.WindowWidth;
         _shownHeight = s.WindowHeight;
         _shownFullscreen = s.Fullscreen;
@@ -223,6 +270,19 @@ public sealed class SettingsMenu : Behaviour
                 keyButtons[i].Tint(_capturing == action ? Palette.Accent : Palette.ButtonDark);
             }
         }
+    }
+
+    private void ShowPage(bool comfort)
+    {
+        if (_capturing is not null)
+        {
+            StopCapture("Key unchanged.");
+        }
+
+        generalPage?.SetActive(!comfort);
+        comfortPage?.SetActive(comfort);
+        Say(comfort ? "Comfort options change only how the game treats you; at their defaults the game is as designed." : "Changes take effect at once. To change a key, press its button, then the new key.");
+        Refresh();
     }
 
     private void StepWindowSize(int step)

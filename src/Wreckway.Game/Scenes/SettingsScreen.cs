@@ -10,8 +10,9 @@ using Wreckway.Game.Menus;
 namespace Wreckway.Game.Scenes;
 
 /// <summary>
-/// The settings screen on its own layer, hidden until opened: sound and display on the left, the keys on the
-/// right, reset and done along the bottom. The main menu and every pause panel open the same screen.
+/// The settings screen on its own layer, hidden until opened: a page of sound and display on the left and the
+/// keys on the right, a page of comfort options, reset and done along the bottom. The main menu and every pause
+/// panel open the same screen.
 /// </summary>
 public static class SettingsScreen
 {
@@ -34,10 +35,34 @@ public static class SettingsScreen
         root.AddComponent<BackAction>().OnBack = menu.Close;
 
         var card = Ui.Panel(root, "Settings Card", Anchor.Center, Vec2.Zero, new Vec2(1140f, 680f), Palette.PanelSolid);
-        Ui.Label(card, "Settings Title", "SETTINGS", 44, Anchor.TopLeft, new Vec2(LeftX, 20f), new Vec2(400f, 56f), TextAlign.Left);
+        Ui.Label(card, "Settings Title", "SETTINGS", 44, Anchor.TopLeft, new Vec2(LeftX, 20f), new Vec2(300f, 56f), TextAlign.Left);
         Ui.Fill(card, "Settings Bar", Anchor.TopLeft, new Vec2(LeftX, 78f), new Vec2(110f, 6f), Palette.Accent, 3f);
-        Ui.Label(card, "Keys Title", "KEYS", 20, Anchor.TopLeft, new Vec2(RightX, 52f), new Vec2(100f, 30f), TextAlign.Left, Palette.Accent);
-        Ui.Label(card, "Keys Hint", "Arrows, Esc and Shift always work too.", 16, Anchor.TopRight, new Vec2(-40f, 56f), new Vec2(330f, 26f), TextAlign.Right, Palette.TextMuted);
+
+        // Two pages share the card: sound, display and keys, and the comfort options.
+        menu.generalTab = Ui.Button(card, "btnGeneralPage", "SOUND, DISPLAY, KEYS", menu.ShowGeneralPage, Anchor.TopLeft, new Vec2(360f, 20f), new Vec2(330f, Ui.MinButtonHeight), fontSize: 18);
+        menu.comfortTab = Ui.Button(card, "btnComfortPage", "COMFORT", menu.ShowComfortPage, Anchor.TopLeft, new Vec2(700f, 20f), new Vec2(200f, Ui.MinButtonHeight), fontSize: 18);
+        var general = Ui.Cover(card, "Settings General");
+        menu.generalPage = general;
+        BuildGeneral(general, menu);
+        var comfort = Ui.Cover(card, "Settings Comfort");
+        menu.comfortPage = comfort;
+        BuildComfort(comfort, menu);
+        comfort.SetActive(false);
+
+        // Ends short of RESET TO DEFAULTS, which starts 550 in: a hint running into a button reads as part of it.
+        menu.message = Ui.Label(card, "txtSettingsMessage", string.Empty, 17, Anchor.BottomLeft, new Vec2(LeftX, -18f), new Vec2(470f, 64f), TextAlign.Left, Palette.TextMuted);
+        menu.message.Wrap = true;
+        Ui.Button(card, "btnResetSettings", "RESET TO DEFAULTS", menu.ResetToDefaults, Anchor.BottomRight, new Vec2(-330f, -24f), new Vec2(260f, 60f), fontSize: 20);
+        var done = Ui.Button(card, "btnCloseSettings", "DONE", menu.Close, Anchor.BottomRight, new Vec2(-40f, -24f), new Vec2(260f, 60f), primary: true, fontSize: 24);
+        done.DefaultFocus = true;
+        root.SetActive(false);
+        return menu;
+    }
+
+    private static void BuildGeneral(SceneObject card, SettingsMenu menu)
+    {
+        Ui.Label(card, "Keys Title", "KEYS", 20, Anchor.TopLeft, new Vec2(RightX, 78f), new Vec2(100f, 30f), TextAlign.Left, Palette.Accent);
+        Ui.Label(card, "Keys Hint", "Arrows, Esc and Shift always work too.", 16, Anchor.TopRight, new Vec2(-40f, 82f), new Vec2(330f, 26f), TextAlign.Right, Palette.TextMuted);
 
         int row = 0;
         (menu.masterSlider, menu.masterValue) = VolumeRow(card, row++, "sldMaster", "MASTER VOLUME", menu.SetMasterVolume);
@@ -73,15 +98,35 @@ public static class SettingsScreen
             menu.keyTexts.Add(Caption(key));
             menu.keyButtons.Add(key);
         }
+    }
 
-        // Ends short of RESET TO DEFAULTS, which starts 550 in: a hint running into a button reads as part of it.
-        menu.message = Ui.Label(card, "txtSettingsMessage", string.Empty, 17, Anchor.BottomLeft, new Vec2(LeftX, -18f), new Vec2(470f, 64f), TextAlign.Left, Palette.TextMuted);
-        menu.message.Wrap = true;
-        Ui.Button(card, "btnResetSettings", "RESET TO DEFAULTS", menu.ResetToDefaults, Anchor.BottomRight, new Vec2(-330f, -24f), new Vec2(260f, 60f), fontSize: 20);
-        var done = Ui.Button(card, "btnCloseSettings", "DONE", menu.Close, Anchor.BottomRight, new Vec2(-40f, -24f), new Vec2(260f, 60f), primary: true, fontSize: 24);
-        done.DefaultFocus = true;
-        root.SetActive(false);
-        return menu;
+    private static void BuildComfort(SceneObject card, SettingsMenu menu)
+    {
+        int row = 0;
+        menu.damageTakenText = ChoiceRow(card, row++, "btnDamageTaken", "DAMAGE TAKEN", menu.NextDamageTaken);
+        menu.roadSpeedText = ChoiceRow(card, row++, "btnRoadSpeed", "ROAD SPEED", menu.NextRoadSpeed);
+        menu.autoFireText = ChoiceRow(card, row++, "btnAutoFire", "GUN", menu.ToggleAutoFire);
+        menu.missileTimingText = ChoiceRow(card, row++, "btnMissileTiming", "MISSILES", menu.ToggleMissilesOnPress);
+        menu.markingColoursText = ChoiceRow(card, row++, "btnMarkingColours", "COLOURS", menu.NextMarkingColours);
+        menu.flashesText = ChoiceRow(card, row++, "btnFlashes", "FLASHES", menu.ToggleFewerFlashes);
+        menu.textSizeText = ChoiceRow(card, row++, "btnTextSize", "TEXT SIZE", menu.NextTextSize);
+        menu.controlsSideText = ChoiceRow(card, row++, "btnControlsSide", "TOUCH STICK", menu.ToggleControlsSide);
+
+        var notes = Ui.Label(card, "Comfort Notes",
+            "Damage taken and road speed ease the levels only; the endless and daily runs stay as they are, so their scores compare. " +
+            "Stars won with either eased are marked as assisted.\n\n" +
+            "Automatic gun: fires by itself while an enemy is ahead.\n\n" +
+            "Colours: the marking colours of enemies, targets and pickups for red-weak, green-weak or blue-weak sight; their shapes tell them apart too.\n\n" +
+            "Fewer flashes: softer hit flashes and explosions, and at most a few flashes a second.",
+            17, Anchor.TopLeft, new Vec2(RightX, Top), new Vec2(500f, 8 * RowHeight), TextAlign.Left, Palette.TextMuted);
+        notes.Wrap = true;
+        notes.VerticalAlignment = TextVerticalAlign.Top;
+    }
+
+    private static Text ChoiceRow(SceneObject card, int row, string name, string label, Action pressed)
+    {
+        RowLabel(card, row, label);
+        return Caption(Ui.Button(card, name, "-", pressed, Anchor.TopLeft, new Vec2(260f, RowY(row) + 2f), new Vec2(270f, ButtonHeight), fontSize: 20));
     }
 
     private static float RowY(int row) => Top + (row * RowHeight);

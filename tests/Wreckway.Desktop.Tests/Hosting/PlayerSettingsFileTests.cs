@@ -49,6 +49,53 @@ public sealed class PlayerSettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void The_comfort_options_survive_desktop_json()
+    {
+        var log = new Log(_lines);
+        var player = new PlayerSettings(PlayControls.Actions)
+        {
+            DamageTakenPercent = 75,
+            RoadSpeedPercent = 70,
+            AutoFire = true,
+            MissilesOnPress = true,
+            MarkingColours = ColourVision.Tritanopia,
+            FewerFlashes = true,
+            TextSizePercent = 150,
+            FireButtonsOnLeft = true,
+        };
+        new WindowSettings().With(player).Save(_folder, log);
+
+        var back = WindowSettings.Load(_folder, log).ToPlayerSettings(log);
+
+        Assert.Equal((75, 70, true, true), (back.DamageTakenPercent, back.RoadSpeedPercent, back.AutoFire, back.MissilesOnPress));
+        Assert.Equal((ColourVision.Tritanopia, true, 150, true), (back.MarkingColours, back.FewerFlashes, back.TextSizePercent, back.FireButtonsOnLeft));
+        Assert.Empty(_lines.Lines);
+    }
+
+    [Theory]
+    [InlineData("{ \"Width\": 1600, \"Volume\": 0.5 }", 100, 100, 100, 0)]
+    [InlineData("{ \"DamageTakenPercent\": 60, \"RoadSpeedPercent\": 10, \"TextSizePercent\": 139, \"MarkingColours\": 9 }", 50, 70, 150, 0)]
+    [InlineData("{ \"DamageTakenPercent\": -5, \"RoadSpeedPercent\": \"slow\", \"TextSizePercent\": 112.5, \"MarkingColours\": 2 }", 50, 100, 100, 2)]
+    public void An_older_file_gets_the_comfort_defaults_and_odd_values_the_nearest_step_on_offer(string content, int damage, int speed, int text, int colours)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, WindowSettings.FileName), content);
+        var log = new Log(_lines);
+
+        var loaded = WindowSettings.Load(_folder, log);
+        var back = loaded.ToPlayerSettings(log);
+
+        Assert.Equal((damage, speed, text, (ColourVision)colours), (back.DamageTakenPercent, back.RoadSpeedPercent, back.TextSizePercent, back.MarkingColours));
+        Assert.False(back.AutoFire || back.MissilesOnPress || back.FewerFlashes || back.FireButtonsOnLeft);
+        if (content.Contains("Width", StringComparison.Ordinal))
+        {
+            // Existing options read as before.
+            Assert.Equal((1600, 0.5f), (back.WindowWidth, back.MasterVolume));
+            Assert.Empty(_lines.Lines);
+        }
+    }
+
+    [Fact]
     public void Damaged_key_entries_keep_their_defaults_with_a_log_line_and_the_rest_is_read()
     {
         Directory.CreateDirectory(_folder);

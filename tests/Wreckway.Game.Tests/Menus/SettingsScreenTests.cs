@@ -182,6 +182,49 @@ public sealed class SettingsScreenTests : SceneTest
         Assert.Equal(new Vec3(strength), shake.Offset);
     }
 
+    [Fact]
+    public void The_comfort_page_steps_each_option_keeps_it_at_once_and_reset_brings_every_default_back()
+    {
+        OpenSettings();
+        Assert.NotNull(Host.ClickRefusal("btnDamageTaken"));
+        Click("btnComfortPage");
+        Assert.True(Menu.ComfortPageShown);
+        Assert.NotNull(Host.ClickRefusal("btnWindowMode"));
+
+        Click("btnDamageTaken");
+        Click("btnDamageTaken");
+        Click("btnRoadSpeed");
+        Click("btnAutoFire");
+        Click("btnMissileTiming");
+        Click("btnMarkingColours");
+        Click("btnMarkingColours");
+        Click("btnFlashes");
+        Click("btnTextSize");
+        Click("btnControlsSide");
+
+        var saved = Backend.Saved!;
+        Assert.Equal((50, 85, true, true), (saved.DamageTakenPercent, saved.RoadSpeedPercent, saved.AutoFire, saved.MissilesOnPress));
+        Assert.Equal((ColourVision.Deuteranopia, true, 125, true), (saved.MarkingColours, saved.FewerFlashes, saved.TextSizePercent, saved.FireButtonsOnLeft));
+        Assert.True(saved.Assisted);
+        Assert.Equal(1.25f, Runtime.Interface.TextScale);
+        Assert.Equal("x0.5", Find("btnDamageTaken Label").GetComponent<Text>()!.Value);
+        Assert.Equal("GREEN-WEAK", Find("btnMarkingColours Label").GetComponent<Text>()!.Value);
+
+        // Each choice goes round to its first.
+        Click("btnDamageTaken");
+        Click("btnTextSize");
+        Click("btnTextSize");
+        Assert.Equal((100, 100), (Backend.Saved!.DamageTakenPercent, Backend.Saved.TextSizePercent));
+
+        Click("btnResetSettings");
+        var reset = Backend.Saved!;
+        Assert.False(reset.Assisted || reset.AutoFire || reset.MissilesOnPress || reset.FewerFlashes || reset.FireButtonsOnLeft);
+        Assert.Equal((ColourVision.Standard, 100), (reset.MarkingColours, reset.TextSizePercent));
+
+        Click("btnGeneralPage");
+        Assert.Null(Host.ClickRefusal("btnWindowMode"));
+    }
+
     private void OpenSettings()
     {
         Open(SceneNames.MainMenu);

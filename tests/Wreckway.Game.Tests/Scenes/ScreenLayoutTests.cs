@@ -18,21 +18,25 @@ public sealed class ScreenLayoutTests : SceneTest
         (Runtime.Screen.Width, Runtime.Screen.Height) = (width, height);
         Open(SceneNames.MainMenu);
         Click("btnSettings");
-        Host.Step();
-
-        // Buttons of one column stand edge to edge by design; no caption may touch a button or another caption.
-        var card = Find("Settings Card");
-        var captions = DrawnParts.Under(Runtime, card, buttons: false);
-        var buttons = DrawnParts.Under(Runtime, card, captions: false);
-        foreach (var caption in captions)
+        foreach (string page in new[] { "btnGeneralPage", "btnComfortPage" })
         {
-            foreach (var button in buttons)
-            {
-                Assert.False(DrawnParts.Overlap(caption.Rect, button.Rect), $"{width}x{height}: '{caption.Name}' {caption.Rect} overlaps '{button.Name}' {button.Rect}");
-            }
-        }
+            Click(page);
+            Host.Step();
 
-        DrawnParts.AssertApart(captions, $"{width}x{height}: ");
+            // Buttons of one column stand edge to edge by design; no caption may touch a button or another caption.
+            var card = Find("Settings Card");
+            var captions = DrawnParts.Under(Runtime, card, buttons: false);
+            var buttons = DrawnParts.Under(Runtime, card, captions: false);
+            foreach (var caption in captions)
+            {
+                foreach (var button in buttons)
+                {
+                    Assert.False(DrawnParts.Overlap(caption.Rect, button.Rect), $"{width}x{height} {page}: '{caption.Name}' {caption.Rect} overlaps '{button.Name}' {button.Rect}");
+                }
+            }
+
+            DrawnParts.AssertApart(captions, $"{width}x{height} {page}: ");
+        }
     }
 
     [Theory]
