@@ -29,11 +29,11 @@ public static class LevelDesigns
     /// costs rises through its mode: the lane holders' gun damage a ray on the road levels, and in proportion
     /// the soldiers' and guards' bite and the cost of a shove of the courier.
     /// </summary>
-    private static readonly float[] CityThreat = [0f, 10.7f, 12.2f, 9.1f, 7.1f, 19f, 60f, 15f, 9f, 10.9f, 9.1f, 13.6f, 60f, 59.1f, 13.9f, 16.2f, 10.3f, 60f, 48.8f, 17.9f];
+    private static readonly float[] CityThreat = [0f, 8.2f, 8.1f, 6.2f, 7.4f, 18f, 60f, 35f, 3.9f, 7.7f, 8.5f, 14.2f, 60f, 48.1f, 8.6f, 11.7f, 11f, 20f, 51.1f, 10.4f];
 
-    private static readonly float[] DesertThreat = [12.1f, 3.4f, 8.2f, 46.2f, 11.8f, 11.7f, 21.9f, 13.3f, 2.2f, 8f];
+    private static readonly float[] DesertThreat = [8.6f, 2f, 7.9f, 60f, 8.7f, 8.8f, 14.2f, 9.9f, 3.5f, 2f];
 
-    private static readonly float[] PassThreat = [2f, 6.7f, 11.4f, 31.2f, 57.3f, 2f, 12f, 7.1f, 42.7f, 8f];
+    private static readonly float[] PassThreat = [2f, 5.7f, 11.9f, 29.6f, 31.4f, 2f, 21f, 6.4f, 36f, 13f];
 
     public static readonly IReadOnlyList<LevelDesign> Mode1 = Build(1, CityKinds.Length);
 
@@ -127,7 +127,7 @@ public static class LevelDesigns
                 Distance = 260f + (d * 500f),
                 Enemies = mode == 1 && n == 1 ? 0 : enemies,
                 EnemyHealth = enemyHealth,
-                Holders = mode == 1 && n == 1 ? 0 : 2 + (int)MathF.Round(d * 5f),
+                Holders = mode == 1 && n == 1 ? 0 : 2 + (int)MathF.Round(d * 3f),
                 HolderGunPower = HolderPower(threat),
                 HolderHealth = HolderHealth(threat),
                 HolderSideSpeed = HolderSpeed(d),
@@ -138,7 +138,7 @@ public static class LevelDesigns
             Mission.Mission2 => new LevelDesign
             {
                 Mode = mode, Number = n, Kind = kind, Coins = coins,
-                SpecialHealth = 800f + (d * 300f),
+                SpecialHealth = 1000f + (d * 300f),
                 Agility = 0.2f + (d * 0.8f),
                 RamCost = threat * 2f,
                 Enemies = unarmed,
@@ -150,12 +150,12 @@ public static class LevelDesigns
             Mission.Mission4 => new LevelDesign
             {
                 Mode = mode, Number = n, Kind = kind, Coins = coins,
-                SpecialHealth = 4400f + (d * 2400f),
+                SpecialHealth = 5000f + (d * 2400f),
                 Agility = 0.2f + (d * 0.6f),
                 Escorts = 1 + (int)MathF.Round(d * 4f),
                 Enemies = enemies,
                 EnemyHealth = enemyHealth,
-                Holders = 1 + (int)MathF.Round(d * 2f),
+                Holders = 3 + (int)MathF.Round(d * 4f),
                 HolderGunPower = HolderPower(threat),
                 HolderHealth = HolderHealth(threat),
                 HolderSideSpeed = HolderSpeed(d),

@@ -23,7 +23,7 @@ public static class MissileTemplates
     public static TemplateObject NewEnemyMissile() => new(EnemyMissile.Name, EnemyMissileParts) { Reusable = true };
 
     private static void EnemyMissileParts(SceneObject o) =>
-        Build(o, speed: 16f, damage: 25f, seekTag: PlayerTag, seekRate: 1.2f, layer: CombatLayers.EnemyMissile, body: new Rgba(70, 74, 60));
+        Build(o, speed: 16f, damage: 40f, seekTag: PlayerTag, seekRate: 1.2f, layer: CombatLayers.EnemyMissile, body: new Rgba(70, 74, 60));
 
     private static void Build(SceneObject o, float speed, float damage, string seekTag, float seekRate, int layer, Rgba body)
     {

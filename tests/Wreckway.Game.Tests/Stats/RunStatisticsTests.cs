@@ -20,6 +20,10 @@ public sealed class RunStatisticsTests : SceneTest
 
         // A raider shoots at the player until it has landed a few rounds.
         var raider = Enemy(EnemyTemplates.Raider, car, new Vec3(0f, 0f, -14f), guns: true);
+
+        // Nothing dropped to heal him: every hit point lost stays lost.
+        raider.healthBonus = null;
+        raider.shieldBonus = null;
         Assert.True(Host.RunUntil(() => statistics.DamageTaken(DamageSource.Gunfire) >= 8f, 10f), "the raider never hit the player");
         Assert.Equal("Raider", statistics.LastHit!.Value.Attacker);
 

@@ -150,43 +150,99 @@ public sealed class BalanceBot
         return new EndlessResult(seed, _car, played, scorekeeper?.gameOver == true ? scorekeeper.FinalScore : scorekeeper?.CurrentScore ?? 0, cause);
     }
 
-    /// <summary>One frame of the endless run: dodge what is about to hit, else hunt, and mend at a pickup when hurt.</summary>
+    /// <summary>
+    /// One frame of the endless run: when something coming down the road would reach the vehicle's lane, move to
+    /// the place across the road furthest from all such; otherwise mend at a pickup when hurt, or line up under
+    /// the nearest enemy still well up the road and fire.
+    /// </summary>
     private void Survive(Vec2 me)
     {
-        Vec2? threat = null;
-        float closest = float.MaxValue;
+        float reach = _view.Height * 0.6f;
+        bool danger = false;
         for (int i = 0; i < _view.Enemies.Count; i++)
         {
             var e = _view.Enemies[i];
             float above = e.Y - me.Y;
-            if (above > -30f && above < _view.Height * 0.4f && MathF.Abs(e.X - me.X) < 95f && above < closest)
+            if (above > -40f && above < reach && MathF.Abs(e.X - me.X) < 120f)
             {
-                closest = above;
-                threat = e;
+                danger = true;
             }
         }
 
-        if (threat is { } t)
+        if (danger)
         {
-            // Out of its lane, to the side with more road.
-            float side = t.X > me.X ? -1f : 1f;
-            if ((side < 0f && me.X < _view.Width * 0.12f) || (side > 0f && me.X > _view.Width * 0.88f))
+            float best = me.X;
+            float bestRoom = -1f;
+            for (int c = -4; c <= 4; c++)
             {
-                side = -side;
+                float x = me.X + (c * 90f);
+                if (x < _view.Width * 0.08f || x > _view.Width * 0.92f)
+                {
+                    continue;
+                }
+
+                float room = float.MaxValue;
+                for (int i = 0; i < _view.Enemies.Count; i++)
+                {
+                    var e = _view.Enemies[i];
+                    float above = e.Y - me.Y;
+                    if (above > -40f && above < reach)
+                    {
+                        // Nearer ones count for more: room is measured across, shrunk by how close it is along.
+                        float across = MathF.Abs(e.X - x);
+                        room = MathF.Min(room, across * (0.5f + (0.5f * above / reach)) - (MathF.Abs(c) * 6f));
+                    }
+                }
+
+                if (room > bestRoom)
+                {
+                    bestRoom = room;
+                    best = x;
+                }
             }
 
-            Steer(new Vec2(side, -0.3f), me);
-            Fire();
+            Seek(me, new Vec2(best, _view.Height * 0.14f), lead: 0f);
+            FireIfLinedUp(me);
             return;
         }
 
         if (Health() is { } hp && hp < _startHealth * 0.6f && ScreenView.Nearest(_view.Pickups, me) is { } pickup)
         {
             Seek(me, pickup, lead: 0f);
+            FireIfLinedUp(me);
             return;
         }
 
-        Fight(me, moveToo: true);
+        Vec2? target = null;
+        float nearest = float.MaxValue;
+        for (int i = 0; i < _view.Enemies.Count; i++)
+        {
+            var e = _view.Enemies[i];
+            float d = Vec2.DistanceSquared(e, me);
+            if (e.Y - me.Y >= reach && d < nearest)
+            {
+                nearest = d;
+                target = e;
+            }
+        }
+
+        Seek(me, new Vec2(target?.X ?? (_view.Width * 0.5f), _view.Height * 0.14f), lead: 0f);
+        FireIfLinedUp(me);
+        FireMissileAt(_view.Enemies, me);
+    }
+
+    /// <summary>Fires while an enemy stands up the road in the gun's line.</summary>
+    private void FireIfLinedUp(Vec2 me)
+    {
+        for (int i = 0; i < _view.Enemies.Count; i++)
+        {
+            var e = _view.Enemies[i];
+            if (e.Y > me.Y && MathF.Abs(e.X - me.X) < 40f)
+            {
+                Fire();
+                return;
+            }
+        }
     }
 
     private float? Health()
