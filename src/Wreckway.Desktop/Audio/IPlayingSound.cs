@@ -13,4 +13,7 @@ internal interface IPlayingSound : IDisposable
     bool Follow(AudioSource source, float volume);
 
     void SetPaused(bool paused);
+
+    /// <summary>Between the speakers, Raylib's way (0.5 the middle, towards 1 the left); set only when it changes.</summary>
+    void Pan(float pan);
 }

@@ -14,6 +14,7 @@ internal sealed unsafe class LoopSound : IPlayingSound
     private Music _music;
     private float _volume = -1f;
     private float _pitch = -1f;
+    private float _pan = 0.5f;
 
     public LoopSound(AudioClip clip, NativeWav wav)
     {
@@ -30,6 +31,18 @@ internal sealed unsafe class LoopSound : IPlayingSound
     }
 
     public AudioClip Clip { get; }
+
+    /// <summary>Seconds into the loop now.</summary>
+    public float Played => Valid ? GetMusicTimePlayed(_music) : 0f;
+
+    /// <summary>Carries on from <paramref name="seconds"/> into the loop.</summary>
+    public void Seek(float seconds)
+    {
+        if (Valid && seconds > 0f)
+        {
+            SeekMusicStream(_music, seconds % MathF.Max(GetMusicTimeLength(_music), 0.001f));
+        }
+    }
 
     private bool Valid => IsMusicValid(_music);
 
@@ -86,6 +99,15 @@ internal sealed unsafe class LoopSound : IPlayingSound
         }
 
         _music = default;
+    }
+
+    public void Pan(float pan)
+    {
+        if (Valid && pan != _pan)
+        {
+            _pan = pan;
+            SetMusicPan(_music, pan);
+        }
     }
 
     private void Apply(float volume, float pitch)

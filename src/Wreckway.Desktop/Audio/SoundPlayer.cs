@@ -10,20 +10,23 @@ namespace Wreckway.Desktop.Audio;
 /// (music, engines) as gapless streams whose pitch follows their source. Music plays at the mixer's music
 /// volume, the rest at its effects volume. Without a sound device everything still runs: the requests are
 /// dropped after one log line (and none of the sound system's own). The global audio pause holds every
-/// playing sound and resumes it where it stopped.
+/// playing sound and resumes it where it stopped. A device that stops (its sound server went away) is noticed,
+/// logged once and opened again when a server answers: every sound is loaded anew and the looping ones (the
+/// music, the engines) carry on where they were. Effects are panned by where on the screen they happen.
 /// </summary>
 internal sealed class SoundPlayer : IDisposable
 {
-    /// <summary>Frames per half of a stream's double buffer: long enough to ride out a slow frame or a scene load.</summary>
-    private const int StreamBufferFrames = 4096;
-
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new(16, ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, NativeWav> _loops = new(8, ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, IPlayingSound> _sources = new(16, ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _finished = new(8);
+    private readonly List<(AudioSource Source, AudioClip Clip, float At)> _resume = new(8);
+    private SoundDevice? _device;
     private bool _ready;
     private bool _paused;
     private bool _opened;
+    private float _master = 1f;
+    private bool _reportedStuck;
 
     public bool DeviceReady => _ready;
 
@@ -36,22 +39,10 @@ internal sealed class SoundPlayer : IDisposable
         }
 
         _opened = true;
-        bool quiet = AlsaQuiet.Silence();
-        SetTraceLogLevel(TraceLogLevel.Error);
-        InitAudioDevice();
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        _ready = IsAudioDeviceReady();
-        if (_ready)
-        {
-            if (quiet)
-            {
-                AlsaQuiet.Restore();
-            }
-
-            SetAudioStreamBufferSizeDefault(StreamBufferFrames);
-            SetMasterVolume(Math.Clamp(masterVolume, 0f, 1f));
-        }
-        else
+        _master = Math.Clamp(masterVolume, 0f, 1f);
+        _device = new SoundDevice(runtime.Log);
+        _ready = _device.Open(_master);
+        if (!_ready)
         {
             runtime.Log.Write("no sound device: running without sound");
         }
@@ -61,6 +52,7 @@ internal sealed class SoundPlayer : IDisposable
 
     public void SetMasterVolume(float volume)
     {
+        _master = Math.Clamp(volume, 0f, 1f);
         if (_ready)
         {
             Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
@@ -78,9 +70,26 @@ internal sealed class SoundPlayer : IDisposable
             return;
         }
 
+        if (_device is { } device && _ready && device.Stalled())
+        {
+            runtime.Log.Write("the sound device stopped (its sound server may have gone); running silent, and opening it again once it has closed and a server answers");
+            Forget();
+            device.Abandon();
+            _ready = false;
+        }
+
         if (!_ready)
         {
-            mixer.DiscardRequests();
+            if (_device is { Lost: true } lost)
+            {
+                NoteWhileLost(mixer);
+                Reopen(runtime, lost);
+            }
+            else
+            {
+                mixer.DiscardRequests();
+            }
+
             return;
         }
 
@@ -93,10 +102,10 @@ internal sealed class SoundPlayer : IDisposable
 
         while (mixer.TryDequeue(out var request))
         {
-            Carry(request, mixer);
+            Carry(request, runtime);
         }
 
-        KeepSourcesGoing(mixer);
+        KeepSourcesGoing(runtime);
     }
 
     public void Dispose()
@@ -126,17 +135,103 @@ internal sealed class SoundPlayer : IDisposable
         }
 
         _loops.Clear();
-        if (_ready)
-        {
-            CloseAudioDevice();
-        }
-
+        _device?.Close();
+        _device = null;
         _ready = false;
         _opened = false;
     }
 
-    private void Carry(AudioRequest request, AudioMixer mixer)
+    /// <summary>Lets go of every sound of a stopped device, keeping where each loop was to carry on from there.</summary>
+    private void Forget()
     {
+        _resume.Clear();
+        foreach (var pair in _sources)
+        {
+            if (pair.Value is LoopSound loop)
+            {
+                _resume.Add((pair.Key, loop.Clip, loop.Played));
+            }
+
+            pair.Value.Dispose();
+        }
+
+        _sources.Clear();
+        foreach (var pair in _clips)
+        {
+            pair.Value.Dispose();
+        }
+
+        _clips.Clear();
+        foreach (var pair in _loops)
+        {
+            pair.Value.Dispose();
+        }
+
+        _loops.Clear();
+    }
+
+    /// <summary>While silent: loops started or stopped meanwhile are kept track of; one-offs are dropped.</summary>
+    private void NoteWhileLost(AudioMixer mixer)
+    {
+        while (mixer.TryDequeue(out var request))
+        {
+            if (request.Source is null)
+            {
+                continue;
+            }
+
+            for (int i = _resume.Count - 1; i >= 0; i--)
+            {
+                if (ReferenceEquals(_resume[i].Source, request.Source))
+                {
+                    _resume.RemoveAt(i);
+                }
+            }
+
+            if (request is { Kind: AudioRequestKind.Play, Loop: true, Clip: not null })
+            {
+                _resume.Add((request.Source, request.Clip, 0f));
+            }
+        }
+    }
+
+    private void Reopen(Runtime runtime, SoundDevice device)
+    {
+        if (!device.TryReopen(_master))
+        {
+            if (device.StillClosing && !_reportedStuck)
+            {
+                _reportedStuck = true;
+                runtime.Log.Write("the stopped sound device has not closed yet; sound comes back once it has");
+            }
+
+            return;
+        }
+
+        _ready = true;
+        _reportedStuck = false;
+        runtime.Log.Write("the sound device is back; sounds loaded again");
+        var mixer = runtime.Audio;
+        foreach (var (source, clip, at) in _resume)
+        {
+            if (source.Object.IsAlive && source.IsPlaying)
+            {
+                var loop = (LoopSound)SourceFor(source, clip, loop: true);
+                loop.Start(mixer.VolumeOf(source), source.Pitch, _paused);
+                loop.Seek(at);
+            }
+        }
+
+        _resume.Clear();
+        if (_paused)
+        {
+            SetPaused(true);
+        }
+    }
+
+    private void Carry(AudioRequest request, Runtime runtime)
+    {
+        var mixer = runtime.Audio;
         switch (request.Kind)
         {
             case AudioRequestKind.OneShot when request.Clip is not null:
@@ -147,13 +242,16 @@ internal sealed class SoundPlayer : IDisposable
                     {
                         SetSoundVolume(voice, request.Volume * (request.Source is null ? mixer.EffectsVolume : mixer.ChannelVolume(request.Source.Channel)));
                         SetSoundPitch(voice, request.Source?.Pitch ?? 1f);
+                        SetSoundPan(voice, ScreenPan.Of(runtime, request.Source));
                         PlaySound(voice);
                     }
                 }
 
                 break;
             case AudioRequestKind.Play when request.Clip is not null && request.Source is not null:
-                SourceFor(request.Source, request.Clip, request.Loop).Start(mixer.VolumeOf(request.Source), request.Source.Pitch, _paused);
+                var started = SourceFor(request.Source, request.Clip, request.Loop);
+                started.Pan(ScreenPan.Of(runtime, request.Source));
+                started.Start(mixer.VolumeOf(request.Source), request.Source.Pitch, _paused);
                 break;
             case AudioRequestKind.Stop when request.Source is not null:
                 if (_sources.Remove(request.Source, out var playing))
@@ -204,9 +302,10 @@ internal sealed class SoundPlayer : IDisposable
         return sounds;
     }
 
-    /// <summary>Volume and pitch follow the source; streams are topped up.</summary>
-    private void KeepSourcesGoing(AudioMixer mixer)
+    /// <summary>Volume, pitch and place on the screen follow the source; streams are topped up.</summary>
+    private void KeepSourcesGoing(Runtime runtime)
     {
+        var mixer = runtime.Audio;
         if (_paused)
         {
             return;
@@ -220,7 +319,10 @@ internal sealed class SoundPlayer : IDisposable
             if (!sound.Follow(source, mixer.VolumeOf(source)))
             {
                 _finished.Add(source);
+                continue;
             }
+
+            sound.Pan(ScreenPan.Of(runtime, source));
         }
 
         for (int i = 0; i < _finished.Count; i++)

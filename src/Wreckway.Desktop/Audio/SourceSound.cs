@@ -11,6 +11,7 @@ internal sealed class SourceSound : IPlayingSound
     private bool _started;
     private float _volume = -1f;
     private float _pitch = -1f;
+    private float _pan = 0.5f;
 
     public SourceSound(AudioClip clip, Sound sound)
     {
@@ -75,6 +76,15 @@ internal sealed class SourceSound : IPlayingSound
         {
             StopSound(_sound);
             UnloadSoundAlias(_sound);
+        }
+    }
+
+    public void Pan(float pan)
+    {
+        if (Valid && pan != _pan)
+        {
+            _pan = pan;
+            SetSoundPan(_sound, pan);
         }
     }
 

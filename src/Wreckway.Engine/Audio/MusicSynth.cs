@@ -44,8 +44,26 @@ public static class MusicSynth
             }
         }
 
+        // What offset is left (a kick's first swing, a note cut mid-cycle) goes too: taking a constant off a loop
+        // keeps its seam as it was.
+        RemoveOffset(ring);
         Synth.Normalise(ring, 0.8f);
         return new AudioClip("music: " + tune.Name, ring, SampleRate);
+    }
+
+    private static void RemoveOffset(float[] ring)
+    {
+        double sum = 0.0;
+        for (int i = 0; i < ring.Length; i++)
+        {
+            sum += ring[i];
+        }
+
+        float mean = (float)(sum / Math.Max(1, ring.Length));
+        for (int i = 0; i < ring.Length; i++)
+        {
+            ring[i] -= mean;
+        }
     }
 
     private static void Drums(float[] ring, Tune tune, float barStart, float step, ref WhiteNoise noise)
@@ -183,7 +201,9 @@ public static class MusicSynth
             float v = wave switch
             {
                 Waveform.Square => phase < 0.5f ? 1f : -1f,
-                Waveform.Pulse => phase < 0.25f ? 1f : -1f,
+                // A quarter-duty pulse swung about its own mean: as a plain +1/-1 it would sit at -0.5, an offset
+                // that follows the notes' envelopes into a rumble below hearing.
+                Waveform.Pulse => phase < 0.25f ? 1.5f : -0.5f,
                 Waveform.Triangle => (4f * MathF.Abs(phase - 0.5f)) - 1f,
                 _ => (2f * phase) - 1f,
             };
