@@ -80,7 +80,8 @@ internal sealed class SoundDevice
             return false;
         }
 
-        return _progressed && now - _lastProgress > StallSeconds;
+        // A device that never asked for a frame at all is given longer: its first request can be slow to come.
+        return now - _lastProgress > (_progressed ? StallSeconds : 3 * StallSeconds);
     }
 
     /// <summary>Gives the stopped device up: it is closed on a thread of its own, which may never come back.</summary>

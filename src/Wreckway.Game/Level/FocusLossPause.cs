@@ -32,6 +32,7 @@ public sealed class FocusLossPause : Behaviour
         }
 
         _handled = true;
+        Log.Write("the window lost the focus: play paused");
         if (endless is not null)
         {
             endless.Pause();
