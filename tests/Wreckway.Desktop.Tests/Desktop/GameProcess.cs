@@ -19,6 +19,9 @@ internal sealed class GameProcess : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add(typeof(DesktopHost).Assembly.Location);
+
+        // Every log line on the console too, where the test reads it as it comes.
+        start.ArgumentList.Add("--verbose");
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);

@@ -20,9 +20,9 @@ internal sealed class ManagedDisplay : IDisposable
         int number = FreeNumber();
         Name = ":" + number.ToString(CultureInfo.InvariantCulture);
         _server = Start("Xvfb", Name, "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp");
-        Until(() => File.Exists($"/tmp/.X11-unix/X{number}"), "the virtual display did not start");
+        Until(() => File.Exists($"/tmp/.X11-unix/X{number}"), "the virtual display did not start", 30);
         _manager = Start("openbox", "--sm-disable");
-        Until(() => Run("wmctrl", "-m").Code == 0, "the window manager did not start");
+        Until(() => Run("wmctrl", "-m").Code == 0, "the window manager did not start", 30);
     }
 
     /// <summary>The display's name (":93"), for DISPLAY.</summary>
