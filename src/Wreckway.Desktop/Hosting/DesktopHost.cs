@@ -417,7 +417,7 @@ public sealed class DesktopHost : IDisposable
         Thread.Sleep(RestMilliseconds);
         PollInputEvents();
         _input.Sample(Runtime.Input);
-        _window.Follow(resized: false);
+        _window.Follow();
         if (_window.Lost)
         {
             _window.ReportLost();
@@ -430,8 +430,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Follows the window manager's changes of the window; true when the window is gone.</summary>
     private bool FollowWindow()
     {
-        bool resized = IsWindowResized();
-        _window.Follow(resized);
+        bool settled = _window.Follow();
         if (_window.Lost)
         {
             _window.ReportLost();
@@ -441,7 +440,7 @@ public sealed class DesktopHost : IDisposable
         // A size or a fullscreen the window manager gave the window shows on the settings screen as it is.
         var current = Runtime.Settings.Current;
         bool fullscreen = _window.FullscreenSeen;
-        if (resized && !Options.Hidden
+        if (settled && !Options.Hidden
             && (fullscreen != current.Fullscreen
                 || (!fullscreen && !IsWindowMaximized() && (current.WindowWidth != _window.NormalWidth || current.WindowHeight != _window.NormalHeight))))
         {

@@ -14,8 +14,14 @@ namespace Wreckway.Desktop.Hosting;
 /// </summary>
 internal sealed class WindowControl
 {
-    /// <summary>Frames between two readings of the window's place (each is a round trip to the X server).</summary>
+    /// <summary>Frames between two readings of the window's place and state (each is a round trip to the X server).</summary>
     private const int PlaceEvery = 30;
+
+    /// <summary>
+    /// Frames a resize takes to settle: the window manager's new state and the new size need not arrive in the
+    /// same event, so the state is read each frame meanwhile and no size is taken as the plain window's.
+    /// </summary>
+    private const int SettleFrames = 10;
 
     private readonly Log _log;
     private X11GameWindow? _x;
@@ -23,6 +29,9 @@ internal sealed class WindowControl
     private int _sincePlace = PlaceEvery;
     private bool _lostReported;
     private bool _fullscreenSeen;
+    private int _settle;
+    private int _lastWidth;
+    private int _lastHeight;
 
     public WindowControl(Log log) => _log = log;
 
@@ -47,6 +56,9 @@ internal sealed class WindowControl
         _lostReported = false;
         NormalWidth = GetScreenWidth();
         NormalHeight = GetScreenHeight();
+        _lastWidth = NormalWidth;
+        _lastHeight = NormalHeight;
+        _settle = 0;
         NormalPlace = null;
         bool x11 = OperatingSystem.IsLinux() && X11ErrorWatch.Install();
         if (!hidden && x11)
@@ -105,32 +117,64 @@ internal sealed class WindowControl
         }
     }
 
-    /// <summary>Once a frame: notes the plain window's size and, now and then, its place; notices a lost window.</summary>
-    public void Follow(bool resized)
+    /// <summary>
+    /// Once a frame: notes the plain window's size and, now and then, its place, and notices a lost window. True
+    /// when a change of size has settled: the window manager may have changed its size or fullscreen.
+    /// </summary>
+    public bool Follow()
     {
         if (X11ErrorWatch.LostCount != _lostBefore && LostOurs())
         {
             Lost = true;
-            return;
+            return false;
         }
 
+        // Raylib's own resize flag lasts only to the next event poll, and the frame polls many times.
+        int width = GetScreenWidth();
+        int height = GetScreenHeight();
+        bool resized = width != _lastWidth || height != _lastHeight;
+        _lastWidth = width;
+        _lastHeight = height;
+        bool look = ++_sincePlace >= PlaceEvery;
+        if (look)
+        {
+            _sincePlace = 0;
+        }
         if (resized)
+        {
+            _settle = SettleFrames;
+        }
+
+        if (_settle > 0 || look)
         {
             _fullscreenSeen = IsFullscreen();
         }
 
-        if (_fullscreenSeen || IsWindowMaximized() || IsWindowMinimized())
+        bool settled = false;
+        if (_settle > 0)
         {
-            return;
+            if (--_settle > 0)
+            {
+                return false;
+            }
+
+            settled = true;
+            look = true;
         }
 
-        NormalWidth = GetScreenWidth();
-        NormalHeight = GetScreenHeight();
-        if (++_sincePlace >= PlaceEvery || resized)
+        if (_fullscreenSeen || IsWindowMaximized() || IsWindowMinimized())
         {
-            _sincePlace = 0;
+            return settled;
+        }
+
+        NormalWidth = width;
+        NormalHeight = height;
+        if (look)
+        {
             NormalPlace = GetWindowPosition();
         }
+
+        return settled;
     }
 
     /// <summary>Resizes the plain window about its centre, kept on its monitor.</summary>
