@@ -82,6 +82,11 @@ public sealed class Health : Behaviour, IHashedState
             return;
         }
 
+        if (player && amount < 0f)
+        {
+            amount *= Level.Assist.DamageTaken(Runtime);
+        }
+
         float before = currentHealth;
         currentHealth = MathF.Max(currentHealth + amount, 0f);
         if (player && amount < 0f && _statistics is not null)

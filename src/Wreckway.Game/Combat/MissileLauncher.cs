@@ -86,7 +86,9 @@ public sealed class MissileLauncher : Behaviour
             buttnvideo3?.SetActive(false);
         }
 
-        if (Runtime.Input.GetButtonUp(FireButton))
+        // On release by design, so a press can be taken back by sliding off the button; on press if the player asks.
+        bool launch = Runtime.Settings.Current.MissilesOnPress ? Runtime.Input.GetButtonDown(FireButton) : Runtime.Input.GetButtonUp(FireButton);
+        if (launch)
         {
             if (missilesRemaining > 0)
             {

@@ -332,7 +332,7 @@ public sealed class GameManagerr : Behaviour
         PlayerProgress.Of(Runtime).Coins = Coins;
         if (Stars is { } won)
         {
-            LevelStars.Offer(Runtime.Store, won.Mode, won.Level, won.Stars);
+            LevelStars.Offer(Runtime.Store, won.Mode, won.Level, won.Stars, won.Assisted);
         }
 
         Log.Write("Level Complete");

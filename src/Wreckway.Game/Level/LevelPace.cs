@@ -34,7 +34,7 @@ public sealed class LevelPace : Behaviour
             return;
         }
 
-        _mover.movement = new Vec3(0f, 0f, -speed);
+        _mover.movement = new Vec3(0f, 0f, -speed * Assist.RoadSpeed(Runtime));
         Stopped = speed <= 0f;
     }
 

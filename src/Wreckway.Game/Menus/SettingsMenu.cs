@@ -47,6 +47,9 @@ public sealed class SettingsMenu : Behaviour
     public Button? generalTab;
     public Button? comfortTab;
 
+    /// <summary>The buttons of settings that change play (assist, fire, the stick's side): they wait for the next run when opened over one.</summary>
+    public List<Button> playButtons = [];
+
     /// <summary>A panel the screen stands in for while open (the pause panel), shown again when it closes.</summary>
     public SceneObject? coveredPanel;
 
@@ -141,6 +144,9 @@ public sealed class SettingsMenu : Behaviour
     public void ShowComfortPage() => ShowPage(comfort: true);
 
     public bool ComfortPageShown => comfortPage is { ActiveSelf: true };
+
+    /// <summary>Opened over a run (from its pause panel): what changes play stays as the run began, so its recording holds.</summary>
+    public bool OverRun => coveredPanel is not null;
 
     public void NextWindowSize() => StepWindowSize(1);
 
@@ -258,6 +264,10 @@ public sealed class SettingsMenu : Behaviour
         SetText(controlsSideText, s.FireButtonsOnLeft ? "ON THE RIGHT" : "ON THE LEFT");
         generalTab?.Tint(ComfortPageShown ? Palette.ButtonDark : Palette.Accent);
         comfortTab?.Tint(ComfortPageShown ? Palette.Accent : Palette.ButtonDark);
+        for (int i = 0; i < playButtons.Count; i++)
+        {
+            playButtons[i].Interactable = !OverRun;
+        }
         _shownWidth = s.WindowWidth;
         _shownHeight = s.WindowHeight;
         _shownFullscreen = s.Fullscreen;
@@ -281,7 +291,7 @@ public sealed class SettingsMenu : Behaviour
 
         generalPage?.SetActive(!comfort);
         comfortPage?.SetActive(comfort);
-        Say(comfort ? "Comfort options change only how the game treats you; at their defaults the game is as designed." : "Changes take effect at once. To change a key, press its button, then the new key.");
+        Say(comfort ? (OverRun ? "Assist, gun, missiles and the stick's side can be changed between runs, from the main menu." : "Comfort options change only how the game treats you; at their defaults the game is as designed.") : "Changes take effect at once. To change a key, press its button, then the new key.");
         Refresh();
     }
 

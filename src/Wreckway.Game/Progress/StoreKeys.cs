@@ -50,6 +50,13 @@ public static class StoreKeys
     public static string LevelStars(int mode, int level) =>
         LevelStarsPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + (mode switch { 2 => "m2", 3 => "m3", _ => string.Empty });
 
+    /// <summary>Named as the stars keys are ("levelStarsAssisted4m2"): 1 when the stars kept for that level were won with the assist settings on.</summary>
+    public const string LevelStarsAssistedPrefix = "levelStarsAssisted";
+
+    /// <summary>The assisted mark of the stars of <paramref name="level"/> of <paramref name="mode"/>.</summary>
+    public static string LevelStarsAssisted(int mode, int level) =>
+        LevelStarsAssistedPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + (mode switch { 2 => "m2", 3 => "m3", _ => string.Empty });
+
     /// <summary>Followed by the vehicle number from 1: the steps of armour bought for it (0 to 3; absent is 0).</summary>
     public const string UpgradeArmourPrefix = "upgradeArmour";
 

@@ -33,6 +33,18 @@ public sealed class GameRuns : IRunSource
     /// <summary>The on-screen controls kept out whatever the device: a pointer on the road then steers.</summary>
     public const string AlwaysShowControls = "alwaysShowControls";
 
+    /// <summary>The player's settings that change play, kept with the start so a replay plays by them.</summary>
+    public const string DamageTakenPercent = "damageTakenPercent";
+
+    public const string RoadSpeedPercent = "roadSpeedPercent";
+
+    public const string AutoFire = "autoFire";
+
+    public const string MissilesOnPress = "missilesOnPress";
+
+    /// <summary>Which side the on-screen stick is on, which decides what a press on the road does.</summary>
+    public const string FireButtonsOnLeft = "fireButtonsOnLeft";
+
     /// <summary>This build: the identities of the engine's and the game's assemblies, which change with every build.</summary>
     public static string Build { get; } = string.Create(CultureInfo.InvariantCulture,
         $"{typeof(Runtime).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12]}-{typeof(GameRuns).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12]}");
@@ -72,6 +84,12 @@ public sealed class GameRuns : IRunSource
 
         start.SetValue(CompletedLevels, PromoAfterLevels.completedLevels);
         start.SetValue(AlwaysShowControls, runtime.Input.AlwaysShowOnScreenControls ? 1 : 0);
+        var settings = runtime.Settings.Current;
+        start.SetValue(DamageTakenPercent, settings.DamageTakenPercent);
+        start.SetValue(RoadSpeedPercent, settings.RoadSpeedPercent);
+        start.SetValue(AutoFire, settings.AutoFire ? 1 : 0);
+        start.SetValue(MissilesOnPress, settings.MissilesOnPress ? 1 : 0);
+        start.SetValue(FireButtonsOnLeft, settings.FireButtonsOnLeft ? 1 : 0);
     }
 
     public void Finished(Runtime runtime, RunStart start, byte[] recording)
@@ -104,7 +122,8 @@ public sealed class GameRuns : IRunSource
 
     /// <summary>
     /// Sets <paramref name="runtime"/> (set up for the game, its store holding the start's store) where the run
-    /// began outside the store: the mode flags, the session's level count, the controls setting.
+    /// began outside the store: the mode flags, the session's level count, the controls setting and the player's
+    /// settings that change play.
     /// </summary>
     public static void Prepare(Runtime runtime, RunStart start)
     {
@@ -125,5 +144,15 @@ public sealed class GameRuns : IRunSource
         PromoAfterLevels.completedLevels = start.Value(CompletedLevels);
         DailyRun.picked = start.Value(DailyDate);
         runtime.Input.AlwaysShowOnScreenControls = start.Value(AlwaysShowControls) != 0;
+
+        // A recording from before these were kept played at their defaults. The replay's own settings are never
+        // saved (a replay is a scripted run), so the player's are untouched.
+        var settings = runtime.Settings.Current.Clone();
+        settings.DamageTakenPercent = start.Value(DamageTakenPercent, 100);
+        settings.RoadSpeedPercent = start.Value(RoadSpeedPercent, 100);
+        settings.AutoFire = start.Value(AutoFire) != 0;
+        settings.MissilesOnPress = start.Value(MissilesOnPress) != 0;
+        settings.FireButtonsOnLeft = start.Value(FireButtonsOnLeft) != 0;
+        runtime.Settings.Apply(settings);
     }
 }

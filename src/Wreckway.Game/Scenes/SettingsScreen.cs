@@ -103,14 +103,14 @@ public static class SettingsScreen
     private static void BuildComfort(SceneObject card, SettingsMenu menu)
     {
         int row = 0;
-        menu.damageTakenText = ChoiceRow(card, row++, "btnDamageTaken", "DAMAGE TAKEN", menu.NextDamageTaken);
-        menu.roadSpeedText = ChoiceRow(card, row++, "btnRoadSpeed", "ROAD SPEED", menu.NextRoadSpeed);
-        menu.autoFireText = ChoiceRow(card, row++, "btnAutoFire", "GUN", menu.ToggleAutoFire);
-        menu.missileTimingText = ChoiceRow(card, row++, "btnMissileTiming", "MISSILES", menu.ToggleMissilesOnPress);
+        menu.damageTakenText = ChoiceRow(card, row++, "btnDamageTaken", "DAMAGE TAKEN", menu.NextDamageTaken, menu.playButtons);
+        menu.roadSpeedText = ChoiceRow(card, row++, "btnRoadSpeed", "ROAD SPEED", menu.NextRoadSpeed, menu.playButtons);
+        menu.autoFireText = ChoiceRow(card, row++, "btnAutoFire", "GUN", menu.ToggleAutoFire, menu.playButtons);
+        menu.missileTimingText = ChoiceRow(card, row++, "btnMissileTiming", "MISSILES", menu.ToggleMissilesOnPress, menu.playButtons);
         menu.markingColoursText = ChoiceRow(card, row++, "btnMarkingColours", "COLOURS", menu.NextMarkingColours);
         menu.flashesText = ChoiceRow(card, row++, "btnFlashes", "FLASHES", menu.ToggleFewerFlashes);
         menu.textSizeText = ChoiceRow(card, row++, "btnTextSize", "TEXT SIZE", menu.NextTextSize);
-        menu.controlsSideText = ChoiceRow(card, row++, "btnControlsSide", "TOUCH STICK", menu.ToggleControlsSide);
+        menu.controlsSideText = ChoiceRow(card, row++, "btnControlsSide", "TOUCH STICK", menu.ToggleControlsSide, menu.playButtons);
 
         var notes = Ui.Label(card, "Comfort Notes",
             "Damage taken and road speed ease the levels only; the endless and daily runs stay as they are, so their scores compare. " +
@@ -123,10 +123,12 @@ public static class SettingsScreen
         notes.VerticalAlignment = TextVerticalAlign.Top;
     }
 
-    private static Text ChoiceRow(SceneObject card, int row, string name, string label, Action pressed)
+    private static Text ChoiceRow(SceneObject card, int row, string name, string label, Action pressed, List<Button>? changesPlay = null)
     {
         RowLabel(card, row, label);
-        return Caption(Ui.Button(card, name, "-", pressed, Anchor.TopLeft, new Vec2(260f, RowY(row) + 2f), new Vec2(270f, ButtonHeight), fontSize: 20));
+        var button = Ui.Button(card, name, "-", pressed, Anchor.TopLeft, new Vec2(260f, RowY(row) + 2f), new Vec2(270f, ButtonHeight), fontSize: 20);
+        changesPlay?.Add(button);
+        return Caption(button);
     }
 
     private static float RowY(int row) => Top + (row * RowHeight);

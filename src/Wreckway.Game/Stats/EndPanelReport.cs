@@ -104,7 +104,7 @@ public sealed class EndPanelReport : Behaviour
 
         if (starHint is not null)
         {
-            starHint.Value = won is { } w ? StarRules.NextStar(w.Stars, w.HitPoints, w.ParSeconds) : string.Empty;
+            starHint.Value = won is { } w ? (w.Assisted ? "ASSISTED. " : string.Empty) + StarRules.NextStar(w.Stars, w.HitPoints, w.ParSeconds) : string.Empty;
         }
     }
 

@@ -34,6 +34,6 @@ public static class StarAward
         float hitPoints = runtime.Objects.FindWithTag("Player")?.GetComponent<Health>()?.startingHealth ?? VehicleStats.Of(1).HitPoints;
         float? par = StarRules.ParSeconds(designs[level - 1]);
         int stars = StarRules.Stars(statistics.TotalDamageTaken, hitPoints, statistics.Time, par);
-        return new StarResult(mode, level, stars, hitPoints, par);
+        return new StarResult(mode, level, stars, hitPoints, par, Assist.Applies(runtime));
     }
 }

@@ -46,6 +46,25 @@ public sealed class MissileLauncherTests : GameTest
         Assert.Equal(2, launcher.missilesRemaining);
     }
 
+    [Fact]
+    public void With_missiles_on_press_the_press_launches_and_the_release_adds_nothing()
+    {
+        var settings = Runtime.Settings.Current.Clone();
+        settings.MissilesOnPress = true;
+        Runtime.Settings.Apply(settings);
+        var launcher = Launcher("CarNumber1", 3);
+        Host.Step();
+
+        Runtime.Input.SetButton(MissileLauncher.FireButton, true);
+        Host.Step(5);
+        Assert.Equal(1, CombatScene.Count(Host, "Missile"));
+
+        Runtime.Input.SetButton(MissileLauncher.FireButton, false);
+        Host.Step(5);
+        Assert.Equal(1, CombatScene.Count(Host, "Missile"));
+        Assert.Equal(2, launcher.missilesRemaining);
+    }
+
     [Theory]
     [InlineData(1, -3, 0)]
     [InlineData(0, 30, 30)]

@@ -57,6 +57,22 @@ public sealed class RecordedRunTests : SceneTest
         Assert.NotEqual(first, otherInput);
     }
 
+    [Fact]
+    public void A_level_played_with_assist_and_the_automatic_gun_replays_by_them_on_a_runtime_at_the_defaults()
+    {
+        var eased = Runtime.Settings.Current.Clone();
+        (eased.DamageTakenPercent, eased.RoadSpeedPercent, eased.AutoFire, eased.MissilesOnPress, eased.FireButtonsOnLeft) = (50, 70, true, true, true);
+        Runtime.Settings.Apply(eased);
+        byte[] recording = Play(1, 2, seed: 21, inputSeed: 3, seconds: 20f);
+        Runtime.Settings.Apply(Runtime.Settings.Current.Defaults());
+
+        using var replay = HeadlessReplay.Open(recording);
+        var settings = replay.Host.Runtime.Settings.Current;
+        Assert.Equal((50, 70, true, true, true), (settings.DamageTakenPercent, settings.RoadSpeedPercent, settings.AutoFire, settings.MissilesOnPress, settings.FireButtonsOnLeft));
+        Assert.True(replay.Replayer.PlayToEnd() == ReplayState.Ended, replay.Replayer.Problem);
+        ClassWideState.Reset(Store);
+    }
+
     private Engine.Hosting.HeadlessHost? _session;
 
     private Engine.Hosting.HeadlessHost Session => _session ?? Host;
