@@ -11,14 +11,16 @@ namespace Wreckway.Engine.Scenes;
 /// Order of one frame (<see cref="Runtime.Tick"/>). This is the one place it is written; the runtime, the
 /// tests and the notes point here.
 ///  1. Time: the real step is clamped (at most 0.1 s) and scaled by the time scale: that is the frame's dt
-///     (held at 0 while an interrupting card is up). Input begins its frame; failed downloads are logged.
+///     (held at 0 while an interrupting card is up). Input begins its frame (a replay puts in the recorded frame's
+///     input instead); the recorder notes the frame's start; failed downloads are logged.
 ///  2. A pending scene switch is applied; <see cref="Start"/> runs for every behaviour not yet started.
 ///     Audio: sources set to play on start begin, and the sound clock moves by the real step unless sound is paused.
 ///     Then the pointer is handled against the interface as it stands: hover and pressed looks, slider drags,
 ///     and the click of a button pressed and released under the pointer (its action runs here); then keyboard and
 ///     gamepad navigation: focus moves, the focused button is pressed, back actions run.
 ///  3. Fixed steps: dt feeds an accumulator; for each whole step (0.02 s, at most 5 a frame, the rest dropped)
-///     every <see cref="PhysicsTick"/> runs, physics steps, then contact and trigger reports are delivered.
+///     every <see cref="PhysicsTick"/> runs, physics steps, then contact and trigger reports are delivered (the
+///     recorder counts the steps).
 ///     At time scale 0 nothing steps.
 ///  4. Every <see cref="FrameTick"/>.
 ///  5. Timed sequences whose wait has run out resume; due scheduled calls run.
@@ -26,7 +28,8 @@ namespace Wreckway.Engine.Scenes;
 ///  7. Removals requested during the frame take effect (objects, their children, their bodies); removed clones of
 ///     reusable templates are kept for the next clone.
 ///  8. Interface: layers are laid out into the draw list, then <see cref="DrawInterface"/> collects the immediate
-///     labels. Errors repeated through the frame are summarised in the log.
+///     labels. The recorder closes the frame (its state hash, once a simulated second); errors repeated through
+///     the frame are summarised in the log.
 /// After the tick the host draws the scene, the interface and its own screen layers, and plays the frame's sounds.
 ///
 /// <see cref="OnCreate"/> runs when the object is created (after its builder has set the fields), or on its
