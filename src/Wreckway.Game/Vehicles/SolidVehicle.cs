@@ -120,7 +120,7 @@ public sealed class SolidVehicle : Behaviour
     }
 
     /// <summary>Takes the footprint from the hull unless it was set (a clone is measured before its first frame).</summary>
-    private void EnsureFootprint()
+    internal void EnsureFootprint()
     {
         if (halfWidth <= 0f || halfLength <= 0f)
         {

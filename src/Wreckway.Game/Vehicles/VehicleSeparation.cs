@@ -19,6 +19,15 @@ public sealed class VehicleSeparation : Behaviour
 
     private readonly List<SolidVehicle> _vehicles = new(32);
 
+    // Each vehicle's place and footprint, read once a frame and again only after a push: the pair test then reads
+    // plain numbers instead of two transforms, which matters at hundreds of vehicles (the pairs grow as their square).
+    private float[] _x = new float[32];
+    private float[] _z = new float[32];
+    private float[] _halfWidth = new float[32];
+    private float[] _halfLength = new float[32];
+    private bool[] _inPlay = new bool[32];
+    private bool[] _measured = new bool[32];
+
     public IReadOnlyList<SolidVehicle> Vehicles => _vehicles;
 
     internal void Add(SolidVehicle vehicle)
@@ -41,22 +50,21 @@ public sealed class VehicleSeparation : Behaviour
             _vehicles[i].Pinned = _vehicles[i].immovable;
         }
 
+        ReadPlaces();
         bool clear = true;
         for (int pass = 0; pass < Passes; pass++)
         {
             clear = true;
             for (int i = 0; i < _vehicles.Count; i++)
             {
-                var a = _vehicles[i];
-                if (!a.InPlay)
+                if (!_inPlay[i])
                 {
                     continue;
                 }
 
                 for (int j = i + 1; j < _vehicles.Count; j++)
                 {
-                    var b = _vehicles[j];
-                    if (b.InPlay && SolidVehicle.Gap(a, b) < 0f && !Part(a, b))
+                    if (_inPlay[j] && Gap(i, j) < 0f && !Part(i, j))
                     {
                         clear = false;
                     }
@@ -75,6 +83,71 @@ public sealed class VehicleSeparation : Behaviour
         }
 
         return clear;
+    }
+
+    private void ReadPlaces()
+    {
+        int n = _vehicles.Count;
+        if (_x.Length < n)
+        {
+            int size = Math.Max(n, _x.Length * 2);
+            _x = new float[size];
+            _z = new float[size];
+            _halfWidth = new float[size];
+            _halfLength = new float[size];
+            _inPlay = new bool[size];
+            _measured = new bool[size];
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            var v = _vehicles[i];
+            _inPlay[i] = v.InPlay;
+            _measured[i] = false;
+            if (_inPlay[i])
+            {
+                ReadPlace(i);
+            }
+        }
+    }
+
+    private void ReadPlace(int i)
+    {
+        var p = _vehicles[i].Transform.Position;
+        _x[i] = p.X;
+        _z[i] = p.Z;
+    }
+
+    /// <summary>As <see cref="SolidVehicle.Gap"/>, from the numbers read; a footprint is measured when first needed, as there.</summary>
+    private float Gap(int i, int j)
+    {
+        Measure(i);
+        Measure(j);
+        float across = MathF.Abs(_x[i] - _x[j]) - (_halfWidth[i] + _halfWidth[j]);
+        float along = MathF.Abs(_z[i] - _z[j]) - (_halfLength[i] + _halfLength[j]);
+        return MathF.Max(across, along);
+    }
+
+    private void Measure(int i)
+    {
+        if (_measured[i])
+        {
+            return;
+        }
+
+        var v = _vehicles[i];
+        v.EnsureFootprint();
+        _halfWidth[i] = v.halfWidth;
+        _halfLength[i] = v.halfLength;
+        _measured[i] = true;
+    }
+
+    private bool Part(int i, int j)
+    {
+        bool moved = Part(_vehicles[i], _vehicles[j]);
+        ReadPlace(i);
+        ReadPlace(j);
+        return moved;
     }
 
     /// <summary>Pushes an overlapping pair apart; false when neither may move.</summary>
