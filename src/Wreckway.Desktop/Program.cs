@@ -17,6 +17,8 @@ internal static class Program
 {
     private const string AppName = "Wreckway";
 
+    private const int ScriptedSeed = 20270103;
+
     private static int Main(string[] args)
     {
         // The window's libraries load on another thread while the options are read.
@@ -105,6 +107,7 @@ internal static class Program
             SettingsFolder = launch.Scripted ? null : folder,
             StartScene = launch.Demo ? DemoScene.Name : launch.Level is not null ? SceneNames.GamePlay : replay?.Start.Scene ?? launch.Scene,
             Driver = replay is null ? null : new ReplayControls(replay, GameRuns.Build, GameRuns.Title(replay.Start), log),
+            StartWatch = launch.Demo ? null : WatchSession.Start,
             Frames = launch.Frames,
             ScreenshotPath = launch.ScreenshotPath,
             Clicks = launch.Clicks,
@@ -114,6 +117,10 @@ internal static class Program
             {
                 Log = log,
                 Store = store,
+
+                // A scripted run draws the same numbers every time, so a capture or a clicked path can be made again.
+                Random = launch.Scripted ? new Rng(ScriptedSeed) : null,
+                CosmeticRandom = launch.Scripted ? new Rng(ScriptedSeed + 1) : null,
                 UrlLauncher = launch.Scripted ? new ScriptedUrlLauncher(log) : new ProcessUrlLauncher(),
 
                 // A scripted run reaches no network unless it was given a feed to read.

@@ -98,6 +98,20 @@ public sealed class Runtime : IDisposable
     /// <summary>Records every run (see <see cref="RunRecorder"/>); a replay checks its hashes against it.</summary>
     public RunRecorder Recorder { get; }
 
+    /// <summary>A recording the game asked the window to show (WATCH REPLAY); the host takes it.</summary>
+    public WatchRequest? WatchRequested { get; private set; }
+
+    /// <summary>Asks the host to show a recording; a host without a window leaves the request standing.</summary>
+    public void RequestWatch(WatchRequest request) => WatchRequested = request;
+
+    /// <summary>The standing request to show a recording, taken away.</summary>
+    public WatchRequest? TakeWatchRequest()
+    {
+        var request = WatchRequested;
+        WatchRequested = null;
+        return request;
+    }
+
     /// <summary>The folder of kept recordings; null when none are kept (tests, scripted runs).</summary>
     public RecordingShelf? Recordings { get; }
 

@@ -31,6 +31,7 @@ public sealed class DesktopHost : IDisposable
     private readonly WindowControl _window;
     private ClickScript? _clicks;
     private CancelWatch? _cancel;
+    private Replay.WatchSession? _watch;
     private bool _open;
     private bool _prepared;
     private bool _captureNext;
@@ -353,14 +354,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         Runtime.App.WindowFocused = Focused();
-        if (Options.Driver is { } driver)
-        {
-            driver.Advance(Runtime, Options.FixedFrameTime ?? real);
-        }
-        else
-        {
-            Runtime.Tick(Options.FixedFrameTime ?? real);
-        }
+        var shown = StepFrame(Options.FixedFrameTime ?? real);
 
         _sound.Update(Runtime);
         SaveNowAndThen(real);
@@ -379,8 +373,9 @@ public sealed class DesktopHost : IDisposable
         // rasteriser's threads filled it in.
         _presenter.ShowPending();
         _presenter.Begin(_frame);
-        _scene.Draw(Runtime);
-        _layers.Draw(Runtime);
+        _scene.Draw(shown);
+        _layers.Draw(shown);
+        _watch?.Controls.Draw(shown);
         _presenter.End(_frame, last, capture, last ? Options.ScreenshotPath : null);
 
         if (_frame == 1)
@@ -398,6 +393,45 @@ public sealed class DesktopHost : IDisposable
         _input.Sample(Runtime.Input);
         _pacer.Wait(_input, Runtime.Input);
         return !last && !_input.CloseRequested && !Runtime.App.QuitRequested;
+    }
+
+    /// <summary>
+    /// Steps the game (or the replay it plays), or, while a replay is watched from the game, that replay with the
+    /// game held where it was: the runtime to draw.
+    /// </summary>
+    private Runtime StepFrame(float seconds)
+    {
+        if (_watch is { } watch)
+        {
+            watch.Controls.Advance(watch.Runtime, seconds);
+            if (!watch.Controls.Done)
+            {
+                return watch.Runtime;
+            }
+
+            _watch = null;
+            watch.Dispose();
+
+            // What was pressed while watching belongs to the watching, not to the panel under it.
+            Runtime.Input.ReleaseAll();
+            return Runtime;
+        }
+
+        if (Options.Driver is { } driver)
+        {
+            driver.Advance(Runtime, seconds);
+        }
+        else
+        {
+            Runtime.Tick(seconds);
+        }
+
+        if (Runtime.TakeWatchRequest() is { } request && Options.StartWatch is { } start)
+        {
+            _watch = start(request, Runtime);
+        }
+
+        return Runtime;
     }
 
     /// <summary>
@@ -504,6 +538,8 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _watch?.Dispose();
+        _watch = null;
         _cancel?.Dispose();
         _cancel = null;
         Close();

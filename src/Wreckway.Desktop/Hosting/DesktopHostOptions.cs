@@ -61,6 +61,9 @@ public sealed record DesktopHostOptions
 
     public RuntimeOptions? Runtime { get; init; }
 
+    /// <summary>Shows a recording the game asked to watch (WATCH REPLAY); null leaves such requests unanswered.</summary>
+    public Func<Engine.Recording.WatchRequest, Runtime, Replay.WatchSession?>? StartWatch { get; init; }
+
     /// <summary>Steps each frame in place of the plain tick (a replay in the window); null ticks the game.</summary>
     public IFrameDriver? Driver { get; init; }
 }

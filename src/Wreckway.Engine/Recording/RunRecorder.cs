@@ -48,6 +48,25 @@ public sealed class RunRecorder
     /// <summary>Fixed steps simulated so far in this run.</summary>
     public long Steps { get; private set; }
 
+    /// <summary>Real seconds the run has been recorded for (each frame's step, as the clock clamps it).</summary>
+    public double Seconds { get; private set; }
+
+    /// <summary>When in the run (see <see cref="Seconds"/>) it was decided (won, or the player wrecked); null before.</summary>
+    public double? MarkedAt { get; private set; }
+
+    /// <summary>Whether the moment marked is one a replay slows down for (the player's wreck).</summary>
+    public bool MarkedForSlowMotion { get; private set; }
+
+    /// <summary>Notes the moment the run was decided; the first of the run counts.</summary>
+    public void Mark(bool slowMotion = false)
+    {
+        if (MarkedAt is null && Recording)
+        {
+            MarkedAt = Seconds;
+            MarkedForSlowMotion = slowMotion;
+        }
+    }
+
     /// <summary>Bytes the run's recording holds so far.</summary>
     public long Bytes => _buffer?.Length ?? 0;
 
@@ -89,7 +108,8 @@ public sealed class RunRecorder
 
     internal void FrameBegan(float realSeconds, in ClockState clock, bool interrupted)
     {
-        _frameSeconds = realSeconds;
+        // The clock takes a broken step as none; so does the recording, which a replay would otherwise refuse.
+        _frameSeconds = float.IsFinite(realSeconds) && realSeconds > 0f ? realSeconds : 0f;
         _frameClock = clock;
         _frameInterrupted = interrupted;
         HashedThisFrame = false;
@@ -180,6 +200,9 @@ public sealed class RunRecorder
         Frames = 0;
         Hashes = 0;
         Steps = 0;
+        Seconds = 0;
+        MarkedAt = null;
+        MarkedForSlowMotion = false;
         _nextHashStep = RecordingFormat.StepsPerHash;
         _last.Clear();
         _codec.Reset();
@@ -232,6 +255,7 @@ public sealed class RunRecorder
 
         _codec.Write(buffer, _runtime.Input, _last);
         Frames++;
+        Seconds += Math.Min(_frameSeconds, Timing.GameClock.MaxFrameSeconds);
     }
 
     private static byte[] Compose(RecordingBuffer buffer, int frames, int hashes)

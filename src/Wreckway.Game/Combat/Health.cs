@@ -125,6 +125,9 @@ public sealed class Health : Behaviour, IHashedState
 
         if (player)
         {
+            // The moment a replay slows down for.
+            Runtime.Recorder.Mark(slowMotion: true);
+
             // First, so whatever the wreck ends can already say what did it.
             _statistics?.RecordWreck();
             if (deathUI is not null)

@@ -268,6 +268,8 @@ public sealed class GameManagerr : Behaviour
     // or lost (a win freezes it without the score keeper's game over, which would stop the spawner).
     private void Decided()
     {
+        // What WATCH REPLAY shows leads up to this moment (a wreck marks its own, slowed, first).
+        Runtime.Recorder.Mark();
         var statistics = RunStatistics.Of(Runtime);
         statistics?.End();
         Runtime.Objects.FindBehaviour<Scorekeeper>()?.FreezeFinalScore();

@@ -115,6 +115,13 @@ public sealed partial class AdMediator : Behaviour
 
     internal static void ForgetShared() => _shared = null;
 
+    /// <summary>The mediator shared last, for <see cref="ClassWideState.Capture"/>.</summary>
+    internal static AdMediator? HeldShared
+    {
+        get => _shared;
+        set => _shared = value;
+    }
+
     /// <summary>Sets the mediation up; later calls do nothing.</summary>
     public void Initialize()
     {

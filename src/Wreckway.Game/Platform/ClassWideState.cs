@@ -30,4 +30,40 @@ public static class ClassWideState
         PromoAfterLevels.completedLevels = 0;
         DailyRun.picked = 0;
     }
+
+    /// <summary>
+    /// Everything <see cref="Reset"/> puts back, as it stands: a replay watched in the window plays on a runtime of
+    /// its own, which sets the game up afresh, and the game it interrupted takes its state back afterwards.
+    /// </summary>
+    public static ClassWideSnapshot Capture() => new(
+        Preferences.Store,
+        Preferences.Held,
+        GameManagerr.instance,
+        LevelSelection.instance,
+        DontDestroyOnLoad.created,
+        AdMediator.HeldShared,
+        CrossPromo.pickGame,
+        PromoBanner.pickGame,
+        PromoIcon.pickGame,
+        PromoAddresses.Override,
+        PromoAfterLevels.completedLevels,
+        DailyRun.picked);
+
+    /// <summary>Puts back what <see cref="Capture"/> took.</summary>
+    public static void Restore(ClassWideSnapshot saved)
+    {
+        ArgumentNullException.ThrowIfNull(saved);
+        Preferences.ResetClassWide(saved.Store);
+        Preferences.Held = saved.Preferences;
+        GameManagerr.instance = saved.Manager;
+        LevelSelection.instance = saved.Pick;
+        DontDestroyOnLoad.created = saved.Kept;
+        AdMediator.HeldShared = saved.Ads;
+        CrossPromo.pickGame = saved.CrossPromoPick;
+        PromoBanner.pickGame = saved.BannerPick;
+        PromoIcon.pickGame = saved.IconPick;
+        PromoAddresses.Override = saved.PromoFeed;
+        PromoAfterLevels.completedLevels = saved.CompletedLevels;
+        DailyRun.picked = saved.Daily;
+    }
 }

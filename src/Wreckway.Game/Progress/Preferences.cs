@@ -44,6 +44,13 @@ public sealed class Preferences
         set => _store = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>The record kept from the last access, for <see cref="Platform.ClassWideState.Capture"/>.</summary>
+    internal static Preferences? Held
+    {
+        get => _instance;
+        set => _instance = value;
+    }
+
     /// <summary>Points the class-wide store at <paramref name="store"/> and forgets the last record; see ClassWideState.</summary>
     internal static void ResetClassWide(ISettingsStore store)
     {

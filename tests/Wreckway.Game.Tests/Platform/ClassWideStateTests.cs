@@ -39,6 +39,30 @@ public sealed class ClassWideStateTests : IDisposable
     }
 
     [Fact]
+    public void Capture_and_restore_give_every_class_wide_field_back_after_a_reset()
+    {
+        var dirty = new List<(FieldInfo Field, object? Value)>();
+        foreach (var field in MutableStaticFields())
+        {
+            if (field.IsInitOnly)
+            {
+                continue;
+            }
+
+            var value = field.FieldType == typeof(Engine.Storage.ISettingsStore) ? new Engine.Storage.MemoryStore() : DirtyValue(field.FieldType, field.GetValue(null));
+            field.SetValue(null, value);
+            dirty.Add((field, value));
+        }
+
+        var saved = ClassWideState.Capture();
+        ClassWideState.Reset();
+        ClassWideState.Restore(saved);
+
+        var lost = dirty.Where(d => d.Field.FieldType.IsValueType ? !Equals(d.Field.GetValue(null), d.Value) : !ReferenceEquals(d.Field.GetValue(null), d.Value)).Select(d => Describe(d.Field)).ToList();
+        Assert.True(lost.Count == 0, "ClassWideState.Capture/Restore lose:\n  " + string.Join("\n  ", lost));
+    }
+
+    [Fact]
     public void The_check_finds_the_known_class_wide_fields()
     {
         var names = MutableStaticFields().Select(Describe).ToList();

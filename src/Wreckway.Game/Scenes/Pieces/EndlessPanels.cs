@@ -3,6 +3,7 @@ using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
 using Wreckway.Game.Interface;
+using Wreckway.Game.Runs;
 using Wreckway.Game.Stats;
 
 namespace Wreckway.Game.Scenes;
@@ -38,7 +39,8 @@ public sealed record EndlessPanels(SceneObject Pause, SceneObject GameOver, Text
         var (recap, recent) = PanelPieces.Recap(card, 226f);
         var rows = RunReportRows.Build(card, 310f, size.X - 72f, endless: true);
         Ui.Button(card, "btnRestartOver", "TRY AGAIN", restart, Anchor.Bottom, new Vec2(0f, -106f), new Vec2(340f, 64f), primary: true, fontSize: 28).DefaultFocus = true;
-        Ui.Button(card, "btnMainMenuOver", "MAIN MENU", mainMenu, Anchor.Bottom, new Vec2(0f, -30f), new Vec2(260f, 60f), fontSize: 22);
+        Ui.Button(card, "btnWatchReplayOver", "WATCH REPLAY", () => InstantReplay.WatchLast(runtime), Anchor.Bottom, new Vec2(-140f, -30f), new Vec2(260f, 60f), fontSize: 22);
+        Ui.Button(card, "btnMainMenuOver", "MAIN MENU", mainMenu, Anchor.Bottom, new Vec2(140f, -30f), new Vec2(260f, 60f), fontSize: 22);
 
         var report = card.AddComponent<EndPanelReport>();
         report.title = title;

@@ -4,6 +4,7 @@ using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
 using Wreckway.Game.Interface;
+using Wreckway.Game.Runs;
 using Wreckway.Game.Stats;
 
 namespace Wreckway.Game.Scenes;
@@ -53,8 +54,9 @@ public static class PanelPieces
         var rows = RunReportRows.Build(done, ReportTop, EndCardSize.X - 72f, endless: false);
         var next = Ui.Button(done, "btnNext", "NEXT LEVEL", actions.Next, Anchor.Bottom, new Vec2(0f, -112f), new Vec2(360f, 64f), primary: true, fontSize: 28);
         next.DefaultFocus = true;
-        Ui.Button(done, "btnReplay", "REPLAY", actions.Replay, Anchor.Bottom, new Vec2(-95f, -30f), new Vec2(170f, 60f), fontSize: 22);
-        Ui.Button(done, "btnMainMenu", "MENU", actions.MainMenu, Anchor.Bottom, new Vec2(95f, -30f), new Vec2(170f, 60f), fontSize: 22);
+        Ui.Button(done, "btnReplay", "REPLAY", actions.Replay, Anchor.Bottom, new Vec2(-190f, -30f), new Vec2(170f, 60f), fontSize: 22);
+        Ui.Button(done, "btnWatchReplay", "WATCH REPLAY", () => InstantReplay.WatchLast(runtime), Anchor.Bottom, new Vec2(0f, -30f), new Vec2(190f, 60f), fontSize: 20);
+        Ui.Button(done, "btnMainMenu", "MENU", actions.MainMenu, Anchor.Bottom, new Vec2(190f, -30f), new Vec2(170f, 60f), fontSize: 22);
 
         var report = done.AddComponent<EndPanelReport>();
         report.title = title;
@@ -76,7 +78,8 @@ public static class PanelPieces
         var (recap, recent) = Recap(over, 138f);
         var rows = RunReportRows.Build(over, ReportTop, EndCardSize.X - 72f, endless: false);
         Ui.Button(over, "btnReplayOver", "TRY AGAIN", actions.Replay, Anchor.Bottom, new Vec2(0f, -108f), new Vec2(340f, 64f), primary: true, fontSize: 28).DefaultFocus = true;
-        Ui.Button(over, "btnMainMenuOver", "MENU", actions.MainMenu, Anchor.Bottom, new Vec2(0f, -30f), new Vec2(200f, 60f), fontSize: 22);
+        Ui.Button(over, "btnWatchReplayOver", "WATCH REPLAY", () => InstantReplay.WatchLast(runtime), Anchor.Bottom, new Vec2(-110f, -30f), new Vec2(200f, 60f), fontSize: 20);
+        Ui.Button(over, "btnMainMenuOver", "MENU", actions.MainMenu, Anchor.Bottom, new Vec2(110f, -30f), new Vec2(200f, 60f), fontSize: 22);
 
         var report = over.AddComponent<EndPanelReport>();
         report.title = title;
