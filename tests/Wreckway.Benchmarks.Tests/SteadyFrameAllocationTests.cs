@@ -14,7 +14,7 @@ public sealed class SteadyFrameAllocationTests
     private const int MeasuredFrames = 600;
 
     // The fight scenes still allocate while they play (measured: 1,200 frames warm, 600 counted): the close
-    // fight 7.7 B a frame and the quiet road 0.3 B, the gameplay scene 23 B, the mission level 55 B, the endless late
+    // fight 7.7 B a frame, the gameplay scene 23 B, the mission level 55 B, the endless late
     // run 1.3 B. It comes in bursts when something new comes into play or is hit: a spawn starting and its body
     // joining Jitter's world, a gun's first shot, the reactions to a contact (a blast, debris). They stay listed,
     // skipped with their figure, until those are reusable.
@@ -23,7 +23,7 @@ public sealed class SteadyFrameAllocationTests
     [InlineData("interface")]
     [InlineData("level play")]
     [InlineData("combat fight", Skip = "allocates about 7.7 B a frame as hits and spawns come into play")]
-    [InlineData("combat quiet", Skip = "allocates about 0.3 B a frame when a contact sets something off")]
+    [InlineData("combat quiet")]
     [InlineData("gameplay scene", Skip = "allocates about 23 B a frame as spawns come into play")]
     [InlineData("mission level", Skip = "allocates about 55 B a frame as spawns come into play")]
     [InlineData("endless late run", Skip = "allocates about 1.3 B a frame as spawns come into play")]

@@ -34,7 +34,8 @@ public sealed class SolidVehicle : Behaviour
     /// <summary>Never pushed: the other vehicle gives all the way.</summary>
     public bool immovable;
 
-    private readonly List<SolidVehicle> _touched = new(4);
+    // Room for every vehicle that can press on one at once in a tight pack, so a ram never grows it in play.
+    private readonly List<SolidVehicle> _touched = new(16);
 
     /// <summary>Held in place for the rest of this frame's separation: immovable, or pushed by one that is.</summary>
     internal bool Pinned { get; set; }
