@@ -38,6 +38,10 @@ internal static class IconPainter
             case IconNames.Home: Home(c); break;
             case IconNames.Plus: c.Fill(p => MathF.Min(IconCanvas.Segment(p, new(0.5f, 0.22f), new(0.5f, 0.78f), 0.08f), IconCanvas.Segment(p, new(0.22f, 0.5f), new(0.78f, 0.5f), 0.08f)), White); break;
             case IconNames.Circle: c.Fill(p => IconCanvas.Circle(p, new(0.5f, 0.5f), 0.46f), White); break;
+            case IconNames.MarkTriangle: Rimmed(c, p => IconCanvas.Polygon(p, [new(0.12f, 0.18f), new(0.88f, 0.18f), new(0.5f, 0.86f)])); break;
+            case IconNames.MarkDiamond: Rimmed(c, p => IconCanvas.Polygon(p, [new(0.5f, 0.1f), new(0.9f, 0.5f), new(0.5f, 0.9f), new(0.1f, 0.5f)])); break;
+            case IconNames.MarkSquare: Rimmed(c, p => IconCanvas.Box(p, new(0.5f, 0.5f), new(0.34f, 0.34f), 0.04f)); break;
+            case IconNames.MarkPlus: Rimmed(c, p => MathF.Min(IconCanvas.Box(p, new(0.5f, 0.5f), new(0.4f, 0.13f), 0.03f), IconCanvas.Box(p, new(0.5f, 0.5f), new(0.13f, 0.4f), 0.03f))); break;
             default: return null;
         }
 
@@ -119,5 +123,12 @@ internal static class IconPainter
         c.Fill(p => IconCanvas.Polygon(p, [new(0.5f, 0.14f), new(0.88f, 0.5f), new(0.12f, 0.5f)]) - 0.02f, White);
         c.Fill(p => IconCanvas.Box(p, new(0.5f, 0.66f), new(0.26f, 0.2f), 0.03f), White);
         c.Erase(p => IconCanvas.Box(p, new(0.5f, 0.74f), new(0.07f, 0.12f), 0.02f));
+    }
+
+    // A white shape on a dark rim: an image's colour tints the shape and leaves the rim dark, over any ground.
+    private static void Rimmed(IconCanvas c, Func<Vector2, float> shape)
+    {
+        c.Fill(p => shape(p) - 0.06f, new Rgba(10, 12, 16, 230));
+        c.Fill(shape, White);
     }
 }

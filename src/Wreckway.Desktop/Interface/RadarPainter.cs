@@ -4,7 +4,7 @@ using Wreckway.Engine.Interface;
 
 namespace Wreckway.Desktop.Interface;
 
-/// <summary>Draws a <see cref="Radar"/>: a dark dish with range rings and a cross, the player's arrow in the middle, and the dots.</summary>
+/// <summary>Draws a <see cref="Radar"/>: a dark dish with range rings and a cross, the player's arrow in the middle, and the dots in their shapes.</summary>
 internal static class RadarPainter
 {
     public static void Draw(in InterfaceDrawItem item, Radar radar, float scale)
@@ -33,8 +33,8 @@ internal static class RadarPainter
             var b = blips[i];
             var at = centre + (new Vector2(b.X, b.Y) * (radius - dot - (2f * line)));
             float r = dot * b.Size;
-            Raylib.DrawCircleV(at, r + line, InterfaceColors.ToColor(new(0, 0, 0, 160), item.Alpha));
-            Raylib.DrawCircleV(at, r, InterfaceColors.ToColor(b.Color, item.Alpha));
+            Blip(at, r + line, b.Shape, InterfaceColors.ToColor(new(0, 0, 0, 160), item.Alpha), line);
+            Blip(at, r, b.Shape, InterfaceColors.ToColor(b.Color, item.Alpha), line);
         }
 
         // The player: a small arrow pointing up the road.
@@ -43,5 +43,31 @@ internal static class RadarPainter
         var left = centre + new Vector2(-s * 0.75f, s * 0.8f);
         var right = centre + new Vector2(s * 0.75f, s * 0.8f);
         Raylib.DrawTriangle(tip, left, right, InterfaceColors.ToColor(radar.CentreColor, item.Alpha));
+    }
+
+    // Shapes of about the same area as the round dot of radius r, so no kind looks more important by its size.
+    private static void Blip(Vector2 at, float r, BlipShape shape, Color color, float line)
+    {
+        switch (shape)
+        {
+            case BlipShape.Triangle:
+                Raylib.DrawPoly(at, 3, r * 1.45f, 90f, color);
+                break;
+            case BlipShape.Diamond:
+                Raylib.DrawPoly(at, 4, r * 1.3f, 0f, color);
+                break;
+            case BlipShape.Square:
+                Raylib.DrawPoly(at, 4, r * 1.2f, 45f, color);
+                break;
+            case BlipShape.Plus:
+                float arm = r * 1.35f;
+                float half = MathF.Max(line, r * 0.42f);
+                Raylib.DrawRectangleRec(new Rectangle(at.X - arm, at.Y - half, arm * 2f, half * 2f), color);
+                Raylib.DrawRectangleRec(new Rectangle(at.X - half, at.Y - arm, half * 2f, arm * 2f), color);
+                break;
+            default:
+                Raylib.DrawCircleV(at, r, color);
+                break;
+        }
     }
 }

@@ -23,7 +23,13 @@ public static class IconNames
     public const string Plus = "plus";
     public const string Circle = "circle";
 
+    /// <summary>Marks over things in play, white with a dark rim: a triangle pointing down, a diamond, a square, a cross.</summary>
+    public const string MarkTriangle = "mark_triangle";
+    public const string MarkDiamond = "mark_diamond";
+    public const string MarkSquare = "mark_square";
+    public const string MarkPlus = "mark_plus";
+
     /// <summary>Every icon, for hosts that paint them up front.</summary>
     public static readonly IReadOnlyList<string> All =
-        [Coin, Star, StarEmpty, Lock, Heart, Shield, Check, Cross, ArrowRight, ArrowLeft, Play, Pause, Home, Plus, Circle];
+        [Coin, Star, StarEmpty, Lock, Heart, Shield, Check, Cross, ArrowRight, ArrowLeft, Play, Pause, Home, Plus, Circle, MarkTriangle, MarkDiamond, MarkSquare, MarkPlus];
 }

@@ -1,13 +1,15 @@
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Content;
 using Wreckway.Game.Missions;
 
 namespace Wreckway.Game.Level;
 
 /// <summary>
 /// Feeds a <see cref="Engine.Interface.Radar"/>: every frame it puts a dot for each enemy, target and pickup
-/// within <see cref="range"/> of the player, placed as the road lies around the player (up the road is up).
+/// within <see cref="range"/> of the player, placed as the road lies around the player (up the road is up), in
+/// its kind's shape and the colour of the player's marking colours.
 /// </summary>
 public sealed class RadarScanner : Behaviour
 {
@@ -17,10 +19,10 @@ public sealed class RadarScanner : Behaviour
     /// <summary>Objectives that are neither enemies nor targets: checkpoints, the bomb spot.</summary>
     public const string ObjectiveTag = "Objective";
 
-    public static readonly Rgba EnemyColor = new(240, 60, 50);
-    public static readonly Rgba SoldierColor = new(255, 170, 30);
-    public static readonly Rgba PickupColor = new(80, 230, 120);
-    public static readonly Rgba ObjectiveColor = new(90, 200, 255);
+    public static readonly Rgba EnemyColor = MarkingColours.Standard.Enemy;
+    public static readonly Rgba SoldierColor = MarkingColours.Standard.Soldier;
+    public static readonly Rgba PickupColor = MarkingColours.Standard.Pickup;
+    public static readonly Rgba ObjectiveColor = MarkingColours.Standard.Objective;
 
     public Radar? radar;
 
@@ -54,10 +56,11 @@ public sealed class RadarScanner : Behaviour
 
         var centre = player.Transform.Position;
         float reach = MathF.Max(1f, range);
+        var colours = MarkingColours.For(Runtime.Settings.Current.MarkingColours);
         for (int t = 0; t < ShownTags.Length; t++)
         {
             string tag = ShownTags[t];
-            _ = Kind(tag, out var color, out float size);
+            _ = Kind(tag, colours, out var color, out float size, out var shape);
             bool pinned = tag == ObjectiveTag;
             _tagged.Clear();
             Runtime.Objects.FindAllWithTag(tag, _tagged);
@@ -79,34 +82,30 @@ public sealed class RadarScanner : Behaviour
                     y /= length;
                 }
 
-                radar.Add(new RadarBlip(x, y, color, size));
+                radar.Add(new RadarBlip(x, y, color, size, shape));
             }
         }
     }
 
-    private static bool Kind(string tag, out Rgba color, out float size)
+    /// <summary>The colour, size and shape of a kind's dots: enemies triangles, soldiers diamonds, pickups crosses, objectives squares.</summary>
+    public static bool Kind(string tag, in MarkingSet colours, out Rgba color, out float size, out BlipShape shape)
     {
         switch (tag)
         {
             case EnemyTag:
-                color = EnemyColor;
-                size = 1f;
+                (color, size, shape) = (colours.Enemy, 1f, BlipShape.Triangle);
                 return true;
             case MissionAI.SoldierTag:
-                color = SoldierColor;
-                size = 1f;
+                (color, size, shape) = (colours.Soldier, 1f, BlipShape.Diamond);
                 return true;
             case PickupTag:
-                color = PickupColor;
-                size = 0.8f;
+                (color, size, shape) = (colours.Pickup, 0.8f, BlipShape.Plus);
                 return true;
             case ObjectiveTag:
-                color = ObjectiveColor;
-                size = 1.3f;
+                (color, size, shape) = (colours.Objective, 1.3f, BlipShape.Square);
                 return true;
             default:
-                color = default;
-                size = 0f;
+                (color, size, shape) = (default, 0f, BlipShape.Dot);
                 return false;
         }
     }

@@ -129,6 +129,30 @@ public sealed class ComfortPlayTests : SceneTest
         Assert.Equal(ColourVision.Protanopia, Runtime.Settings.Current.MarkingColours);
     }
 
+    [Fact]
+    public void Shapes_float_over_the_enemies_in_view_with_colour_safe_markings_and_never_with_the_standard_ones()
+    {
+        DirectLevelStart.Prepare(Runtime, 1, 3);
+        Open(SceneNames.GamePlay);
+        Click("btnStart");
+        var marks = Runtime.Objects.FindBehaviour<KindMarks>()!;
+        Assert.True(Host.RunUntil(() => Runtime.Objects.FindWithTag(RadarScanner.EnemyTag) is not null, 20f), "no enemy came");
+        Host.RunFor(2f);
+        Assert.Equal(0, marks.Shown);
+
+        Ease(s => s.MarkingColours = ColourVision.Tritanopia);
+        Host.Step();
+
+        Assert.True(marks.Shown > 0);
+        var shown = marks.marks.Where(m => m.Object.ActiveSelf).ToList();
+        Assert.Equal(marks.Shown, shown.Count);
+        Assert.Contains(shown, m => m.Texture == Engine.Interface.IconNames.MarkTriangle && m.Color == Content.MarkingColours.For(ColourVision.Tritanopia).Enemy);
+
+        Ease(s => s.MarkingColours = ColourVision.Standard);
+        Host.Step();
+        Assert.DoesNotContain(marks.marks, m => m.Object.ActiveSelf);
+    }
+
     private void Ease(Action<PlayerSettings> change)
     {
         var settings = Runtime.Settings.Current.Clone();

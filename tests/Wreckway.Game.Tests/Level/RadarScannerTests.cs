@@ -1,5 +1,7 @@
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
+using Wreckway.Engine.Services;
+using Wreckway.Game.Content;
 using Wreckway.Game.Level;
 using Wreckway.Game.Missions;
 
@@ -41,6 +43,39 @@ public sealed class RadarScannerTests : GameTest
         enemy.Remove();
         Host.Step();
         Assert.Equal(2, radar.Count);
+    }
+
+    [Theory]
+    [InlineData(ColourVision.Standard)]
+    [InlineData(ColourVision.Protanopia)]
+    [InlineData(ColourVision.Deuteranopia)]
+    [InlineData(ColourVision.Tritanopia)]
+    public void Each_kind_has_its_own_shape_and_the_colour_of_the_marking_set_chosen(ColourVision vision)
+    {
+        var settings = Runtime.Settings.Current.Clone();
+        settings.MarkingColours = vision;
+        Runtime.Settings.Apply(settings);
+        Radar radar = null!;
+        Host.Build("Scene", root =>
+        {
+            Tagged(root, "Player", Vec3.Zero);
+            Tagged(root, "Enemy", new Vec3(5f, 0f, 0f));
+            Tagged(root, MissionAI.SoldierTag, new Vec3(-5f, 0f, 0f));
+            Tagged(root, RadarScanner.PickupTag, new Vec3(0f, 0f, 5f));
+            Tagged(root, RadarScanner.ObjectiveTag, new Vec3(0f, 0f, -5f));
+            radar = Runtime.Objects.Create("Radar", root).AddComponent<Radar>();
+            radar.Object.AddComponent<RadarScanner>().radar = radar;
+        });
+
+        Host.Step();
+
+        var set = MarkingColours.For(vision);
+        var blips = radar.Blips.ToArray();
+        Assert.Equal(
+            [(set.Objective, BlipShape.Square), (set.Enemy, BlipShape.Triangle), (set.Soldier, BlipShape.Diamond), (set.Pickup, BlipShape.Plus)],
+            blips.Select(b => (b.Color, b.Shape)).ToArray());
+        Assert.Equal(4, blips.Select(b => b.Color).Distinct().Count());
+        Assert.Equal(vision == ColourVision.Standard, set == MarkingColours.Standard);
     }
 
     private static bool Near(RadarBlip b, float x, float y) => MathF.Abs(b.X - x) < 1e-4f && MathF.Abs(b.Y - y) < 1e-4f;

@@ -124,6 +124,7 @@ public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject 
     /// <summary>The bars at the screen's edge toward each hit, and the points each kill pops at its wreck.</summary>
     private static void HitAndKillMarks(SceneObject hud)
     {
+        KindShapes(hud);
         var marks = Ui.Cover(hud, "Hit Marks");
         var hits = marks.AddComponent<HitMarkers>();
         for (int i = 0; i < 4; i++)
@@ -141,6 +142,20 @@ public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject 
             label.Object.GetComponent<RectLayout>()!.Pivot = Vec2.Zero;
             label.Object.SetActive(false);
             pops.labels.Add(label);
+        }
+    }
+
+    /// <summary>The shapes over enemies, soldiers, pickups and objectives when colour-safe markings are chosen.</summary>
+    private static void KindShapes(SceneObject hud)
+    {
+        var group = Ui.Cover(hud, "Kind Marks");
+        var kinds = group.AddComponent<KindMarks>();
+        for (int i = 0; i < 16; i++)
+        {
+            var mark = Ui.Icon(group, "Kind Mark " + (i + 1), IconNames.MarkTriangle, Anchor.TopLeft, Vec2.Zero, new Vec2(KindMarks.Size, KindMarks.Size));
+            mark.Object.GetComponent<RectLayout>()!.Pivot = Vec2.Zero;
+            mark.Object.SetActive(false);
+            kinds.marks.Add(mark);
         }
     }
 }

@@ -148,7 +148,7 @@ public static class LevelMissions
         run.evadeDistance = 3f + (design.Agility * 4f);
         courier.AddComponent<RamTarget>().playerDamage = design.RamCost;
         var ring = Place(runtime, courier, "Courier Marker", Vec3.Zero);
-        MissionModels.Marker(ring, MissionModels.MarkerBlue, 6f);
+        MissionModels.Marker(ring, Rings(runtime).Objective, 6f);
     }
 
     private static void BuildSquad(Runtime runtime, SceneObject level, MissionAI mission, LevelDesign design, MissionWiring wiring)
@@ -240,7 +240,7 @@ public static class LevelMissions
         var parked = Place(runtime, level, "_Time_Bomb", new Vec3(-halfWidth + 2.5f, 0f, z - 4f));
         MissionModels.Bomb(parked);
         var spot = Place(runtime, level, "_bombPlacingPosition", new Vec3(4f, 0f, z - 2f), RadarScanner.ObjectiveTag);
-        MissionModels.Marker(spot, MissionModels.MarkerBlue);
+        MissionModels.Marker(spot, Rings(runtime).Objective);
         spot.AddComponent<BombSpot>().mission = mission;
 
         // Guards ring the spot and close in on the vehicle that comes near: drive in and out quickly.
@@ -311,9 +311,9 @@ public static class LevelMissions
         var bindings = holder.AddComponent<TutorialBindings>();
         bindings.tutorial = tutorial;
         bindings.rig = wiring.Rig;
-        bindings.pickupMarker = Marker(runtime, level, "Tutorial Pickup", o => MissionModels.Marker(o, MissionModels.MarkerGreen));
+        bindings.pickupMarker = Marker(runtime, level, "Tutorial Pickup", o => MissionModels.Marker(o, Rings(runtime).Pickup));
         bindings.aimTarget = Marker(runtime, level, "Tutorial Dummy", MissionModels.Dummy);
-        bindings.goalMarker = Marker(runtime, level, "Tutorial Goal", o => MissionModels.Marker(o, MissionModels.MarkerBlue));
+        bindings.goalMarker = Marker(runtime, level, "Tutorial Goal", o => MissionModels.Marker(o, Rings(runtime).Objective));
 
         // In the framed view, where the vehicle can drive: on the open road below the prompts, either side of it.
         bindings.pickupOffset = new Vec3(7f, 0f, -1.5f);
@@ -329,4 +329,7 @@ public static class LevelMissions
         model.SetActive(false);
         return marker;
     }
+
+    // The rings on the road take the player's marking colours (the standard ones are the rings' own blue and green).
+    private static MarkingSet Rings(Runtime runtime) => MarkingColours.For(runtime.Settings.Current.MarkingColours);
 }
