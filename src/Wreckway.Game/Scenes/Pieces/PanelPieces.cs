@@ -105,7 +105,7 @@ public static class PanelPieces
     public static (Text Recap, Text Recent) Recap(SceneObject card, float top)
     {
         var recap = Ui.Label(card, "Recap", string.Empty, 24, Anchor.Top, new Vec2(0f, top), new Vec2(620f, 32f), TextAlign.Center, Palette.Accent);
-        var recent = Ui.Label(card, "Recap Recent", string.Empty, 16, Anchor.Top, new Vec2(0f, top + 36f), new Vec2(620f, 44f), TextAlign.Center, Palette.TextMuted);
+        var recent = Ui.Label(card, "Recap Recent", string.Empty, 16, Anchor.Top, new Vec2(0f, top + 34f), new Vec2(620f, 38f), TextAlign.Center, Palette.TextMuted);
         recent.Wrap = true;
         return (recap, recent);
     }
