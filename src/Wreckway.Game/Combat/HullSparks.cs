@@ -7,7 +7,7 @@ namespace Wreckway.Game.Combat;
 /// A missile or a ram that hurts the player's vehicle throws sparks off its hull, on the side it came from
 /// (gunfire already sparks where each round lands on the hull).
 /// </summary>
-public sealed class HullSparks : Behaviour
+public sealed class HullSparks : RunStatisticsListener
 {
     public TemplateObject? sparks;
 
@@ -15,25 +15,18 @@ public sealed class HullSparks : Behaviour
     public float reach = 1.2f;
     public float height = 1.2f;
 
-    private RunStatistics? _statistics;
-
     /// <summary>Sparks thrown so far (for tests).</summary>
     public int Thrown { get; private set; }
 
-    protected override void Start()
+    protected override void Listen(RunStatistics statistics, bool join)
     {
-        _statistics = RunStatistics.Of(Runtime);
-        if (_statistics is not null)
+        if (join)
         {
-            _statistics.PlayerDamaged += OnHit;
+            statistics.PlayerDamaged += OnHit;
         }
-    }
-
-    protected override void OnRemoved()
-    {
-        if (_statistics is not null)
+        else
         {
-            _statistics.PlayerDamaged -= OnHit;
+            statistics.PlayerDamaged -= OnHit;
         }
     }
 

@@ -1,82 +1,50 @@
 using System.Globalization;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
-using Wreckway.Engine.Scenes;
 using Wreckway.Game.Stats;
 
 namespace Wreckway.Game.Combat;
 
 /// <summary>
-/// A kill shows the points it paid where the wreck is ("+20"), rising and fading in <see cref="Seconds"/>.
-/// A few labels are kept and reused; the texts of the point values seen are kept too, so a kill makes no new string.
+/// A kill shows the points it paid where the wreck is ("+20"), rising and fading in <see cref="ShowSeconds"/>.
+/// The texts of the point values seen are kept, so a kill makes no new string.
 /// </summary>
-public sealed class KillPopups : Behaviour
+public sealed class KillPopups : FadingMarks<Text>
 {
-    public const float Seconds = 0.9f;
+    public const float ShowSeconds = 0.9f;
     public const float Rise = 46f;
 
     public static readonly Rgba Colour = new(255, 210, 80);
 
-    /// <summary>The labels, hidden until used; each anchored at the canvas's top-left.</summary>
-    public List<Text> labels = [];
-
-    private readonly float[] _age = new float[8];
-    private readonly Vec2[] _at = new Vec2[8];
+    private readonly Vec2[] _at = new Vec2[MostMarks];
     private readonly Dictionary<int, string> _texts = new(8);
-    private RunStatistics? _statistics;
-    private int _next;
 
-    /// <summary>Points shown so far (for tests).</summary>
-    public int Shown { get; private set; }
+    protected override float Seconds => ShowSeconds;
 
-    protected override void Start()
+    protected override void Listen(RunStatistics statistics, bool join)
     {
-        _statistics = RunStatistics.Of(Runtime);
-        if (_statistics is not null)
+        if (join)
         {
-            _statistics.Killed += OnKill;
+            statistics.Killed += OnKill;
+        }
+        else
+        {
+            statistics.Killed -= OnKill;
         }
     }
 
-    protected override void OnRemoved()
+    protected override void Fade(int i, Text mark, float done)
     {
-        if (_statistics is not null)
+        mark.Color = Colour.WithAlpha(done < 0.6f ? 1f : (1f - done) / 0.4f);
+        if (mark.Object.GetComponent<RectLayout>() is { } layout)
         {
-            _statistics.Killed -= OnKill;
-        }
-    }
-
-    protected override void FrameTick(float dt)
-    {
-        int count = Math.Min(labels.Count, _age.Length);
-        for (int i = 0; i < count; i++)
-        {
-            if (_age[i] <= 0f)
-            {
-                continue;
-            }
-
-            _age[i] -= dt;
-            var label = labels[i];
-            if (_age[i] <= 0f)
-            {
-                label.Object.SetActive(false);
-                continue;
-            }
-
-            float done = 1f - (_age[i] / Seconds);
-            label.Color = Colour.WithAlpha(done < 0.6f ? 1f : (1f - done) / 0.4f);
-            if (label.Object.GetComponent<RectLayout>() is { } layout)
-            {
-                layout.Position = _at[i] - new Vec2(layout.Size.X * 0.5f, layout.Size.Y * 0.5f + (Rise * done));
-            }
+            layout.Position = _at[i] - new Vec2(layout.Size.X * 0.5f, (layout.Size.Y * 0.5f) + (Rise * done));
         }
     }
 
     private void OnKill(KillReport kill)
     {
-        int count = Math.Min(labels.Count, _age.Length);
-        if (count == 0 || kill.Points <= 0 || !ScreenPoints.TryCanvas(Runtime, kill.Position, out var at))
+        if (kill.Points <= 0 || marks.Count == 0 || !ScreenPoints.TryCanvas(Runtime, kill.Position, out var at))
         {
             return;
         }
@@ -87,19 +55,10 @@ public sealed class KillPopups : Behaviour
             _texts[kill.Points] = text;
         }
 
-        int i = _next;
-        _next = (_next + 1) % count;
-        var label = labels[i];
-        label.Value = text;
-        label.Color = Colour;
-        _at[i] = at;
-        _age[i] = Seconds;
-        if (label.Object.GetComponent<RectLayout>() is { } layout)
-        {
-            layout.Position = at - (layout.Size * 0.5f);
-        }
-
-        label.Object.SetActive(true);
-        Shown++;
+        // The mark that comes next takes this wreck's place before it is shown.
+        int next = Shown % Math.Min(marks.Count, MostMarks);
+        _at[next] = at;
+        marks[next].Value = text;
+        Put();
     }
 }

@@ -124,7 +124,7 @@ public sealed class HudReadingsTests : SceneTest
         Assert.Equal(1, sparks.Thrown);
         Assert.Equal(2, markers.Shown);
 
-        Host.RunFor(HitMarkers.Seconds + 0.1f, Step);
+        Host.RunFor(HitMarkers.ShowSeconds + 0.1f, Step);
         Assert.False(bar.ActiveSelf);
     }
 
@@ -141,7 +141,7 @@ public sealed class HudReadingsTests : SceneTest
         var label = Find("Kill Points 1");
         Assert.Equal("+" + raider.killPoints.ToString(CultureInfo.InvariantCulture), label.GetComponent<Text>()!.Value);
         Assert.True(label.ActiveSelf);
-        Host.RunFor(KillPopups.Seconds + 0.1f, Step);
+        Host.RunFor(KillPopups.ShowSeconds + 0.1f, Step);
         Assert.False(label.ActiveSelf);
     }
 

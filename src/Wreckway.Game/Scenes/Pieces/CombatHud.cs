@@ -132,7 +132,7 @@ public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject 
             var bar = Ui.Fill(marks, "Hit Marker " + (i + 1), Anchor.TopLeft, Vec2.Zero, new Vec2(HitMarkers.Length, HitMarkers.Thickness), HitMarkers.Colour, HitMarkers.Thickness * 0.5f);
             bar.Object.GetComponent<RectLayout>()!.Pivot = Vec2.Zero;
             bar.Object.SetActive(false);
-            hits.bars.Add(bar);
+            hits.marks.Add(bar);
         }
 
         var pops = marks.AddComponent<KillPopups>();
@@ -141,7 +141,7 @@ public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject 
             var label = Ui.Label(marks, "Kill Points " + (i + 1), string.Empty, 30, Anchor.TopLeft, Vec2.Zero, new Vec2(120f, 40f), TextAlign.Center, KillPopups.Colour);
             label.Object.GetComponent<RectLayout>()!.Pivot = Vec2.Zero;
             label.Object.SetActive(false);
-            pops.labels.Add(label);
+            pops.marks.Add(label);
         }
     }
 

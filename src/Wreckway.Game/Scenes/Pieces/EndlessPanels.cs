@@ -36,8 +36,8 @@ public sealed record EndlessPanels(SceneObject Pause, SceneObject GameOver, Text
         var badge = Ui.Panel(card, "New Best", Anchor.TopRight, new Vec2(-36f, 140f), new Vec2(130f, 40f), Palette.Accent);
         Ui.Label(badge, "New Best Label", "NEW BEST!", 18, Anchor.Center, Vec2.Zero, new Vec2(120f, 30f));
         badge.SetActive(false);
-        var (recap, recent) = PanelPieces.Recap(card, 222f);
-        var rows = RunReportRows.Build(card, 296f, size.X - 72f, endless: true);
+        var (recap, recent) = PanelPieces.Recap(card, 226f);
+        var rows = RunReportRows.Build(card, 300f, size.X - 72f, endless: true);
         Ui.Button(card, "btnRestartOver", "TRY AGAIN", restart, Anchor.Bottom, new Vec2(0f, -106f), new Vec2(340f, 64f), primary: true, fontSize: 28).DefaultFocus = true;
         Ui.Button(card, "btnWatchReplayOver", "WATCH REPLAY", () => InstantReplay.WatchLast(runtime), Anchor.Bottom, new Vec2(-140f, -30f), new Vec2(260f, 60f), fontSize: 22);
         Ui.Button(card, "btnMainMenuOver", "MAIN MENU", mainMenu, Anchor.Bottom, new Vec2(140f, -30f), new Vec2(260f, 60f), fontSize: 22);
