@@ -102,8 +102,8 @@ internal sealed unsafe class TextureLibrary
         _textures.Clear();
     }
 
-    /// <summary>A smooth, mipmapped texture from straight RGBA bytes.</summary>
-    internal static Texture2D FromPixels(byte[] rgba, int width, int height)
+    /// <summary>A smooth, mipmapped texture from straight RGBA bytes (<paramref name="mipmapped"/> false: one level, filtered bilinearly).</summary>
+    internal static Texture2D FromPixels(byte[] rgba, int width, int height, bool mipmapped = true)
     {
         var image = Raylib.GenImageColor(width, height, Color.Blank);
         fixed (byte* source = rgba)
@@ -113,6 +113,12 @@ internal sealed unsafe class TextureLibrary
 
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
+        if (!mipmapped)
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;

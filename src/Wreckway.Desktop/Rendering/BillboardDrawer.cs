@@ -35,8 +35,9 @@ internal sealed class BillboardDrawer : IDisposable
             return;
         }
 
-        // A round soft spot: particles read as puffs and glows instead of squares.
-        _soft = Interface.TextureLibrary.FromPixels(SoftSpot.Pixels(SpotSize), SpotSize, SpotSize);
+        // A round soft spot: particles read as puffs and glows instead of squares. One level, filtered
+        // bilinearly: thousands of puffs a frame on a software rasteriser cannot pay for mipmapped sampling.
+        _soft = Interface.TextureLibrary.FromPixels(SoftSpot.Pixels(SpotSize), SpotSize, SpotSize, mipmapped: false);
         _batch.Load();
         _loaded = true;
     }

@@ -75,11 +75,12 @@ public sealed record PlayerArmoury(IReadOnlyList<Health> Healths, IReadOnlyList<
         // Hurt badly, it smokes; a missile or a ram sparks off its hull.
         var smoke = runtime.Objects.Create("Damage Smoke", car);
         smoke.Transform.LocalPosition = new Vec3(0f, 1.6f, 0f);
-        var trail = smoke.AddComponent<EffectBurst>().Apply(EffectKind.Smoke, 0.9f);
-        trail.StartColor = new Rgba(48, 46, 48, 210);
-        trail.EndColor = new Rgba(110, 108, 110, 0);
-        trail.EmitRate = 12f;
-        trail.Count = 20;
+        var trail = smoke.AddComponent<EffectBurst>().Apply(EffectKind.Smoke, 1.3f);
+        // Mid grey: it shows on asphalt, sand and snow alike.
+        trail.StartColor = new Rgba(96, 94, 96, 230);
+        trail.EndColor = new Rgba(150, 148, 150, 0);
+        trail.EmitRate = 16f;
+        trail.Count = 24;
         trail.RemoveWhenDone = false;
         smoke.SetActive(false);
         car.AddComponent<DamageSmoke>().smoke = smoke;
