@@ -3,7 +3,10 @@ using Wreckway.Engine.Scenes;
 
 namespace Wreckway.Game.Combat;
 
-/// <summary>Blinks a vehicle's model white for a moment when its <see cref="Health"/> takes damage.</summary>
+/// <summary>
+/// Blinks a vehicle's model white for a moment when its <see cref="Health"/> takes damage; softer, and not
+/// every time, when the player asks for fewer flashes (see <see cref="FlashLimit"/>).
+/// </summary>
 public sealed class DamageFlash : Behaviour
 {
     /// <summary>Seconds the white takes to fade.</summary>
@@ -11,6 +14,7 @@ public sealed class DamageFlash : Behaviour
 
     private readonly List<MeshRenderer> _renderers = new(4);
     private float _left;
+    private float _peak = 1f;
 
     public bool IsFlashing => _left > 0f;
 
@@ -22,8 +26,15 @@ public sealed class DamageFlash : Behaviour
             Object.GetComponentsInChildren(_renderers, includeInactive: true);
         }
 
+        float peak = FlashLimit.Strength(Runtime);
+        if (peak <= 0f)
+        {
+            return;
+        }
+
+        _peak = peak;
         _left = duration;
-        Apply(1f);
+        Apply(peak);
     }
 
     // A kept enemy clone removed mid-blink comes back unlit.
@@ -41,7 +52,7 @@ public sealed class DamageFlash : Behaviour
         }
 
         _left -= dt;
-        Apply(_left <= 0f || duration <= 0f ? 0f : _left / duration);
+        Apply(_left <= 0f || duration <= 0f ? 0f : _peak * _left / duration);
     }
 
     private void Apply(float share)

@@ -1,6 +1,7 @@
 using Wreckway.Engine.Audio;
 using Wreckway.Engine.Physics;
 using Wreckway.Engine.Rendering;
+using Wreckway.Engine.Rendering.Effects;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Platform;
 
@@ -8,7 +9,8 @@ namespace Wreckway.Game.Combat;
 
 /// <summary>
 /// Runs once as its object enters the scene: plays its sound, shakes the main camera by <see cref="violence"/>,
-/// and throws a random handful of debris pieces with random pushes and spins.
+/// and throws a random handful of debris pieces with random pushes and spins. With fewer flashes asked for, its
+/// flare is softened (or left out past the cap) and its fire dimmed.
 /// </summary>
 public sealed class Explosion : Behaviour
 {
@@ -27,6 +29,10 @@ public sealed class Explosion : Behaviour
     /// </summary>
     public float throwHeight;
 
+    // The flare and fire as the template made them: a kept clone is reused, and toned down from these each time.
+    private Rgba? _flareColour;
+    private Rgba? _fireColour;
+
     /// <summary>Pieces thrown when the explosion went off.</summary>
     public int PiecesThrown { get; private set; }
 
@@ -34,6 +40,7 @@ public sealed class Explosion : Behaviour
     {
         PiecesThrown = 0;
         GetComponent<AudioSource>()?.Play();
+        ToneDown();
         rotationViolence = violence / 200f;
         Camera.Main(Runtime)?.GetComponent<ShakeEffect>()?.StartRandomShake(-violence, violence, -rotationViolence, rotationViolence);
         if (debris.Count == 0)
@@ -69,4 +76,20 @@ public sealed class Explosion : Behaviour
 
     private static Vec3 RandomThrow(Engine.Services.Rng random) =>
         new(random.Range(-MaxThrow, MaxThrow), random.Range(-MaxThrow, MaxThrow), random.Range(-MaxThrow, MaxThrow));
+
+    /// <summary>Fewer flashes: the flare drawn softened (or not at all, past the cap), the fire a little dimmer.</summary>
+    private void ToneDown()
+    {
+        if (Object.FindChild("Flash")?.GetComponent<EffectBurst>() is { } flare)
+        {
+            _flareColour ??= flare.StartColor;
+            flare.StartColor = _flareColour.Value.WithAlpha(_flareColour.Value.A / 255f * FlashLimit.Strength(Runtime));
+        }
+
+        if (Object.FindChild("Fire")?.GetComponent<EffectBurst>() is { } fire)
+        {
+            _fireColour ??= fire.StartColor;
+            fire.StartColor = _fireColour.Value.WithAlpha(_fireColour.Value.A / 255f * (Runtime.Settings.Current.FewerFlashes ? 0.6f : 1f));
+        }
+    }
 }

@@ -135,7 +135,8 @@ public sealed class HealthHud : Behaviour
     private void Pulse(bool low, float dt)
     {
         _pulse = low ? _pulse + (dt * PulseRate) : 0f;
-        float strength = low ? 0.55f + (0.45f * MathF.Sin(_pulse * MathF.Tau)) : 0f;
+        // Fewer flashes: a steady, fainter edge in place of the pulse.
+        float strength = !low ? 0f : Runtime.Settings.Current.FewerFlashes ? 0.45f : 0.55f + (0.45f * MathF.Sin(_pulse * MathF.Tau));
         for (int i = 0; i < edge.Count; i++)
         {
             var frame = edge[i];

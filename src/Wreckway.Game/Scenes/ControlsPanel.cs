@@ -12,6 +12,9 @@ public static class ControlsPanel
     private const float RowHeight = 44f;
     private const float TableTop = 118f;
 
+    /// <summary>The line that names the option for fewer flashes.</summary>
+    public const string FlashesNote = "Bothered by flashing light? SETTINGS, COMFORT, FLASHES: FEWER tones every flash down.";
+
     /// <summary>Builds the panel on its own layer and returns its background; <paramref name="close"/> hides it again.</summary>
     public static Image Build(Runtime runtime, int order, Action close)
     {
@@ -39,6 +42,9 @@ public static class ControlsPanel
             Ui.Label(card, "Pad " + i, ControlsHelp.Gamepad[i], 20, Anchor.TopLeft, new Vec2(680f, y), new Vec2(190f, RowHeight), TextAlign.Left, Palette.TextMuted);
         }
 
+        // Under the table, where a player bothered by flashing light looks first.
+        float below = TableTop + (ControlsHelp.Actions.Length * RowHeight) + 6f;
+        Ui.Label(card, "Controls Flashes", FlashesNote, 18, Anchor.TopLeft, new Vec2(48f, below), new Vec2(804f, 34f), TextAlign.Left, Palette.TextMuted);
         Ui.Button(card, "btnCloseControls", "CLOSE", close, Anchor.Bottom, new Vec2(0f, -24f), new Vec2(260f, 60f), primary: true, fontSize: 24).DefaultFocus = true;
         root.Object.SetActive(false);
         return root;

@@ -31,6 +31,7 @@ public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject 
     {
         ArgumentNullException.ThrowIfNull(hud);
         ArgumentNullException.ThrowIfNull(armoury);
+        hud.AddComponent<FlashLimit>();
 
         // Health, under the level banner; the shield's time beside it while the shield is up, all in the top band.
         // On a layer just under the HUD's: the red edge that pulses at low health, softened as three nested frames.
