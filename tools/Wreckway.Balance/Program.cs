@@ -5,11 +5,13 @@ using Wreckway.Harness.Balance;
 // Plays the levels with the balance bot and prints the tables, the curve figures and the rules broken; exits 1
 // when a rule breaks. With no levels named: all of them, by every policy and vehicle, with every upgrade, and
 // the endless run. "-- 1-4 3-2" plays just those levels with the full bot; "--policy idle|steer|full" and
-// "--car N" choose who plays them; "--endless N" plays N seeds of the endless run (0: none).
+// "--car N" choose who plays them; "--endless N" plays N seeds of the endless run (0: none); "--record DIR" writes
+// each named level's recording there (play one in the window with --replay).
 var levels = new List<(int Mode, int Level)>();
 var policies = new List<BotPolicy>();
 var cars = new List<int>();
 int endless = -1;
+string? recordTo = null;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -25,6 +27,9 @@ for (int i = 0; i < args.Length; i++)
         case "--car" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int car):
             cars.Add(Math.Clamp(car, 1, VehicleModels.Count));
             i++;
+            break;
+        case "--record" when i + 1 < args.Length:
+            recordTo = args[++i];
             break;
         case "--endless" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int seeds):
             endless = Math.Max(0, seeds);
@@ -46,9 +51,9 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
-bool everything = levels.Count == 0 && policies.Count == 0 && cars.Count == 0;
+bool everything = levels.Count == 0 && policies.Count == 0 && cars.Count == 0 && recordTo is null;
 var report = everything
     ? BalanceRun.Everything(endless < 0 ? BalanceRun.EndlessSeeds : endless)
-    : BalanceRun.Some(levels, policies.Count > 0 ? policies : [BotPolicy.Full], cars.Count > 0 ? cars : [1], Math.Max(0, endless));
+    : BalanceRun.Some(levels, policies.Count > 0 ? policies : [BotPolicy.Full], cars.Count > 0 ? cars : [1], Math.Max(0, endless), recordTo);
 Console.Write(report.Text());
 return report.Holds ? 0 : 1;

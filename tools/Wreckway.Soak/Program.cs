@@ -1,9 +1,14 @@
 using System.Globalization;
+using Wreckway.Engine.Recording;
 using Wreckway.Harness.Soak;
 
 // Random input over every scene of the game, headless: wreckway-soak [--seed N] [--minutes M | --frames-per-stop F] [--rounds R]
-// Prints what it found with the seed that plays the same again; exits 1 when it found anything.
+// [--recordings DIR]. Prints what it found with the seed that plays the same again, and for a fault in a level or the
+// endless run the recording of that run (written to DIR, soak-recordings by default); exits 1 when it found anything.
+// wreckway-soak --replay FILE plays such a recording headless with the same checks: exit 1 when the fault came again.
 int seed = Environment.TickCount & 0x7fffffff;
+string recordings = "soak-recordings";
+string? replayFile = null;
 int framesPerStop = new SoakOptions().FramesPerStop;
 int rounds = 1;
 double? minutes = null;
@@ -17,18 +22,38 @@ for (int i = 0; i < args.Length; i++)
         "--frames-per-stop" => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out framesPerStop) && framesPerStop > 0,
         "--rounds" => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out rounds) && rounds > 0,
         "--minutes" => double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double m) && m > 0 && (minutes = m) is not null,
+        "--recordings" => !string.IsNullOrWhiteSpace(value) && (recordings = value) is not null,
+        "--replay" => !string.IsNullOrWhiteSpace(value) && (replayFile = value) is not null,
         _ => false,
     };
     if (!ok)
     {
-        Console.Error.WriteLine($"unknown or bad option {arg} {value}; use --seed N, --minutes M, --frames-per-stop F, --rounds R");
+        Console.Error.WriteLine($"unknown or bad option {arg} {value}; use --seed N, --minutes M, --frames-per-stop F, --rounds R, --recordings DIR, --replay FILE");
         return 2;
     }
 
     i++;
 }
 
-var options = new SoakOptions { Seed = seed, FramesPerStop = framesPerStop, Rounds = rounds };
+if (replayFile is not null)
+{
+    SoakReport replayed;
+    try
+    {
+        replayed = SoakRun.Replay(Replayer.ReadFile(replayFile));
+    }
+    catch (RecordingRefusedException e)
+    {
+        Console.Error.WriteLine($"--replay: {replayFile} cannot be played: {e.Message}");
+        return 2;
+    }
+
+    Console.WriteLine($"replayed {replayFile}: {replayed.Frames} frames");
+    Console.Write(replayed.Clean ? "the recorded run played through with nothing found\n" : replayed.ToString());
+    return replayed.Clean ? 0 : 1;
+}
+
+var options = new SoakOptions { Seed = seed, FramesPerStop = framesPerStop, Rounds = rounds, RecordingFolder = recordings };
 var report = new SoakReport(seed);
 var started = DateTime.UtcNow;
 int round = 0;

@@ -104,6 +104,7 @@ public sealed class HeadlessHost : IDisposable
     public void Click(string objectName)
     {
         var button = Runtime.Interface.FindTappable(objectName, out string refusal) ?? throw new ClickRefusedException(refusal);
+        Runtime.Recorder.NoteClick(objectName);
         button.Click();
     }
 
@@ -115,7 +116,11 @@ public sealed class HeadlessHost : IDisposable
     /// Presses the named button whatever covers it or where it sits (it must still be shown, interactable and on an
     /// enabled layer): only for a test that reaches a covered button on purpose. False when it could not be pressed.
     /// </summary>
-    public bool ClickIgnoringCover(string objectName) => Runtime.Interface.ClickIgnoringCover(objectName);
+    public bool ClickIgnoringCover(string objectName)
+    {
+        Runtime.Recorder.NoteClick(objectName);
+        return Runtime.Interface.ClickIgnoringCover(objectName);
+    }
 
     /// <summary>Taps the window at <paramref name="screenPoint"/> (pixels): one frame pressed, one released.</summary>
     public void TapAt(Vec2 screenPoint, float dt = 1f / 60f)

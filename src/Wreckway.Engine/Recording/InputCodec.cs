@@ -23,8 +23,14 @@ internal sealed class InputCodec
     /// Writes what changed in <paramref name="input"/> since <paramref name="last"/>, closed by an end tag (a
     /// frame without changes is that one byte), and brings <paramref name="last"/> up to date.
     /// </summary>
-    public void Write(RecordingBuffer w, TouchInput input, InputMirror last)
+    public void Write(RecordingBuffer w, TouchInput input, InputMirror last, List<string> clicks)
     {
+        for (int i = 0; i < clicks.Count; i++)
+        {
+            Tag(w, InputTag.Click);
+            Name(w, clicks[i]);
+        }
+
         foreach (var pair in input.LatchedAxes)
         {
             if (!last.Axes.TryGetValue(pair.Key, out float was) || BitConverter.SingleToUInt32Bits(was) != BitConverter.SingleToUInt32Bits(pair.Value))
@@ -126,6 +132,7 @@ internal sealed class InputCodec
     /// <summary>Reads one frame's changes into <paramref name="frame"/>.</summary>
     public void Read(RecordingReader r, InputMirror frame)
     {
+        frame.Clicks.Clear();
         for (int guard = 0; guard < 4096; guard++)
         {
             var tag = (InputTag)r.Byte();
@@ -171,6 +178,14 @@ internal sealed class InputCodec
                     break;
                 case InputTag.Devices:
                     frame.Devices = (byte)(r.Byte() & 0x33);
+                    break;
+                case InputTag.Click:
+                    if (frame.Clicks.Count >= InputLimits.MaxClicks)
+                    {
+                        throw new RecordingRefusedException("a frame with more clicks than a hand makes");
+                    }
+
+                    frame.Clicks.Add(ReadName(r));
                     break;
                 default:
                     throw new RecordingRefusedException($"an input record of unknown kind {(int)tag}");

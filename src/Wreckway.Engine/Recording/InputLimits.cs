@@ -6,4 +6,6 @@ internal static class InputLimits
     public const int MaxNames = 256;
 
     public const int MaxKeys = 128;
+
+    public const int MaxClicks = 16;
 }

@@ -32,8 +32,12 @@ internal sealed class InputMirror
 
     public int ScreenHeight { get; set; }
 
+    /// <summary>Buttons clicked by name before this frame (cleared as each frame is read).</summary>
+    public List<string> Clicks { get; } = new(2);
+
     public void Clear()
     {
+        Clicks.Clear();
         Axes.Clear();
         Buttons.Clear();
         KeysDown.Clear();

@@ -12,4 +12,7 @@ internal enum InputTag : byte
     Commands = 6,
     FirstKey = 7,
     Devices = 8,
+
+    /// <summary>A button clicked by name between frames (a test's or a tool's click), before this frame.</summary>
+    Click = 9,
 }

@@ -53,12 +53,15 @@ public sealed class Replayer
     public string? Problem { get; private set; }
 
     /// <summary>Reads and checks a recording file; a missing, oversized, damaged or foreign one is a <see cref="RecordingRefusedException"/>.</summary>
-    public static Replayer Load(string path)
+    public static Replayer Load(string path) => Open(ReadFile(path));
+
+    /// <summary>The bytes of a recording file, read without trusting it (a pipe, a device, an oversized file is refused).</summary>
+    public static byte[] ReadFile(string path)
     {
         var read = Storage.SmallFile.Read(path, RecordingFormat.MaxFileBytes);
         return read.Outcome switch
         {
-            Storage.SmallFileOutcome.Read => Open(read.Bytes),
+            Storage.SmallFileOutcome.Read => read.Bytes,
             Storage.SmallFileOutcome.TooLarge => throw new RecordingRefusedException($"the file is more than a recording may be ({RecordingFormat.MaxFileBytes} bytes)"),
             _ => throw new RecordingRefusedException($"the recording cannot be read: {read.Problem}"),
         };
@@ -194,6 +197,14 @@ public sealed class Replayer
             runtime.Screen.Width = _width;
             runtime.Screen.Height = _height;
             runtime.App.Interrupted = interrupted;
+            for (int i = 0; i < _frame.Clicks.Count; i++)
+            {
+                if (!runtime.Interface.ClickIgnoringCover(_frame.Clicks[i]))
+                {
+                    runtime.Log.Write($"replay: the button '{_frame.Clicks[i]}' clicked in the run is not there to click");
+                }
+            }
+
             runtime.Tick(_seconds);
             FramesPlayed++;
             SecondsPlayed += Math.Min(_seconds, Timing.GameClock.MaxFrameSeconds);

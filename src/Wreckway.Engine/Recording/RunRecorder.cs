@@ -17,6 +17,7 @@ public sealed class RunRecorder
     private readonly Runtime _runtime;
     private readonly InputMirror _last = new();
     private readonly InputCodec _codec = new();
+    private readonly List<string> _clicks = new(2);
     private RecordingBuffer? _buffer;
     private float _lastSeconds;
     private int _lastWidth;
@@ -106,6 +107,18 @@ public sealed class RunRecorder
         return hash.Value;
     }
 
+    /// <summary>
+    /// A button was clicked by name between frames (a test's or a tool's click, not the pointer's): the next frame's
+    /// record carries it, and a replay clicks it again at the same place in the run.
+    /// </summary>
+    public void NoteClick(string objectName)
+    {
+        if (_buffer is not null && _clicks.Count < InputLimits.MaxClicks)
+        {
+            _clicks.Add(objectName);
+        }
+    }
+
     internal void FrameBegan(float realSeconds, in ClockState clock, bool interrupted)
     {
         // The clock takes a broken step as none; so does the recording, which a replay would otherwise refuse.
@@ -117,6 +130,8 @@ public sealed class RunRecorder
         {
             WriteFrame(_buffer);
         }
+
+        _clicks.Clear();
     }
 
     /// <summary>A scene is about to be built (the last one is gone): a run scene starts a new run.</summary>
@@ -207,6 +222,7 @@ public sealed class RunRecorder
         _last.Clear();
         _codec.Reset();
         _lastSeconds = float.NaN;
+        _clicks.Clear();
         _lastWidth = start.ScreenWidth;
         _lastHeight = start.ScreenHeight;
         WriteFrame(buffer);
@@ -253,7 +269,7 @@ public sealed class RunRecorder
             _lastHeight = screen.Height;
         }
 
-        _codec.Write(buffer, _runtime.Input, _last);
+        _codec.Write(buffer, _runtime.Input, _last, _clicks);
         Frames++;
         Seconds += Math.Min(_frameSeconds, Timing.GameClock.MaxFrameSeconds);
     }

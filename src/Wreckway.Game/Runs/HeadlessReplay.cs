@@ -21,13 +21,14 @@ public sealed class HeadlessReplay : IDisposable
     public Replayer Replayer { get; }
 
     /// <summary>Opens <paramref name="recording"/> and begins it; a damaged one is a <see cref="RecordingRefusedException"/>.</summary>
-    public static HeadlessReplay Open(byte[] recording, bool forceThreaded = false)
+    /// <param name="configure">Sets the game up on the replay's runtime (the game's own setup when null).</param>
+    public static HeadlessReplay Open(byte[] recording, bool forceThreaded = false, Action<Engine.Runtime>? configure = null)
     {
         var replayer = Replayer.Open(recording);
         var host = new HeadlessHost(replayer.StartStore());
         try
         {
-            GameSetup.Configure(host.Runtime);
+            (configure ?? GameSetup.Configure)(host.Runtime);
             host.Runtime.Physics.ForceThreaded = forceThreaded;
             GameRuns.Prepare(host.Runtime, replayer.Start);
             replayer.Begin(host.Runtime, GameRuns.Build);

@@ -41,6 +41,63 @@ public sealed class SoakTests
         Assert.Contains("seed 3", report.ToString(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_fault_planted_in_a_run_is_written_with_its_recording_and_the_recording_brings_it_back()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "wreckway-soak-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var report = SoakRun.Run(new SoakOptions { Seed = 5, FramesPerStop = 1800, RecordingFolder = folder }, Planted);
+            var finding = Assert.Single(report.Findings);
+            Assert.Equal(("exception", Game.Menus.SceneNames.Level1), (finding.Kind, finding.Scene));
+            Assert.NotNull(finding.Recording);
+            Assert.Contains(finding.Recording, report.ToString(), StringComparison.Ordinal);
+
+            var again = SoakRun.Replay(File.ReadAllBytes(finding.Recording), configure: Planted);
+            var repeated = Assert.Single(again.Findings);
+            Assert.Equal((finding.Kind, finding.Scene, finding.Detail), (repeated.Kind, repeated.Scene, repeated.Detail));
+            Assert.Null(repeated.Recording);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_fault_outside_a_run_names_no_recording_and_a_damaged_one_is_refused()
+    {
+        var report = SoakRun.Run(new SoakOptions { Seed = 3, FramesPerStop = 300, RecordingFolder = Path.GetTempPath() }, Faulty);
+        Assert.All(report.Findings, f => Assert.Null(f.Recording));
+        Assert.Throws<Engine.Recording.RecordingRefusedException>(() => SoakRun.Replay("not a recording"u8.ToArray()));
+    }
+
+    /// <summary>A run (the endless run's name) whose sabotage breaks once the random steering has added up.</summary>
+    private static void Planted(Runtime runtime)
+    {
+        runtime.Recorder.Source = new Game.Runs.GameRuns();
+        runtime.Scenes.Add(Game.Menus.SceneNames.Level1, r => r.Objects.Create("sabotage").AddComponent<BreaksOnSteering>());
+    }
+
+    private sealed class BreaksOnSteering : Behaviour
+    {
+        private float _steered;
+        private bool _broken;
+
+        protected override void FrameTick(float dt)
+        {
+            _steered += MathF.Abs(Runtime.Input.GetAxis("Horizontal")) * dt;
+            if (_steered > 4f && !_broken)
+            {
+                _broken = true;
+                throw new InvalidOperationException($"the axle broke after {_steered:0.000} s of steering at frame {Runtime.Clock.Frame}");
+            }
+        }
+    }
+
     private static void Faulty(Runtime runtime) => runtime.Scenes
         .Add("Fine", r =>
         {

@@ -42,7 +42,8 @@ public static class BalanceRun
         };
     }
 
-    public static LevelResult Play(int mode, int level, BotPolicy policy = BotPolicy.Full, int car = 1, bool upgraded = false, float step = Step)
+    /// <param name="recordTo">A folder to write the level's recording into (level-MODE-LEVEL-POLICY-carN.wreckrun); none when null.</param>
+    public static LevelResult Play(int mode, int level, BotPolicy policy = BotPolicy.Full, int car = 1, bool upgraded = false, float step = Step, string? recordTo = null)
     {
         using var host = new HeadlessHost(random: new Rng((mode * 100) + level));
         try
@@ -53,7 +54,15 @@ public static class BalanceRun
             }
 
             var design = LevelDesigns.Of(mode)[level - 1];
-            return new BalanceBot(host, policy, car).Play(mode, level, step, TimeAllowed(design));
+            var result = new BalanceBot(host, policy, car).Play(mode, level, step, TimeAllowed(design));
+            if (recordTo is not null && host.Runtime.Recorder.CurrentBytes() is { } recording)
+            {
+                Directory.CreateDirectory(recordTo);
+                string name = string.Create(CultureInfo.InvariantCulture, $"level-{mode}-{level}-{policy}-car{car}{Engine.Storage.RecordingShelf.Extension}");
+                File.WriteAllBytes(Path.Combine(recordTo, name), recording);
+            }
+
+            return result;
         }
         finally
         {
@@ -114,7 +123,7 @@ public static class BalanceRun
     }
 
     /// <summary>Named levels (all when none) by the given policies and vehicles, and as many endless seeds.</summary>
-    public static BalanceReport Some(IReadOnlyList<(int Mode, int Level)> levels, IReadOnlyList<BotPolicy> policies, IReadOnlyList<int> cars, int endlessSeeds)
+    public static BalanceReport Some(IReadOnlyList<(int Mode, int Level)> levels, IReadOnlyList<BotPolicy> policies, IReadOnlyList<int> cars, int endlessSeeds, string? recordTo = null)
     {
         ArgumentNullException.ThrowIfNull(levels);
         ArgumentNullException.ThrowIfNull(policies);
@@ -132,7 +141,7 @@ public static class BalanceRun
                 {
                     foreach (var (mode, level) in levels)
                     {
-                        report.Levels.Add(Play(mode, level, policy, car));
+                        report.Levels.Add(Play(mode, level, policy, car, recordTo: recordTo));
                     }
                 }
             }

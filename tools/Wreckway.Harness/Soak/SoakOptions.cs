@@ -16,4 +16,7 @@ public sealed record SoakOptions
 
     /// <summary>More scene objects than this at once counts as a leak.</summary>
     public int MaxObjects { get; init; } = 20000;
+
+    /// <summary>Where the recording of a run that went wrong is written (made if missing); none are written when null.</summary>
+    public string? RecordingFolder { get; init; }
 }

@@ -3,12 +3,14 @@ using Wreckway.Engine.Hosting;
 using Wreckway.Engine.Input;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Net;
+using Wreckway.Engine.Recording;
 using Wreckway.Engine.Services;
 using Wreckway.Engine.Storage;
 using Wreckway.Game;
 using Wreckway.Game.Controls;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Platform;
+using Wreckway.Game.Runs;
 
 namespace Wreckway.Harness.Soak;
 
@@ -40,6 +42,7 @@ public sealed class SoakRun
     private int _pointerFrames = -1;
     private Vec2 _pointerAt;
     private Vec2 _dragStep;
+    private bool _replaying;
 
     private SoakRun(SoakOptions options)
     {
@@ -300,6 +303,69 @@ public sealed class SoakRun
         return Vec2.Zero;
     }
 
+    /// <summary>Writes the run under way (a level or the endless run; menus are not recorded) where asked; its path, or null.</summary>
+    private string? KeepRecording(string kind)
+    {
+        if (_options.RecordingFolder is not { } folder || _replaying || Runtime.Recorder.CurrentBytes() is not { } bytes)
+        {
+            return null;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string path = Path.Combine(folder, $"soak-{_options.Seed}-{_report.Frames}-{kind}{RecordingShelf.Extension}");
+            File.WriteAllBytes(path, bytes);
+            return path;
+        }
+        catch (Exception e) when (SmallFile.IsFileProblem(e))
+        {
+            Console.Error.WriteLine($"could not write the soak's recording: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Plays a recording a soak wrote, headless, with the soak's checks after every frame: the fault it recorded
+    /// comes again in the report (or the report is clean when it does not). A recording that cannot be played is a
+    /// <see cref="RecordingRefusedException"/>; <paramref name="configure"/> sets the game up, as for the soak.
+    /// </summary>
+    public static SoakReport Replay(byte[] recording, SoakOptions? options = null, Action<Runtime>? configure = null)
+    {
+        var soak = new SoakRun(options ?? new SoakOptions()) { _replaying = true };
+        try
+        {
+            using var replay = HeadlessReplay.Open(recording, configure: configure);
+            soak._host = replay.Host;
+            var replayer = replay.Replayer;
+            if (replayer.State != ReplayState.Playing)
+            {
+                soak.Report("replay", replayer.Problem ?? "the recording could not be started");
+                return soak._report;
+            }
+
+            while (replayer.Step())
+            {
+                soak._report.Frames++;
+                if (!soak.Check())
+                {
+                    break;
+                }
+            }
+
+            if (replayer.State == ReplayState.Diverged)
+            {
+                soak.Report("replay", replayer.Problem ?? "the replay went its own way");
+            }
+        }
+        finally
+        {
+            ClassWideState.Reset();
+        }
+
+        return soak._report;
+    }
+
     private string LastFailureLine()
     {
         var lines = _host.LogLines.Lines;
@@ -322,7 +388,7 @@ public sealed class SoakRun
         string same = again >= 0 ? detail[..again] : detail;
         if (_report.Findings.Count < MaxFindings && _reported.Add($"{kind}|{scene}|{same}"))
         {
-            _report.Findings.Add(new SoakFinding(kind, scene, _report.Frames, same));
+            _report.Findings.Add(new SoakFinding(kind, scene, _report.Frames, same) { Recording = KeepRecording(kind) });
         }
     }
 }
