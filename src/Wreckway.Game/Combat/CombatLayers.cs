@@ -33,6 +33,12 @@ public static class CombatLayers
     /// <summary>The ground under the road: thrown debris lands on it; vehicles, missiles and pickups pass it.</summary>
     public const int Ground = 14;
 
+    /// <summary>
+    /// Hulls that fly over the road (the desert's helicopter): guns and the player's missiles reach them, but no
+    /// vehicle touches them and no enemy missile strikes them.
+    /// </summary>
+    public const int Aloft = 15;
+
     /// <summary>What a gun's rays test: every layer but those rays pass through.</summary>
     public const int DefaultRaycastLayers =
         ~((1 << IgnoreRaycast) | (1 << Debris) | (1 << PlayerMissile) | (1 << EnemyMissile) | (1 << Pickup) | (1 << Ground));
@@ -52,6 +58,15 @@ public static class CombatLayers
         physics.SetLayerCollision(Debris, Ground, true);
         physics.SetLayerCollision(PlayerMissile, Player, false);
         physics.SetLayerCollision(EnemyMissile, Enemy, false);
+        physics.SetLayerCollision(EnemyMissile, Aloft, false);
+        for (int layer = 0; layer < 32; layer++)
+        {
+            if (layer != PlayerMissile)
+            {
+                physics.SetLayerCollision(Aloft, layer, false);
+            }
+        }
+
         physics.SetLayerCollision(PlayerMissile, PlayerMissile, false);
         physics.SetLayerCollision(EnemyMissile, EnemyMissile, false);
         physics.SetLayerCollision(PlayerMissile, EnemyMissile, false);

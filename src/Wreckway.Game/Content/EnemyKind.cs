@@ -11,4 +11,13 @@ public enum EnemyKind
 
     /// <summary>A slow armoured carrier that launches homing missiles.</summary>
     MissileTruck,
+
+    /// <summary>The city's finale: an armoured rig with a turret on either flank.</summary>
+    ArmouredRig,
+
+    /// <summary>The desert's finale: an attack helicopter, out of reach of a ram.</summary>
+    AttackHelicopter,
+
+    /// <summary>The frozen pass's finale: a tank behind a snow plough's blade.</summary>
+    PloughTank,
 }

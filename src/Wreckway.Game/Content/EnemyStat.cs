@@ -5,7 +5,8 @@ namespace Wreckway.Game.Content;
 /// its steering on the endless highway (speed, swerve distance, wait between swerves) and its speed up a
 /// level's road; the share of a level's enemy hit points it gets; its gun (damage a ray, shots a second, rays a
 /// shot, resting accuracy, magazine with its reload, 0 for endless rounds; no gun when the power is 0) and its
-/// missile launcher (seconds between missiles, 0 for none).
+/// missile launcher (seconds between missiles, 0 for none). A boss adds its heavy attack: the damage of a strike
+/// down the line it marks on the road, and the seconds between strikes in its first phase (0 for none).
 /// </summary>
 public readonly record struct EnemyStat(
     float HitPoints,
@@ -23,4 +24,6 @@ public readonly record struct EnemyStat(
     float Accuracy,
     int Magazine,
     float ReloadTime,
-    float MissileEvery);
+    float MissileEvery,
+    float HeavyDamage = 0f,
+    float HeavyEvery = 0f);

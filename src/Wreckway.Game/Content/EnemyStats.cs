@@ -3,7 +3,7 @@ namespace Wreckway.Game.Content;
 /// <summary>
 /// The figures of the enemy vehicles by kind, in one place: the templates are built from here and the levels
 /// scale the hit points by their own share. The raider is quick and fragile, the gunner sprays bursts, the
-/// missile truck soaks damage and sends homing missiles.
+/// missile truck soaks damage and sends homing missiles; the three bosses close the modes.
 /// </summary>
 public static class EnemyStats
 {
@@ -20,6 +20,23 @@ public static class EnemyStats
         // Missile truck: slow, armoured, a homing missile every few seconds.
         new(HitPoints: 220f, KillPoints: 1600, Hull: new Vec3(3f, 3.5f, 7.2f), Speed: 3.5f, TurnDistance: 1.5f, MinTurnTime: 2.5f, MaxTurnTime: 4f,
             RoadSpeed: 9.5f, LevelHealthShare: 2.2f, GunPower: 0f, RateOfFire: 0f, RaysPerShot: 0, Accuracy: 0f, Magazine: 0, ReloadTime: 0f, MissileEvery: 2.5f),
+
+        // The bosses: far more hit points, side guns that fire all the while, missiles from their second phase, and a
+        // heavy strike down a line marked on the road. The missile cadence here is the second phase's.
+        // Armoured rig: a long hull with a turret on either flank.
+        new(HitPoints: 2400f, KillPoints: 10000, Hull: new Vec3(3.6f, 3.5f, 10f), Speed: 0f, TurnDistance: 0f, MinTurnTime: 0f, MaxTurnTime: 0f,
+            RoadSpeed: 0f, LevelHealthShare: 0f, GunPower: 3.5f, RateOfFire: 3f, RaysPerShot: 1, Accuracy: 72f, Magazine: 6, ReloadTime: 2f, MissileEvery: 4f,
+            HeavyDamage: 40f, HeavyEvery: 7f),
+
+        // Attack helicopter: lighter, but nothing on the road can ram it; a chin gun and rocket pods.
+        new(HitPoints: 1500f, KillPoints: 10000, Hull: new Vec3(3.2f, 6f, 8f), Speed: 0f, TurnDistance: 0f, MinTurnTime: 0f, MaxTurnTime: 0f,
+            RoadSpeed: 0f, LevelHealthShare: 0f, GunPower: 3f, RateOfFire: 4f, RaysPerShot: 1, Accuracy: 70f, Magazine: 8, ReloadTime: 2.5f, MissileEvery: 5f,
+            HeavyDamage: 30f, HeavyEvery: 6.5f),
+
+        // Plough tank: the toughest, slow to turn its main gun, its blade shrugging off rams.
+        new(HitPoints: 2000f, KillPoints: 12000, Hull: new Vec3(4.2f, 3f, 8.4f), Speed: 0f, TurnDistance: 0f, MinTurnTime: 0f, MaxTurnTime: 0f,
+            RoadSpeed: 0f, LevelHealthShare: 0f, GunPower: 3.5f, RateOfFire: 2.5f, RaysPerShot: 1, Accuracy: 74f, Magazine: 5, ReloadTime: 2f, MissileEvery: 5.5f,
+            HeavyDamage: 35f, HeavyEvery: 7.5f),
     ];
 
     public static EnemyStat Of(EnemyKind kind) => Stats[Math.Clamp((int)kind, 0, Stats.Length - 1)];

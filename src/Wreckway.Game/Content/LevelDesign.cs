@@ -67,6 +67,9 @@ public sealed class LevelDesign
     /// <summary>Hit points of each enemy vehicle met on the road.</summary>
     public float EnemyHealth { get; init; } = 100f;
 
+    /// <summary>The boss of a mode's finale, the hunt's one target; null on every other level.</summary>
+    public EnemyKind? Boss { get; init; }
+
     /// <summary>Whether the road stops rolling when the goal is reached (turret and bomb levels stand still).</summary>
     public bool StandsStill => Kind is Mission.Mission3 or Mission.Mission5;
 }

@@ -10,6 +10,9 @@ namespace Wreckway.Game.Content;
 /// </summary>
 public static class LevelDesigns
 {
+    /// <summary>Each mode's finale is a hunt for its boss.</summary>
+    private static readonly EnemyKind[] Bosses = [EnemyKind.ArmouredRig, EnemyKind.AttackHelicopter, EnemyKind.PloughTank];
+
     private static readonly Mission[] CityKinds =
     [
         Mission.Mission1, Mission.Mission1, Mission.Mission6, Mission.Mission2, Mission.Mission1,
@@ -37,12 +40,13 @@ public static class LevelDesigns
 
     public static readonly IReadOnlyList<LevelDesign> Mode1 = Build(1, CityKinds.Length);
 
-    /// <summary>The desert: survival runs (null) between hunts, couriers and convoys, a survival run last.</summary>
+    /// <summary>The desert: survival runs (null) between hunts, couriers and convoys, the helicopter's hunt last.</summary>
     private static readonly Mission?[] DesertKinds =
     [
         null, Mission.Mission6, null, Mission.Mission4, Mission.Mission2,
-        null, Mission.Mission6, Mission.Mission2, Mission.Mission4, null,
+        null, Mission.Mission6, Mission.Mission2, Mission.Mission4, Mission.Mission6,
     ];
+
 
     public static readonly IReadOnlyList<LevelDesign> Mode2 = Build(2, DesertKinds.Length);
 
@@ -76,6 +80,12 @@ public static class LevelDesigns
         {
             // 0 on a mode's first level, 1 on its last; the frozen pass starts where the city left off.
             float t = count > 1 ? (n - 1f) / (count - 1f) : 0f;
+            if (n == count)
+            {
+                list.Add(BossHunt(mode, n, mode switch { 1 => 100 + (25 * (n - 1)), 2 => 150 + (40 * (n - 1)), _ => 250 + (50 * (n - 1)) }, Threat(mode)[n - 1]));
+                continue;
+            }
+
             list.Add(mode switch
             {
                 1 => Objective(mode, n, CityKinds[n - 1], t * 0.75f, 100 + (25 * (n - 1)), CityThreat[n - 1]),
@@ -212,6 +222,41 @@ public static class LevelDesigns
             HolderHealth = HolderHealth(threat),
             HolderSideSpeed = HolderSpeed(d),
             Briefing = "Hunt down all " + Whole(targets) + " marked trucks on the road while raiders attack.",
+        };
+    }
+
+    private static float[] Threat(int mode) => mode switch { 1 => CityThreat, 2 => DesertThreat, _ => PassThreat };
+
+    /// <summary>
+    /// A finale: the boss is the one target, on a road long enough for the fight, with a few raiders about it
+    /// and no clock; the boss's own numbers come from its entry in <see cref="EnemyStats"/>.
+    /// </summary>
+    private static LevelDesign BossHunt(int mode, int n, int coins, float threat)
+    {
+        var boss = Bosses[mode - 1];
+        var stats = EnemyStats.Of(boss);
+        string name = boss switch
+        {
+            EnemyKind.AttackHelicopter => "attack helicopter",
+            EnemyKind.PloughTank => "plough tank",
+            _ => "armoured rig",
+        };
+        return new LevelDesign
+        {
+            Mode = mode, Number = n, Kind = Mission.Mission6, Coins = coins,
+            Boss = boss,
+            Targets = 1,
+            TargetHealth = stats.HitPoints,
+            Distance = 900f,
+            Enemies = 2 + mode,
+            EnemyHealth = 100f + (mode * 20f),
+            // No lane holders: they keep the upper part of the view, where the boss fights.
+            Holders = 0,
+            HolderGunPower = HolderPower(threat),
+            HolderHealth = HolderHealth(threat),
+            HolderSideSpeed = HolderSpeed(1f),
+            Briefing = "Destroy the " + name + (boss == EnemyKind.AttackHelicopter ? ": no ram reaches it, so bring it down with gun and missiles." : ".")
+                + " When it lights up and marks a red line on the road, get off the line before it strikes.",
         };
     }
 

@@ -265,6 +265,12 @@ public static class LevelMissions
 
     private static void BuildHunt(Runtime runtime, SceneObject level, MissionAI mission, LevelDesign design, MissionWiring wiring, float halfWidth)
     {
+        if (design.Boss is not null)
+        {
+            LevelBoss.Build(runtime, level, mission, design, wiring, halfWidth);
+            return;
+        }
+
         float spacing = (design.Distance - 120f) / Math.Max(1, design.Targets);
         for (int i = 0; i < design.Targets; i++)
         {

@@ -39,6 +39,33 @@ public sealed record MissionHud(SceneObject Objective, Text TimerText, Radar Rad
         }
     }
 
+    /// <summary>Width of the boss's bar, under the score in the top band, clear of the health panel and the mission button.</summary>
+    public const float BossBarWidth = 440f;
+
+    /// <summary>The boss's hit points under the score, shown only while a boss fights.</summary>
+    private static void BossBar(SceneObject layer)
+    {
+        var panel = Ui.Panel(layer, "Boss Bar", Anchor.Top, new Vec2(0f, 104f), new Vec2(BossBarWidth, 62f));
+        var title = Ui.Label(panel, "Boss Name", string.Empty, 18, Anchor.TopLeft, new Vec2(18f, 6f), new Vec2(260f, 24f), TextAlign.Left);
+        var phase = Ui.Label(panel, "Boss Phase", string.Empty, 16, Anchor.TopRight, new Vec2(-18f, 8f), new Vec2(140f, 22f), TextAlign.Right, Palette.TextMuted);
+        var bar = Ui.Slider(panel, "Boss Health", 0f, 1f, 1f, Anchor.Bottom, new Vec2(0f, -12f), new Vec2(BossBarWidth - 36f, 16f));
+        bar.FillColor = ObjectiveDisplay.Warning;
+
+        // Marks where the second and third phases begin.
+        for (int i = 1; i <= 2; i++)
+        {
+            float x = 18f + ((BossBarWidth - 36f) * (i / 3f)) - 1.5f;
+            Ui.Fill(panel, "Boss Phase Mark " + i, Anchor.BottomLeft, new Vec2(x, -10f), new Vec2(3f, 20f), Palette.TextMuted);
+        }
+
+        var watch = layer.AddComponent<BossBar>();
+        watch.panel = panel;
+        watch.bar = bar;
+        watch.title = title;
+        watch.phase = phase;
+        panel.SetActive(false);
+    }
+
     public static MissionHud Build(Runtime runtime, GamePlayHud hud, TutorialLink tutorial)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -62,6 +89,8 @@ public sealed record MissionHud(SceneObject Objective, Text TimerText, Radar Rad
         var radar = radarHolder.AddComponent<Radar>();
         radarHolder.AddComponent<RadarScanner>().radar = radar;
         Ui.Label(radarHolder, "Radar Caption", "RADAR", 12, Anchor.Bottom, new Vec2(0f, -14f), new Vec2(80f, 16f), TextAlign.Center, Palette.TextMuted);
+
+        BossBar(layer);
 
         var bloodLayer = Ui.Layer(runtime, "pnBlood", BloodOrder);
         var blood = Ui.Cover(bloodLayer, "Blood");
