@@ -249,7 +249,7 @@ public static class LevelDesigns
             TargetHealth = stats.HitPoints,
             Distance = 900f,
             Enemies = 2 + mode,
-            EnemyHealth = 100f + (mode * 20f),
+            EnemyHealth = mode == 1 ? 135f : 160f,
             // No lane holders: they keep the upper part of the view, where the boss fights.
             Holders = 0,
             HolderGunPower = HolderPower(threat),

@@ -17,12 +17,18 @@ public sealed class LevelDesignsTests
         Assert.All(missions, d => Assert.Equal(0f, d.SurvivalSeconds));
         Assert.Equal(Mission.Mission1, LevelDesigns.Mode1[0].Kind);
 
-        // The desert mixes survival runs (a level timer, the only levels that carry one) with other missions, and ends on one.
+        // The desert mixes survival runs (a level timer, the only levels that carry one) with other missions, and ends on its boss.
         var desert = LevelDesigns.Mode2;
         Assert.InRange(desert.Count(d => d.SurvivalSeconds > 0f), 3, desert.Count - 3);
         Assert.All(desert.Where(d => d.SurvivalSeconds > 0f), d => Assert.Equal(Mission.Mission1, d.Kind));
         Assert.True(desert.Where(d => d.SurvivalSeconds <= 0f).Select(d => d.Kind).Distinct().Count() >= 3);
-        Assert.True(desert[^1].SurvivalSeconds > 0f);
+        Assert.All([LevelDesigns.Mode1[^1], desert[^1], LevelDesigns.Mode3[^1]], d => Assert.NotNull(d.Boss));
+        Assert.All(LevelDesigns.Mode1.Concat(desert).Concat(LevelDesigns.Mode3).Where(d => d.Boss is not null), d =>
+        {
+            Assert.Equal(Mission.Mission6, d.Kind);
+            Assert.Equal(1, d.Targets);
+            Assert.Equal(0f, d.SurvivalSeconds);
+        });
     }
 
     [Theory]
@@ -48,8 +54,9 @@ public sealed class LevelDesignsTests
 
         Assert.True(levels[^1].Enemies > levels[0].Enemies);
 
-        // Each kind brings more each time it comes back; how hard its threats bite is the balance bot's to tune.
-        foreach (var group in levels.GroupBy(d => (d.Kind, d.SurvivalSeconds > 0f)))
+        // Each kind brings more each time it comes back; how hard its threats bite is the balance bot's to tune. A
+        // boss fight is a kind of its own, its escort thinned to leave the view to the boss.
+        foreach (var group in levels.GroupBy(d => (d.Kind, d.SurvivalSeconds > 0f, d.Boss is null)))
         {
             var same = group.ToList();
             for (int i = 1; i < same.Count; i++)
