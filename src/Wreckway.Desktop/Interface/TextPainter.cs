@@ -16,9 +16,14 @@ internal sealed class TextPainter
     }
 
     /// <summary>The smallest share of its size that text shrinks to when it does not fit.</summary>
-    private const float MinShrink = 0.6f;
+    public const float MinShrink = 0.6f;
 
-    public void Draw(string text, ScreenRect rect, float pixelSize, bool bold, TextAlign align, TextVerticalAlign vertical, bool wrap, Rgba color, bool shadow, bool shrinkToFit = false)
+    /// <param name="designSize">
+    /// The size the text was laid out for, before the player's text size: text asked larger shrinks back as far as
+    /// <see cref="MinShrink"/> of this, so a larger size grows text where its rectangle has room and never spills
+    /// out of one that held it. 0 is <paramref name="pixelSize"/>.
+    /// </param>
+    public void Draw(string text, ScreenRect rect, float pixelSize, bool bold, TextAlign align, TextVerticalAlign vertical, bool wrap, Rgba color, bool shadow, bool shrinkToFit = false, float designSize = 0f)
     {
         if (string.IsNullOrEmpty(text) || color.A == 0)
         {
@@ -29,7 +34,7 @@ internal sealed class TextPainter
         LineBreaker.Break(text, font, rect.Width, wrap, _lines);
         if (shrinkToFit)
         {
-            font = Shrink(text, rect, font, bold, wrap);
+            font = Shrink(text, rect, font, bold, wrap, Floor(pixelSize, designSize));
         }
 
         float lineHeight = font.LineHeight;
@@ -65,7 +70,7 @@ internal sealed class TextPainter
     }
 
     /// <summary>Asks for the atlases <see cref="Draw"/> would use for this text, without drawing it.</summary>
-    public void Prepare(string text, ScreenRect rect, float pixelSize, bool bold, bool wrap, bool shrinkToFit)
+    public void Prepare(string text, ScreenRect rect, float pixelSize, bool bold, bool wrap, bool shrinkToFit, float designSize = 0f)
     {
         if (string.IsNullOrEmpty(text))
         {
@@ -76,9 +81,51 @@ internal sealed class TextPainter
         LineBreaker.Break(text, font, rect.Width, wrap, _lines);
         if (shrinkToFit)
         {
-            Shrink(text, rect, font, bold, wrap);
+            Shrink(text, rect, font, bold, wrap, Floor(pixelSize, designSize));
         }
     }
+
+    /// <summary>
+    /// How <see cref="Draw"/> would lay the text out: the pixel size it would draw at, the box its lines fill
+    /// (placed by the alignments), and whether that box stays inside <paramref name="rect"/> (half a pixel of slack).
+    /// </summary>
+    public bool Fits(string text, ScreenRect rect, float pixelSize, bool bold, TextAlign align, TextVerticalAlign vertical, bool wrap, bool shrinkToFit, float designSize, out int drawnSize, out ScreenRect drawn)
+    {
+        drawnSize = 0;
+        drawn = new ScreenRect(rect.X, rect.Y, 0f, 0f);
+        if (string.IsNullOrEmpty(text))
+        {
+            return true;
+        }
+
+        var font = _fonts.Get(bold, pixelSize);
+        LineBreaker.Break(text, font, rect.Width, wrap, _lines);
+        if (shrinkToFit)
+        {
+            font = Shrink(text, rect, font, bold, wrap, Floor(pixelSize, designSize));
+        }
+
+        drawnSize = font.PixelSize;
+        float width = WidestLine();
+        float height = BlockHeight(font);
+        float x = align switch
+        {
+            TextAlign.Left => rect.X,
+            TextAlign.Right => rect.Right - width,
+            _ => rect.X + ((rect.Width - width) * 0.5f),
+        };
+        float y = vertical switch
+        {
+            TextVerticalAlign.Top => rect.Y,
+            TextVerticalAlign.Bottom => rect.Bottom - height,
+            _ => rect.Y + ((rect.Height - height) * 0.5f),
+        };
+        drawn = new ScreenRect(x, y, width, height);
+        return width <= rect.Width + 0.5f && height <= rect.Height + 0.5f;
+    }
+
+    private static int Floor(float pixelSize, float designSize) =>
+        (int)MathF.Ceiling((designSize > 0f ? MathF.Min(designSize, pixelSize) : pixelSize) * MinShrink);
 
     private float BlockHeight(UiFont font) => ((_lines.Count - 1) * font.LineHeight) + font.PixelSize;
 
@@ -97,10 +144,9 @@ internal sealed class TextPainter
     /// Steps the size down two pixels at a time until the lines fit the rectangle (or the floor is reached);
     /// whole steps keep the number of atlases a changing text can ask for small.
     /// </summary>
-    private UiFont Shrink(string text, ScreenRect rect, UiFont font, bool bold, bool wrap)
+    private UiFont Shrink(string text, ScreenRect rect, UiFont font, bool bold, bool wrap, int floor)
     {
         int requested = font.PixelSize;
-        int floor = (int)MathF.Ceiling(font.PixelSize * MinShrink);
         while (requested - 2 >= floor && (WidestLine() > rect.Width + 0.5f || BlockHeight(font) > rect.Height + 0.5f))
         {
             // The built-in font only comes in whole multiples of its size, so a step may not change it.

@@ -118,7 +118,7 @@ public static class LevelSelectionSceneBuilder
         var panel = Ui.Panel(ui, "Mode" + m + " Panel", Anchor.Center, new Vec2(0f, 70f), PanelSize);
         Ui.Fill(panel, "Mode" + m + " Stripe", Anchor.TopLeft, new Vec2(28f, 26f), new Vec2(8f, 56f), theme.Signature, 4f);
         Ui.Label(panel, "Mode" + m + " Title", theme.Title, 34, Anchor.TopLeft, new Vec2(52f, 20f), new Vec2(520f, 40f), TextAlign.Left);
-        Ui.Label(panel, "Mode" + m + " Tagline", theme.Tagline, 20, Anchor.TopLeft, new Vec2(52f, 58f), new Vec2(620f, 28f), TextAlign.Left, Palette.TextMuted);
+        Ui.Label(panel, "Mode" + m + " Tagline", theme.Tagline, 20, Anchor.TopLeft, new Vec2(52f, 60f), new Vec2(620f, 26f), TextAlign.Left, Palette.TextMuted);
         Ui.Label(panel, "Mode" + m + " Count", count.ToString(CultureInfo.InvariantCulture) + " LEVELS", 20, Anchor.TopRight, new Vec2(-32f, 40f), new Vec2(200f, 30f), TextAlign.Right, Palette.TextMuted);
 
         const int columns = 5;

@@ -76,8 +76,8 @@ public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject 
 
         // Score, top centre; the banner below it in the upper third.
         var scorePanel = Ui.Panel(hud, "Score Panel", Anchor.Top, new Vec2(0f, 24f), new Vec2(240f, 72f));
-        Ui.Label(scorePanel, "Score Caption", "SCORE", 16, Anchor.Top, new Vec2(0f, 6f), new Vec2(200f, 22f), TextAlign.Center, Palette.TextMuted);
-        var score = Ui.Label(scorePanel, "Score", "0", 32, Anchor.Bottom, new Vec2(0f, -4f), new Vec2(220f, 42f));
+        Ui.Label(scorePanel, "Score Caption", "SCORE", 16, Anchor.Top, new Vec2(0f, 4f), new Vec2(200f, 21f), TextAlign.Center, Palette.TextMuted);
+        var score = Ui.Label(scorePanel, "Score", "0", 32, Anchor.Bottom, new Vec2(0f, -3f), new Vec2(220f, 43f));
         var banner = Ui.Label(hud, "Achievement Banner", string.Empty, 54, Anchor.Top, new Vec2(0f, 150f), new Vec2(900f, 80f), TextAlign.Center, Palette.Accent.WithAlpha(0f));
 
         // The gun's rounds, bottom left, clear of the on-screen stick above it.

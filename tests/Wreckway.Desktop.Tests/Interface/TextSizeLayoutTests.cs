@@ -1,0 +1,162 @@
+using Wreckway.Desktop.Interface;
+using Wreckway.Desktop.Tests.Window;
+using Wreckway.Engine;
+using Wreckway.Engine.Hosting;
+using Wreckway.Engine.Interface;
+using Wreckway.Engine.Services;
+using Wreckway.Game;
+using Wreckway.Game.Menus;
+using Wreckway.Game.Platform;
+
+namespace Wreckway.Desktop.Tests.Interface;
+
+/// <summary>
+/// Every screen of the game at 1024x768, the narrowest shape offered, at each text size: every caption drawn
+/// stays inside its rectangle (measured with the window's own fonts and line breaking, its shrinking allowed),
+/// and the letters of no two captions of a layer overlap. The screens are the scenes of the catalogue, and the panels opened
+/// over them: both settings pages, the controls card, the pause panel.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class TextSizeLayoutTests : IDisposable
+{
+    private readonly HeadlessHost _host;
+    private readonly FontCache _fonts;
+    private readonly TextPainter _painter;
+    private readonly List<string> _problems = [];
+    private readonly List<string> _screens = [];
+    private int _texts;
+    private int _atFullSize;
+
+    public TextSizeLayoutTests()
+    {
+        _host = new HeadlessHost();
+        GameSetup.Configure(_host.Runtime);
+        _host.Store.SetInt("PolicyAgreed", 1);
+        (_host.Runtime.Screen.Width, _host.Runtime.Screen.Height) = (1024, 768);
+        _fonts = new FontCache(new Log(new MemoryLogSink())) { PreparingAhead = true };
+        _painter = new TextPainter(_fonts);
+    }
+
+    private Runtime Runtime => _host.Runtime;
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        ClassWideState.Reset();
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(125)]
+    [InlineData(150)]
+    public void Every_screen_keeps_its_text_inside_its_rectangles_and_its_captions_apart(int textSize)
+    {
+        var settings = Runtime.Settings.Current.Clone();
+        settings.TextSizePercent = textSize;
+        Runtime.Settings.Apply(settings);
+        Assert.Equal(textSize / 100f, Runtime.Interface.TextScale);
+
+        int screens = 0;
+        for (int i = 0; i < Runtime.Scenes.Count; i++)
+        {
+            string scene = Runtime.Scenes.NameAt(i);
+            if (scene == SceneNames.GamePlay)
+            {
+                DirectLevelStart.Prepare(Runtime, 1, 3);
+            }
+
+            Runtime.LoadScene(scene);
+            _host.Step(3);
+            if (Runtime.ActiveSceneName != scene)
+            {
+                continue;
+            }
+
+            Check(scene);
+            screens++;
+            if (scene == SceneNames.MainMenu)
+            {
+                Open("btnSettings", "MainMenu settings");
+                Open("btnComfortPage", "MainMenu settings comfort");
+                _host.Click("btnCloseSettings");
+                Open("btnControls", "MainMenu controls");
+                _host.Click("btnCloseControls");
+                screens += 3;
+            }
+            else if (scene == SceneNames.GamePlay)
+            {
+                if (_host.ClickRefusal("btnStart") is null)
+                {
+                    _host.Click("btnStart");
+                    _host.Step(30);
+                    Check("GamePlay driving");
+                }
+
+                Open("btnPause", "GamePlay pause");
+                screens += 2;
+            }
+        }
+
+        Console.WriteLine($"{textSize} %: {_texts} captions on {_screens.Count} screens ({string.Join(", ", _screens)}), {_atFullSize} drawn at the full size asked");
+        Assert.True(screens >= 8, $"only {screens} screens were looked at");
+        Assert.True(_texts > 150, $"only {_texts} captions were looked at");
+        Assert.True(_problems.Count == 0, $"at {textSize} %:\n" + string.Join("\n", _problems));
+    }
+
+    private void Open(string button, string screen)
+    {
+        _host.Click(button);
+        _host.Step(2);
+        Check(screen);
+    }
+
+    private void Check(string screen)
+    {
+        var ui = Runtime.Interface;
+        ui.BuildDrawList();
+        _screens.Add(screen);
+        var captions = new List<(string Name, ScreenRect Rect, int Layer)>();
+        foreach (var item in ui.DrawList)
+        {
+            if (item.Element is not Text { Value.Length: > 0 } text || text.Color.A == 0 || item.Alpha <= 0.01f || item.Rect.Width <= 0f)
+            {
+                continue;
+            }
+
+            float design = text.FontSize * ui.Scale;
+            if (!_painter.Fits(text.Value, item.Rect, design * ui.TextScale, text.Bold, text.Alignment, text.VerticalAlignment, text.Wrap, text.ShrinkToFit, design, out int size, out var drawn))
+            {
+                _problems.Add($"{screen}: '{text.Object.Name}' \"{Short(text.Value)}\" spills out of {item.Rect} at {size} px");
+            }
+
+            _texts++;
+            if (size >= (int)MathF.Round(design * ui.TextScale) - 1)
+            {
+                _atFullSize++;
+            }
+
+            // Captions are compared by the box their letters fill: rectangles may overlap by design, letters never.
+            if (item.Owner is null)
+            {
+                captions.Add((text.Object.Name, drawn, item.LayerOrder));
+            }
+        }
+
+        for (int i = 0; i < captions.Count; i++)
+        {
+            for (int j = i + 1; j < captions.Count; j++)
+            {
+                var (a, b) = (captions[i], captions[j]);
+                if (a.Layer == b.Layer && Overlap(a.Rect, b.Rect))
+                {
+                    _problems.Add($"{screen}: '{a.Name}' {a.Rect} overlaps '{b.Name}' {b.Rect}");
+                }
+            }
+        }
+    }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) =>
+        a.X < b.Right - 0.5f && b.X < a.Right - 0.5f && a.Y < b.Bottom - 0.5f && b.Y < a.Bottom - 0.5f;
+
+    private static string Short(string text) => text.Length <= 40 ? text.Replace('\n', ' ') : text[..40].Replace('\n', ' ') + "...";
+}
