@@ -115,26 +115,7 @@ internal sealed class SoundPlayer : IDisposable
             return;
         }
 
-        foreach (var pair in _sources)
-        {
-            pair.Value.Dispose();
-        }
-
-        _sources.Clear();
-        foreach (var pair in _clips)
-        {
-            pair.Value.Dispose();
-        }
-
-        _clips.Clear();
-
-        // Only once no stream reads them any more.
-        foreach (var pair in _loops)
-        {
-            pair.Value.Dispose();
-        }
-
-        _loops.Clear();
+        UnloadAll();
         _device?.Close();
         _device = null;
         _ready = false;
@@ -151,7 +132,15 @@ internal sealed class SoundPlayer : IDisposable
             {
                 _resume.Add((pair.Key, loop.Clip, loop.Played));
             }
+        }
 
+        UnloadAll();
+    }
+
+    private void UnloadAll()
+    {
+        foreach (var pair in _sources)
+        {
             pair.Value.Dispose();
         }
 
@@ -162,6 +151,8 @@ internal sealed class SoundPlayer : IDisposable
         }
 
         _clips.Clear();
+
+        // Only once no stream reads them any more.
         foreach (var pair in _loops)
         {
             pair.Value.Dispose();

@@ -12,27 +12,10 @@ internal sealed class GameProcess : IDisposable
 
     public GameProcess(string display, string dataFolder, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(typeof(DesktopHost).Assembly.Location);
-
-        // Every log line on the console too, where the test reads it as it comes.
-        start.ArgumentList.Add("--verbose");
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
+        // Every log line on the console too (--verbose), where the test reads it as it comes.
+        var start = Commands.Info("dotnet", [typeof(DesktopHost).Assembly.Location, "--verbose", .. args], environment ?? new Dictionary<string, string>());
         start.Environment["DISPLAY"] = display;
         start.Environment["XDG_DATA_HOME"] = dataFolder;
-        foreach (var pair in environment ?? new Dictionary<string, string>())
-        {
-            start.Environment[pair.Key] = pair.Value;
-        }
 
         _process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         _process.OutputDataReceived += (_, e) => Keep(e.Data);

@@ -45,18 +45,7 @@ internal sealed class ManagedDisplay : IDisposable
     /// <summary>Starts a program on this display (for a window of another program than the game).</summary>
     public Process Start(string program, params string[] args)
     {
-        var start = new ProcessStartInfo(program)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        start.Environment["DISPLAY"] = Name;
+        var start = Commands.Info(program, args, new Dictionary<string, string> { ["DISPLAY"] = Name });
         return Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
     }
 

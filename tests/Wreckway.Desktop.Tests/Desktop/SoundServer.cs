@@ -79,24 +79,5 @@ internal sealed class SoundServer : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    private ProcessStartInfo Command(string program, params string[] args)
-    {
-        var start = new ProcessStartInfo(program)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        foreach (var pair in Environment)
-        {
-            start.Environment[pair.Key] = pair.Value;
-        }
-
-        return start;
-    }
+    private ProcessStartInfo Command(string program, params string[] args) => Commands.Info(program, args, Environment);
 }

@@ -13,7 +13,7 @@ public sealed class FocusLossPauseTests : SceneTest
     [Fact]
     public void Losing_the_focus_in_play_shows_the_pause_panel_without_an_advertisement_and_resume_plays_on()
     {
-        PlayLevel(mode: 1, level: 2);
+        PlayInto(mode: 1, level: 2);
         var rig = Find("CameraRig");
         int asked = Interstitials();
         LoseFocus();
@@ -46,7 +46,7 @@ public sealed class FocusLossPauseTests : SceneTest
         var settings = Runtime.Settings.Current.Clone();
         settings.PauseOnFocusLoss = false;
         Runtime.Settings.Apply(settings);
-        PlayLevel(mode: 2, level: 1);
+        PlayInto(mode: 2, level: 1);
         LoseFocus();
         Assert.False(Find("pnPause", includeInactive: true).ActiveSelf);
         Assert.Equal(1f, Runtime.Clock.Scale);
@@ -55,7 +55,7 @@ public sealed class FocusLossPauseTests : SceneTest
     [Fact]
     public void Not_over_the_briefing_an_end_panel_or_an_advertisement()
     {
-        PlayLevel(mode: 3, level: 1);
+        PlayInto(mode: 3, level: 1);
         Click("btnMission");
         LoseFocus();
         Assert.False(Find("pnPause", includeInactive: true).ActiveSelf);
@@ -97,17 +97,9 @@ public sealed class FocusLossPauseTests : SceneTest
         Host.Step(2);
     }
 
-    private void PlayLevel(int mode, int level)
+    private void PlayInto(int mode, int level)
     {
-        Store.SetInt("CarNumber1", 1);
-        Store.SetInt(mode switch { 1 => "levelUnlock", 2 => "levelUnlockm2", _ => "levelUnlockm3" }, level);
-        Open(SceneNames.LevelSelection);
-        Click(mode switch { 1 => "btnModeOne", 2 => "btnModeTwo", _ => "btnModeThree" });
-        Click("m" + mode + "Level" + level);
-        RunUntilOpen(SceneNames.LoadingScene, 1.5f);
-        RunUntilOpen(SceneNames.GamePlay, 1.5f);
-        Host.Step();
-        Click("btnStart");
+        PlayLevel(mode, level);
         Host.Step();
     }
 }

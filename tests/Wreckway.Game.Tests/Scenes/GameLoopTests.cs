@@ -159,23 +159,9 @@ public sealed class GameLoopTests : SceneTest
         Assert.Equal(LevelDesigns.Mode2[0].Briefing, Find("txtMission").GetComponent<Engine.Interface.Text>()!.Value);
     }
 
-    /// <summary>Picks a level on the level selection and drives into it, past the briefing.</summary>
     private void TapPause()
     {
         Host.Input.TapButton("Pause");
         Host.Step(2);
-    }
-
-    private void PlayLevel(int mode, int level)
-    {
-        Store.SetInt("CarNumber1", 1);
-        Store.SetInt(mode switch { 1 => "levelUnlock", 2 => "levelUnlockm2", _ => "levelUnlockm3" }, level);
-        Open(SceneNames.LevelSelection);
-        Click(mode switch { 1 => "btnModeOne", 2 => "btnModeTwo", _ => "btnModeThree" });
-        Click("m" + mode + "Level" + level);
-        RunUntilOpen(SceneNames.LoadingScene, 1.5f);
-        RunUntilOpen(SceneNames.GamePlay, 1.5f);
-        Host.Step();
-        Click("btnStart");
     }
 }

@@ -53,4 +53,18 @@ public abstract class SceneTest : IDisposable
         Host.Find(name, includeInactive) ?? throw new InvalidOperationException($"no object '{name}' in '{Runtime.ActiveSceneName}'");
 
     protected void Click(string name) => Host.Click(name);
+
+    /// <summary>Picks a level on the level selection and drives into it, past the briefing.</summary>
+    protected void PlayLevel(int mode, int level)
+    {
+        Store.SetInt("CarNumber1", 1);
+        Store.SetInt(mode switch { 1 => "levelUnlock", 2 => "levelUnlockm2", _ => "levelUnlockm3" }, level);
+        Open(Wreckway.Game.Menus.SceneNames.LevelSelection);
+        Click(mode switch { 1 => "btnModeOne", 2 => "btnModeTwo", _ => "btnModeThree" });
+        Click("m" + mode + "Level" + level);
+        RunUntilOpen(Wreckway.Game.Menus.SceneNames.LoadingScene, 1.5f);
+        RunUntilOpen(Wreckway.Game.Menus.SceneNames.GamePlay, 1.5f);
+        Host.Step();
+        Click("btnStart");
+    }
 }
