@@ -5,13 +5,18 @@ using Wreckway.Harness.Balance;
 // Plays the levels with the balance bot and prints the tables, the curve figures and the rules broken; exits 1
 // when a rule breaks. With no levels named: all of them, by every policy and vehicle, with every upgrade, and
 // the endless run. "-- 1-4 3-2" plays just those levels with the full bot; "--policy idle|steer|full" and
-// "--car N" choose who plays them; "--endless N" plays N seeds of the endless run (0: none); "--record DIR" writes
-// each named level's recording there (play one in the window with --replay).
+// "--car N" choose who plays them; "--upgraded" plays them with every upgrade; "--endless N" plays N seeds of
+// the endless run (0: none), "--only-endless" nothing else; "--record DIR" writes each named level's recording
+// there (play one in the window with --replay); "--results FILE" also writes the results for another process
+// to read (the tests run several of these at once).
 var levels = new List<(int Mode, int Level)>();
 var policies = new List<BotPolicy>();
 var cars = new List<int>();
 int endless = -1;
 string? recordTo = null;
+bool upgraded = false;
+bool onlyEndless = false;
+string? resultsFile = null;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -30,6 +35,15 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--record" when i + 1 < args.Length:
             recordTo = args[++i];
+            break;
+        case "--upgraded":
+            upgraded = true;
+            break;
+        case "--only-endless":
+            onlyEndless = true;
+            break;
+        case "--results" when i + 1 < args.Length:
+            resultsFile = args[++i];
             break;
         case "--endless" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int seeds):
             endless = Math.Max(0, seeds);
@@ -51,9 +65,21 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
-bool everything = levels.Count == 0 && policies.Count == 0 && cars.Count == 0 && recordTo is null;
+bool everything = levels.Count == 0 && policies.Count == 0 && cars.Count == 0 && recordTo is null && !upgraded && !onlyEndless;
 var report = everything
     ? BalanceRun.Everything(endless < 0 ? BalanceRun.EndlessSeeds : endless)
-    : BalanceRun.Some(levels, policies.Count > 0 ? policies : [BotPolicy.Full], cars.Count > 0 ? cars : [1], Math.Max(0, endless), recordTo);
+    : BalanceRun.Some(
+        onlyEndless ? [] : levels,
+        onlyEndless ? [] : policies.Count > 0 ? policies : [BotPolicy.Full],
+        cars.Count > 0 ? cars : [1],
+        Math.Max(0, endless),
+        recordTo,
+        upgraded);
+if (resultsFile is not null)
+{
+    using var file = new StreamWriter(resultsFile);
+    report.Write(file);
+}
+
 Console.Write(report.Text());
 return report.Holds ? 0 : 1;

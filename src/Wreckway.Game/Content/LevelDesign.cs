@@ -37,6 +37,9 @@ public sealed class LevelDesign
     /// <summary>Hit points a second a target takes from the player once it has reached the turret.</summary>
     public float TargetDamage { get; init; } = 10f;
 
+    /// <summary>Hit points a target's shot from afar takes (turret soldiers, depot guards); 0 for none.</summary>
+    public float TargetShot { get; init; }
+
     /// <summary>Hit points of the special vehicle (courier) or the convoy's lead truck.</summary>
     public float SpecialHealth { get; init; } = 400f;
 

@@ -32,11 +32,11 @@ public static class LevelDesigns
     /// costs rises through its mode: the lane holders' gun damage a ray on the road levels, and in proportion
     /// the soldiers' and guards' bite and the cost of a shove of the courier.
     /// </summary>
-    private static readonly float[] CityThreat = [0f, 8.2f, 8.1f, 6.2f, 7.4f, 18f, 60f, 35f, 3.9f, 7.7f, 8.5f, 14.2f, 60f, 48.1f, 8.6f, 11.7f, 11f, 20f, 51.1f, 10.4f];
+    private static readonly float[] CityThreat = [0f, 8.3f, 7.9f, 6.2f, 7f, 17.2f, 60f, 9.1f, 3.5f, 7.4f, 7f, 18.8f, 60f, 5.9f, 6.1f, 11.2f, 18.9f, 15.1f, 5.9f, 9.8f];
 
-    private static readonly float[] DesertThreat = [8.6f, 2f, 7.9f, 60f, 8.7f, 8.8f, 14.2f, 9.9f, 3.5f, 2f];
+    private static readonly float[] DesertThreat = [9f, 0.9f, 7.9f, 120f, 9.1f, 8.5f, 13.8f, 10.6f, 3.9f, 1.6f];
 
-    private static readonly float[] PassThreat = [2f, 5.7f, 11.9f, 29.6f, 31.4f, 2f, 21f, 6.4f, 36f, 13f];
+    private static readonly float[] PassThreat = [0.7f, 5.6f, 10.6f, 4f, 27.5f, 0.6f, 18.1f, 8.6f, 4.5f, 14.9f];
 
     public static readonly IReadOnlyList<LevelDesign> Mode1 = Build(1, CityKinds.Length);
 
@@ -179,6 +179,7 @@ public static class LevelDesigns
                 Targets = 2 + (int)MathF.Round(d * 4f) + (int)(threat / 10f),
                 TargetSpeed = 4f + (d * 3f),
                 TargetDamage = 8f + threat,
+                TargetShot = TargetShot(threat),
                 Enemies = unarmed,
                 EnemyHealth = enemyHealth,
                 Briefing = "No gun on this run. Drive onto the bomb spot at the depot, then get at least "
@@ -195,9 +196,10 @@ public static class LevelDesigns
         {
             Mode = mode, Number = n, Kind = kind, Coins = coins,
             Targets = targets,
-            TargetHealth = (40f + (d * 60f)) * (0.5f + (threat / 10f)),
+            TargetHealth = 40f + (d * 60f),
             TargetSpeed = 2.5f + (d * 1.5f),
             TargetDamage = 8f + threat,
+            TargetShot = TargetShot(threat),
             Enemies = enemies,
             EnemyHealth = enemyHealth,
             Briefing = "You stand as a gun turret. Aim with the pointer and shoot all " + Whole(targets)
@@ -259,6 +261,9 @@ public static class LevelDesigns
                 + " When it lights up and marks a red line on the road, get off the line before it strikes.",
         };
     }
+
+    /// <summary>A soldier's or guard's shot from afar for a level's threat, in whole hit points.</summary>
+    private static float TargetShot(float threat) => 1f + MathF.Round(threat * 0.25f);
 
     /// <summary>A lane holder's damage a ray for a level's threat.</summary>
     private static float HolderPower(float threat) => 3f + (threat * 0.25f);

@@ -7,7 +7,8 @@ namespace Wreckway.Game.Missions;
 
 /// <summary>
 /// A soldier walking at the player's turret: it heads for the player's vehicle and, once there, fires at it
-/// every <see cref="hitInterval"/> seconds until it is shot. Whole hits, not a trickle each frame, so the
+/// every <see cref="hitInterval"/> seconds until it is shot; on the way, within <see cref="shotRange"/>, it may
+/// take a shot every <see cref="shotInterval"/>. Whole hits, not a trickle each frame, so the
 /// health label keeps reading whole numbers.
 /// </summary>
 public sealed class SoldierAdvance : Behaviour
@@ -26,6 +27,17 @@ public sealed class SoldierAdvance : Behaviour
     public float hitInterval = 0.5f;
 
     private float _sinceHit;
+
+    /// <summary>Hit points a shot from afar takes while it walks in; 0: it only hits in reach.</summary>
+    public float shotDamage;
+
+    /// <summary>Seconds between its shots from afar.</summary>
+    public float shotInterval = 2f;
+
+    /// <summary>Ground distance within which it shoots from afar.</summary>
+    public float shotRange = 30f;
+
+    private float _sinceShot;
 
     /// <summary>Seconds it waits before it sets off, so a squad arrives in a stream rather than all at once.</summary>
     public float delay;
@@ -84,6 +96,7 @@ public sealed class SoldierAdvance : Behaviour
         if (!InReach)
         {
             _sinceHit = hitInterval;
+            ShootFromAfar(player, distance, from, dt);
             float step = MathF.Min(speed * dt, distance - reach);
             var next = from + (flat / distance * step);
             if (leash <= 0f || BombSpot.GroundDistance(next, _post) <= leash)
@@ -102,5 +115,23 @@ public sealed class SoldierAdvance : Behaviour
 
         _sinceHit = 0f;
         player.GetComponent<Health>()?.ChangeHealth(-damagePerHit, DamageSource.Gunfire, KindNames.Of(Object), from);
+    }
+
+    /// <summary>A whole shot every <see cref="shotInterval"/> while in range and not yet in reach: the squad wears the turret down as it comes.</summary>
+    private void ShootFromAfar(SceneObject player, float distance, Vec3 from, float dt)
+    {
+        if (shotDamage <= 0f || distance > shotRange)
+        {
+            return;
+        }
+
+        _sinceShot += dt;
+        if (_sinceShot < shotInterval)
+        {
+            return;
+        }
+
+        _sinceShot = 0f;
+        player.GetComponent<Health>()?.ChangeHealth(-shotDamage, DamageSource.Gunfire, KindNames.Of(Object), from);
     }
 }

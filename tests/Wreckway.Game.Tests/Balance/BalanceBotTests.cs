@@ -1,20 +1,94 @@
+using System.Diagnostics;
 using Wreckway.Harness.Balance;
 
 namespace Wreckway.Game.Tests.Balance;
 
-/// <summary>The bot plays every level of every mode, as a player sees and drives it; each must be won in its time.</summary>
-[Collection(GameStateCollection.Name)]
+/// <summary>
+/// The balance tool's whole check: every level by the idle, steer-only and full bot on every vehicle, the
+/// starter car with every upgrade, and twenty endless seeds, each played as a player sees and drives it. The
+/// game's class-wide state lives once per process, so the tool runs as eleven processes at once (one a policy
+/// and vehicle, one with every upgrade, one for the endless run) and their results are checked together.
+/// Every rule must hold but the few still open, listed here by the start of their line; one that closes must
+/// come off the list, and none may be added.
+/// </summary>
 public sealed class BalanceBotTests
 {
-    [Fact]
-    public void The_bot_wins_every_level_of_every_mode_within_its_time()
-    {
-        var results = BalanceRun.PlayAll();
+    private static readonly string[] StillOpen =
+    [
+        "level 2-5 (Full, vehicle 2) is lost",
+        "level 3-10 (Full, vehicle 3) is lost",
+        "mode 2: damage rises with the level at a rank correlation",
+        "level 1-3 (Full, vehicle 1) with every upgrade",
+        "level 1-5 (Full, vehicle 1) with every upgrade",
+        "level 1-11 (Full, vehicle 1) with every upgrade",
+    ];
 
-        Assert.Equal(40, results.Count);
-        var lost = results.Where(r => !r.Won).ToList();
-        Assert.True(lost.Count == 0, "levels the bot could not win:\n" + BalanceRun.Table(lost));
-        Assert.All(results, r => Assert.True(r.Coins > 0, $"level {r.Level} of mode {r.Mode} paid nothing"));
+    [Fact]
+    public void Every_balance_rule_holds_over_every_level_vehicle_and_policy_and_the_endless_run()
+    {
+        var runs = new List<string[]>();
+        foreach (var policy in new[] { "idle", "steer", "full" })
+        {
+            for (int car = 1; car <= 3; car++)
+            {
+                runs.Add(["--policy", policy, "--car", car.ToString(System.Globalization.CultureInfo.InvariantCulture), "--endless", "0"]);
+            }
+        }
+
+        runs.Add(["--upgraded", "--endless", "0"]);
+        runs.Add(["--only-endless", "--endless", BalanceRun.EndlessSeeds.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        var report = new BalanceReport();
+        foreach (var file in PlayAtOnce(runs))
+        {
+            using var reader = new StreamReader(file);
+            report.Read(reader);
+            File.Delete(file);
+        }
+
+        report.Check();
+        Assert.Equal(9 * 40, report.Levels.Count);
+        Assert.Equal(40, report.Upgraded.Count);
+        Assert.Equal(BalanceRun.EndlessSeeds, report.Endless.Count);
+        var full = report.Levels.Where(r => r.Policy == BotPolicy.Full && r.Car == 1).ToList();
+        Assert.All(full, r => Assert.True(r.Won && r.Coins > 0, $"level {r.Mode}-{r.Level} was not won for its coins"));
+
+        var broken = report.Broken.Where(b => !StillOpen.Any(o => b.StartsWith(o, StringComparison.Ordinal))).ToList();
+        Assert.True(broken.Count == 0, "balance rules broken:\n" + string.Join("\n", broken) + "\n\n" + report.Text());
+        var closed = StillOpen.Where(o => !report.Broken.Any(b => b.StartsWith(o, StringComparison.Ordinal))).ToList();
+        Assert.True(closed.Count == 0, "these rules hold now; take them off the open list:\n" + string.Join("\n", closed));
+    }
+
+    /// <summary>Runs the balance tool once for each set of arguments, all at once, and gives the files their results went to.</summary>
+    private static List<string> PlayAtOnce(List<string[]> runs)
+    {
+        string tool = Path.Combine(AppContext.BaseDirectory, "Wreckway.Balance.dll");
+        var processes = new List<(Process Process, string File, Task<string> Output, Task<string> Errors)>();
+        foreach (var args in runs)
+        {
+            string file = Path.Combine(Path.GetTempPath(), "wreckway-balance-" + Guid.NewGuid().ToString("N") + ".tsv");
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            start.ArgumentList.Add(tool);
+            foreach (var a in args)
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            start.ArgumentList.Add("--results");
+            start.ArgumentList.Add(file);
+            var process = Process.Start(start)!;
+            processes.Add((process, file, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync()));
+        }
+
+        var files = new List<string>();
+        foreach (var (process, file, output, errors) in processes)
+        {
+            Assert.True(process.WaitForExit(TimeSpan.FromMinutes(10)), "a balance run did not finish");
+            Assert.True(File.Exists(file), "a balance run wrote no results:\n" + output.Result + errors.Result);
+            files.Add(file);
+            process.Dispose();
+        }
+
+        return files;
     }
 
     [Fact]

@@ -123,7 +123,7 @@ public static class BalanceRun
     }
 
     /// <summary>Named levels (all when none) by the given policies and vehicles, and as many endless seeds.</summary>
-    public static BalanceReport Some(IReadOnlyList<(int Mode, int Level)> levels, IReadOnlyList<BotPolicy> policies, IReadOnlyList<int> cars, int endlessSeeds, string? recordTo = null)
+    public static BalanceReport Some(IReadOnlyList<(int Mode, int Level)> levels, IReadOnlyList<BotPolicy> policies, IReadOnlyList<int> cars, int endlessSeeds, string? recordTo = null, bool upgraded = false)
     {
         ArgumentNullException.ThrowIfNull(levels);
         ArgumentNullException.ThrowIfNull(policies);
@@ -133,15 +133,16 @@ public static class BalanceRun
         {
             foreach (int car in cars)
             {
+                var into = upgraded ? report.Upgraded : report.Levels;
                 if (levels.Count == 0)
                 {
-                    report.Levels.AddRange(PlayAll(policy, car));
+                    into.AddRange(PlayAll(policy, car, upgraded));
                 }
                 else
                 {
                     foreach (var (mode, level) in levels)
                     {
-                        report.Levels.Add(Play(mode, level, policy, car, recordTo: recordTo));
+                        into.Add(Play(mode, level, policy, car, upgraded, recordTo: recordTo));
                     }
                 }
             }

@@ -167,6 +167,7 @@ public static class LevelMissions
             var walk = soldier.AddComponent<SoldierAdvance>();
             walk.speed = design.TargetSpeed;
             walk.DamagePerSecond(design.TargetDamage);
+            walk.shotDamage = design.TargetShot;
             walk.delay = i * MathF.Max(0.5f, 1.6f - (design.TargetSpeed * 0.2f));
         }
     }
@@ -256,6 +257,7 @@ public static class LevelMissions
             var walk = guard.AddComponent<SoldierAdvance>();
             walk.speed = design.TargetSpeed;
             walk.DamagePerSecond(design.TargetDamage);
+            walk.shotDamage = design.TargetShot;
             walk.wakeDistance = 20f;
             // Tied closer to their posts than the far verge is: a vehicle that gets clear of the blast gets clear of them.
             walk.leash = 3f + (design.TargetSpeed * 0.5f);
