@@ -61,6 +61,25 @@ public sealed class ControlsWindowTests : IDisposable
         Assert.False(Differs(hidden, again, controls.Primary.Centre, tolerance: 40), "the fire button stayed");
     }
 
+    [WindowFact]
+    public void For_a_left_handed_player_the_stick_is_drawn_on_the_right_and_the_fire_button_on_the_left()
+    {
+        var settings = _host.Runtime.Settings.Current.Clone();
+        settings.FireButtonsOnLeft = true;
+        _host.Runtime.Settings.Apply(settings);
+        var controls = _host.Runtime.Objects.FindBehaviour<OnScreenControls>()!;
+        var hidden = TestWindows.Capture(_host, 2);
+
+        var road = new Vec2(640f, 420f);
+        Press(road, true);
+        Press(road, false);
+        var shown = TestWindows.Capture(_host, 2);
+
+        Assert.True(controls.Stick.Centre.X > _host.Runtime.Screen.Width / 2f && controls.Primary.Centre.X < _host.Runtime.Screen.Width / 2f);
+        Assert.True(Differs(hidden, shown, controls.Stick.Centre), "the stick's ring did not appear on the right");
+        Assert.True(Differs(hidden, shown, controls.Primary.Centre), "the fire button did not appear on the left");
+    }
+
     private void Press(Vec2 at, bool held)
     {
         _host.InputOverride = input => input.SetPointer(at, held);

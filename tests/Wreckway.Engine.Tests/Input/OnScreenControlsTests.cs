@@ -124,6 +124,36 @@ public class OnScreenControlsTests
     }
 
     [Fact]
+    public void For_a_left_handed_player_the_stick_is_on_the_right_and_the_buttons_on_the_left_and_they_work_there()
+    {
+        var settings = new Services.PlayerSettings(DrivingActions.Set) { FireButtonsOnLeft = true };
+        using var host = new HeadlessHost(actions: DrivingActions.Set, playerSettings: settings);
+        host.Input.AlwaysShowOnScreenControls = true;
+        var controls = Make(host);
+        int width = host.Runtime.Screen.Width;
+
+        Assert.True(controls.Mirrored);
+        Assert.Equal(width - controls.StickInset, controls.Stick.Centre.X, 3);
+        Assert.True(controls.Primary.Centre.X < width / 2f && controls.Secondary.Centre.X < width / 2f);
+        var fire = host.Runtime.Gui.Labels[0];
+        Assert.InRange(controls.Primary.Centre.X, fire.X, fire.X + fire.Width);
+
+        var stick = controls.Stick;
+        Point(host, stick.Centre, true);
+        Point(host, stick.Centre - new Vec2(stick.Radius * 2f, 0f), true);
+        Assert.Equal(-1f, host.Input.GetAxis("Horizontal"), 3);
+        Point(host, stick.Centre, false);
+
+        Point(host, controls.Primary.Centre, true);
+        Assert.True(host.Input.GetButton("Fire1"));
+        Point(host, controls.Primary.Centre, false);
+
+        // Where the buttons sat before, the road is only the road.
+        Point(host, new Vec2(width - 150f, host.Runtime.Screen.Height - 170f), true);
+        Assert.False(host.Input.GetButton("Fire1"));
+    }
+
+    [Fact]
     public void Button_captions_are_interface_labels_over_the_buttons_until_hidden()
     {
         using var host = new HeadlessHost(actions: DrivingActions.Set);
