@@ -225,6 +225,29 @@ public sealed class SettingsScreenTests : SceneTest
         Assert.Null(Host.ClickRefusal("btnWindowMode"));
     }
 
+    [Fact]
+    public void The_frame_rate_cap_steps_round_the_caps_and_the_focus_pause_switches_off_and_both_are_kept()
+    {
+        OpenSettings();
+        var shown = new List<string>();
+        for (int i = 0; i < PlayerSettings.FrameRateCaps.Length; i++)
+        {
+            Click("btnFrameRateCap");
+            shown.Add(Find("btnFrameRateCap Label").GetComponent<Text>()!.Value);
+        }
+
+        // From the default 240: no cap, then round from the lowest.
+        Assert.Equal(["UNLIMITED", "60 FPS", "120 FPS", "144 FPS", "240 FPS"], shown);
+        Click("btnFrameRateCap");
+        Assert.Equal(0, Backend.Saved!.FrameRateCap);
+
+        Assert.Equal("PAUSE", Find("btnFocusPause Label").GetComponent<Text>()!.Value);
+        Click("btnFocusPause");
+        Assert.Equal("KEEP PLAYING", Find("btnFocusPause Label").GetComponent<Text>()!.Value);
+        Assert.False(Backend.Saved!.PauseOnFocusLoss);
+        Assert.False(Runtime.Settings.Current.PauseOnFocusLoss);
+    }
+
     private void OpenSettings()
     {
         Open(SceneNames.MainMenu);
