@@ -57,6 +57,13 @@ public static class ReplayCosts
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{settings[s].Name,-28} min {t[0]:F3} median {t[t.Count / 2]:F3} max {t[^1]:F3} ms/frame"));
         }
 
+        for (int load = 1; load <= 2; load++)
+        {
+            double alone = RecorderAlone(load);
+            double frame = times[(load * 3) - 1][times[(load * 3) - 1].Count / 2];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{load}x the recorder alone (a frame written, a state hash every 50 steps): {alone * 1000:F2} us a frame, {100 * alone / frame:F2} % of the late frame"));
+        }
+
         for (int load = 0; load < 2; load++)
         {
             int b = load * 3;
@@ -107,6 +114,42 @@ public static class ReplayCosts
             int frames = runtime.Recorder.Frames - framesBefore;
             bytesPerFrame = frames > 0 ? (runtime.Recorder.Bytes - bytesBefore) / (double)frames : 0;
             return clock.Elapsed.TotalMilliseconds / MeasuredFrames;
+        }
+        finally
+        {
+            runtime.Dispose();
+            ClassWideState.Reset();
+        }
+    }
+
+    /// <summary>The recorder's own work for a frame of the late run, timed apart from the rest of the frame (milliseconds).</summary>
+    private static double RecorderAlone(int load)
+    {
+        var runtime = new Runtime(new RuntimeOptions { Log = new Log(), Store = new MemoryStore(), Random = new Rng(7), CosmeticRandom = new Rng(8) });
+        try
+        {
+            GameSetup.Configure(runtime);
+            EndlessLoad.Open(runtime);
+            EndlessLoad.LayEveryStretch(runtime);
+            EndlessLoad.Apply(runtime, load);
+            for (int i = 0; i < WarmUpFrames; i++)
+            {
+                runtime.Tick(1f / 60f);
+            }
+
+            var recorder = runtime.Recorder;
+            var clock = new Engine.Recording.ClockState(0, 0, 0, 1f, 0.02f, 0);
+            const int Frames = 6000;
+            var watch = Stopwatch.StartNew();
+            for (int i = 0; i < Frames; i++)
+            {
+                recorder.FrameBegan(1f / 60f, clock, interrupted: false);
+                recorder.StepsRan(1);
+                recorder.FrameEnded();
+            }
+
+            watch.Stop();
+            return watch.Elapsed.TotalMilliseconds / Frames;
         }
         finally
         {

@@ -54,9 +54,9 @@ public static class PanelPieces
         var rows = RunReportRows.Build(done, ReportTop, EndCardSize.X - 72f, endless: false);
         var next = Ui.Button(done, "btnNext", "NEXT LEVEL", actions.Next, Anchor.Bottom, new Vec2(0f, -112f), new Vec2(360f, 64f), primary: true, fontSize: 28);
         next.DefaultFocus = true;
-        Ui.Button(done, "btnReplay", "REPLAY", actions.Replay, Anchor.Bottom, new Vec2(-190f, -30f), new Vec2(170f, 60f), fontSize: 22);
+        Ui.Button(done, "btnReplay", "REPLAY", actions.Replay, Anchor.Bottom, new Vec2(-198f, -30f), new Vec2(170f, 60f), fontSize: 22);
         Ui.Button(done, "btnWatchReplay", "WATCH REPLAY", () => InstantReplay.WatchLast(runtime), Anchor.Bottom, new Vec2(0f, -30f), new Vec2(190f, 60f), fontSize: 20);
-        Ui.Button(done, "btnMainMenu", "MENU", actions.MainMenu, Anchor.Bottom, new Vec2(190f, -30f), new Vec2(170f, 60f), fontSize: 22);
+        Ui.Button(done, "btnMainMenu", "MENU", actions.MainMenu, Anchor.Bottom, new Vec2(198f, -30f), new Vec2(170f, 60f), fontSize: 22);
 
         var report = done.AddComponent<EndPanelReport>();
         report.title = title;
