@@ -1,6 +1,6 @@
 using Wreckway.Engine.Services;
 
-namespace Wreckway.Engine.Tests.Services;
+namespace Wreckway.Engine.Tests;
 
 public class FrameRateCapTests
 {
