@@ -105,6 +105,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>What the scene drew in the last frame, for tests and benchmarks.</summary>
     internal SceneRenderer Scene => _scene;
 
+    /// <summary>The replay watched from the game, while one is (WATCH REPLAY); null otherwise.</summary>
+    internal Replay.WatchSession? Watching => _watch;
+
     /// <summary>Whether the F3 overlay (frame rate, frame time, objects, bodies) is showing.</summary>
     public bool OverlayVisible
     {

@@ -79,6 +79,9 @@ public sealed class ReplayControls : IScreenLayer, IFrameDriver
 
     public void Load() => _fonts.Load();
 
+    /// <summary>Ends the watching, as BACK does.</summary>
+    public void Leave() => Done = _canLeave || Done;
+
     public void Advance(Runtime runtime, float realSeconds)
     {
         if (_replayer.State == ReplayState.Ready)

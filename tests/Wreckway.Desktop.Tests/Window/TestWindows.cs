@@ -9,15 +9,15 @@ namespace Wreckway.Desktop.Tests.Window;
 /// <summary>Hidden windows with repeatable frames, for the window tests.</summary>
 internal static class TestWindows
 {
-    public static DesktopHost Open(Action<Runtime> scenes, string? startScene = null, MemoryStore? store = null, string? screenshot = null, int? frames = null, MemoryLogSink? log = null, WindowSettings? window = null, FrameSmoothing smoothing = FrameSmoothing.Auto, bool? handOver = null)
+    public static DesktopHost Open(Action<Runtime> scenes, string? startScene = null, MemoryStore? store = null, string? screenshot = null, int? frames = null, MemoryLogSink? log = null, WindowSettings? window = null, FrameSmoothing smoothing = FrameSmoothing.Auto, bool? handOver = null, Func<Engine.Recording.WatchRequest, Runtime, Replay.WatchSession?>? startWatch = null)
     {
-        var host = Build(scenes, startScene, store, screenshot, frames, log, window, smoothing, handOver);
+        var host = Build(scenes, startScene, store, screenshot, frames, log, window, smoothing, handOver, startWatch);
         host.Open();
         return host;
     }
 
     /// <summary>A host ready to open, with the interface layer added; <see cref="Open"/> also opens it.</summary>
-    public static DesktopHost Build(Action<Runtime> scenes, string? startScene = null, MemoryStore? store = null, string? screenshot = null, int? frames = null, MemoryLogSink? log = null, WindowSettings? window = null, FrameSmoothing smoothing = FrameSmoothing.Auto, bool? handOver = null)
+    public static DesktopHost Build(Action<Runtime> scenes, string? startScene = null, MemoryStore? store = null, string? screenshot = null, int? frames = null, MemoryLogSink? log = null, WindowSettings? window = null, FrameSmoothing smoothing = FrameSmoothing.Auto, bool? handOver = null, Func<Engine.Recording.WatchRequest, Runtime, Replay.WatchSession?>? startWatch = null)
     {
         var host = new DesktopHost(scenes, new DesktopHostOptions
         {
@@ -30,6 +30,7 @@ internal static class TestWindows
             Frames = frames,
             Smoothing = smoothing,
             HandOverFrames = handOver,
+            StartWatch = startWatch,
             Runtime = new RuntimeOptions { Store = store ?? new MemoryStore(), Log = new Log(log ?? new MemoryLogSink()), Random = new Rng(7), CosmeticRandom = new Rng(8) },
         });
         host.AddLayer(new InterfaceRenderer(host.Runtime.Log));
