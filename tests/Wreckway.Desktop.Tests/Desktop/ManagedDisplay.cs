@@ -99,8 +99,17 @@ internal sealed class ManagedDisplay : IDisposable
         {
             try
             {
-                process.Kill();
-                process.WaitForExit(5000);
+                // Asked to end, Xvfb takes its lock file and socket with it; killed, it would leave them behind.
+                using (var term = Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)]))
+                {
+                    term.WaitForExit();
+                }
+
+                if (!process.WaitForExit(5000))
+                {
+                    process.Kill();
+                    process.WaitForExit(5000);
+                }
             }
             catch (InvalidOperationException)
             {
