@@ -46,6 +46,15 @@ public sealed class SettingsService
         _backend.Apply(_current.Clone());
     }
 
+    /// <summary>Puts into effect the current settings with <paramref name="change"/> made to a copy of them.</summary>
+    public void Apply(Action<PlayerSettings> change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        var next = _current.Clone();
+        change(next);
+        Apply(next);
+    }
+
     /// <summary>
     /// The game's actions, which keys can be bound to. Settings that already hold this set keep their keys;
     /// any others get the set's default keys.

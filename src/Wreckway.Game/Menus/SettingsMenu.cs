@@ -328,9 +328,7 @@ public sealed class SettingsMenu : Behaviour
 
     private void Change(Action<PlayerSettings> change, bool save)
     {
-        var next = Runtime.Settings.Current.Clone();
-        change(next);
-        Runtime.Settings.Apply(next);
+        Runtime.Settings.Apply(change);
         if (save)
         {
             Runtime.Settings.Save();

@@ -147,12 +147,13 @@ public sealed class GameRuns : IRunSource
 
         // A recording from before these were kept played at their defaults. The replay's own settings are never
         // saved (a replay is a scripted run), so the player's are untouched.
-        var settings = runtime.Settings.Current.Clone();
-        settings.DamageTakenPercent = start.Value(DamageTakenPercent, 100);
-        settings.RoadSpeedPercent = start.Value(RoadSpeedPercent, 100);
-        settings.AutoFire = start.Value(AutoFire) != 0;
-        settings.MissilesOnPress = start.Value(MissilesOnPress) != 0;
-        settings.FireButtonsOnLeft = start.Value(FireButtonsOnLeft) != 0;
-        runtime.Settings.Apply(settings);
+        runtime.Settings.Apply(settings =>
+        {
+            settings.DamageTakenPercent = start.Value(DamageTakenPercent, 100);
+            settings.RoadSpeedPercent = start.Value(RoadSpeedPercent, 100);
+            settings.AutoFire = start.Value(AutoFire) != 0;
+            settings.MissilesOnPress = start.Value(MissilesOnPress) != 0;
+            settings.FireButtonsOnLeft = start.Value(FireButtonsOnLeft) != 0;
+        });
     }
 }

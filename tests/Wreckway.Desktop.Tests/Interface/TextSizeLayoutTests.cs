@@ -51,9 +51,7 @@ public sealed class TextSizeLayoutTests : IDisposable
     [InlineData(150)]
     public void Every_screen_keeps_its_text_inside_its_rectangles_and_its_captions_apart(int textSize)
     {
-        var settings = Runtime.Settings.Current.Clone();
-        settings.TextSizePercent = textSize;
-        Runtime.Settings.Apply(settings);
+        Runtime.Settings.Apply(s => s.TextSizePercent = textSize);
         Assert.Equal(textSize / 100f, Runtime.Interface.TextScale);
 
         int screens = 0;

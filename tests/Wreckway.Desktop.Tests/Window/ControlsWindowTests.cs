@@ -64,9 +64,7 @@ public sealed class ControlsWindowTests : IDisposable
     [WindowFact]
     public void For_a_left_handed_player_the_stick_is_drawn_on_the_right_and_the_fire_button_on_the_left()
     {
-        var settings = _host.Runtime.Settings.Current.Clone();
-        settings.FireButtonsOnLeft = true;
-        _host.Runtime.Settings.Apply(settings);
+        _host.Runtime.Settings.Apply(s => s.FireButtonsOnLeft = true);
         var controls = _host.Runtime.Objects.FindBehaviour<OnScreenControls>()!;
         var hidden = TestWindows.Capture(_host, 2);
 

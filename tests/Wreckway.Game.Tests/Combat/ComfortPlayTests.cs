@@ -153,10 +153,5 @@ public sealed class ComfortPlayTests : SceneTest
         Assert.DoesNotContain(marks.marks, m => m.Object.ActiveSelf);
     }
 
-    private void Ease(Action<PlayerSettings> change)
-    {
-        var settings = Runtime.Settings.Current.Clone();
-        change(settings);
-        Runtime.Settings.Apply(settings);
-    }
+    private void Ease(Action<PlayerSettings> change) => Runtime.Settings.Apply(change);
 }

@@ -88,10 +88,5 @@ public sealed class FewerFlashesTests : GameTest
         return (flash!, renderer!);
     }
 
-    private void SetFewer(bool fewer)
-    {
-        var settings = Runtime.Settings.Current.Clone();
-        settings.FewerFlashes = fewer;
-        Runtime.Settings.Apply(settings);
-    }
+    private void SetFewer(bool fewer) => Runtime.Settings.Apply(s => s.FewerFlashes = fewer);
 }

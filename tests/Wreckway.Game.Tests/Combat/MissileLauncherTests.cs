@@ -49,9 +49,7 @@ public sealed class MissileLauncherTests : GameTest
     [Fact]
     public void With_missiles_on_press_the_press_launches_and_the_release_adds_nothing()
     {
-        var settings = Runtime.Settings.Current.Clone();
-        settings.MissilesOnPress = true;
-        Runtime.Settings.Apply(settings);
+        Runtime.Settings.Apply(s => s.MissilesOnPress = true);
         var launcher = Launcher("CarNumber1", 3);
         Host.Step();
 

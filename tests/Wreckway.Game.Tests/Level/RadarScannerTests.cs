@@ -52,9 +52,7 @@ public sealed class RadarScannerTests : GameTest
     [InlineData(ColourVision.Tritanopia)]
     public void Each_kind_has_its_own_shape_and_the_colour_of_the_marking_set_chosen(ColourVision vision)
     {
-        var settings = Runtime.Settings.Current.Clone();
-        settings.MarkingColours = vision;
-        Runtime.Settings.Apply(settings);
+        Runtime.Settings.Apply(s => s.MarkingColours = vision);
         Radar radar = null!;
         Host.Build("Scene", root =>
         {

@@ -60,9 +60,7 @@ public sealed class RecordedRunTests : SceneTest
     [Fact]
     public void A_level_played_with_assist_and_the_automatic_gun_replays_by_them_on_a_runtime_at_the_defaults()
     {
-        var eased = Runtime.Settings.Current.Clone();
-        (eased.DamageTakenPercent, eased.RoadSpeedPercent, eased.AutoFire, eased.MissilesOnPress, eased.FireButtonsOnLeft) = (50, 70, true, true, true);
-        Runtime.Settings.Apply(eased);
+        Runtime.Settings.Apply(s => (s.DamageTakenPercent, s.RoadSpeedPercent, s.AutoFire, s.MissilesOnPress, s.FireButtonsOnLeft) = (50, 70, true, true, true));
         byte[] recording = Play(1, 2, seed: 21, inputSeed: 3, seconds: 20f);
         Runtime.Settings.Apply(Runtime.Settings.Current.Defaults());
 
