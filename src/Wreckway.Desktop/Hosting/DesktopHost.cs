@@ -422,13 +422,14 @@ public sealed class DesktopHost : IDisposable
 
         if (Options.Driver is { } driver)
         {
+            // A recording played in the window shows what its player did, a WATCH REPLAY pressed then included,
+            // but plays no replay inside itself.
             driver.Advance(Runtime, seconds);
-        }
-        else
-        {
-            Runtime.Tick(seconds);
+            Runtime.TakeWatchRequest();
+            return Runtime;
         }
 
+        Runtime.Tick(seconds);
         if (Runtime.TakeWatchRequest() is { } request && Options.StartWatch is { } start)
         {
             _watch = start(request, Runtime);
