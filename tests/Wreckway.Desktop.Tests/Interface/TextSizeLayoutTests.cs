@@ -5,6 +5,7 @@ using Wreckway.Engine.Hosting;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Services;
 using Wreckway.Game;
+using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Platform;
 
@@ -14,7 +15,7 @@ namespace Wreckway.Desktop.Tests.Interface;
 /// Every screen of the game at 1024x768, the narrowest shape offered, at each text size: every caption drawn
 /// stays inside its rectangle (measured with the window's own fonts and line breaking, its shrinking allowed),
 /// and the letters of no two captions of a layer overlap. The screens are the scenes of the catalogue, and the panels opened
-/// over them: both settings pages, the controls card, the pause panel.
+/// over them: both settings pages, the controls card, the pause panel, a level's end panels won and lost, the endless run's pause.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class TextSizeLayoutTests : IDisposable
@@ -91,7 +92,21 @@ public sealed class TextSizeLayoutTests : IDisposable
                 }
 
                 Open("btnPause", "GamePlay pause");
-                screens += 2;
+                _host.Click("btnResume");
+                _host.Step(2);
+                Ended(won: true);
+                DirectLevelStart.Prepare(Runtime, 1, 3);
+                Runtime.LoadScene(scene);
+                _host.Step(3);
+                Ended(won: false);
+                screens += 4;
+            }
+            else if (scene == SceneNames.Level1)
+            {
+                Runtime.Objects.FindBehaviour<GameManager>()!.Pause();
+                _host.Step(2);
+                Check("Level1 pause");
+                screens++;
             }
         }
 
@@ -99,6 +114,23 @@ public sealed class TextSizeLayoutTests : IDisposable
         Assert.True(screens >= 8, $"only {screens} screens were looked at");
         Assert.True(_texts > 150, $"only {_texts} captions were looked at");
         Assert.True(_problems.Count == 0, $"at {textSize} %:\n" + string.Join("\n", _problems));
+    }
+
+    /// <summary>The end panel of the level being played, won or lost, once it has come up.</summary>
+    private void Ended(bool won)
+    {
+        var manager = GameManagerr.instance!;
+        if (won)
+        {
+            manager.LevelComplete();
+        }
+        else
+        {
+            manager.GameOver();
+        }
+
+        _host.RunFor(4f);
+        Check(won ? "GamePlay won" : "GamePlay lost");
     }
 
     private void Open(string button, string screen)
