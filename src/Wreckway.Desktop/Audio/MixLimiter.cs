@@ -21,11 +21,19 @@ internal static unsafe class MixLimiter
 
     private static float _gain = 1f;
     private static long _frames;
+    private static int _mixingThread;
 
     /// <summary>Frames the device has asked for since the process started.</summary>
     public static long FramesMixed => Interlocked.Read(ref _frames);
 
-    public static void Attach() => AttachAudioMixedProcessor(&Process);
+    /// <summary>The id of the device's own thread, as the system knows it, once it has mixed a buffer (0 before).</summary>
+    public static int MixingThread => Volatile.Read(ref _mixingThread);
+
+    public static void Attach()
+    {
+        Volatile.Write(ref _mixingThread, 0);
+        AttachAudioMixedProcessor(&Process);
+    }
 
     public static void Detach() => DetachAudioMixedProcessor(&Process);
 
@@ -54,5 +62,9 @@ internal static unsafe class MixLimiter
         // The device mixes two channels of 32-bit floats.
         Limit(new Span<float>(buffer, (int)frames * 2), ref _gain);
         Interlocked.Add(ref _frames, frames);
+        if (_mixingThread == 0)
+        {
+            Volatile.Write(ref _mixingThread, ThreadWaker.CurrentThreadId());
+        }
     }
 }

@@ -22,8 +22,17 @@ internal sealed class SoundDevice
     /// <summary>Frames per half of a stream's double buffer: long enough to ride out a slow frame or a scene load.</summary>
     private const int StreamBufferFrames = 4096;
 
+    /// <summary>How long a close may take before the device's thread is woken from its wait.</summary>
+    private const double WakeAfterSeconds = 1.0;
+
+    private const int WakeTries = 3;
+
     private readonly Log _log;
     private Task? _closing;
+    private double _closingSince;
+    private int _mixingThread;
+    private HashSet<int> _deviceThreads = [];
+    private int _wakes;
     private long _lastFrames;
     private double _lastProgress;
     private bool _progressed;
@@ -41,7 +50,12 @@ internal sealed class SoundDevice
     {
         bool quiet = AlsaQuiet.Silence();
         SetTraceLogLevel(TraceLogLevel.Error);
+
+        // The threads the sound system starts are told apart by who was there before.
+        var before = ThreadWaker.NativeThreads();
         InitAudioDevice();
+        _deviceThreads = ThreadWaker.NativeThreads();
+        _deviceThreads.ExceptWith(before);
         SetTraceLogLevel(TraceLogLevel.Warning);
         Ready = IsAudioDeviceReady();
         if (Ready)
@@ -89,7 +103,10 @@ internal sealed class SoundDevice
     {
         Ready = false;
         Lost = true;
-        _nextTry = GetTime() + RetrySeconds;
+        _mixingThread = MixLimiter.MixingThread;
+        _wakes = 0;
+        _closingSince = GetTime();
+        _nextTry = _closingSince + RetrySeconds;
         _closing = Task.Run(CloseNow);
     }
 
@@ -100,7 +117,28 @@ internal sealed class SoundDevice
     public bool TryReopen(float masterVolume)
     {
         double now = GetTime();
-        if (!Lost || now < _nextTry || _closing is { IsCompleted: false })
+        if (!Lost)
+        {
+            return false;
+        }
+
+        // A close stuck on the thread's wait for the gone server ends once the thread is woken.
+        if (_closing is { IsCompleted: false } && now - _closingSince > WakeAfterSeconds * (_wakes + 1) && _wakes < WakeTries)
+        {
+            _wakes++;
+            bool woken = ThreadWaker.Wake(_mixingThread);
+            foreach (int thread in _deviceThreads)
+            {
+                woken |= thread != _mixingThread && ThreadWaker.Wake(thread);
+            }
+
+            if (woken && _wakes == 1)
+            {
+                _log.Write("woke the stopped sound device's thread, so that the device can close");
+            }
+        }
+
+        if (now < _nextTry || _closing is { IsCompleted: false })
         {
             return false;
         }

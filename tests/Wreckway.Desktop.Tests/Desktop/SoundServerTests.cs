@@ -47,6 +47,23 @@ public sealed class SoundServerTests : IDisposable
     }
 
     [SoundServerFact]
+    public void After_the_sound_server_restarts_the_game_plays_into_it_again()
+    {
+        using var game = new GameProcess(Display, _folder, Server.Environment);
+        game.WaitFor("first frame");
+        ManagedDisplay.Until(() => Server.Streams() > 0, "the game never played into the server");
+        Server.Kill();
+        game.WaitFor("the sound device stopped", 10);
+
+        Server.Start();
+        game.WaitFor("the sound device is back", 20);
+        ManagedDisplay.Until(() => Server.Streams() > 0, "the game does not play into the restarted server");
+        game.Signal("TERM");
+        Assert.True(game.TimeToExit(5) < TimeSpan.FromSeconds(2));
+        Assert.Equal(0, game.ExitCode);
+    }
+
+    [SoundServerFact]
     public void The_recorded_mix_of_a_loud_fight_never_reaches_full_scale()
     {
         string raw = Path.Combine(_folder, "mix.raw");
