@@ -56,7 +56,13 @@ public sealed class SolidVehicle : Behaviour
         _separation.Add(this);
     }
 
-    protected override void OnRemoved() => _separation?.Drop(this);
+    protected override void OnRemoved()
+    {
+        _separation?.Drop(this);
+
+        // A kept enemy clone comes back as a new vehicle, with no touch of its last life.
+        _touched.Clear();
+    }
 
     /// <summary>
     /// A touch of <paramref name="other"/> begins: true the first time, false while the two have not drawn

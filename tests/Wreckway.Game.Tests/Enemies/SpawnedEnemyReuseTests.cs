@@ -42,6 +42,27 @@ public sealed class SpawnedEnemyReuseTests : GameTest
     }
 
     [Fact]
+    public void A_spawned_enemy_that_touched_another_comes_back_touching_nothing()
+    {
+        CombatLayers.Apply(Runtime);
+        var template = EnemyTemplates.Spawned[(int)EnemyKind.Raider];
+        var first = Runtime.Objects.Clone(template, Vec3.Zero, Quat.Identity);
+        var other = Runtime.Objects.Clone(template, new Vec3(0f, 0f, -3f), Quat.Identity);
+        Host.Step();
+        var solid = first.GetComponent<Game.Vehicles.SolidVehicle>()!;
+        Assert.True(solid.TryTouch(other.GetComponent<Game.Vehicles.SolidVehicle>()!));
+
+        first.Remove();
+        Host.Step();
+        // Just behind the one it touched, close enough that a touch would still last.
+        var again = Runtime.Objects.Clone(template, other.Transform.Position + new Vec3(0f, 0f, 3.9f), Quat.Identity);
+        Host.Step();
+
+        Assert.Same(first, again);
+        Assert.Empty(solid.Touched);
+    }
+
+    [Fact]
     public void The_levels_enemies_are_never_handed_a_kept_clone_of_the_spawners()
     {
         var spawned = Runtime.Objects.Clone(EnemyTemplates.Spawned[0], Vec3.Zero, Quat.Identity);
