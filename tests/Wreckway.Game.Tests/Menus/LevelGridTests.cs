@@ -29,6 +29,18 @@ public sealed class LevelGridTests : SceneTest
         Assert.All(desert.Concat(LevelSelection.instance!.levelsm3), b => Assert.DoesNotContain(b.Object.Children, c => c.Name.StartsWith("Marker", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void Stars_won_with_assist_are_drawn_in_their_own_colour_and_the_others_in_the_accent()
+    {
+        Preferences.Instance.SetLevelUnlock(1, 3);
+        LevelStars.Offer(Store, 1, 1, 2, assisted: true);
+        LevelStars.Offer(Store, 1, 2, 2);
+        Open(SceneNames.LevelSelection);
+        var city = LevelSelection.instance!.levels;
+
+        Assert.Equal([LevelMarks.AssistedStars, Content.Palette.Accent], city.Take(2).Select(StarColour));
+    }
+
     [Theory]
     [InlineData("btnModeOne", 1)]
     [InlineData("btnModeTwo", 2)]
@@ -72,4 +84,6 @@ public sealed class LevelGridTests : SceneTest
         var row = button.Object.FindChild("Stars")!;
         return row.ActiveSelf ? row.Children.Count(c => c.GetComponent<Image>()!.Texture == IconNames.Star) : 0;
     }
+
+    private static Engine.Rendering.Rgba StarColour(Button button) => button.Object.FindChild("Stars")!.Children[0].GetComponent<Image>()!.Color;
 }
