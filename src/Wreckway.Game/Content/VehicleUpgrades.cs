@@ -16,7 +16,7 @@ public static class VehicleUpgrades
     public const float ArmourPerStep = 0.15f;
 
     /// <summary>Share of the gun's own damage a round that a step of gun adds.</summary>
-    public const float GunPerStep = 0.15f;
+    public const float GunPerStep = 0.10f;
 
     /// <summary>Missiles a step of the rack adds at the start of a run.</summary>
     public const int MissilesPerStep = 1;
