@@ -20,4 +20,13 @@ public enum EnemyKind
 
     /// <summary>The frozen pass's finale: a tank behind a snow plough's blade.</summary>
     PloughTank,
+
+    /// <summary>Drives up the road ahead of the player, drifts into his lane and drops mines from its tail.</summary>
+    MineLayer,
+
+    /// <summary>A gun van behind a steel plate across its nose that stops gunfire: missiles, rams, or its flanks.</summary>
+    ShieldedVan,
+
+    /// <summary>A fast car that comes from behind, overtakes, cuts into the player's lane and brakes in front of him.</summary>
+    Interceptor,
 }

@@ -37,6 +37,21 @@ public static class EnemyStats
         new(HitPoints: 2000f, KillPoints: 12000, Hull: new Vec3(4.2f, 3f, 8.4f), Speed: 0f, TurnDistance: 0f, MinTurnTime: 0f, MaxTurnTime: 0f,
             RoadSpeed: 0f, LevelHealthShare: 0f, GunPower: 3.5f, RateOfFire: 2.5f, RaysPerShot: 1, Accuracy: 74f, Magazine: 5, ReloadTime: 2f, MissileEvery: 5.5f,
             HeavyDamage: 35f, HeavyEvery: 7.5f),
+
+        // Mine layer: unarmed, drives up the road facing away (its road speed is forward), a mine from its tail every few seconds.
+        new(HitPoints: 110f, KillPoints: 1000, Hull: new Vec3(2.6f, 3f, 5.6f), Speed: 4f, TurnDistance: 0f, MinTurnTime: 0f, MaxTurnTime: 0f,
+            RoadSpeed: 10f, LevelHealthShare: 1.1f, GunPower: 0f, RateOfFire: 0f, RaysPerShot: 0, Accuracy: 0f, Magazine: 0, ReloadTime: 0f, MissileEvery: 0f,
+            MineEvery: 2.5f, MineDamage: 18f),
+
+        // Shielded van: a light gun in short bursts (it lives long, so it must not bite hard), its nose behind a plate the gun cannot get through.
+        new(HitPoints: 120f, KillPoints: 1200, Hull: new Vec3(2.4f, 3f, 5f), Speed: 4.5f, TurnDistance: 2f, MinTurnTime: 2f, MaxTurnTime: 3f,
+            RoadSpeed: 8f, LevelHealthShare: 1.2f, GunPower: 2.5f, RateOfFire: 3f, RaysPerShot: 1, Accuracy: 70f, Magazine: 4, ReloadTime: 3f, MissileEvery: 0f),
+
+        // Interceptor: fragile and unarmed; its speed is how much faster than the player it overtakes, and braking
+        // in front of him is its attack.
+        new(HitPoints: 60f, KillPoints: 700, Hull: new Vec3(1.9f, 2.6f, 4.2f), Speed: 9f, TurnDistance: 0f, MinTurnTime: 0f, MaxTurnTime: 0f,
+            RoadSpeed: 0f, LevelHealthShare: 0.6f, GunPower: 0f, RateOfFire: 0f, RaysPerShot: 0, Accuracy: 0f, Magazine: 0, ReloadTime: 0f, MissileEvery: 0f,
+            ContactDamage: 35f),
     ];
 
     public static EnemyStat Of(EnemyKind kind) => Stats[Math.Clamp((int)kind, 0, Stats.Length - 1)];

@@ -26,10 +26,30 @@ public static class EnemyTemplates
 
     public static readonly TemplateObject MissileTruck = new("MissileTruck", MissileTruckParts);
 
-    /// <summary>The three kinds, in <see cref="EnemyKind"/> order.</summary>
-    public static readonly IReadOnlyList<TemplateObject> All = [Raider, Gunner, MissileTruck];
+    public static readonly TemplateObject MineLayer = new("MineLayer", MineLayerParts);
 
-    public static TemplateObject Of(EnemyKind kind) => All[(int)kind];
+    public static readonly TemplateObject ShieldedVan = new("ShieldedVan", ShieldedVanParts);
+
+    public static readonly TemplateObject Interceptor = new("Interceptor", InterceptorParts);
+
+    /// <summary>The mines the layers drop: reusable, so a long level of mines allocates none once warm.</summary>
+    public static readonly TemplateObject Mine = new("Mine", MineParts) { Reusable = true };
+
+    /// <summary>Name of the shielded van's plate, on a child of its own mount so its hits find no hit points.</summary>
+    public const string PlateName = "Front Plate";
+
+    /// <summary>The road's kinds (the bosses are built by their levels), in <see cref="EnemyKind"/> order.</summary>
+    public static readonly IReadOnlyList<TemplateObject> All = [Raider, Gunner, MissileTruck, MineLayer, ShieldedVan, Interceptor];
+
+    public static TemplateObject Of(EnemyKind kind) => kind switch
+    {
+        EnemyKind.Gunner => Gunner,
+        EnemyKind.MissileTruck => MissileTruck,
+        EnemyKind.MineLayer => MineLayer,
+        EnemyKind.ShieldedVan => ShieldedVan,
+        EnemyKind.Interceptor => Interceptor,
+        _ => Raider,
+    };
 
     /// <summary>
     /// The three kinds for the endless road's spawner, in <see cref="EnemyKind"/> order: reusable, so a run that
@@ -51,6 +71,55 @@ public static class EnemyTemplates
     private static void GunnerParts(SceneObject o) => Build(o, EnemyKind.Gunner, EnemyModels.Gunner, new Vec3(0f, 1.75f, -2.4f));
 
     private static void MissileTruckParts(SceneObject o) => Build(o, EnemyKind.MissileTruck, EnemyModels.MissileTruck, new Vec3(0f, 2.5f, -4.3f));
+
+    /// <summary>Unarmed: the dropper drifts it into the player's lane and lays the mines.</summary>
+    private static void MineLayerParts(SceneObject o)
+    {
+        Build(o, EnemyKind.MineLayer, RoadThreatModels.MineLayer, Vec3.Zero);
+        var stats = EnemyStats.Of(EnemyKind.MineLayer);
+        var dropper = o.AddComponent<MineDropper>();
+        dropper.mine = Mine;
+        dropper.dropEvery = stats.MineEvery;
+        dropper.damage = stats.MineDamage;
+        dropper.tailOffset = (stats.Hull.Z * 0.5f) + 0.9f;
+    }
+
+    /// <summary>
+    /// A gun van with a plate across its nose, wider than the hull and ahead of it, so a ray from in front strikes
+    /// the plate first; the plate sits under a mount without hit points, so the ray does no harm and a missile's
+    /// path passes on through it to the hull. Its rays leave from ahead of the plate.
+    /// </summary>
+    private static void ShieldedVanParts(SceneObject o)
+    {
+        Build(o, EnemyKind.ShieldedVan, RoadThreatModels.ShieldedVan, new Vec3(0f, 2.6f, -2.6f));
+        var hull = EnemyStats.Of(EnemyKind.ShieldedVan).Hull;
+        var mount = o.Runtime.Objects.Create("Plate Mount", o);
+        mount.Transform.LocalPosition = new Vec3(0f, 0f, -((hull.Z * 0.5f) + 0.25f));
+        var plate = o.Runtime.Objects.Create(PlateName, mount);
+        var size = new Vec3(hull.X + 0.6f, 2.8f, 0.3f);
+        plate.Transform.LocalPosition = new Vec3(0f, size.Y * 0.5f, 0f);
+        plate.AddComponent(new BoxCollider { Size = size, Layer = CombatLayers.Enemy });
+        RoadThreatModels.VanPlate(plate, size);
+        o.FindChild("RaySpot")!.Transform.LocalPosition = new Vec3(0f, 1.2f, -((hull.Z * 0.5f) + 0.8f));
+    }
+
+    /// <summary>No gun and none of the road's steering: <see cref="Enemies.Interceptor"/> drives it and holds its contact rule.</summary>
+    private static void InterceptorParts(SceneObject o)
+    {
+        var stats = EnemyStats.Of(EnemyKind.Interceptor);
+        Vehicle(o, stats.HitPoints, stats.KillPoints, stats.Hull);
+        RoadThreatModels.Interceptor(o);
+        var drive = o.AddComponent<Enemies.Interceptor>();
+        drive.overtakeSpeed = stats.Speed;
+        drive.contactDamage = stats.ContactDamage;
+    }
+
+    private static void MineParts(SceneObject o)
+    {
+        RoadThreatModels.Mine(o);
+        var mine = o.AddComponent<Mine>();
+        mine.explosion = EffectTemplates.MissileBlast;
+    }
 
     /// <summary>A vehicle of <paramref name="kind"/> from its figures: hull, steering, model, and a gun or a launcher at <paramref name="mount"/>.</summary>
     private static void Build(SceneObject o, EnemyKind kind, Action<SceneObject> model, Vec3 mount)

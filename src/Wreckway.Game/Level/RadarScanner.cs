@@ -26,6 +26,9 @@ public sealed class RadarScanner : Behaviour
 
     public Radar? radar;
 
+    /// <summary>How much larger than a target's the boss's blip is.</summary>
+    public const float BossBlipScale = 1.8f;
+
     /// <summary>World units from the player to the dish's rim.</summary>
     public float range = 45f;
 
@@ -66,7 +69,16 @@ public sealed class RadarScanner : Behaviour
             Runtime.Objects.FindAllWithTag(tag, _tagged);
             for (int i = 0; i < _tagged.Count; i++)
             {
-                var at = _tagged[i].Transform.Position;
+                var tagged = _tagged[i];
+
+                // A boss shows once, and larger: its missiles' aim point is part of it.
+                bool boss = tagged.GetComponent<Enemies.BossFight>() is not null;
+                if (!boss && tagged.Parent?.GetComponent<Enemies.BossFight>() is not null)
+                {
+                    continue;
+                }
+
+                var at = tagged.Transform.Position;
                 float x = (at.X - centre.X) / reach;
                 float y = (at.Z - centre.Z) / reach;
                 float length = MathF.Sqrt((x * x) + (y * y));
@@ -82,7 +94,7 @@ public sealed class RadarScanner : Behaviour
                     y /= length;
                 }
 
-                radar.Add(new RadarBlip(x, y, color, size, shape));
+                radar.Add(new RadarBlip(x, y, color, boss ? size * BossBlipScale : size, shape));
             }
         }
     }

@@ -38,6 +38,9 @@ public static class KindNames
         "ArmouredRig" => "armoured rig",
         "AttackHelicopter" => "attack helicopter",
         "PloughTank" => "plough tank",
+        "MineLayer" => "mine layer",
+        "ShieldedVan" => "shielded van",
+        "Interceptor" => "interceptor",
         "Soldier" => "soldier",
         "CarSpecial" => "courier",
         "Convoy Lead" => "convoy truck",
@@ -46,6 +49,9 @@ public static class KindNames
         "" => "something",
         _ => kind.ToLowerInvariant(),
     };
+
+    /// <summary>Whether <paramref name="kind"/> is one of the modes' bosses, which the recap names with "the".</summary>
+    public static bool IsBoss(string kind) => kind is "ArmouredRig" or "AttackHelicopter" or "PloughTank";
 
     /// <summary>The same in the plural, for the statistics' kill rows ("raiders").</summary>
     public static string Plural(string kind) => Words(kind) switch

@@ -105,6 +105,8 @@ public static class ReportTexts
             DamageSource.Gunfire => "Wrecked by " + Article(who) + " " + who + "'s gunfire",
             DamageSource.Missile => "Wrecked by " + Article(who) + " " + who + "'s missile",
             DamageSource.Ram => "Wrecked in a ram with " + Article(who) + " " + who,
+            DamageSource.Blast when h.Attacker == "MineLayer" => "Wrecked by a mine layer's mine",
+            DamageSource.Blast when KindNames.IsBoss(h.Attacker) => "Wrecked by the " + who + "'s heavy strike",
             DamageSource.Blast => "Wrecked by a blast",
             _ => "Wrecked",
         };

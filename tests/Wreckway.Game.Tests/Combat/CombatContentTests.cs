@@ -13,6 +13,8 @@ public sealed class CombatContentTests : GameTest
     [InlineData(EnemyKind.Raider)]
     [InlineData(EnemyKind.Gunner)]
     [InlineData(EnemyKind.MissileTruck)]
+    [InlineData(EnemyKind.MineLayer)]
+    [InlineData(EnemyKind.ShieldedVan)]
     public void Every_enemy_is_an_armed_tagged_vehicle_whose_hull_sits_on_a_direct_child(EnemyKind kind)
     {
         CombatLayers.Apply(Runtime);
@@ -26,13 +28,14 @@ public sealed class CombatContentTests : GameTest
         Assert.NotNull(health.weaponBonus);
         Assert.NotNull(health.shieldBonus);
         Assert.Contains(enemy.Children, c => c.GetComponent<Collider>() is not null);
-        Assert.True(enemy.GetComponentInChildren<EnemyGun>() is not null || enemy.GetComponentInChildren<EnemyLauncher>() is not null);
+        Assert.True(enemy.GetComponentInChildren<EnemyGun>() is not null || enemy.GetComponentInChildren<EnemyLauncher>() is not null
+            || enemy.GetComponent<Game.Enemies.MineDropper>() is not null);
     }
 
     [Fact]
     public void The_three_enemies_read_differently_in_size_colour_and_toughness()
     {
-        var looks = EnemyTemplates.All.Select(t =>
+        var looks = EnemyTemplates.All.Take(3).Select(t =>
         {
             var o = Runtime.Objects.Clone(t, Vec3.Zero, Quat.Identity);
             var hull = (BoxCollider)o.FindChild("Hull")!.GetComponent<Collider>()!;
@@ -42,6 +45,10 @@ public sealed class CombatContentTests : GameTest
         Assert.Equal(3, looks.Select(l => l.Colour).Distinct().Count());
         Assert.True(looks[0].Length < looks[1].Length && looks[1].Length < looks[2].Length);
         Assert.True(looks[0].Hp < looks[1].Hp && looks[1].Hp < looks[2].Hp);
+
+        // Every kind of the road in a colour of its own.
+        var colours = EnemyTemplates.All.Select(t => Runtime.Objects.Clone(t, Vec3.Zero, Quat.Identity).GetComponent<MeshRenderer>()!.Parts[0].Color);
+        Assert.Equal(EnemyTemplates.All.Count, colours.Distinct().Count());
     }
 
     [Fact]

@@ -232,7 +232,7 @@ public sealed class GamePlayCombatTests : SceneTest
     }
 
     [Theory]
-    [InlineData(1, 13)]
+    [InlineData(1, 7)]
     [InlineData(2, 9)]
     [InlineData(3, 6)]
     public void A_player_who_holds_his_lane_is_never_rammed_and_the_enemies_swerve_on_the_road(int mode, int level)

@@ -19,6 +19,8 @@ public static class LevelEncounters
 {
     private static readonly float[] Lanes = [0f, -5.5f, 5.5f, -2.8f, 2.8f];
 
+    private static readonly EnemyKind[] Later = [EnemyKind.MineLayer, EnemyKind.ShieldedVan, EnemyKind.Interceptor];
+
     /// <summary>Road between one lane holder and the next: a few seconds at the road's speed.</summary>
     public const float HolderSpacing = 50f;
 
@@ -47,6 +49,20 @@ public static class LevelEncounters
         if (toughness >= 3 && index % 4 == 3)
         {
             return EnemyKind.MissileTruck;
+        }
+
+        // From the middle of each mode the later threats come in as every level's third vehicle (its second when it
+        // has only two), by turns: a mine
+        // layer, a shielded van, an interceptor. Without a gun of his own the van's plate means nothing, so the levels
+        // that take it away get a mine layer instead.
+        var designs = LevelDesigns.Of(mode);
+        var design = designs[Math.Clamp(level, 1, designs.Count) - 1];
+        int past = level - ((designs.Count + 1) / 2);
+        if (past >= 0 && index >= 1 && index == Math.Min(2, design.Enemies - 1))
+        {
+            var later = Later[past % Later.Length];
+            bool unarmed = design.Kind is Mission.Mission2 or Mission.Mission5;
+            return later == EnemyKind.ShieldedVan && unarmed ? EnemyKind.MineLayer : later;
         }
 
         return toughness >= 2 && index % 2 == 1 ? EnemyKind.Gunner : EnemyKind.Raider;
@@ -153,8 +169,36 @@ public static class LevelEncounters
     private static SceneObject Enemy(Runtime runtime, SceneObject level, EnemyKind kind, Vec3 at, int mode)
     {
         var slot = Slot(runtime, level, kind.ToString(), at);
-        var enemy = runtime.Objects.Clone(EnemyTemplates.Of(kind), slot.Transform.Position, Quat.CreateFromAxisAngle(Vec3.UnitY, MathF.PI), slot);
-        RoadSteering(enemy.GetComponent<EnemyNavigation>()!, kind, level.Transform.Position.X, mode);
+
+        // The mine layer and the interceptor drive up the road nose first; the rest face the player.
+        bool ahead = kind is EnemyKind.MineLayer or EnemyKind.Interceptor;
+        var facing = ahead ? Quat.Identity : Quat.CreateFromAxisAngle(Vec3.UnitY, MathF.PI);
+        var enemy = runtime.Objects.Clone(EnemyTemplates.Of(kind), slot.Transform.Position, facing, slot);
+        float centre = level.Transform.Position.X;
+        float halfWidth = MathF.Max(0f, ModeThemes.For(mode).RoadHalfWidth - EdgeMargin);
+        if (enemy.GetComponent<EnemyNavigation>() is { } steering)
+        {
+            RoadSteering(steering, kind, centre, mode);
+        }
+
+        if (enemy.GetComponent<MineDropper>() is { } dropper)
+        {
+            // Straight ahead without swerves or making way: the dropper wants the player's lane.
+            var drive = enemy.GetComponent<EnemyNavigation>()!;
+            drive.speed = EnemyStats.Of(kind).RoadSpeed;
+            drive.keepClearOfPlayer = 0f;
+            drive.keepDistance = 0f;
+            drive.minTurnTime = drive.maxTurnTime = float.MaxValue;
+            dropper.roadCentreX = centre;
+            dropper.roadHalfWidth = halfWidth;
+        }
+
+        if (enemy.GetComponent<Interceptor>() is { } interceptor)
+        {
+            interceptor.roadCentreX = centre;
+            interceptor.roadHalfWidth = halfWidth;
+        }
+
         return enemy;
     }
 
