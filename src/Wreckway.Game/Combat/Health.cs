@@ -84,7 +84,7 @@ public sealed class Health : Behaviour, IHashedState
 
         if (player && amount < 0f)
         {
-            amount *= Level.Assist.DamageTaken(Runtime);
+            amount = Eased(amount, Level.Assist.DamageTaken(Runtime));
         }
 
         float before = currentHealth;
@@ -103,6 +103,21 @@ public sealed class Health : Behaviour, IHashedState
         {
             _flash?.Flash();
         }
+    }
+
+    /// <summary>
+    /// Damage scaled by the assist's share; a whole hit stays whole (rounded, at least 1), so the health label
+    /// keeps reading whole numbers with the assist on.
+    /// </summary>
+    public static float Eased(float damage, float share)
+    {
+        if (share == 1f)
+        {
+            return damage;
+        }
+
+        float eased = damage * share;
+        return MathF.Round(damage) == damage ? -MathF.Max(1f, MathF.Round(-eased, MidpointRounding.AwayFromZero)) : eased;
     }
 
     /// <summary>Raises the shield for <see cref="shieldTime"/> seconds; raising it again restarts the full time.</summary>

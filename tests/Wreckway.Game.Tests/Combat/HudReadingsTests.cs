@@ -31,6 +31,16 @@ public sealed class HudReadingsTests : SceneTest
         Assert.True(health.CurrentHealth < before || !health.Object.IsAlive, "no soldier reached the player");
     }
 
+    [Theory]
+    [InlineData(-5f, 0.75f, -4f)]
+    [InlineData(-5f, 0.5f, -3f)]
+    [InlineData(-1f, 0.5f, -1f)]
+    [InlineData(-20f, 0.75f, -15f)]
+    [InlineData(-200f, 1f, -200f)]
+    [InlineData(-0.5f, 0.5f, -0.25f)]
+    public void The_assist_keeps_a_whole_hit_whole(float damage, float share, float eased) =>
+        Assert.Equal(eased, Health.Eased(damage, share));
+
     [Fact]
     public void Healing_past_the_maximum_shows_the_excess_in_its_own_colour()
     {
