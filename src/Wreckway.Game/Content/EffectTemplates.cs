@@ -89,11 +89,13 @@ public static class EffectTemplates
         var scorch = objects.Create("Scorch", o);
         scorch.Transform.LocalPosition = new Vec3(0f, 0.06f, 0f);
         var mark = scorch.AddComponent<EffectBurst>();
-        mark.Count = 2;
+        // One spot, living at least as long as the wreck (a life is drawn from half to all of the lifetime):
+        // a late run has several wrecks at once, and every pixel of a blended spot costs a software rasteriser.
+        mark.Count = 1;
         mark.Lifetime = WreckSeconds * 2f;
         mark.Speed = 0f;
-        mark.Size = 6.5f;
-        mark.EndSize = 7f;
+        mark.Size = 5.6f;
+        mark.EndSize = 6f;
         mark.Gravity = 0f;
         mark.Drag = 0f;
         mark.Additive = false;
