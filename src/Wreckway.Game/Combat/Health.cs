@@ -52,6 +52,7 @@ public sealed class Health : Behaviour, IHashedState
     // The player's vehicle tells the run's recorder of every hit it takes.
     private RunStatistics? _statistics;
     private string? _kind;
+    private NumberTexts? _healthTexts;
 
     /// <summary>What the statistics count this vehicle or target as: its name without a row's number ("Soldier 3" is a "Soldier").</summary>
     public string Kind => _kind ??= KindNames.Trim(Object.Name);
@@ -268,7 +269,18 @@ public sealed class Health : Behaviour, IHashedState
 
     private void ShowHealth()
     {
-        if (healthUI is not null)
+        if (healthUI is null)
+        {
+            return;
+        }
+
+        // A whole value reads the same in the general format as an integer; those texts are kept, so a hit makes no new string.
+        if (currentHealth == MathF.Floor(currentHealth) && currentHealth < 1_000_000f)
+        {
+            _healthTexts ??= new NumberTexts(string.Empty);
+            healthUI.Value = _healthTexts.For((int)currentHealth);
+        }
+        else
         {
             healthUI.Value = currentHealth.ToString("G7", CultureInfo.InvariantCulture);
         }
