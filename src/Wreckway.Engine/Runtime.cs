@@ -342,6 +342,9 @@ public sealed class Runtime : IDisposable
                 case BehaviourCall.Removed:
                     b.OnRemoved();
                     break;
+                case BehaviourCall.SetAside:
+                    b.OnSetAside();
+                    break;
             }
         }
         catch (Exception e)

@@ -13,20 +13,19 @@ public sealed class SteadyFrameAllocationTests
     private const int WarmFrames = 1200;
     private const int MeasuredFrames = 600;
 
-    // The fight scenes still allocate while they play (measured: 1,200 frames warm, 600 counted): the close
-    // fight 7.7 B a frame, the gameplay scene 23 B, the mission level 55 B, the endless late
-    // run 1.3 B. It comes in bursts when something new comes into play or is hit: a spawn starting and its body
-    // joining Jitter's world, a gun's first shot, the reactions to a contact (a blast, debris). They stay listed,
-    // skipped with their figure, until those are reusable.
+    // Some scenes still allocate while they play (measured: 1,200 frames warm, 600 counted), in bursts when
+    // something comes into play that the scene had not used before: the gameplay scene and the mission level
+    // meet their first blasts, wrecks and pickups, the endless run its spawns. Kept clones run dry less and less
+    // often (each time a template's clones grow by half); what is left is in the skip reasons.
     [Theory]
     [InlineData("frame")]
     [InlineData("interface")]
     [InlineData("level play")]
-    [InlineData("combat fight", Skip = "allocates about 7.7 B a frame as hits and spawns come into play")]
+    [InlineData("combat fight", Skip = "allocates 1,048 B in 600 frames, once: Jitter's broad phase growing as a burst of debris leaves it")]
     [InlineData("combat quiet")]
-    [InlineData("gameplay scene", Skip = "allocates about 23 B a frame as spawns come into play")]
-    [InlineData("mission level", Skip = "allocates about 55 B a frame as spawns come into play")]
-    [InlineData("endless late run", Skip = "allocates about 1.3 B a frame as spawns come into play")]
+    [InlineData("gameplay scene", Skip = "allocates about 52 B a frame as the level brings in what it had not used before")]
+    [InlineData("mission level", Skip = "allocates about 8 B a frame as the level brings in what it had not used before")]
+    [InlineData("endless late run", Skip = "allocates about 2.7 B a frame as spawns come into play")]
     public void A_steady_frame_allocates_nothing(string scene)
     {
         var (frame, cleanup) = Open(scene);

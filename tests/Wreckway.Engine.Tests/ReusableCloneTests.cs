@@ -99,4 +99,68 @@ public sealed class ReusableCloneTests : IDisposable
         Assert.Equal(0, _host.Runtime.Objects.ParkedCount);
         Assert.Empty(_host.Runtime.Graphics.Lines);
     }
+
+    [Fact]
+    public void A_template_whose_kept_clones_run_out_again_gets_half_as_many_again_as_unused_spares()
+    {
+        var journal = new List<string>();
+        int builds = 0;
+        var flash = new TemplateObject("flash", o =>
+        {
+            builds++;
+            o.AddComponent<Recorder>().Journal = journal;
+        }) { Reusable = true };
+        var objects = _host.Runtime.Objects;
+        var live = new List<SceneObject>();
+        void CloneMore(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                live.Add(objects.Clone(flash, Vec3.Zero, Quat.Identity));
+            }
+
+            _host.Step();
+        }
+
+        // The template's first frame: the clones asked for and no more.
+        CloneMore(5);
+        Assert.Equal(5, builds);
+        Assert.Equal(0, objects.ParkedCount);
+
+        // It runs dry again: beside the three built whole, half of the five built before, never created,
+        // started or ended.
+        CloneMore(3);
+        Assert.Equal(10, builds);
+        Assert.Equal(2, objects.ParkedCount);
+        Assert.Equal(live, objects.All.Where(o => o.Name == "flash"));
+        Assert.Equal(8, journal.Count(e => e == "flash:OnCreate"));
+        Assert.Equal(8, journal.Count(e => e == "flash:Start"));
+        Assert.DoesNotContain("flash:OnRemoved", journal);
+
+        // The spares come out as the next clones, created and started as new.
+        journal.Clear();
+        CloneMore(2);
+        Assert.Equal(10, builds);
+        Assert.Equal(0, objects.ParkedCount);
+        Assert.Equal(10, live.Distinct().Count());
+        Assert.Equal(live, objects.All.Where(o => o.Name == "flash"));
+        Assert.Equal(2, journal.Count(e => e == "flash:OnCreate"));
+        Assert.Equal(2, journal.Count(e => e == "flash:Start"));
+
+        // Dry once more, with ten built: one whole and five spares.
+        CloneMore(1);
+        Assert.Equal(16, builds);
+        Assert.Equal(5, objects.ParkedCount);
+
+        // Removed, all are kept, and only the behaviours that lived end, once each.
+        journal.Clear();
+        foreach (var o in live)
+        {
+            o.Remove();
+        }
+
+        _host.Step();
+        Assert.Equal(16, objects.ParkedCount);
+        Assert.Equal(11, journal.Count(e => e == "flash:OnRemoved"));
+    }
 }

@@ -27,14 +27,16 @@ internal sealed partial class BodyRegistry
     private long _joins;
     private readonly Dictionary<SceneObject, BodyGroup> _fixed = new(256);
     private readonly List<BodyGroup> _groups = new(256);
-    private readonly List<Collider> _dirtyColliders = new(64);
-    private readonly List<RigidBody> _dirtyBodies = new(16);
-    private readonly List<BodyGroup> _rebuild = new(64);
+    // Room for what a big fight changes in one frame (a burst of debris cleared at once), so it never grows in play.
+    private readonly List<Collider> _dirtyColliders = new(1024);
+    private readonly List<RigidBody> _dirtyBodies = new(256);
+    private readonly List<BodyGroup> _rebuild = new(1024);
     private readonly List<Collider> _relayered = new(8);
     private bool _recheckAll;
     private readonly List<Collider> _scratch = new(16);
-    private readonly Stack<BodyGroup> _spareFixed = new(16);
-    private readonly Stack<BodyGroup> _spareMoving = new(64);
+    // Room for as many as are ever kept, so a burst of removals never grows them in play.
+    private readonly Stack<BodyGroup> _spareFixed = new(MaxSpareGroups);
+    private readonly Stack<BodyGroup> _spareMoving = new(MaxSpareGroups);
 
     public BodyRegistry(World world, ContactDelivery delivery, LayerRules layers)
     {

@@ -131,6 +131,14 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>
+    /// A spare clone, built ahead of need and set aside before any other call, stands with its fields as its
+    /// build left them: buffers sized by those fields are made here, so its first real use allocates nothing.
+    /// </summary>
+    protected internal virtual void OnSetAside()
+    {
+    }
+
     /// <summary>Starts a routine; it runs to its first wait at once and ends with this object.</summary>
     public TimedSequence StartSequence(IEnumerator<Wait> routine) => Runtime.Sequences.Start(this, routine, unscaled: false);
 

@@ -8,4 +8,5 @@ internal enum BehaviourCall
     Shown,
     Hidden,
     Removed,
+    SetAside,
 }

@@ -8,6 +8,8 @@ namespace Wreckway.Engine.Scenes;
 internal sealed class ClonePool
 {
     private readonly Dictionary<TemplateObject, Stack<SceneObject>> _kept = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<TemplateObject, int> _built = new(ReferenceEqualityComparer.Instance);
+    private readonly List<DryTemplate> _ranDry = new(8);
 
     /// <summary>Clones waiting to be reused.</summary>
     public int Count
@@ -39,6 +41,61 @@ internal sealed class ClonePool
         stack.Push(root);
     }
 
+    /// <summary>Whether a reusable template's kept clones ran out this frame.</summary>
+    public bool AnyRanDry => _ranDry.Count > 0;
+
+    /// <summary>A clone of <paramref name="template"/> had to be built whole, none being kept.</summary>
+    public void RanDry(TemplateObject template)
+    {
+        int built = _built.GetValueOrDefault(template);
+        _built[template] = built + 1;
+        for (int i = 0; i < _ranDry.Count; i++)
+        {
+            if (_ranDry[i].Template == template)
+            {
+                return;
+            }
+        }
+
+        _ranDry.Add(new DryTemplate(template, built));
+    }
+
+    /// <summary>
+    /// Takes the templates that ran dry this frame, one by one, with the spares each is owed: half the clones
+    /// built of it before this frame. A template's first frame gets none: what a scene clones once, or only
+    /// in its first burst, is not doubled.
+    /// </summary>
+    public bool TryTakeDry(out TemplateObject template, out int spares)
+    {
+        int last = _ranDry.Count - 1;
+        if (last < 0)
+        {
+            template = null!;
+            spares = 0;
+            return false;
+        }
+
+        var dry = _ranDry[last];
+        _ranDry.RemoveAt(last);
+        template = dry.Template;
+        spares = dry.BuiltBefore / 2;
+        int built = _built.GetValueOrDefault(template) + spares;
+        _built[template] = built;
+
+        // Room for every clone built to wait at once, so parking them never grows the stack in play.
+        if (!_kept.TryGetValue(template, out var stack))
+        {
+            stack = new Stack<SceneObject>(built);
+            _kept.Add(template, stack);
+        }
+
+        stack.EnsureCapacity(built);
+        return true;
+    }
+
+    /// <summary>Forgets the templates that ran dry: the scene is going.</summary>
+    public void ForgetDry() => _ranDry.Clear();
+
     public bool TryTake(TemplateObject template, out SceneObject clone)
     {
         clone = null!;
@@ -57,6 +114,7 @@ internal sealed class ClonePool
         }
 
         _kept.Clear();
+        _built.Clear();
         clone = null!;
         return false;
     }
@@ -88,4 +146,6 @@ internal sealed class ClonePool
 
         return true;
     }
+
+    private readonly record struct DryTemplate(TemplateObject Template, int BuiltBefore);
 }

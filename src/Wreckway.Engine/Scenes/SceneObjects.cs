@@ -88,6 +88,11 @@ public sealed class SceneObjects
             template.Build(obj);
             obj.Transform.Position = position;
             obj.Transform.Rotation = rotation;
+            if (template.Reusable && ClonePool.CanKeep(obj))
+            {
+                _kept.RanDry(template);
+            }
+
             return obj;
         }
         finally
@@ -299,6 +304,7 @@ public sealed class SceneObjects
     /// <summary>Frees everything not kept across loads (a scene switch), and the clones kept for reuse.</summary>
     internal void RemoveAllButPersistent()
     {
+        _kept.ForgetDry();
         RemoveRoots(includePersistent: false);
         FreeKept();
     }
@@ -306,6 +312,7 @@ public sealed class SceneObjects
     /// <summary>Frees every object, kept ones too (shutdown), so their removal calls still run.</summary>
     internal void RemoveEverything()
     {
+        _kept.ForgetDry();
         RemoveRoots(includePersistent: true);
         FreeKept();
     }
@@ -330,6 +337,11 @@ public sealed class SceneObjects
     /// <summary>Frees the objects whose removal was requested: end of frame.</summary>
     internal void ApplyRemovals()
     {
+        if (_kept.AnyRanDry)
+        {
+            BuildSpares();
+        }
+
         if (_pendingRemoval.Count == 0)
         {
             return;
@@ -353,6 +365,54 @@ public sealed class SceneObjects
         _pendingRemoval.Clear();
         DropDeadObjects();
         _behaviours.DropRemoved();
+    }
+
+    /// <summary>
+    /// For each reusable template whose kept clones ran out this frame, builds half as many clones again as were
+    /// built of it before this frame and sets them aside unused, so a template's clones grow by half each time
+    /// (as a list's room does) and a scene whose numbers only wander about their level soon builds none in
+    /// play. A spare is removed inside the build that made it: none of its behaviours is created, started or
+    /// ended before its first real clone.
+    /// </summary>
+    private void BuildSpares()
+    {
+        BeginBuild();
+        try
+        {
+            while (_kept.TryTakeDry(out var template, out int spares))
+            {
+                for (int i = 0; i < spares; i++)
+                {
+                    var spare = Create(template.Name);
+                    spare.Template = template;
+                    template.Build(spare);
+                    SetAside(spare);
+                    Remove(spare);
+                }
+            }
+        }
+        finally
+        {
+            EndBuild();
+        }
+    }
+
+    private void SetAside(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b)
+            {
+                _runtime.Call(b, BehaviourCall.SetAside);
+            }
+        }
+
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            SetAside(children[i]);
+        }
     }
 
     /// <summary>Takes the freed objects out of the list and the indices, keeping the order of the rest.</summary>

@@ -121,6 +121,15 @@ public sealed class EffectBurst : Behaviour
     /// <summary>The size of a particle at its point in life.</summary>
     public float SizeAt(in Particle p) => p.Size * (1f + (((EndSize / MathF.Max(Size, 1e-4f)) - 1f) * p.Progress));
 
+    protected internal override void OnSetAside()
+    {
+        int slots = EmitRate > 0f ? Math.Max(1, Count) : Math.Max(0, Count);
+        if (_particles.Length != slots)
+        {
+            _particles = new Particle[slots];
+        }
+    }
+
     protected internal override void OnCreate()
     {
         if (EmitRate > 0f)
