@@ -21,7 +21,7 @@ public sealed class SteadyFrameAllocationTests
     [InlineData("frame")]
     [InlineData("interface")]
     [InlineData("level play")]
-    [InlineData("combat fight", Skip = "allocates 1,048 B in 600 frames, once: Jitter's broad phase growing as a burst of debris leaves it")]
+    [InlineData("combat fight")]
     [InlineData("combat quiet")]
     [InlineData("gameplay scene", Skip = "allocates about 52 B a frame as the level brings in what it had not used before")]
     [InlineData("mission level", Skip = "allocates about 8 B a frame as the level brings in what it had not used before")]

@@ -34,6 +34,7 @@ public sealed class PhysicsWorld : IDisposable
         _world.NarrowPhaseFilter = _triggers;
         _world.BroadPhaseFilter = _overlaps;
         _world.DynamicTree.Filter = new LayerPairFilter(_registry, _layers).MayTouch;
+        ContactStoreWarmUp.Run(_world);
     }
 
     public Runtime Runtime { get; }
