@@ -22,6 +22,9 @@ public sealed class EndPanelReport : Behaviour
 
     public const int RecapSources = 3;
 
+    /// <summary>The height of the recap's two lines on their card: a loss with nothing to recap closes it up.</summary>
+    public const float RecapRoom = 72f;
+
     public Text? title;
     public Text? line;
     public Text? recap;
@@ -38,6 +41,12 @@ public sealed class EndPanelReport : Behaviour
     public EndlessGameOver? endless;
 
     private readonly List<DamageShare> _shares = new(RecapSources * 4);
+
+    /// <summary>How far the parts under the recap are lifted now (0 or <see cref="RecapRoom"/>).</summary>
+    private float _lift;
+
+    /// <summary>The top-anchored parts of the card under the recap, found at the first close.</summary>
+    private readonly List<RectLayout> _underRecap = [];
 
     /// <summary>How many times the panel was filled (it fills each time it opens).</summary>
     public int Fills { get; private set; }
@@ -62,6 +71,7 @@ public sealed class EndPanelReport : Behaviour
         }
 
         FillRecap(statistics, ending);
+        CloseEmptyRecap();
         if (finalScore is not null && Runtime.Objects.FindBehaviour<Scorekeeper>() is { } keeper)
         {
             finalScore.Value = keeper.FinalScore.ToString(CultureInfo.InvariantCulture);
@@ -92,6 +102,52 @@ public sealed class EndPanelReport : Behaviour
 
             recent.Value = ReportTexts.Recent(_shares, RecapSeconds);
         }
+    }
+
+    /// <summary>
+    /// A loss that was no wreck (a clock run out, a blast) has no recap: the score, the statistics and the card's
+    /// bottom move up by its room, so no empty band is left under the ending's line. Opened again with a recap,
+    /// they go back.
+    /// </summary>
+    private void CloseEmptyRecap()
+    {
+        var layout = recap?.Object.GetComponent<RectLayout>();
+        var card = recap?.Object.Parent;
+        var cardLayout = card?.GetComponent<RectLayout>();
+        if (layout is null || cardLayout is null)
+        {
+            return;
+        }
+
+        float lift = recap!.Value.Length == 0 ? RecapRoom : 0f;
+        float change = lift - _lift;
+        if (change == 0f)
+        {
+            return;
+        }
+
+        _lift = lift;
+        if (_underRecap.Count == 0)
+        {
+            float below = layout.Position.Y + RecapRoom;
+            var children = card!.Children;
+            for (int i = 0; i < children.Count; i++)
+            {
+                var part = children[i].GetComponent<RectLayout>();
+                if (part is not null && part.AnchorMin.Y == 0f && part.AnchorMax.Y == 0f && part.Position.Y >= below)
+                {
+                    _underRecap.Add(part);
+                }
+            }
+        }
+
+        for (int i = 0; i < _underRecap.Count; i++)
+        {
+            var part = _underRecap[i];
+            part.Position = new Vec2(part.Position.X, part.Position.Y - change);
+        }
+
+        cardLayout.Size = new Vec2(cardLayout.Size.X, cardLayout.Size.Y - change);
     }
 
     private void FillStars(StarResult? won)

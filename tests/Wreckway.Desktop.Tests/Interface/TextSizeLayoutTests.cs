@@ -8,6 +8,7 @@ using Wreckway.Game;
 using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Platform;
+using Wreckway.Game.Scenes;
 
 namespace Wreckway.Desktop.Tests.Interface;
 
@@ -15,7 +16,7 @@ namespace Wreckway.Desktop.Tests.Interface;
 /// Every screen of the game at 1024x768, the narrowest shape offered, at each text size: every caption drawn
 /// stays inside its rectangle (measured with the window's own fonts and line breaking, its shrinking allowed),
 /// and the letters of no two captions of a layer overlap. The screens are the scenes of the catalogue, and the panels opened
-/// over them: both settings pages, the controls card, the pause panel, a level's end panels won and lost, the endless run's pause.
+/// over them: both settings pages, the controls card, the pause panel, a level's end panels won and lost, the endless run's pause, each mode's finale with its boss's bar.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class TextSizeLayoutTests : IDisposable
@@ -100,6 +101,7 @@ public sealed class TextSizeLayoutTests : IDisposable
                 _host.Step(3);
                 Ended(won: false);
                 screens += 4;
+                screens += Finales();
             }
             else if (scene == SceneNames.Level1)
             {
@@ -114,6 +116,31 @@ public sealed class TextSizeLayoutTests : IDisposable
         Assert.True(screens >= 8, $"only {screens} screens were looked at");
         Assert.True(_texts > 150, $"only {_texts} captions were looked at");
         Assert.True(_problems.Count == 0, $"at {textSize} %:\n" + string.Join("\n", _problems));
+    }
+
+    /// <summary>Each mode's finale with its boss's bar up in the top band, clear of the radar beside it.</summary>
+    private int Finales()
+    {
+        int[] finales = [LevelSelectionSceneBuilder.Mode1Levels, LevelSelectionSceneBuilder.Mode2Levels, LevelSelectionSceneBuilder.Mode3Levels];
+        for (int mode = 1; mode <= finales.Length; mode++)
+        {
+            DirectLevelStart.Prepare(Runtime, mode, finales[mode - 1]);
+            Runtime.LoadScene(SceneNames.GamePlay);
+            _host.Step(3);
+            _host.Click("btnStart");
+            _host.Step(10);
+            var bar = Runtime.Objects.Find("Boss Bar")!;
+            Assert.True(bar.ActiveInHierarchy, $"mode {mode}'s finale shows no boss bar");
+            var (drawn, radar) = (Runtime.Interface.RectOf(bar), Runtime.Interface.RectOf(Runtime.Objects.Find("Radar")!));
+            if (Overlap(drawn, radar))
+            {
+                _problems.Add($"mode {mode}'s boss bar {drawn} covers the radar {radar}");
+            }
+
+            Check($"GamePlay finale {mode}");
+        }
+
+        return finales.Length;
     }
 
     /// <summary>The end panel of the level being played, won or lost, once it has come up.</summary>

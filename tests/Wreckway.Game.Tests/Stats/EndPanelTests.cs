@@ -51,6 +51,20 @@ public sealed class EndPanelTests : SceneTest
         Assert.Equal(ending, Controller.Ending);
         Assert.Equal(title, Label("Over Title"));
         Assert.Equal(EndingTexts.Line(ending, kind), Label("Over Hint"));
+
+        // Laid out as read: no empty band between the ending's line (or the recap under it) and the score, and
+        // the statistics' values in one column down the card.
+        var ui = Runtime.Interface;
+        float above = ui.RectOf(Find(Label("Recap").Length > 0 ? "Recap Recent" : "Over Hint")).Bottom;
+        float gap = ui.RectOf(Find("finalScoreText")).Y - above;
+        Assert.InRange(gap, 0f, 30f);
+        float column = ui.RectOf(Find("Stat Kills")).X;
+        foreach (string value in new[] { "Stat Damage", "Stat Time", "Stat Missiles", "Stat Coins" })
+        {
+            Assert.Equal(column, ui.RectOf(Find(value)).X, 0.5f);
+        }
+
+        Assert.True(ui.RectOf(Find("Stat Coins")).Bottom < ui.RectOf(Find("btnReplayOver")).Y, "the statistics run into the buttons");
     }
 
     [Fact]

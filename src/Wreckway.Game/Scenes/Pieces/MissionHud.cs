@@ -39,15 +39,18 @@ public sealed record MissionHud(SceneObject Objective, Text TimerText, Radar Rad
         }
     }
 
-    /// <summary>Width of the boss's bar, under the score in the top band, clear of the health panel and the mission button.</summary>
-    public const float BossBarWidth = 440f;
+    /// <summary>Width of the boss's bar, under the score in the top band, clear of the health panel and of the radar on its right.</summary>
+    public const float BossBarWidth = 320f;
+
+    /// <summary>The phase's width at the bar's right; the boss's name has the rest of the row.</summary>
+    private const float BossPhaseWidth = 96f;
 
     /// <summary>The boss's hit points under the score, shown only while a boss fights.</summary>
     private static void BossBar(SceneObject layer)
     {
         var panel = Ui.Panel(layer, "Boss Bar", Anchor.Top, new Vec2(0f, 104f), new Vec2(BossBarWidth, 62f));
-        var title = Ui.Label(panel, "Boss Name", string.Empty, 18, Anchor.TopLeft, new Vec2(18f, 6f), new Vec2(260f, 24f), TextAlign.Left);
-        var phase = Ui.Label(panel, "Boss Phase", string.Empty, 16, Anchor.TopRight, new Vec2(-18f, 8f), new Vec2(140f, 22f), TextAlign.Right, Palette.TextMuted);
+        var title = Ui.Label(panel, "Boss Name", string.Empty, 18, Anchor.TopLeft, new Vec2(18f, 6f), new Vec2(BossBarWidth - 36f - BossPhaseWidth - 4f, 24f), TextAlign.Left);
+        var phase = Ui.Label(panel, "Boss Phase", string.Empty, 16, Anchor.TopRight, new Vec2(-18f, 8f), new Vec2(BossPhaseWidth, 22f), TextAlign.Right, Palette.TextMuted);
         var bar = Ui.Slider(panel, "Boss Health", 0f, 1f, 1f, Anchor.Bottom, new Vec2(0f, -12f), new Vec2(BossBarWidth - 36f, 16f));
         bar.FillColor = ObjectiveDisplay.Warning;
 
