@@ -157,11 +157,7 @@ public sealed class HudReadingsTests : SceneTest
 
     private Health Play(int mode, int level)
     {
-        DirectLevelStart.Prepare(Runtime, mode, level);
-        Runtime.LoadScene(SceneNames.GamePlay);
-        Host.Step(2, Step);
-        Click("btnStart");
-        Host.Step(1, Step);
+        PlayLevel(mode, level, Step);
         return Runtime.Objects.FindWithTag("Player")!.GetComponent<Health>()!;
     }
 }

@@ -54,6 +54,16 @@ public abstract class SceneTest : IDisposable
 
     protected void Click(string name) => Host.Click(name);
 
+    /// <summary>Opens level <paramref name="level"/> of <paramref name="mode"/> as a pick would and closes its briefing, in frames of <paramref name="dt"/>.</summary>
+    protected void PlayLevel(int mode, int level, float dt)
+    {
+        Game.Menus.DirectLevelStart.Prepare(Runtime, mode, level);
+        Runtime.LoadScene(Game.Menus.SceneNames.GamePlay);
+        Host.Step(2, dt);
+        Click("btnStart");
+        Host.Step(1, dt);
+    }
+
     /// <summary>Picks a level on the level selection and drives into it, past the briefing.</summary>
     protected void PlayLevel(int mode, int level)
     {

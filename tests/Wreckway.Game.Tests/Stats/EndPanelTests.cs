@@ -127,12 +127,5 @@ public sealed class EndPanelTests : SceneTest
 
     private string Label(string name) => Find(name).GetComponent<Text>()!.Value;
 
-    private void Play(int mode, int level)
-    {
-        DirectLevelStart.Prepare(Runtime, mode, level);
-        Runtime.LoadScene(SceneNames.GamePlay);
-        Host.Step(2, Step);
-        Click("btnStart");
-        Host.Step(1, Step);
-    }
+    private void Play(int mode, int level) => PlayLevel(mode, level, Step);
 }
