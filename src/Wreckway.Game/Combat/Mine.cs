@@ -17,7 +17,7 @@ public sealed class Mine : Behaviour
     /// <summary>Ground distance from its middle at which a vehicle sets it off: its own half width and a little.</summary>
     public float radius = 2f;
 
-    public float armDelay = 0.5f;
+    public float armDelay = 0.25f;
 
     /// <summary>Seconds it lies before it is cleared away unexploded.</summary>
     public float lifetime = 10f;

@@ -35,17 +35,17 @@ public static class BossModels
         ModelParts.BoxPair(r, new Vec3(0.25f, 1.6f, 0.25f), Palette.Chrome, new Vec3(1.3f, 2.6f, -2.1f));
 
         // The armoured trailer: a long box with riveted bands and a hazard stripe down its roof.
-        r.Box(new Vec3(3.4f, 2.2f, 6.4f), RigSteel, new Vec3(0f, 1.6f, 1.8f));
+        r.Box(new Vec3(3.4f, 2.2f, 5.2f), RigSteel, new Vec3(0f, 1.6f, 1.3f));
         for (int i = 0; i < 4; i++)
         {
-            r.Box(new Vec3(3.5f, 0.12f, 0.3f), Palette.GunDark, new Vec3(0f, 2.72f, -0.8f + (i * 1.7f)));
+            r.Box(new Vec3(3.5f, 0.12f, 0.3f), Palette.GunDark, new Vec3(0f, 2.72f, -0.6f + (i * 1.35f)));
         }
 
-        r.Box(new Vec3(0.6f, 0.06f, 6.4f), EnemyModels.HazardOrange, new Vec3(0f, 2.73f, 1.8f));
+        r.Box(new Vec3(0.6f, 0.06f, 5.2f), EnemyModels.HazardOrange, new Vec3(0f, 2.73f, 1.3f));
         ModelParts.WheelPair(r, new Vec3(1.55f, 0.6f, -3.6f), 1.2f, 0.55f);
-        ModelParts.WheelPair(r, new Vec3(1.6f, 0.6f, 2.6f), 1.2f, 0.6f);
-        ModelParts.WheelPair(r, new Vec3(1.6f, 0.6f, 4.0f), 1.2f, 0.6f);
-        Lamp(o, new Vec3(0f, 2.9f, 1.8f), new Vec3(1.4f, 0.2f, 1.4f));
+        ModelParts.WheelPair(r, new Vec3(1.6f, 0.6f, 2.0f), 1.2f, 0.6f);
+        ModelParts.WheelPair(r, new Vec3(1.6f, 0.6f, 3.3f), 1.2f, 0.6f);
+        Lamp(o, new Vec3(0f, 2.9f, 1.3f), new Vec3(1.4f, 0.2f, 1.4f));
     }
 
     /// <summary>A turret on the rig's flank, muzzle forward; the left one is the mirror of the right.</summary>

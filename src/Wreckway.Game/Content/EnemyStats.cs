@@ -24,7 +24,7 @@ public static class EnemyStats
         // The bosses: far more hit points, side guns that fire all the while, missiles from their second phase, and a
         // heavy strike down a line marked on the road. The missile cadence here is the second phase's.
         // Armoured rig: a long hull with a turret on either flank.
-        new(HitPoints: 2400f, KillPoints: 10000, Hull: new Vec3(3.6f, 3.5f, 10f), Speed: 0f, TurnDistance: 0f, MinTurnTime: 0f, MaxTurnTime: 0f,
+        new(HitPoints: 2400f, KillPoints: 10000, Hull: new Vec3(3.6f, 3.5f, 9f), Speed: 0f, TurnDistance: 0f, MinTurnTime: 0f, MaxTurnTime: 0f,
             RoadSpeed: 0f, LevelHealthShare: 0f, GunPower: 3.5f, RateOfFire: 3f, RaysPerShot: 1, Accuracy: 72f, Magazine: 6, ReloadTime: 2f, MissileEvery: 4f,
             HeavyDamage: 40f, HeavyEvery: 7f),
 

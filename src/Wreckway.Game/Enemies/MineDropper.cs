@@ -6,7 +6,7 @@ using Wreckway.Game.Stats;
 namespace Wreckway.Game.Enemies;
 
 /// <summary>
-/// The mine layer's work: it drifts across into the player's lane at <see cref="sideSpeed"/>, keeping to the road,
+/// The mine layer's driving and work: up the road at <see cref="speed"/>, it drifts across into the player's lane at <see cref="sideSpeed"/>, keeping to the road,
 /// and every <see cref="dropEvery"/> seconds drops a mine from its tail (<see cref="tailOffset"/> behind its middle),
 /// which then lies on the road as the layer drives on. Its own steering only drives it ahead; the first mine falls
 /// once it has been in view a full interval, so it never mines the road before the player can see it. It holds
@@ -23,6 +23,9 @@ public sealed class MineDropper : Behaviour
 
     public float sideSpeed = 2.5f;
 
+    /// <summary>Units a second it drives up the road (along its own forward); 0 leaves the driving to another behaviour.</summary>
+    public float speed;
+
     public float roadCentreX;
 
     public float roadHalfWidth = 6f;
@@ -31,7 +34,7 @@ public sealed class MineDropper : Behaviour
     public float tailOffset = 3.6f;
 
     /// <summary>How far up the road from the player it holds while it lays, pulling away at <see cref="pullAwaySpeed"/> when he closes in.</summary>
-    public float keepAhead = 10f;
+    public float keepAhead = 8.5f;
 
     public float pullAwaySpeed = 6f;
 
@@ -71,7 +74,7 @@ public sealed class MineDropper : Behaviour
             float x = MathF.Abs(wanted - at.X) <= step ? wanted : at.X + (MathF.Sign(wanted - at.X) * step);
 
             // Never rear-ended while it lays: it keeps its distance ahead, and once empty it runs.
-            float z = at.Z;
+            float z = at.Z + (Transform.Forward.Z * speed * dt);
             if (Dropped >= load || ahead < keepAhead)
             {
                 z -= pullAwaySpeed * dt * (Dropped >= load ? 2f : 1f);

@@ -24,10 +24,10 @@ public static class LevelBoss
     public const string SeekPointName = "Missile Aim";
 
     /// <summary>How far up the road from the rig's centre the boss keeps: its nose clear of the player, its tail under the HUD's band.</summary>
-    public const float Ahead = -6f;
+    public const float Ahead = -4.5f;
 
-    /// <summary>The helicopter, shorter from above, hangs a little lower, in reach of the gun.</summary>
-    public const float HelicopterAhead = -4.5f;
+    /// <summary>The helicopter hangs a little higher: nothing below it can touch it anyway, and its rotor is wide.</summary>
+    public const float HelicopterAhead = -5f;
 
     public static readonly Rgba WarningRed = new(255, 48, 36);
 

@@ -183,12 +183,10 @@ public static class LevelEncounters
 
         if (enemy.GetComponent<MineDropper>() is { } dropper)
         {
-            // Straight ahead without swerves or making way: the dropper wants the player's lane.
-            var drive = enemy.GetComponent<EnemyNavigation>()!;
-            drive.speed = EnemyStats.Of(kind).RoadSpeed;
-            drive.keepClearOfPlayer = 0f;
-            drive.keepDistance = 0f;
-            drive.minTurnTime = drive.maxTurnTime = float.MaxValue;
+            // The dropper drives it, straight up the player's lane: the road's swerving steering, and its rams of
+            // the lane holders who sit in that lane too, stay off.
+            enemy.GetComponent<EnemyNavigation>()!.Enabled = false;
+            dropper.speed = EnemyStats.Of(kind).RoadSpeed;
             dropper.roadCentreX = centre;
             dropper.roadHalfWidth = halfWidth;
         }
