@@ -41,6 +41,7 @@ internal static class IconPainter
             case IconNames.MarkTriangle: Rimmed(c, p => IconCanvas.Polygon(p, [new(0.12f, 0.18f), new(0.88f, 0.18f), new(0.5f, 0.86f)])); break;
             case IconNames.MarkDiamond: Rimmed(c, p => IconCanvas.Polygon(p, [new(0.5f, 0.1f), new(0.9f, 0.5f), new(0.5f, 0.9f), new(0.1f, 0.5f)])); break;
             case IconNames.MarkSquare: Rimmed(c, p => IconCanvas.Box(p, new(0.5f, 0.5f), new(0.34f, 0.34f), 0.04f)); break;
+            case IconNames.MarkUp: Rimmed(c, p => IconCanvas.Polygon(p, [new(0.5f, 0.14f), new(0.88f, 0.82f), new(0.12f, 0.82f)])); break;
             case IconNames.MarkPlus: Rimmed(c, p => MathF.Min(IconCanvas.Box(p, new(0.5f, 0.5f), new(0.4f, 0.13f), 0.03f), IconCanvas.Box(p, new(0.5f, 0.5f), new(0.13f, 0.4f), 0.03f))); break;
             default: return null;
         }

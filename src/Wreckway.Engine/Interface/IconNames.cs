@@ -29,7 +29,10 @@ public static class IconNames
     public const string MarkSquare = "mark_square";
     public const string MarkPlus = "mark_plus";
 
+    /// <summary>A triangle pointing up, white with a dark rim: something up the road, out of sight.</summary>
+    public const string MarkUp = "mark_up";
+
     /// <summary>Every icon, for hosts that paint them up front.</summary>
     public static readonly IReadOnlyList<string> All =
-        [Coin, Star, StarEmpty, Lock, Heart, Shield, Check, Cross, ArrowRight, ArrowLeft, Play, Pause, Home, Plus, Circle, MarkTriangle, MarkDiamond, MarkSquare, MarkPlus];
+        [Coin, Star, StarEmpty, Lock, Heart, Shield, Check, Cross, ArrowRight, ArrowLeft, Play, Pause, Home, Plus, Circle, MarkTriangle, MarkDiamond, MarkSquare, MarkPlus, MarkUp];
 }

@@ -126,6 +126,7 @@ public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject 
     private static void HitAndKillMarks(SceneObject hud)
     {
         KindShapes(hud);
+        ThreatShapes(hud);
         var marks = Ui.Cover(hud, "Hit Marks");
         var hits = marks.AddComponent<HitMarkers>();
         for (int i = 0; i < 4; i++)
@@ -146,17 +147,29 @@ public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject 
         }
     }
 
+    /// <summary>The marks at the top band's lower edge below each threat hidden under the band or coming from above it.</summary>
+    private static void ThreatShapes(SceneObject hud)
+    {
+        var group = Ui.Cover(hud, "Threat Marks");
+        IconPool(group, "Threat Mark ", 8, IconNames.MarkUp, ThreatMarkers.Size, group.AddComponent<ThreatMarkers>().marks);
+    }
+
+    /// <summary>Hidden icons for a behaviour to place anew every frame.</summary>
+    private static void IconPool(SceneObject group, string name, int count, string icon, float size, List<Image> into)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var mark = Ui.Icon(group, name + (i + 1), icon, Anchor.TopLeft, Vec2.Zero, new Vec2(size, size));
+            mark.Object.GetComponent<RectLayout>()!.Pivot = Vec2.Zero;
+            mark.Object.SetActive(false);
+            into.Add(mark);
+        }
+    }
+
     /// <summary>The shapes over enemies, soldiers, pickups and objectives when colour-safe markings are chosen.</summary>
     private static void KindShapes(SceneObject hud)
     {
         var group = Ui.Cover(hud, "Kind Marks");
-        var kinds = group.AddComponent<KindMarks>();
-        for (int i = 0; i < 16; i++)
-        {
-            var mark = Ui.Icon(group, "Kind Mark " + (i + 1), IconNames.MarkTriangle, Anchor.TopLeft, Vec2.Zero, new Vec2(KindMarks.Size, KindMarks.Size));
-            mark.Object.GetComponent<RectLayout>()!.Pivot = Vec2.Zero;
-            mark.Object.SetActive(false);
-            kinds.marks.Add(mark);
-        }
+        IconPool(group, "Kind Mark ", 16, IconNames.MarkTriangle, KindMarks.Size, group.AddComponent<KindMarks>().marks);
     }
 }
