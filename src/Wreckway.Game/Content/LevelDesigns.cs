@@ -32,7 +32,7 @@ public static class LevelDesigns
     /// costs rises through its mode: the lane holders' gun damage a ray on the road levels, and in proportion
     /// the soldiers' and guards' bite and the cost of a shove of the courier.
     /// </summary>
-    private static readonly float[] CityThreat = [0f, 8.3f, 7.9f, 6.2f, 7f, 17.2f, 60f, 9.1f, 3.5f, 7.4f, 7f, 18.8f, 60f, 5.9f, 6.1f, 11.2f, 18.9f, 15.1f, 5.9f, 9.8f];
+    private static readonly float[] CityThreat = [0f, 8.3f, 7.9f, 6.2f, 9f, 17.2f, 60f, 9.1f, 3.5f, 7.4f, 11f, 18.8f, 60f, 5.9f, 6.1f, 11.2f, 18.9f, 15.1f, 5.9f, 9.8f];
 
     private static readonly float[] DesertThreat = [9f, 0.9f, 7.9f, 120f, 9.1f, 8.5f, 13.8f, 10.6f, 3.9f, 1.6f];
 

@@ -16,8 +16,6 @@ public sealed class BalanceBotTests
     private static readonly string[] StillOpen =
     [
         "level 2-5 (Full, vehicle 2) is lost",
-        "level 1-5 (Full, vehicle 1) with every upgrade",
-        "level 1-11 (Full, vehicle 1) with every upgrade",
     ];
 
     [Fact]
