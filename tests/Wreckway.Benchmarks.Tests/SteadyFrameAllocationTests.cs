@@ -14,18 +14,18 @@ public sealed class SteadyFrameAllocationTests
     private const int MeasuredFrames = 600;
 
     // Some scenes still allocate while they play (measured: 1,200 frames warm, 600 counted), in bursts when
-    // something comes into play that the scene had not used before: the gameplay scene and the mission level
-    // meet their first blasts, wrecks and pickups, the endless run its spawns. Kept clones run dry less and less
-    // often (each time a template's clones grow by half); what is left is in the skip reasons.
+    // something comes into play that the scene had not used before: the mission level meets its first blasts,
+    // wrecks and pickups, the endless run its spawns. Kept clones run dry less and less often (each time a
+    // template's clones grow by half); what is left is in the skip reasons.
     [Theory]
     [InlineData("frame")]
     [InlineData("interface")]
     [InlineData("level play")]
     [InlineData("combat fight")]
     [InlineData("combat quiet")]
-    [InlineData("gameplay scene", Skip = "allocates about 52 B a frame as the level brings in what it had not used before")]
-    [InlineData("mission level", Skip = "allocates about 8 B a frame as the level brings in what it had not used before")]
-    [InlineData("endless late run", Skip = "allocates about 2.7 B a frame as spawns come into play")]
+    [InlineData("gameplay scene", Skip = "its setup finds no level timer since the desert's last level became the boss fight, which has no clock")]
+    [InlineData("mission level", Skip = "allocates about 0.4 B a frame as the level brings in what it had not used before")]
+    [InlineData("endless late run", Skip = "allocates about 39 B a frame as spawns come into play")]
     public void A_steady_frame_allocates_nothing(string scene)
     {
         var (frame, cleanup) = Open(scene);
