@@ -139,7 +139,8 @@ public static class SettingsScreen
     private static (Slider, Text) VolumeRow(SceneObject card, int row, string name, string label, Action<float> changed)
     {
         RowLabel(card, row, label);
-        var slider = Ui.Slider(card, name, 0f, 1f, 1f, Anchor.TopLeft, new Vec2(268f, RowY(row) + 21f), new Vec2(190f, 18f));
+        // The knob at full stays a little clear of the percentage, which fills its box at the largest text size.
+        var slider = Ui.Slider(card, name, 0f, 1f, 1f, Anchor.TopLeft, new Vec2(268f, RowY(row) + 21f), new Vec2(180f, 18f));
         slider.Interactable = true;
         slider.Step = 0.05f;
         slider.OnValueChanged = changed;
