@@ -15,7 +15,8 @@ public class GamePlaySceneBenchmark : LevelFrameBenchmark
     protected override void PickLevel()
     {
         Runtime.Store.SetInt("CarNumber3", 1);
-        Runtime.Store.SetInt("levelm2", 10);
+        // The desert's last level with a clock: its tenth is the boss fight, which has none.
+        Runtime.Store.SetInt("levelm2", 6);
         LevelSelection.instance = new LevelSelection { m2 = true };
     }
 

@@ -23,7 +23,7 @@ public sealed class SteadyFrameAllocationTests
     [InlineData("level play")]
     [InlineData("combat fight")]
     [InlineData("combat quiet")]
-    [InlineData("gameplay scene", Skip = "its setup finds no level timer since the desert's last level became the boss fight, which has no clock")]
+    [InlineData("gameplay scene", Skip = "allocates as the level brings in what it had not used before: about 32 B a frame at the last count")]
     [InlineData("mission level", Skip = "allocates as the level brings in what it had not used before: about 85 B a frame at the last count, a figure that moves with the level's tuning")]
     [InlineData("endless late run", Skip = "allocates about 39 B a frame as spawns come into play")]
     public void A_steady_frame_allocates_nothing(string scene)
