@@ -45,4 +45,8 @@ public static class CombatMath
             from.W + ((to.W - from.W) * t));
         return q.LengthSquared() > 1e-12f ? Quaternion.Normalize(q) : to;
     }
+
+    /// <summary><paramref name="from"/> moved toward <paramref name="to"/> by at most <paramref name="step"/>.</summary>
+    public static float Toward(float from, float to, float step) =>
+        MathF.Abs(to - from) <= step ? to : from + (MathF.Sign(to - from) * step);
 }

@@ -45,11 +45,10 @@ public sealed class LevelDressing : Behaviour
         RoadGround.AddTo(ground, 240f, groundLength);
 
         var road = objects.Create("Road", Object);
-        var piece = RoadPieces.For(theme);
         int index = 0;
         for (float z = Behind - (RoadPieces.Length * 0.5f); z > -length - RoadPieces.Length; z -= RoadPieces.Length, index++)
         {
-            var p = objects.Clone(piece, Vec3.Zero, Quat.Identity, road);
+            var p = objects.Clone(RoadPieces.For(theme, RoadPieces.VariantAt(index, seed)), Vec3.Zero, Quat.Identity, road);
             p.Transform.LocalPosition = new Vec3(0f, 0f, z);
         }
 

@@ -4,25 +4,53 @@ using Wreckway.Engine.Scenes;
 namespace Wreckway.Game.Content;
 
 /// <summary>
-/// Road pieces, one template per mode: <see cref="Length"/> units of road centred on the piece's origin, running
-/// along z, with its markings and the strip beside it. Pieces laid end to end make a seamless road.
+/// Road pieces, three templates per mode: <see cref="Length"/> units of road centred on the piece's origin, running
+/// along z, with its markings and the strip beside it. Pieces laid end to end make a seamless road; the second and
+/// third of each mode carry something of their own in the middle (a crossing and tram rails, patches and stop lines
+/// in the city; sand drifts and a cattle grid in the desert; ice and snow drifts on the pass), flat on the road, so
+/// a level's road, laid in an uneven order of the three, doesn't visibly repeat.
 /// </summary>
 public static class RoadPieces
 {
     public const float Length = 40f;
 
-    private static readonly TemplateObject CityPiece = new("RoadPiece City", o => Build(o, ModeThemes.City));
-    private static readonly TemplateObject DesertPiece = new("RoadPiece Desert", o => Build(o, ModeThemes.Desert));
-    private static readonly TemplateObject SnowPiece = new("RoadPiece Snow", o => Build(o, ModeThemes.Snow));
+    /// <summary>Pieces a mode has.</summary>
+    public const int Variants = 3;
 
-    public static TemplateObject For(ModeTheme theme) => theme.Mode switch
+    private static readonly TemplateObject[] CityPieces = Pieces("City", ModeThemes.City);
+    private static readonly TemplateObject[] DesertPieces = Pieces("Desert", ModeThemes.Desert);
+    private static readonly TemplateObject[] SnowPieces = Pieces("Snow", ModeThemes.Snow);
+
+    /// <summary>The order the pieces of a level's road come in, started at a place of the level's own.</summary>
+    private static readonly int[] Order = [0, 1, 0, 0, 2, 0, 1, 2, 0, 0, 2, 1, 0];
+
+    /// <summary>The mode's plain piece.</summary>
+    public static TemplateObject For(ModeTheme theme) => For(theme, 0);
+
+    /// <summary>Piece <paramref name="variant"/> (0 to 2) of the mode.</summary>
+    public static TemplateObject For(ModeTheme theme, int variant)
     {
-        2 => DesertPiece,
-        3 => SnowPiece,
-        _ => CityPiece,
-    };
+        ArgumentNullException.ThrowIfNull(theme);
+        var set = theme.Mode switch
+        {
+            2 => DesertPieces,
+            3 => SnowPieces,
+            _ => CityPieces,
+        };
+        return set[Math.Clamp(variant, 0, Variants - 1)];
+    }
 
-    internal static void Build(SceneObject piece, ModeTheme theme)
+    /// <summary>The variant of the <paramref name="index"/>th piece of a level's road laid with <paramref name="seed"/>.</summary>
+    public static int VariantAt(int index, int seed) => Order[(int)((uint)(index + (seed * 5)) % (uint)Order.Length)];
+
+    private static TemplateObject[] Pieces(string name, ModeTheme theme) =>
+    [
+        new("RoadPiece " + name, o => Build(o, theme)),
+        new("RoadPiece " + name + " 2", o => Build(o, theme, 1)),
+        new("RoadPiece " + name + " 3", o => Build(o, theme, 2)),
+    ];
+
+    internal static void Build(SceneObject piece, ModeTheme theme, int variant = 0)
     {
         var r = piece.AddComponent<MeshRenderer>();
         float half = theme.RoadHalfWidth;
@@ -37,6 +65,71 @@ public static class RoadPieces
                 break;
             default:
                 CityMarkings(r, theme, half);
+                break;
+        }
+
+        if (variant > 0)
+        {
+            Feature(r, theme, half, variant);
+        }
+    }
+
+    /// <summary>What sets the second and third pieces of a mode apart, in the piece's middle, flat on the road.</summary>
+    private static void Feature(MeshRenderer r, ModeTheme theme, float half, int variant)
+    {
+        switch (theme.Mode, variant)
+        {
+            case (1, 1):
+                // A zebra crossing with its stop lines.
+                for (float x = -half + 1f; x < half - 0.5f; x += 1.2f)
+                {
+                    r.Box(new Vec3(0.6f, 0.02f, 3f), theme.Marking, new Vec3(x, 0.05f, 0f));
+                }
+
+                r.Box(new Vec3(half * 2f, 0.02f, 0.4f), theme.Marking, new Vec3(0f, 0.05f, 3.5f));
+                r.Box(new Vec3(half * 2f, 0.02f, 0.4f), theme.Marking, new Vec3(0f, 0.05f, -3.5f));
+                break;
+            case (1, _):
+                // Tram rails across the road, and repaired patches of darker asphalt.
+                for (int rail = -1; rail <= 1; rail += 2)
+                {
+                    r.Box(new Vec3((half * 2f) + (theme.VergeWidth * 2f), 0.03f, 0.14f), Palette.Chrome.Scaled(0.7f), new Vec3(0f, 0.05f, rail * 0.75f));
+                }
+
+                r.Box(new Vec3(half * 2f, 0.01f, 3f), theme.Road.Scaled(0.85f), new Vec3(0f, 0.03f, 0f));
+                r.Box(new Vec3(2.5f, 0.01f, 4f), theme.Road.Scaled(0.8f), new Vec3(-half * 0.5f, 0.03f, 12f));
+                r.Box(new Vec3(1.8f, 0.01f, 2.6f), theme.Road.Scaled(1.15f), new Vec3(half * 0.6f, 0.03f, -11f));
+                break;
+            case (2, 1):
+                // Sand blown across the road in low drifts.
+                r.Box(new Vec3(half * 1.2f, 0.02f, 2.4f), theme.Verge, new Vec3(-half * 0.4f, 0.035f, -4f));
+                r.Box(new Vec3(half * 0.9f, 0.02f, 1.6f), theme.Verge.Scaled(0.95f), new Vec3(half * 0.55f, 0.035f, 2f));
+                r.Box(new Vec3(half * 0.6f, 0.02f, 1.2f), theme.Verge.Scaled(1.05f), new Vec3(-half * 0.1f, 0.035f, 9f));
+                break;
+            case (2, _):
+                // A cattle grid across the road between two dark strips.
+                for (float z = -1.2f; z <= 1.21f; z += 0.4f)
+                {
+                    r.Box(new Vec3(half * 2f, 0.02f, 0.12f), Palette.GunDark, new Vec3(0f, 0.05f, z));
+                }
+
+                r.Box(new Vec3(half * 2f, 0.01f, 0.5f), theme.Road.Scaled(0.7f), new Vec3(0f, 0.035f, 1.6f));
+                r.Box(new Vec3(half * 2f, 0.01f, 0.5f), theme.Road.Scaled(0.7f), new Vec3(0f, 0.035f, -1.6f));
+                break;
+            case (3, 1):
+                // Glassy ice on the road.
+                var ice = new Rgba(176, 206, 226);
+                r.Box(new Vec3(half * 0.9f, 0.01f, 5f), ice, new Vec3(half * 0.3f, 0.035f, -6f));
+                r.Box(new Vec3(half * 0.6f, 0.01f, 3f), ice.Scaled(1.05f), new Vec3(-half * 0.5f, 0.035f, 5f));
+                break;
+            default:
+                // Snow drifting in from both banks.
+                for (int side = -1; side <= 1; side += 2)
+                {
+                    r.Box(new Vec3(half * 0.45f, 0.02f, 7f), theme.Verge, new Vec3(side * half * 0.78f, 0.035f, side * 5f));
+                    r.Box(new Vec3(half * 0.3f, 0.02f, 3f), theme.Verge.Scaled(0.97f), new Vec3(side * half * 0.85f, 0.035f, -side * 10f));
+                }
+
                 break;
         }
     }

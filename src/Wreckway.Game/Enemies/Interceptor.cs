@@ -99,7 +99,7 @@ public sealed class Interceptor : Behaviour
         switch (Now)
         {
             case Stage.Overtaking:
-                x = Toward(x, LaneBeside(me.X), cutSpeed * dt);
+                x = CombatMath.Toward(x, LaneBeside(me.X), cutSpeed * dt);
                 rel -= overtakeSpeed * dt;
                 if (rel <= -cutAhead)
                 {
@@ -110,7 +110,7 @@ public sealed class Interceptor : Behaviour
                 break;
             case Stage.CuttingIn:
                 rel = -cutAhead;
-                x = Toward(x, me.X, cutSpeed * dt);
+                x = CombatMath.Toward(x, me.X, cutSpeed * dt);
                 if (MathF.Abs(x - me.X) < 0.3f)
                 {
                     Now = Stage.Braking;
@@ -120,7 +120,7 @@ public sealed class Interceptor : Behaviour
                 break;
             case Stage.Braking:
                 _braked += dt;
-                x = Toward(x, me.X, followSpeed * dt);
+                x = CombatMath.Toward(x, me.X, followSpeed * dt);
                 rel = MathF.Min(rel + (brakeSpeed * dt), 0f);
                 if (TouchingPlayer(player))
                 {
@@ -154,9 +154,6 @@ public sealed class Interceptor : Behaviour
 
     private float LaneBeside(float playerX) =>
         Math.Clamp(playerX + (_side * overtakeLane), roadCentreX - roadHalfWidth, roadCentreX + roadHalfWidth);
-
-    private static float Toward(float from, float to, float step) =>
-        MathF.Abs(to - from) <= step ? to : from + (MathF.Sign(to - from) * step);
 
     /// <summary>The two hulls' footprints meet (once a touch, as every vehicle's do), or, without them, the middles are a hull apart.</summary>
     private bool TouchingPlayer(SceneObject player)

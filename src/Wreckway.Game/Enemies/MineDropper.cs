@@ -70,8 +70,7 @@ public sealed class MineDropper : Behaviour
             }
 
             float wanted = Math.Clamp(me.X, roadCentreX - roadHalfWidth, roadCentreX + roadHalfWidth);
-            float step = sideSpeed * dt;
-            float x = MathF.Abs(wanted - at.X) <= step ? wanted : at.X + (MathF.Sign(wanted - at.X) * step);
+            float x = CombatMath.Toward(at.X, wanted, sideSpeed * dt);
 
             // Never rear-ended while it lays: it keeps its distance ahead, and once empty it runs.
             float z = at.Z + (Transform.Forward.Z * speed * dt);
