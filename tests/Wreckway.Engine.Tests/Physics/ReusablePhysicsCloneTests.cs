@@ -106,4 +106,42 @@ public sealed class ReusablePhysicsCloneTests : IDisposable
         Assert.Same(first, second);
         Assert.Equal(new[] { "probe", "probe" }, zoneRec.Triggers);
     }
+
+    [Fact]
+    public void Spares_set_aside_stay_out_of_the_world_until_handed_out_then_fall_and_land_as_any_clone()
+    {
+        var ground = PhysicsScene.Ground(_host);
+        var groundRec = ground.AddComponent<ContactRecorder>();
+        var chunk = Chunk();
+        var objects = _host.Runtime.Objects;
+        var live = new List<SceneObject>();
+        void CloneMore(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                live.Add(objects.Clone(chunk, new Vector3(-8f + (2.5f * live.Count), 3f, 0f), Quaternion.Identity));
+            }
+
+            _host.Step();
+        }
+
+        // Four in the template's first frame, two more later: the second run dry sets two spares aside.
+        CloneMore(4);
+        CloneMore(2);
+        Assert.Equal(2, objects.ParkedCount);
+        Assert.Equal(1 + 6, _host.Runtime.Physics.BodyCount);
+        PhysicsScene.Steps(_host, 60);
+
+        // The spares come out as the next two, join the world where they are placed, fall and land.
+        groundRec.Contacts.Clear();
+        CloneMore(2);
+        Assert.Equal(0, objects.ParkedCount);
+        Assert.Equal(1 + 8, _host.Runtime.Physics.BodyCount);
+        PhysicsScene.Steps(_host, 60);
+        Assert.Contains(groundRec.Contacts, c => c.Other == "chunk");
+        foreach (var o in live)
+        {
+            Assert.InRange(o.Transform.Position.Y, 0.4f, 0.6f);
+        }
+    }
 }
