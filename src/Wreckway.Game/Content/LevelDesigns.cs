@@ -30,13 +30,13 @@ public static class LevelDesigns
     /// <summary>
     /// How hard each level bites, level by level, tuned from the balance bot's tables so the damage a level
     /// costs rises through its mode: the lane holders' gun damage a ray on the road levels, and in proportion
-    /// the soldiers' and guards' bite and the cost of a shove of the courier.
+    /// the soldiers' and guards' bite, the cost of a shove of the courier and a little of its quickness.
     /// </summary>
     private static readonly float[] CityThreat = [0f, 8.3f, 7.9f, 6.2f, 9f, 17.2f, 60f, 9.1f, 3.5f, 7.4f, 11f, 18.8f, 60f, 5.9f, 6.1f, 11.2f, 18.9f, 15.1f, 5.9f, 9.8f];
 
     private static readonly float[] DesertThreat = [9f, 0.9f, 7.9f, 120f, 9.1f, 8.5f, 13.8f, 10.6f, 3.9f, 1.6f];
 
-    private static readonly float[] PassThreat = [0.7f, 5.6f, 10.6f, 4f, 27.5f, 0.6f, 18.1f, 8.6f, 4.5f, 14.9f];
+    private static readonly float[] PassThreat = [0.7f, 5.6f, 10.6f, 4f, 27.5f, 0.6f, 8f, 8.6f, 4.5f, 14.9f];
 
     public static readonly IReadOnlyList<LevelDesign> Mode1 = Build(1, CityKinds.Length);
 
@@ -149,7 +149,7 @@ public static class LevelDesigns
             {
                 Mode = mode, Number = n, Kind = kind, Coins = coins,
                 SpecialHealth = 1000f + (d * 300f),
-                Agility = 0.2f + (d * 0.8f),
+                Agility = CourierAgility(d, threat),
                 RamCost = threat * 2f,
                 Enemies = unarmed,
                 EnemyHealth = enemyHealth,
@@ -270,6 +270,12 @@ public static class LevelDesigns
 
     /// <summary>A lane holder's hit points for a level's threat: the longer it lives, the longer it fires.</summary>
     private static float HolderHealth(float threat) => 40f + (threat * 10f);
+
+    /// <summary>
+    /// How quick a courier is to weave and bolt: quicker later in its mode, and a little more where its level bites
+    /// harder.
+    /// </summary>
+    private static float CourierAgility(float d, float threat) => 0.2f + (d * 0.8f) + (threat * 0.003f);
 
     /// <summary>How fast a lane holder follows the player across: harder to shake off later on.</summary>
     private static float HolderSpeed(float d) => 2.5f + (d * 3f);

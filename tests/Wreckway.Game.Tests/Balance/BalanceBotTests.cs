@@ -13,10 +13,7 @@ namespace Wreckway.Game.Tests.Balance;
 /// </summary>
 public sealed class BalanceBotTests
 {
-    private static readonly string[] StillOpen =
-    [
-        "level 2-5 (Full, vehicle 2) is lost",
-    ];
+    private static readonly string[] StillOpen = [];
 
     [Fact]
     public void Every_balance_rule_holds_over_every_level_vehicle_and_policy_and_the_endless_run()
