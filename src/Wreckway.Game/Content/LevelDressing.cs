@@ -4,7 +4,7 @@ using Wreckway.Engine.Scenes;
 namespace Wreckway.Game.Content;
 
 /// <summary>
-/// Lays the ground, the road and the roadside of a level when the level is first shown, so the many levels of
+/// Lays the ground, the road and the roadside of a level, and sets the mode's light, when the level is first shown, so the many levels of
 /// the gameplay scene cost nothing until one of them is played. The road runs from behind the start along -z
 /// for <see cref="length"/> units.
 /// </summary>
@@ -37,6 +37,13 @@ public sealed class LevelDressing : Behaviour
         IsDressed = true;
         var theme = ModeThemes.For(mode);
         var objects = Runtime.Objects;
+
+        // The mode's light: dusk in the city, glare in the desert, a cold grey day on the pass.
+        if (objects.Find("Sun")?.GetComponent<Light>() is { } sun)
+        {
+            sun.Color = theme.SunColor;
+            sun.Ambient = theme.Ambient;
+        }
 
         var ground = objects.Create("Ground", Object);
         float groundLength = length + Behind + 80f;

@@ -29,6 +29,11 @@ public sealed record ModeTheme
     /// <summary>Half the width of the paved road.</summary>
     public required float RoadHalfWidth { get; init; }
 
+    /// <summary>The sun's colour and the ambient share of the light on the mode's levels: its time of day and weather.</summary>
+    public Rgba SunColor { get; init; } = new(255, 248, 236);
+
+    public float Ambient { get; init; } = 0.5f;
+
     /// <summary>The clear strip beside the road on each side (pavement, verge, snow bank): drivable, with nothing solid on it.</summary>
     public required float VergeWidth { get; init; }
 

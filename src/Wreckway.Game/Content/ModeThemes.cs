@@ -16,6 +16,10 @@ public static class ModeThemes
         Marking = new Rgba(236, 236, 228),
         Signature = new Rgba(90, 170, 255),
         Sky = new Rgba(70, 78, 96),
+
+        // Dusk: a low orange sun and a dimmer sky's light.
+        SunColor = new Rgba(255, 206, 164),
+        Ambient = 0.46f,
         RoadHalfWidth = 10f,
         VergeWidth = 3f,
         Roadside = CityProps.Build,
@@ -32,6 +36,10 @@ public static class ModeThemes
         Marking = new Rgba(228, 206, 160),
         Signature = new Rgba(240, 170, 70),
         Sky = new Rgba(236, 196, 140),
+
+        // The midday glare of the desert.
+        SunColor = new Rgba(255, 244, 214),
+        Ambient = 0.56f,
         RoadHalfWidth = 8f,
         VergeWidth = 5f,
         Roadside = DesertProps.Build,
@@ -48,6 +56,10 @@ public static class ModeThemes
         Marking = new Rgba(250, 200, 40),
         Signature = new Rgba(150, 220, 255),
         Sky = new Rgba(190, 210, 230),
+
+        // The flat, cold light of a snowy day.
+        SunColor = new Rgba(214, 228, 255),
+        Ambient = 0.54f,
         RoadHalfWidth = 9f,
         VergeWidth = 4f,
         Roadside = SnowProps.Build,
