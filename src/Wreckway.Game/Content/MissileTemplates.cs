@@ -1,4 +1,3 @@
-using Wreckway.Engine.Physics;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Rendering.Effects;
 using Wreckway.Engine.Scenes;
