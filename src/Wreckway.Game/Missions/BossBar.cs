@@ -8,7 +8,8 @@ namespace Wreckway.Game.Missions;
 /// <summary>
 /// The boss's hit points in the HUD's top band, while a level with a boss plays: its name, the bar with marks
 /// where the next phases begin, and the phase it is in. Hidden on every other level. Texts change only when
-/// the boss or its phase does.
+/// the boss or its phase does. While the bar shows, the shield's panel, which would sit beside the health panel
+/// across the bar, goes under the health panel instead, and comes back when the bar goes.
 /// </summary>
 public sealed class BossBar : Behaviour
 {
@@ -22,6 +23,15 @@ public sealed class BossBar : Behaviour
 
     public Text? phase;
 
+    /// <summary>The shield's panel, by name: the HUD's fight part is built after this bar.</summary>
+    public string shieldRowName = string.Empty;
+
+    /// <summary>Where the shield's panel goes while the bar shows.</summary>
+    public Vec2 shieldPosition;
+
+    private RectLayout? _shieldRow;
+    private Vec2 _usualShield;
+    private bool _shieldMoved;
     private BossFight? _boss;
     private int _shownPhase = -1;
 
@@ -40,10 +50,12 @@ public sealed class BossBar : Behaviour
         if (_boss is null || !_boss.Object.IsAlive)
         {
             panel?.SetActive(false);
+            MoveShield(false);
             return;
         }
 
         panel?.SetActive(true);
+        MoveShield(true);
         if (bar is not null)
         {
             bar.Value = _boss.HealthShare;
@@ -53,6 +65,31 @@ public sealed class BossBar : Behaviour
         {
             _shownPhase = _boss.Phase;
             phase.Value = PhaseTexts[_shownPhase];
+        }
+    }
+
+    private void MoveShield(bool aside)
+    {
+        if (aside == _shieldMoved)
+        {
+            return;
+        }
+
+        _shieldRow ??= shieldRowName.Length > 0 ? Runtime.Objects.Find(shieldRowName, includeInactive: true)?.GetComponent<RectLayout>() : null;
+        if (_shieldRow is null)
+        {
+            return;
+        }
+
+        _shieldMoved = aside;
+        if (aside)
+        {
+            _usualShield = _shieldRow.Position;
+            _shieldRow.Position = shieldPosition;
+        }
+        else
+        {
+            _shieldRow.Position = _usualShield;
         }
     }
 }

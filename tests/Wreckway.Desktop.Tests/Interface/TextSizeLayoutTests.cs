@@ -3,8 +3,10 @@ using Wreckway.Desktop.Tests.Window;
 using Wreckway.Engine;
 using Wreckway.Engine.Hosting;
 using Wreckway.Engine.Interface;
+using Wreckway.Engine.Scenes;
 using Wreckway.Engine.Services;
 using Wreckway.Game;
+using Wreckway.Game.Combat;
 using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Platform;
@@ -16,7 +18,7 @@ namespace Wreckway.Desktop.Tests.Interface;
 /// Every screen of the game at 1024x768, the narrowest shape offered, at each text size: every caption drawn
 /// stays inside its rectangle (measured with the window's own fonts and line breaking, its shrinking allowed),
 /// and the letters of no two captions of a layer overlap. The screens are the scenes of the catalogue, and the panels opened
-/// over them: both settings pages, the controls card, the pause panel, a level's end panels won and lost, the endless run's pause, each mode's finale with its boss's bar.
+/// over them: both settings pages, the controls card, the pause panel, a level's end panels won and lost, the endless run's pause, each mode's finale with its boss's bar, and with a shield up beside it at three window shapes.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class TextSizeLayoutTests : IDisposable
@@ -138,9 +140,37 @@ public sealed class TextSizeLayoutTests : IDisposable
             }
 
             Check($"GamePlay finale {mode}");
+            Shielded(mode, bar);
         }
 
         return finales.Length;
+    }
+
+    /// <summary>With a shield up during the boss fight, its panel and the boss's bar both read, on each window shape.</summary>
+    private void Shielded(int mode, SceneObject bar)
+    {
+        foreach (var health in Runtime.Objects.FindBehaviour<HealthHud>()!.vehicles)
+        {
+            health.ActivateShield();
+        }
+
+        (int Width, int Height)[] shapes = [(1024, 768), (1280, 720), (2560, 1080)];
+        foreach (var (width, height) in shapes)
+        {
+            (Runtime.Screen.Width, Runtime.Screen.Height) = (width, height);
+            _host.Step(2);
+            var shield = Runtime.Objects.Find(CombatHud.ShieldPanelName)!;
+            Assert.True(shield.ActiveInHierarchy, $"mode {mode}'s finale shows no shield panel with the shield up");
+            var (drawn, row) = (Runtime.Interface.RectOf(bar), Runtime.Interface.RectOf(shield));
+            if (Overlap(drawn, row))
+            {
+                _problems.Add($"{width}x{height}: mode {mode}'s boss bar {drawn} overlaps the shield's panel {row}");
+            }
+
+            Check($"GamePlay finale {mode} shielded at {width}x{height}");
+        }
+
+        (Runtime.Screen.Width, Runtime.Screen.Height) = (1024, 768);
     }
 
     /// <summary>The end panel of the level being played, won or lost, once it has come up.</summary>

@@ -24,7 +24,7 @@ public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject 
 
     public const string ShieldPanelName = "Shield Panel";
 
-    /// <summary>Where the shield's panel goes on a level whose top band reaches further down (the training run's).</summary>
+    /// <summary>Where the shield's panel goes while the top band beside the health panel is taken: by the training run's prompts, or by a boss's bar.</summary>
     public static readonly Vec2 ShieldBelowHealth = new(24f, 172f);
 
     public static CombatHud Build(SceneObject hud, PlayerArmoury armoury)

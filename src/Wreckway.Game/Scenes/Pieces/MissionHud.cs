@@ -66,6 +66,8 @@ public sealed record MissionHud(SceneObject Objective, Text TimerText, Radar Rad
         watch.bar = bar;
         watch.title = title;
         watch.phase = phase;
+        watch.shieldRowName = CombatHud.ShieldPanelName;
+        watch.shieldPosition = CombatHud.ShieldBelowHealth;
         panel.SetActive(false);
     }
 
