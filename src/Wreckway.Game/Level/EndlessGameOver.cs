@@ -10,7 +10,7 @@ namespace Wreckway.Game.Level;
 /// <summary>
 /// Ends the endless run once the score keeper reports game over: a moment later (real time, so a speed key
 /// cannot hold it back) it keeps the best score, shows the game-over panel (the score keeper has written the final
-/// score on it) with the best score,
+/// score on it) with the best score (a daily run's: that day's best, the one it is measured against),
 /// hides the in-game panel, and takes the pause away, so nothing can be opened over the panel.
 /// </summary>
 public sealed class EndlessGameOver : Behaviour
@@ -59,10 +59,11 @@ public sealed class EndlessGameOver : Behaviour
     {
         IsShown = true;
         int final = scorekeeper!.FinalScore;
+        int daily = DailyRun.picked;
         IsNewBest = EndlessRecord.Submit(Runtime.Store, final);
-        if (DailyRun.picked > 0)
+        if (daily > 0)
         {
-            DailyRun.Submit(Runtime.Store, DailyRun.picked, final);
+            IsNewBest = DailyRun.Submit(Runtime.Store, daily, final);
         }
 
         if (statistics is not null)
@@ -71,7 +72,8 @@ public sealed class EndlessGameOver : Behaviour
         }
         if (bestScoreText is not null)
         {
-            bestScoreText.Value = "BEST  " + EndlessRecord.Best(Runtime.Store).ToString(CultureInfo.InvariantCulture);
+            int best = daily > 0 ? DailyRun.Best(Runtime.Store, daily) : EndlessRecord.Best(Runtime.Store);
+            bestScoreText.Value = (daily > 0 ? "TODAY'S BEST  " : "BEST  ") + best.ToString(CultureInfo.InvariantCulture);
         }
 
         newBestBadge?.SetActive(IsNewBest);

@@ -20,6 +20,12 @@ public static class DailyRun
         return (d.Year * 10000) + (d.Month * 100) + d.Day;
     }
 
+    private static readonly string[] Months = ["JAN", "FEB", "MAR", "APR", "MAY", "JUN", "JUL", "AUG", "SEP", "OCT", "NOV", "DEC"];
+
+    /// <summary>The run's name with its day for the HUD, "DAILY RUN · 3 JAN"; the bare name for a date that is none.</summary>
+    public static string Title(int date) =>
+        TryDay(date, out var day) ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"DAILY RUN · {day.Day} {Months[day.Month - 1]}") : "DAILY RUN";
+
     /// <summary>Whether <paramref name="date"/> is a real yyyymmdd date.</summary>
     public static bool IsDate(int date) => TryDay(date, out _);
 

@@ -45,7 +45,10 @@ public static class EndlessSceneBuilder
         managerObject.AddComponent<KeyPressPaused>();
 
         var controls = Stage.OnScreenControls(runtime);
-        var hud = EndlessHud.Build(runtime, manager.Pause, EndlessRecord.Best(runtime.Store));
+        int daily = DailyRun.picked;
+        var hud = daily > 0
+            ? EndlessHud.Build(runtime, manager.Pause, DailyRun.Best(runtime.Store, daily), DailyRun.Title(daily))
+            : EndlessHud.Build(runtime, manager.Pause, EndlessRecord.Best(runtime.Store));
         var combatHud = CombatHud.Build(hud.Layer, armoury);
 
         // Until the mouse brings out the on-screen buttons, the HUD names the fire keys, as on the levels.

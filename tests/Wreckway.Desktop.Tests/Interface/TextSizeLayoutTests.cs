@@ -18,7 +18,7 @@ namespace Wreckway.Desktop.Tests.Interface;
 /// Every screen of the game at 1024x768, the narrowest shape offered, at each text size: every caption drawn
 /// stays inside its rectangle (measured with the window's own fonts and line breaking, its shrinking allowed),
 /// and the letters of no two captions of a layer overlap. The screens are the scenes of the catalogue, and the panels opened
-/// over them: both settings pages, the controls card, the pause panel, a level's end panels won and lost, the endless run's pause, each mode's finale with its boss's bar, and with a shield up beside it at three window shapes.
+/// over them: both settings pages, the controls card, the pause panel, a level's end panels won and lost, the endless run's pause, the daily run, each mode's finale with its boss's bar, and with a shield up beside it at three window shapes.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class TextSizeLayoutTests : IDisposable
@@ -110,7 +110,14 @@ public sealed class TextSizeLayoutTests : IDisposable
                 Runtime.Objects.FindBehaviour<GameManager>()!.Pause();
                 _host.Step(2);
                 Check("Level1 pause");
-                screens++;
+
+                // The daily run's banner, on its longest day.
+                Wreckway.Game.Progress.DailyRun.picked = 20270930;
+                Runtime.LoadScene(scene);
+                _host.Step(3);
+                Check("Level1 daily");
+                Wreckway.Game.Progress.DailyRun.picked = 0;
+                screens += 2;
             }
         }
 

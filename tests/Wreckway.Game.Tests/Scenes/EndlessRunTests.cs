@@ -189,6 +189,46 @@ public sealed class EndlessRunTests : SceneTest
         Assert.Equal("BEST 420", Find("txtBest").GetComponent<Text>()!.Value);
     }
 
+    /// <summary>
+    /// A daily run names itself and its day in the HUD and measures itself against that day's best, in the HUD
+    /// and on its game-over panel, whatever the endless best; the day's best is still kept.
+    /// </summary>
+    [Theory]
+    [InlineData(500, 9000, 700, true)]
+    [InlineData(900, 100, 300, false)]
+    [InlineData(0, 9000, 40, true)]
+    public void A_daily_run_shows_its_day_and_that_days_best(int dailyBest, int endlessBest, int score, bool newBest)
+    {
+        const int Today = 20270103;
+        Store.SetInt(StoreKeys.BestEndlessScore, endlessBest);
+        if (dailyBest > 0)
+        {
+            DailyRun.Submit(Store, Today, dailyBest);
+        }
+
+        DailyRun.picked = Today;
+        OpenRun();
+        Assert.Equal("DAILY RUN · 3 JAN", Find("Daily Label").GetComponent<Text>()!.Value);
+        Assert.Equal("BEST " + dailyBest, Find("txtBest").GetComponent<Text>()!.Value);
+
+        Runtime.Objects.FindBehaviour<Scorekeeper>()!.ChangeScore(score);
+        PlayerHealth.ChangeHealth(-10000f);
+        Assert.True(Host.RunUntil(() => Find("pnGameOver", includeInactive: true).ActiveSelf, 4f));
+
+        int best = Math.Max(dailyBest, score);
+        Assert.Equal("TODAY'S BEST  " + best, Find("txtBestScore").GetComponent<Text>()!.Value);
+        Assert.Equal(newBest, Find("New Best", includeInactive: true).ActiveSelf);
+        Assert.Equal(best, DailyRun.Best(Store, Today));
+        Assert.Equal(Math.Max(endlessBest, score), EndlessRecord.Best(Store));
+    }
+
+    [Fact]
+    public void The_plain_endless_run_has_no_daily_banner()
+    {
+        OpenRun();
+        Assert.Null(Runtime.Objects.Find("Daily Banner", includeInactive: true));
+    }
+
     [Fact]
     public void A_lower_score_leaves_the_best_alone()
     {
