@@ -12,17 +12,48 @@ internal sealed class ManagedDisplay : IDisposable
     public const int Width = 1280;
     public const int Height = 720;
 
-    private readonly Process _server;
-    private readonly Process _manager;
+    private const int Attempts = 3;
+
+    private Process _server = null!;
+    private Process _manager = null!;
 
     public ManagedDisplay()
     {
-        int number = FreeNumber();
-        Name = ":" + number.ToString(CultureInfo.InvariantCulture);
-        _server = Start("Xvfb", Name, "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp");
-        Until(() => File.Exists($"/tmp/.X11-unix/X{number}"), "the virtual display did not start", 30);
-        _manager = Start("openbox", "--sm-disable");
-        Until(() => Run("wmctrl", "-m").Code == 0, "the window manager did not start", 30);
+        // Another display may take the number between the look and the start, and a loaded machine may lose the
+        // window manager's first start: either is tried again rather than failing the tests that need the desktop.
+        for (int attempt = 1; ; attempt++)
+        {
+            int number = FreeNumber();
+            Name = ":" + number.ToString(CultureInfo.InvariantCulture);
+            _server = Start("Xvfb", Name, "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp");
+            bool up = Wait(() => _server.HasExited || File.Exists($"/tmp/.X11-unix/X{number}"), 30) && !_server.HasExited;
+            if (up && StartManager())
+            {
+                return;
+            }
+
+            End(_server);
+            if (attempt == Attempts)
+            {
+                throw new TimeoutException(up ? "the window manager did not start" : "the virtual display did not start");
+            }
+        }
+    }
+
+    private bool StartManager()
+    {
+        for (int attempt = 1; attempt <= Attempts; attempt++)
+        {
+            _manager = Start("openbox", "--sm-disable");
+            if (Wait(() => _manager.HasExited || Run("wmctrl", "-m").Code == 0, 30) && !_manager.HasExited)
+            {
+                return true;
+            }
+
+            End(_manager);
+        }
+
+        return false;
     }
 
     /// <summary>The display's name (":93"), for DISPLAY.</summary>
@@ -69,16 +100,27 @@ internal sealed class ManagedDisplay : IDisposable
     /// <summary>Waits up to <paramref name="seconds"/> for <paramref name="condition"/>; throws with <paramref name="failure"/> if it never holds.</summary>
     public static void Until(Func<bool> condition, string failure, double seconds = 10)
     {
+        if (!Wait(condition, seconds))
+        {
+            throw new TimeoutException(failure);
+        }
+    }
+
+    /// <summary>Waits up to <paramref name="seconds"/> for <paramref name="condition"/>; whether it held.</summary>
+    private static bool Wait(Func<bool> condition, double seconds)
+    {
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
             if (clock.Elapsed.TotalSeconds > seconds)
             {
-                throw new TimeoutException(failure);
+                return false;
             }
 
             Thread.Sleep(50);
         }
+
+        return true;
     }
 
     private string Search(string by, string value)
@@ -95,9 +137,15 @@ internal sealed class ManagedDisplay : IDisposable
 
     public void Dispose()
     {
-        foreach (var process in (ReadOnlySpan<Process>)[_manager, _server])
+        End(_manager);
+        End(_server);
+    }
+
+    private static void End(Process process)
+    {
+        try
         {
-            try
+            if (!process.HasExited)
             {
                 // Asked to end, Xvfb takes its lock file and socket with it; killed, it would leave them behind.
                 using (var term = Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)]))
@@ -111,13 +159,13 @@ internal sealed class ManagedDisplay : IDisposable
                     process.WaitForExit(5000);
                 }
             }
-            catch (InvalidOperationException)
-            {
-                // Gone already.
-            }
-
-            process.Dispose();
         }
+        catch (InvalidOperationException)
+        {
+            // Gone already.
+        }
+
+        process.Dispose();
     }
 
     /// <summary>A display number nothing else uses (Xvfb takes its lock file, so two runs cannot share one).</summary>
