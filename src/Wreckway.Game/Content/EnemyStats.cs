@@ -25,7 +25,7 @@ public static class EnemyStats
         // heavy strike down a line marked on the road. The missile cadence here is the second phase's.
         // Armoured rig: a long hull with a turret on either flank.
         new(HitPoints: 2400f, KillPoints: 10000, Hull: new Vec3(3.6f, 3.5f, 9f), Speed: 0f, TurnDistance: 0f, MinTurnTime: 0f, MaxTurnTime: 0f,
-            RoadSpeed: 0f, LevelHealthShare: 0f, GunPower: 3.5f, RateOfFire: 3f, RaysPerShot: 1, Accuracy: 72f, Magazine: 6, ReloadTime: 2f, MissileEvery: 4f,
+            RoadSpeed: 0f, LevelHealthShare: 0f, GunPower: 4f, RateOfFire: 3f, RaysPerShot: 1, Accuracy: 72f, Magazine: 6, ReloadTime: 2f, MissileEvery: 4f,
             HeavyDamage: 40f, HeavyEvery: 7f),
 
         // Attack helicopter: lighter, but nothing on the road can ram it; a chin gun and rocket pods.
@@ -35,7 +35,7 @@ public static class EnemyStats
 
         // Plough tank: the toughest, slow to turn its main gun, its blade shrugging off rams.
         new(HitPoints: 2000f, KillPoints: 12000, Hull: new Vec3(4.2f, 3f, 8.4f), Speed: 0f, TurnDistance: 0f, MinTurnTime: 0f, MaxTurnTime: 0f,
-            RoadSpeed: 0f, LevelHealthShare: 0f, GunPower: 3.5f, RateOfFire: 2.5f, RaysPerShot: 1, Accuracy: 74f, Magazine: 5, ReloadTime: 2f, MissileEvery: 5.5f,
+            RoadSpeed: 0f, LevelHealthShare: 0f, GunPower: 4f, RateOfFire: 2.5f, RaysPerShot: 1, Accuracy: 74f, Magazine: 5, ReloadTime: 2f, MissileEvery: 5.5f,
             HeavyDamage: 35f, HeavyEvery: 7.5f),
 
         // Mine layer: unarmed, drives up the road facing away (its road speed is forward), a mine from its tail every few seconds.
@@ -45,7 +45,7 @@ public static class EnemyStats
 
         // Shielded van: a light gun in short bursts (it lives long, so it must not bite hard), its nose behind a plate the gun cannot get through.
         new(HitPoints: 120f, KillPoints: 1200, Hull: new Vec3(2.4f, 3f, 5f), Speed: 4.5f, TurnDistance: 2f, MinTurnTime: 2f, MaxTurnTime: 3f,
-            RoadSpeed: 8f, LevelHealthShare: 1.2f, GunPower: 2.5f, RateOfFire: 3f, RaysPerShot: 1, Accuracy: 70f, Magazine: 4, ReloadTime: 3f, MissileEvery: 0f),
+            RoadSpeed: 8f, LevelHealthShare: 1.2f, GunPower: 3f, RateOfFire: 3f, RaysPerShot: 1, Accuracy: 70f, Magazine: 4, ReloadTime: 3f, MissileEvery: 0f),
 
         // Interceptor: fragile and unarmed; its speed is how much faster than the player it overtakes, and braking
         // in front of him is its attack.

@@ -150,7 +150,7 @@ public static class LevelDesigns
                 Mode = mode, Number = n, Kind = kind, Coins = coins,
                 SpecialHealth = 1000f + (d * 300f),
                 Agility = CourierAgility(d, threat),
-                RamCost = threat * 2f,
+                RamCost = MathF.Round(threat * 2f),
                 Enemies = unarmed,
                 EnemyHealth = enemyHealth,
                 Briefing = "Your gun is taken away. Ram the marked courier until it is wrecked, within "
@@ -265,8 +265,8 @@ public static class LevelDesigns
     /// <summary>A soldier's or guard's shot from afar for a level's threat, in whole hit points.</summary>
     private static float TargetShot(float threat) => 1f + MathF.Round(threat * 0.25f);
 
-    /// <summary>A lane holder's damage a ray for a level's threat.</summary>
-    private static float HolderPower(float threat) => 3f + (threat * 0.25f);
+    /// <summary>A lane holder's damage a ray for a level's threat, in whole hit points.</summary>
+    private static float HolderPower(float threat) => MathF.Round(3f + (threat * 0.25f));
 
     /// <summary>A lane holder's hit points for a level's threat: the longer it lives, the longer it fires.</summary>
     private static float HolderHealth(float threat) => 40f + (threat * 10f);

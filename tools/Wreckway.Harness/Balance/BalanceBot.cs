@@ -42,6 +42,9 @@ public sealed class BalanceBot
 
     public BotPolicy Policy => _policy;
 
+    /// <summary>The first health label, since this bot started, that did not read as a whole number; null while every one has.</summary>
+    public string? FractionalHealthLabel { get; private set; }
+
     /// <summary>Plays level <paramref name="level"/> of <paramref name="mode"/> to its end, or until <paramref name="maxSeconds"/> of play.</summary>
     public LevelResult Play(int mode, int level, float dt, float maxSeconds)
     {
@@ -76,6 +79,7 @@ public sealed class BalanceBot
 
             Drive(dt);
             _host.Step(1, dt);
+            WatchHealthLabel();
             played += runtime.Clock.Delta;
         }
 
@@ -142,6 +146,7 @@ public sealed class BalanceBot
             }
 
             _host.Step(1, dt);
+            WatchHealthLabel();
             played += runtime.Clock.Delta;
         }
 
@@ -242,6 +247,15 @@ public sealed class BalanceBot
                 Fire();
                 return;
             }
+        }
+    }
+
+    /// <summary>Keeps the first health label that shows a fraction: every hit and pickup is meant to be whole hit points.</summary>
+    private void WatchHealthLabel()
+    {
+        if (FractionalHealthLabel is null && _view.TextOf("healthUI") is { } text && text.Contains('.', StringComparison.Ordinal))
+        {
+            FractionalHealthLabel = text;
         }
     }
 

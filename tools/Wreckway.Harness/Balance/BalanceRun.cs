@@ -158,8 +158,9 @@ public static class BalanceRun
     }
 
     /// <summary>Every upgrade of every vehicle, as a player who has bought them all has them.</summary>
-    private static void BuyEverything(HeadlessHost host)
+    public static void BuyEverything(HeadlessHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         var progress = new PlayerProgress(host.Store);
         for (int n = 1; n <= VehicleModels.Count; n++)
         {
