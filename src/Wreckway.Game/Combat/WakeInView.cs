@@ -4,19 +4,19 @@ using Wreckway.Engine.Scenes;
 namespace Wreckway.Game.Combat;
 
 /// <summary>
-/// Holds a placed encounter (its children) hidden until the main camera comes within <see cref="wakeDistance"/>
+/// Holds a placed encounter (its children) hidden until the main camera's rig comes within <see cref="wakeDistance"/>
 /// of it along the road, then shows it, so a vehicle placed far up a level starts its guns and timers as it
-/// comes into view rather than when the level begins. Once the camera is <see cref="leaveDistance"/> past it,
+/// comes near rather than when the level begins. Once the rig is <see cref="leaveDistance"/> past it,
 /// the whole encounter is removed, so vehicles left behind stop firing and cost nothing.
 /// </summary>
 public sealed class WakeInView : Behaviour
 {
     public const float DefaultWakeDistance = 24f;
 
-    /// <summary>Distance ahead of the camera (world -Z is up the road) at which the encounter shows.</summary>
+    /// <summary>Distance ahead of the rig (world -Z is up the road) at which the encounter shows.</summary>
     public float wakeDistance = DefaultWakeDistance;
 
-    /// <summary>Distance behind the camera past which the encounter is removed.</summary>
+    /// <summary>Distance behind the rig past which the encounter is removed.</summary>
     public float leaveDistance = 40f;
 
     private bool _awake;
@@ -39,7 +39,10 @@ public sealed class WakeInView : Behaviour
             return;
         }
 
-        float ahead = camera.Transform.Position.Z - Transform.Position.Z;
+        // Measured from what the camera rides on (the rig the player drives with), so a camera hung further up
+        // the road to show more of it brings no encounter on sooner.
+        float from = (camera.Object.Parent ?? camera.Object).Transform.Position.Z;
+        float ahead = from - Transform.Position.Z;
         if (!_awake && ahead >= -leaveDistance && ahead <= wakeDistance)
         {
             _awake = true;
@@ -49,7 +52,7 @@ public sealed class WakeInView : Behaviour
             }
         }
 
-        if (_awake && !AnyChildAhead(camera.Transform.Position.Z))
+        if (_awake && !AnyChildAhead(from))
         {
             Object.Remove();
         }

@@ -7,8 +7,8 @@ namespace Wreckway.Game.Vehicles;
 /// The view a vehicle's steering clamps to: a camera of its own (parallel, looking straight down like the
 /// drawn one, never drawn) whose edges are the drivable road (the road and its verges, less half the
 /// vehicle's width) across, and the drawn view less the HUD's bands (and half the vehicle's length) along
-/// the road. Held in it, the vehicle's whole body stays on the drivable road and out from under the HUD at
-/// every edge, on any window shape. Follows the window each frame.
+/// the road, no further up it than <see cref="reach"/>. Held in it, the vehicle's whole body stays on the
+/// drivable road and out from under the HUD at every edge, on any window shape. Follows the window each frame.
 /// </summary>
 public sealed class SteeringFrame : Behaviour
 {
@@ -26,6 +26,9 @@ public sealed class SteeringFrame : Behaviour
     /// <summary>The HUD's bands along the top and bottom edges, in reference pixels.</summary>
     public float topBand = 176f;
     public float bottomBand = 72f;
+
+    /// <summary>How far up the road from the frame's parent (the rig the view rides on) the vehicle's pivot may go; no limit by default.</summary>
+    public float reach = float.PositiveInfinity;
 
     private Camera? _frame;
 
@@ -70,6 +73,12 @@ public sealed class SteeringFrame : Behaviour
         // Along the road: from the HUD's top band (up the screen is -z) to its bottom band, less the body.
         float far = -top + vehicleHalfLength;
         float near = bottom - vehicleHalfLength;
+        var place = view.Transform.Position;
+        if (Object.Parent is { } rig)
+        {
+            far = MathF.Max(far, rig.Transform.Position.Z - reach - place.Z);
+        }
+
         if (near < far)
         {
             far = near = (far + near) * 0.5f;
@@ -81,7 +90,6 @@ public sealed class SteeringFrame : Behaviour
         frame.OrthographicSize = Math.Max(0.05f, (near - far) * 0.5f);
 
         // The frame hangs where the view does, at the view's height, shifted along the road to the middle of its span.
-        var place = view.Transform.Position;
         Transform.Position = new Vec3(0f, place.Y, place.Z + ((far + near) * 0.5f));
         Transform.Rotation = view.Transform.Rotation;
     }

@@ -67,7 +67,7 @@ public sealed class FramedDrivingTests : SceneTest
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
     [InlineData(1920, 1080)]
-    public void The_road_and_its_verges_fill_the_width_and_each_vehicle_is_about_a_twelfth_of_it(int width, int height)
+    public void The_road_and_its_verges_fill_the_middle_third_and_each_vehicle_is_about_a_twenty_fourth_of_the_width(int width, int height)
     {
         Runtime.Screen.Width = width;
         Runtime.Screen.Height = height;
@@ -77,13 +77,14 @@ public sealed class FramedDrivingTests : SceneTest
         float drivable = ModeThemes.City.DrivableHalfWidth;
         var pivot = Find(StoreKeys.CarNumber(1)).Transform.Position;
 
-        Assert.InRange(camera.WorldToScreen(pivot with { X = -drivable }).X, 0f, width * 0.15f);
-        Assert.InRange(camera.WorldToScreen(pivot with { X = drivable }).X, width * 0.85f, width);
+        // Wide enough to show 1.5 s of road ahead: the roadside fills the outer thirds.
+        Assert.InRange(camera.WorldToScreen(pivot with { X = -drivable }).X, width * 0.28f, width * 0.36f);
+        Assert.InRange(camera.WorldToScreen(pivot with { X = drivable }).X, width * 0.64f, width * 0.72f);
         for (int n = 1; n <= VehicleModels.Count; n++)
         {
             var (min, max) = ModelBounds.Of(Find(StoreKeys.CarNumber(n), includeInactive: true));
             float across = camera.WorldToScreen(pivot with { X = max.X }).X - camera.WorldToScreen(pivot with { X = min.X }).X;
-            Assert.InRange(across / width, 0.075f, 0.1f);
+            Assert.InRange(across / width, 0.035f, 0.05f);
         }
     }
 

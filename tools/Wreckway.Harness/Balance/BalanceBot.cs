@@ -386,7 +386,8 @@ public sealed class BalanceBot
         }
 
         // The pointer reports window pixels from the top-left.
-        _host.Input.SetPointer(new Vec2(aim.Value.X, _view.Height - aim.Value.Y), held: false);
+        var at = _view.OnWindow(aim.Value);
+        _host.Input.SetPointer(new Vec2(at.X, _view.Height - at.Y), held: false);
         Fire();
     }
 

@@ -2,6 +2,8 @@ using Wreckway.Engine;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Scenes;
+using Wreckway.Game.Vehicles;
 
 namespace Wreckway.Harness.Balance;
 
@@ -17,6 +19,12 @@ public sealed class ScreenView
     private readonly List<Vec2> _targets = new(32);
     private readonly List<Vec2> _goals = new(8);
     private readonly List<Vec2> _pickups = new(8);
+
+    /// <summary>Half the ground across the close framing the bot was tuned on.</summary>
+    public const float EyeHalfWidth = 17.2f;
+
+    private SteeringFrame? _frame;
+    private Camera? _eye;
 
     public ScreenView(Runtime runtime)
     {
@@ -45,11 +53,13 @@ public sealed class ScreenView
         _goals.Clear();
         _pickups.Clear();
         Player = null;
-        var camera = Camera.Main(_runtime);
-        if (camera is null)
+        var shown = Camera.Main(_runtime);
+        if (shown is null)
         {
             return;
         }
+
+        var camera = Eye(shown);
 
         var all = _runtime.Objects.All;
         for (int i = 0; i < all.Count; i++)
@@ -75,7 +85,7 @@ public sealed class ScreenView
             }
 
             var s = camera.WorldToScreen(o.Transform.Position);
-            if (s.Z <= 0f || s.X < 0f || s.Y < 0f || s.X > Width || s.Y > Height)
+            if (s.Z <= 0f || s.X < 0f || s.Y < 0f || s.X > Width || s.Y > Height || !OnScreen(shown, o.Transform.Position))
             {
                 continue;
             }
@@ -89,6 +99,53 @@ public sealed class ScreenView
                 list.Add(new Vec2(s.X, s.Y));
             }
         }
+    }
+
+    /// <summary>Where a point the bot sees (<see cref="Look"/>'s pixels) is in the window, pixels from the bottom-left.</summary>
+    public Vec2 OnWindow(Vec2 seen)
+    {
+        var shown = Camera.Main(_runtime);
+        if (shown is null || !Eye(shown).ScreenToPlane(seen, 0f, out var ground))
+        {
+            return seen;
+        }
+
+        var s = shown.WorldToScreen(ground);
+        return new Vec2(s.X, s.Y);
+    }
+
+    private bool OnScreen(Camera shown, Vec3 world)
+    {
+        var s = shown.WorldToScreen(world);
+        return s.Z > 0f && s.X >= 0f && s.Y >= 0f && s.X <= Width && s.Y <= Height;
+    }
+
+    /// <summary>
+    /// The bot's distances (pixels across to line up, how far below a target to sit) were tuned on the close
+    /// framed view: the camera straight over the rig, <see cref="EyeHalfWidth"/> either side. It keeps judging the
+    /// levels through that view, so a wider or further-looking framing changes what comes into sight but not
+    /// how the bot plays. The endless run, with no steering frame, is seen as it is drawn.
+    /// </summary>
+    private Camera Eye(Camera shown)
+    {
+        var frame = _frame is { IsAttached: true } ? _frame : _frame = _runtime.Objects.FindBehaviour<SteeringFrame>();
+        if (frame?.Object.Parent is not { } rig)
+        {
+            return shown;
+        }
+
+        if (_eye is not { IsAttached: true })
+        {
+            var o = _runtime.Objects.Create("Balance Bot Eye");
+            _eye = o.AddComponent<Camera>();
+            _eye.IsMain = false;
+            _eye.FitAspect = GamePlayLayout.FramedAspect;
+            _eye.FieldOfView = 2f * MathF.Atan(EyeHalfWidth / (GamePlayLayout.CameraHeight * GamePlayLayout.FramedAspect)) * 180f / MathF.PI;
+        }
+
+        _eye.Transform.Position = rig.Transform.Position + new Vec3(0f, GamePlayLayout.CameraHeight, 0f);
+        _eye.Transform.Rotation = shown.Transform.Rotation;
+        return _eye;
     }
 
     /// <summary>The text of a label on screen (its object shown), or null when it is not to be seen.</summary>

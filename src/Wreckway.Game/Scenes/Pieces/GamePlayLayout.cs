@@ -14,11 +14,23 @@ public static class GamePlayLayout
 
     /// <summary>
     /// The framed driving view of the levels: the camera shows <see cref="FramedHalfWidth"/> either side of the
-    /// centre line on a 16:9 window and on narrower ones (the road and its verges with a strip of roadside, the
-    /// vehicle about a twelfth of the screen across), and the steering keeps the vehicle within a
-    /// <see cref="Vehicles.SteeringFrame"/>: on the road and its verges, out of the HUD's bands.
+    /// centre line on a 16:9 window and on narrower ones (the road and its verges with the roadside either side,
+    /// the vehicle about a twenty-fourth of the screen across), hung <see cref="FramedLookAhead"/> up the road
+    /// from the rig so the vehicle rides low with the road ahead open, and the steering keeps the vehicle within
+    /// a <see cref="Vehicles.SteeringFrame"/>: on the road and its verges, out of the HUD's bands, and no further
+    /// up the road than <see cref="FramedReach"/>. From where it starts the player sees about 1.6 s of road
+    /// ahead below the top band at the road's speed, time to read what comes.
     /// </summary>
-    public const float FramedHalfWidth = 17.2f;
+    public const float FramedHalfWidth = 36.6f;
+
+    /// <summary>How far up the road from the rig (and the player's start) the framed camera hangs.</summary>
+    public const float FramedLookAhead = 7.9f;
+
+    /// <summary>
+    /// How far up the road from the rig the player's vehicle may drive in the framed view: the courier, the
+    /// convoy and the target trucks ride just beyond it, so a surge or a swerve brings them within a ram or the gun.
+    /// </summary>
+    public const float FramedReach = 1.6f;
 
     /// <summary>The window shape the framed view is made for; narrower windows keep its width and see further ahead.</summary>
     public const float FramedAspect = 16f / 9f;
@@ -44,8 +56,8 @@ public static class GamePlayLayout
 
     public const int PleaseWaitOrder = 40;
 
-    /// <summary>Where the player starts, relative to the level: the middle lane, in the lower part of the view.</summary>
-    public static readonly Vec3 SpawnPoint = new(0f, 0f, 8f);
+    /// <summary>Where the player starts, relative to the level: the middle lane, low in the view with the road ahead open.</summary>
+    public static readonly Vec3 SpawnPoint = new(0f, 0f, 9.5f);
 
     /// <summary>Where the player starts in the framed view: the middle lane, low in the view but above the HUD's bottom band.</summary>
     public static readonly Vec3 FramedSpawnPoint = new(0f, 0f, 3f);

@@ -30,6 +30,7 @@ public sealed record GamePlayWorld(SceneObject Rig, SceneObject CameraObject, Ca
         camera.FieldOfView = 60f;
         if (framed)
         {
+            cameraObject.Transform.LocalPosition = new Vec3(0f, GamePlayLayout.CameraHeight, -GamePlayLayout.FramedLookAhead);
             camera.FieldOfView = GamePlayLayout.FramedFieldOfView;
             camera.FitAspect = GamePlayLayout.FramedAspect;
         }

@@ -59,6 +59,7 @@ public sealed record PlayerVehicles(SceneObject Player, IReadOnlyList<SceneObjec
         frame.drivableHalfWidth = ModeThemes.City.DrivableHalfWidth;
         frame.topBand = GamePlayLayout.HudTopBand;
         frame.bottomBand = GamePlayLayout.HudBottomBand;
+        frame.reach = GamePlayLayout.FramedReach;
         return frame;
     }
 
