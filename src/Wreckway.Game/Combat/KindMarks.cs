@@ -79,9 +79,12 @@ public sealed class KindMarks : Behaviour
         return at.X >= 0f && at.Y >= 0f && at.X <= canvas.X && at.Y <= canvas.Y;
     }
 
-    private static void Place(Image mark, Vec2 at, Rgba color, BlipShape shape)
+    private static void Place(Image mark, Vec2 at, Rgba color, BlipShape shape) => Place(mark, at, color, IconOf(shape));
+
+    /// <summary>Shows <paramref name="mark"/> centred on <paramref name="at"/> with this icon and colour.</summary>
+    internal static void Place(Image mark, Vec2 at, Rgba color, string icon)
     {
-        mark.Texture = IconOf(shape);
+        mark.Texture = icon;
         mark.Color = color;
         if (mark.Object.GetComponent<RectLayout>() is { } layout)
         {

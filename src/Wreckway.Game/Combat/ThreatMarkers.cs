@@ -79,7 +79,7 @@ public sealed class ThreatMarkers : Behaviour
                     && at.Y < edge && at.Y > -LookAhead && at.X >= 0f && at.X <= width)
                 {
                     float x = Math.Clamp(at.X, Size * 0.5f, width - (Size * 0.5f));
-                    Place(marks[used++], new Vec2(x, edge + Gap + (Size * 0.5f)), color, shape);
+                    KindMarks.Place(marks[used++], new Vec2(x, edge + Gap + (Size * 0.5f)), color, IconOf(shape));
                 }
             }
         }
@@ -90,17 +90,5 @@ public sealed class ThreatMarkers : Behaviour
         }
 
         Shown = used;
-    }
-
-    private static void Place(Image mark, Vec2 centre, Rgba color, BlipShape shape)
-    {
-        mark.Texture = IconOf(shape);
-        mark.Color = color;
-        if (mark.Object.GetComponent<RectLayout>() is { } layout)
-        {
-            layout.Position = centre - (layout.Size * 0.5f);
-        }
-
-        mark.Object.SetActive(true);
     }
 }
