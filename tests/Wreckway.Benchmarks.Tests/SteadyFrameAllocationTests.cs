@@ -23,6 +23,7 @@ public sealed class SteadyFrameAllocationTests
     [InlineData("level play")]
     [InlineData("combat fight")]
     [InlineData("combat quiet")]
+    [InlineData("weather")]
     [InlineData("gameplay scene", Skip = "allocates as the level brings in what it had not used before: about 32 B a frame at the last count")]
     [InlineData("mission level", Skip = "allocates as the level brings in what it had not used before: about 85 B a frame at the last count, a figure that moves with the level's tuning")]
     [InlineData("endless late run", Skip = "allocates about 39 B a frame as spawns come into play")]
@@ -79,6 +80,10 @@ public sealed class SteadyFrameAllocationTests
                 var fight = new CombatBenchmark();
                 fight.Setup();
                 return (fight.FightFrame, fight.Cleanup);
+            case "weather":
+                var weather = new WeatherBenchmark();
+                weather.Setup();
+                return (weather.Frame, weather.Cleanup);
             case "combat quiet":
                 var quiet = new CombatBenchmark();
                 quiet.Setup();

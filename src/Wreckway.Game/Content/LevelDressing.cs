@@ -1,5 +1,6 @@
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Scenery;
 
 namespace Wreckway.Game.Content;
 
@@ -44,6 +45,8 @@ public sealed class LevelDressing : Behaviour
             sun.Color = theme.SunColor;
             sun.Ambient = theme.Ambient;
         }
+
+        LevelWeather.AddTo(Object, theme);
 
         var ground = objects.Create("Ground", Object);
         float groundLength = length + Behind + 80f;

@@ -47,6 +47,12 @@ public sealed class EffectBurst : Behaviour
 
     public bool RemoveWhenDone = true;
 
+    /// <summary>Half-extents of the box a trail gives off its particles in, around the object (0 gives them off at its centre): weather fills a view.</summary>
+    public Vec3 Spread;
+
+    /// <summary>A steady drift every particle is carried by, units per second, untouched by drag: a wind.</summary>
+    public Vec3 Wind;
+
     /// <summary>
     /// Particles a second given off from wherever the object is now (a trail); 0 throws them all at once when the
     /// object is created. A trail reuses its <see cref="Count"/> slots and lives as long as its object.
@@ -167,7 +173,7 @@ public sealed class EffectBurst : Behaviour
             ref var p = ref particles[i];
             p.Age += dt;
             p.Velocity = (p.Velocity - fall) * keep;
-            p.Position += p.Velocity * dt;
+            p.Position += (p.Velocity + Wind) * dt;
             alive += p.Age < p.Life ? 1 : 0;
         }
 
@@ -199,9 +205,15 @@ public sealed class EffectBurst : Behaviour
             bool wasAlive = p.Alive;
             _nextSlot = (_nextSlot + 1) % _particles.Length;
             var dir = new Vec3(random.Range(-1f, 1f), random.Range(-1f, 1f) * (1f - Flatten), random.Range(-1f, 1f));
+            var at = origin;
+            if (Spread != Vec3.Zero)
+            {
+                at += new Vec3(random.Range(-Spread.X, Spread.X), random.Range(-Spread.Y, Spread.Y), random.Range(-Spread.Z, Spread.Z));
+            }
+
             p = new Particle
             {
-                Position = origin,
+                Position = at,
                 Velocity = (dir * (Speed * random.Range(0.2f, 1f))) + new Vec3(0f, Lift, 0f),
                 Age = 0f,
                 Life = Lifetime * random.Range(0.5f, 1f),

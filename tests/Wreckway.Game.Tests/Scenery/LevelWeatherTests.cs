@@ -1,0 +1,127 @@
+using Wreckway.Engine.Hosting;
+using Wreckway.Engine.Recording;
+using Wreckway.Engine.Rendering.Effects;
+using Wreckway.Game.Menus;
+using Wreckway.Game.Platform;
+using Wreckway.Game.Scenery;
+using Wreckway.Game.Tests.Runs;
+using Wreckway.Game.Tests.Scenes;
+
+namespace Wreckway.Game.Tests.Scenery;
+
+/// <summary>
+/// Each mode's levels bring their own weather (snow on the pass, dust devils in the desert), alive in view while the
+/// road rolls; it is only for looks: a run with it plays to the same state and the same gameplay draws as without.
+/// </summary>
+public sealed class LevelWeatherTests : SceneTest
+{
+    [Theory]
+    [InlineData(2, 4, LevelWeather.DustDevilName, LevelWeather.DustDevils)]
+    [InlineData(3, 4, LevelWeather.SnowfallName, 1)]
+    [InlineData(3, 10, LevelWeather.SnowfallName, 1)]
+    public void A_level_builds_its_modes_weather_and_keeps_it_in_view(int mode, int level, string name, int count)
+    {
+        Start(Host, mode, level);
+        long cosmeticBefore = Runtime.CosmeticRandom.Draws;
+        Run(Host, seconds: 6f, weather: true);
+
+        var levelObject = Runtime.Objects.Find(Wreckway.Game.Scenes.GamePlayLevels.LevelName(mode, level))!;
+        var bursts = new List<EffectBurst>();
+        levelObject.GetComponentsInChildren(bursts);
+        var found = new List<EffectBurst>();
+        foreach (var burst in bursts)
+        {
+            if (burst.Object.Name == name || burst.Object.Parent?.Name == name)
+            {
+                found.Add(burst);
+            }
+        }
+
+        Assert.Equal(count, found.Count);
+        var eye = Engine.Rendering.Camera.Main(Runtime)!.Transform.Position;
+        foreach (var burst in found)
+        {
+            Assert.True(burst.AliveCount >= 10, $"{name}: only {burst.AliveCount} particles alive");
+
+            // Six seconds up the road it still falls or whirls near the view, not where the level started.
+            Assert.InRange(burst.Transform.Position.Z, eye.Z - 80f, eye.Z + 30f);
+        }
+
+        Assert.True(Runtime.CosmeticRandom.Draws > cosmeticBefore + 100, "weather draws on the cosmetic stream");
+    }
+
+    [Fact]
+    public void The_city_has_no_falling_weather()
+    {
+        Start(Host, 1, 4);
+        Run(Host, seconds: 1f, weather: true);
+        Assert.Null(Runtime.Objects.Find(LevelWeather.SnowfallName));
+        Assert.Null(Runtime.Objects.Find(LevelWeather.DustDevilName));
+    }
+
+    [Theory]
+    [InlineData(2, 4)]
+    [InlineData(3, 4)]
+    public void Weather_changes_neither_the_state_hash_nor_the_gameplay_draws(int mode, int level)
+    {
+        var with = PlayFresh(mode, level, weather: true);
+        var without = PlayFresh(mode, level, weather: false);
+        Assert.Equal(without.Draws, with.Draws);
+        Assert.Equal(without.Hash, with.Hash);
+        Assert.True(with.Cosmetic > without.Cosmetic, "the weather run drew its flakes and dust");
+    }
+
+    private static (ulong Hash, long Draws, long Cosmetic) PlayFresh(int mode, int level, bool weather)
+    {
+        using var session = new HeadlessHost();
+        GameSetup.Configure(session.Runtime);
+        session.Store.SetInt("PolicyAgreed", 1);
+        try
+        {
+            Start(session, mode, level);
+            Run(session, seconds: 8f, weather, new RandomPlayer(5));
+            return (RunRecorder.HashOf(session.Runtime), session.Runtime.Random.Draws, session.Runtime.CosmeticRandom.Draws);
+        }
+        finally
+        {
+            ClassWideState.Reset();
+        }
+    }
+
+    private static void Start(HeadlessHost host, int mode, int level)
+    {
+        DirectLevelStart.Prepare(host.Runtime, mode, level);
+        host.Runtime.Recorder.NextSeed = 17;
+        host.Runtime.LoadScene(SceneNames.GamePlay);
+        for (int i = 0; i < 10; i++)
+        {
+            host.Step();
+        }
+
+        RandomPlayer.Tap(host, "btnStart");
+    }
+
+    /// <summary>Steps the level; without weather, its objects are switched off the moment the level lays them.</summary>
+    private static void Run(HeadlessHost host, float seconds, bool weather, RandomPlayer? player = null)
+    {
+        int frames = (int)(seconds * 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            player?.Drive(host);
+            host.Step();
+            if (!weather)
+            {
+                Off(host, LevelWeather.SnowfallName);
+                Off(host, LevelWeather.DustDevilName);
+            }
+        }
+    }
+
+    private static void Off(HeadlessHost host, string name)
+    {
+        while (host.Runtime.Objects.Find(name) is { } found)
+        {
+            found.SetActive(false);
+        }
+    }
+}
