@@ -26,6 +26,19 @@ public static class CityProps
     private const float LampPhase = 4f;
     private const float TreePhase = -4f;
 
+    /// <summary>Parked cars stand between a lamp and a tree, halfway along the grid.</summary>
+    private const float CarPhase = 0f;
+
+    /// <summary>Share of the places between a lamp and a tree that hold a parked car.</summary>
+    private const float ParkedShare = 0.55f;
+
+    // Muted everyday paints, so a parked car never reads as one of the armed kinds on the road.
+    private static readonly Rgba[] Paints =
+    [
+        new(196, 190, 176), new(108, 128, 150), new(150, 154, 158), new(122, 138, 112), new(168, 112, 96), new(224, 224, 220),
+    ];
+    private static readonly Rgba Glass = new(52, 62, 74);
+
     public static void Build(MeshRenderer r, ModeTheme theme, float zFrom, float zTo, int seed)
     {
         // The pavement is the verge: lamps and trees stand on a strip beyond it, the buildings behind them.
@@ -61,6 +74,8 @@ public static class CityProps
             }
         }
 
+        ParkedCars(r, theme, zFrom, zTo, seed);
+
         for (float z = OnPavementGrid(zFrom, TreePhase); z > zTo; z -= PavementSpacing)
         {
             for (int side = -1; side <= 1; side += 2)
@@ -68,6 +83,44 @@ public static class CityProps
                 float tx = side * (theme.DrivableHalfWidth + 1.5f);
                 r.Add(MeshShape.Cylinder, new Vec3(0.3f, 2f, 0.3f), new Rgba(90, 66, 46), new Vec3(tx, 1f, z));
                 r.Add(MeshShape.Sphere, new Vec3(2.4f, 2.2f, 2.4f), Leaves, new Vec3(tx, 2.8f, z));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Cars parked along the strip beyond the pavement, nose up or down the road, each on the grid point between a
+    /// lamp and a tree. Only for looks: they stand beyond the drivable edge, like the lamps, and carry no collider.
+    /// </summary>
+    private static void ParkedCars(MeshRenderer r, ModeTheme theme, float zFrom, float zTo, int seed)
+    {
+        int i = 5000;
+        for (float z = OnPavementGrid(zFrom, CarPhase); z > zTo; z -= PavementSpacing)
+        {
+            for (int side = -1; side <= 1; side += 2, i++)
+            {
+                if (Scatter.Value(seed, i, 1) >= ParkedShare)
+                {
+                    continue;
+                }
+
+                var paint = Paints[(int)(Scatter.Value(seed, i, 2) * Paints.Length)];
+                float x = side * (theme.DrivableHalfWidth + 1.35f);
+                float nose = Scatter.Value(seed, i, 3) < 0.5f ? 1f : -1f;
+                ParkedCar(r, new Vec3(x, 0f, z + Scatter.Range(seed, i, 4, -0.6f, 0.6f)), paint, nose);
+            }
+        }
+    }
+
+    private static void ParkedCar(MeshRenderer r, Vec3 foot, Rgba paint, float nose)
+    {
+        r.Box(new Vec3(1.7f, 0.55f, 3.6f), paint, foot + new Vec3(0f, 0.55f, 0f));
+        r.Box(new Vec3(1.5f, 0.45f, 1.8f), paint.Scaled(0.88f), foot + new Vec3(0f, 1.05f, 0.15f * nose));
+        r.Box(new Vec3(1.3f, 0.04f, 1.4f), Glass, foot + new Vec3(0f, 1.29f, 0.15f * nose));
+        for (int end = -1; end <= 1; end += 2)
+        {
+            for (int wheel = -1; wheel <= 1; wheel += 2)
+            {
+                r.Add(MeshShape.EightSidedCylinder, new Vec3(0.62f, 0.26f, 0.62f), Palette.Tyre, foot + new Vec3(wheel * 0.8f, 0.31f, end * 1.15f), ModelParts.AlongX);
             }
         }
     }
