@@ -14,8 +14,8 @@ public sealed class SteadyFrameAllocationTests
     private const int MeasuredFrames = 600;
 
     // Some scenes still allocate while they play (measured: 1,200 frames warm, 600 counted), in bursts when
-    // something comes into play that the scene had not used before: the mission level meets its first blasts,
-    // wrecks and pickups, the endless run its spawns. Kept clones run dry less and less often (each time a
+    // something comes into play that the scene had not used before. The pickups, blasts, flashes and enemy
+    // missiles are built while the scene loads; kept clones run dry less and less often (each time a
     // template's clones grow by half); what is left is in the skip reasons.
     [Theory]
     [InlineData("frame")]
@@ -24,9 +24,9 @@ public sealed class SteadyFrameAllocationTests
     [InlineData("combat fight")]
     [InlineData("combat quiet")]
     [InlineData("weather")]
-    [InlineData("gameplay scene", Skip = "allocates as the level brings in what it had not used before: about 32 B a frame at the last count")]
-    [InlineData("mission level", Skip = "allocates as the level brings in what it had not used before: about 85 B a frame at the last count, a figure that moves with the level's tuning")]
-    [InlineData("endless late run", Skip = "allocates about 39 B a frame as spawns come into play")]
+    [InlineData("gameplay scene", Skip = "allocates as enemies wake: their gun's first shot, lean poses, physics shapes and sound source, about 10 B a frame at the last count")]
+    [InlineData("mission level", Skip = "allocates as wrecks throw their first debris (built, then given physics shapes) and the score label changes: about 12 B a frame at the last count, a figure that moves with the level's tuning")]
+    [InlineData("endless late run", Skip = "allocates about 10 B a frame: a pickup pool reaching a new high, the score label's new texts, the physics shapes of spawns")]
     public void A_steady_frame_allocates_nothing(string scene)
     {
         var (frame, cleanup) = Open(scene);

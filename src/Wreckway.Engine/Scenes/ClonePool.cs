@@ -79,7 +79,18 @@ internal sealed class ClonePool
         _ranDry.RemoveAt(last);
         template = dry.Template;
         spares = dry.BuiltBefore / 2;
-        int built = _built.GetValueOrDefault(template) + spares;
+        CountBuilt(template, spares);
+        return true;
+    }
+
+    /// <summary>
+    /// Counts clones built ahead of need as built, so a later run dry grows from them, and makes room to keep them.
+    /// </summary>
+    public void Prepared(TemplateObject template, int count) => CountBuilt(template, count);
+
+    private void CountBuilt(TemplateObject template, int count)
+    {
+        int built = _built.GetValueOrDefault(template) + count;
         _built[template] = built;
 
         // Room for every clone built to wait at once, so parking them never grows the stack in play.
@@ -90,7 +101,6 @@ internal sealed class ClonePool
         }
 
         stack.EnsureCapacity(built);
-        return true;
     }
 
     /// <summary>Forgets the templates that ran dry: the scene is going.</summary>

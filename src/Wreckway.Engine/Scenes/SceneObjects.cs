@@ -383,11 +383,7 @@ public sealed class SceneObjects
             {
                 for (int i = 0; i < spares; i++)
                 {
-                    var spare = Create(template.Name);
-                    spare.Template = template;
-                    template.Build(spare);
-                    SetAside(spare);
-                    Remove(spare);
+                    SetAsideSpare(template);
                 }
             }
         }
@@ -395,6 +391,45 @@ public sealed class SceneObjects
         {
             EndBuild();
         }
+    }
+
+    /// <summary>
+    /// Builds <paramref name="count"/> clones of a reusable template now and sets them aside unused, as the spares
+    /// of a template that ran dry are: a scene that knows what it will clone in play (its pickups, its blasts)
+    /// builds them while it loads instead of in the frame one is first needed. Like those spares, none of their
+    /// behaviours is created, started or ended, none joins the physics world, and a clone handed out later is
+    /// the same as one built then. A template that is not reusable gets none.
+    /// </summary>
+    public void Prepare(TemplateObject template, int count)
+    {
+        if (!template.Reusable || count <= 0)
+        {
+            return;
+        }
+
+        BeginBuild();
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                SetAsideSpare(template);
+            }
+        }
+        finally
+        {
+            EndBuild();
+        }
+
+        _kept.Prepared(template, count);
+    }
+
+    private void SetAsideSpare(TemplateObject template)
+    {
+        var spare = Create(template.Name);
+        spare.Template = template;
+        template.Build(spare);
+        SetAside(spare);
+        Remove(spare);
     }
 
     private void SetAside(SceneObject obj)

@@ -33,6 +33,7 @@ public static class EndlessSceneBuilder
         CombatLayers.Apply(runtime);
         runtime.Physics.SolverIterations = EndlessWorld.SolverIterations;
         var world = EndlessWorld.Build(runtime, theme, EnemyTemplates.Spawned, keeper);
+        PlayClones.Prepare(runtime);
         statistics.odometer = world.View.Rig;
         world.View.CameraObject.AddComponent<ShakeEffect>();
         var vehicles = PlayerVehicles.Build(runtime, world.View);

@@ -60,6 +60,7 @@ public static class GamePlaySceneBuilder
         }
 
         LevelEncounters.Build(runtime, levels.Setup);
+        PlayClones.Prepare(runtime);
 
         controller.pnGamePlay = hud.Layer;
         controller.pnLevelComplete = panels.LevelComplete.Layer;

@@ -144,4 +144,56 @@ public sealed class ReusablePhysicsCloneTests : IDisposable
             Assert.InRange(o.Transform.Position.Y, 0.4f, 0.6f);
         }
     }
+
+    [Fact]
+    public void Clones_prepared_before_a_step_stay_out_of_the_world_then_come_out_first_and_count_as_built()
+    {
+        var ground = PhysicsScene.Ground(_host);
+        var groundRec = ground.AddComponent<ContactRecorder>();
+        var chunk = Chunk();
+        var objects = _host.Runtime.Objects;
+
+        PhysicsScene.Steps(_host, 2);
+        int groundOnly = _host.Runtime.Physics.BodyCount;
+
+        // Prepared between frames, so the next frame steps the world before it parks them.
+        objects.Prepare(chunk, 3);
+        _host.Step();
+        Assert.Equal(3, objects.ParkedCount);
+        Assert.Equal(groundOnly, _host.Runtime.Physics.BodyCount);
+        Assert.Empty(groundRec.Contacts);
+
+        var live = new List<SceneObject>();
+        for (int i = 0; i < 3; i++)
+        {
+            live.Add(objects.Clone(chunk, new Vector3(-3f + (3f * i), 3f, 0f), Quaternion.Identity));
+        }
+
+        _host.Step();
+        Assert.Equal(0, objects.ParkedCount);
+        Assert.Equal(groundOnly + 3, _host.Runtime.Physics.BodyCount);
+
+        // The fourth runs dry: the three prepared count as built before it, so one spare is set aside.
+        live.Add(objects.Clone(chunk, new Vector3(6f, 3f, 0f), Quaternion.Identity));
+        _host.Step();
+        Assert.Equal(1, objects.ParkedCount);
+        Assert.Equal(groundOnly + 4, _host.Runtime.Physics.BodyCount);
+
+        PhysicsScene.Steps(_host, 60);
+        Assert.Contains(groundRec.Contacts, c => c.Other == "chunk");
+        foreach (var o in live)
+        {
+            Assert.InRange(o.Transform.Position.Y, 0.4f, 0.6f);
+        }
+    }
+
+    [Fact]
+    public void A_template_that_is_not_reusable_gets_nothing_prepared()
+    {
+        var oneOff = new TemplateObject("one-off", o => o.AddComponent<BoxCollider>());
+        _host.Runtime.Objects.Prepare(oneOff, 3);
+        _host.Step();
+        Assert.Equal(0, _host.Runtime.Objects.ParkedCount);
+        Assert.Null(_host.Runtime.Objects.Find("one-off"));
+    }
 }

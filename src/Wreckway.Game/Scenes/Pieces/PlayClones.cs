@@ -1,0 +1,36 @@
+using Wreckway.Engine;
+using Wreckway.Engine.Scenes;
+using Wreckway.Game.Content;
+
+namespace Wreckway.Game.Scenes;
+
+/// <summary>
+/// What a fight clones as it goes (the pickups a wreck may drop, the blasts, flashes and enemy missiles), built
+/// a few of each while the scene loads and set aside unused, so the first of each in play comes out of the
+/// kept clones instead of being built in that frame.
+/// </summary>
+public static class PlayClones
+{
+    /// <summary>Of each: the most of a kind that comes at once in an ordinary fight.</summary>
+    public const int EachKind = 4;
+
+    private static readonly TemplateObject[] Kinds =
+    [
+        PickupTemplates.Health,
+        PickupTemplates.Missile,
+        PickupTemplates.Shield,
+        EffectTemplates.DeathExplosion,
+        EffectTemplates.MissileBlast,
+        EffectTemplates.MuzzleFlash,
+        MissileTemplates.EnemyMissile,
+    ];
+
+    public static void Prepare(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        for (int i = 0; i < Kinds.Length; i++)
+        {
+            runtime.Objects.Prepare(Kinds[i], EachKind);
+        }
+    }
+}
