@@ -7,9 +7,14 @@ namespace Wreckway.Engine.Audio;
 /// </summary>
 public sealed class AudioMixer
 {
-    private readonly List<AudioSource> _sources = new(16);
-    private readonly List<AudioSource> _toStart = new(8);
-    private readonly Queue<AudioRequest> _requests = new(32);
+    // The queue's bound: past it the oldest request is dropped.
+    private const int MostRequests = 256;
+
+    // Room for a level's worth of sources and a full queue from the start, so a gun fitted with its source as
+    // its enemy wakes, or a run with no backend draining the queue, grows nothing in play.
+    private readonly List<AudioSource> _sources = new(256);
+    private readonly List<AudioSource> _toStart = new(64);
+    private readonly Queue<AudioRequest> _requests = new(MostRequests);
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     private float _musicVolume = 1f;
     private float _effectsVolume = 1f;
@@ -89,7 +94,7 @@ public sealed class AudioMixer
     internal void Enqueue(AudioRequest request)
     {
         // A runaway caller must not grow the queue without bound when no backend drains it.
-        if (_requests.Count >= 256)
+        if (_requests.Count >= MostRequests)
         {
             _requests.Dequeue();
         }
