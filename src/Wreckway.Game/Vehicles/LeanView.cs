@@ -25,7 +25,11 @@ public sealed class LeanView : Behaviour
 
     public float maxTurn = DefaultMaxTurn;
 
-    private readonly List<Shown> _models = new(4);
+    // Room, made with the vehicle, for the upright poses of a vehicle's usual parts: the first tick that
+    // captures them (when an enemy wakes, in play) then allocates nothing.
+    private readonly List<Shown> _models = new(8);
+    private (Vec3 Offset, Quat Rotation)[] _poses = new (Vec3, Quat)[48];
+    private int _poseCount;
     private Quat _applied = Quat.Identity;
     private bool _captured;
 
@@ -61,7 +65,7 @@ public sealed class LeanView : Behaviour
     private void Apply(Shown model, Quat correction)
     {
         var parts = model.Renderer.Parts;
-        int count = Math.Min(parts.Count, model.Base.Count);
+        int count = Math.Min(parts.Count, model.Count);
         Quat inOwnAxes = correction;
         var shift = Vec3.Zero;
         if (model.Renderer.Object != Object)
@@ -78,7 +82,7 @@ public sealed class LeanView : Behaviour
         var rotate = Matrix4x4.CreateFromQuaternion(inOwnAxes);
         for (int i = 0; i < count; i++)
         {
-            var (offset, rotation) = model.Base[i];
+            var (offset, rotation) = _poses[model.First + i];
             var part = parts[i];
             part.Offset = Vector3.TransformNormal(offset, rotate) + shift;
             part.Rotation = inOwnAxes * rotation;
@@ -104,16 +108,24 @@ public sealed class LeanView : Behaviour
             return;
         }
 
-        var poses = new List<(Vec3, Quat)>(renderer.Parts.Count);
-        for (int i = 0; i < renderer.Parts.Count; i++)
+        int first = _poseCount;
+        int count = renderer.Parts.Count;
+        if (first + count > _poses.Length)
         {
-            poses.Add((renderer.Parts[i].Offset, renderer.Parts[i].Rotation));
+            Array.Resize(ref _poses, Math.Max(first + count, _poses.Length * 2));
         }
 
-        _models.Add(new Shown(renderer, poses));
+        for (int i = 0; i < count; i++)
+        {
+            _poses[first + i] = (renderer.Parts[i].Offset, renderer.Parts[i].Rotation);
+        }
+
+        _poseCount = first + count;
+        _models.Add(new Shown(renderer, first, count));
     }
 
     private static Quat Rotation(Vec3 axis, float degrees) => Quaternion.CreateFromAxisAngle(axis, degrees * MathF.PI / 180f);
 
-    private readonly record struct Shown(MeshRenderer Renderer, List<(Vec3 Offset, Quat Rotation)> Base);
+    /// <summary>A renderer and where its parts' upright poses sit among the captured ones.</summary>
+    private readonly record struct Shown(MeshRenderer Renderer, int First, int Count);
 }
