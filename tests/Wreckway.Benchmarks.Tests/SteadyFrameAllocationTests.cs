@@ -25,7 +25,7 @@ public sealed class SteadyFrameAllocationTests
     [InlineData("combat quiet")]
     [InlineData("weather")]
     [InlineData("gameplay scene", Skip = "allocates as enemies wake: their physics shapes, their gun's sound source and first tracer, about 1 B a frame at the last count")]
-    [InlineData("mission level", Skip = "allocates as wrecks throw their first debris (built, then given physics shapes) and the score label changes: about 12 B a frame at the last count, a figure that moves with the level's tuning")]
+    [InlineData("mission level", Skip = "allocates as debris first joins the physics world (its bodies and shapes) and the score label changes: about 7 B a frame at the last count, a figure that moves with the level's tuning")]
     [InlineData("endless late run", Skip = "allocates about 10 B a frame: a pickup pool reaching a new high, the score label's new texts, the physics shapes of spawns")]
     public void A_steady_frame_allocates_nothing(string scene)
     {

@@ -5,7 +5,7 @@ using Wreckway.Game.Content;
 namespace Wreckway.Game.Scenes;
 
 /// <summary>
-/// What a fight clones as it goes (the pickups a wreck may drop, the blasts, flashes and enemy missiles), built
+/// What a fight clones as it goes (the pickups a wreck may drop, the blasts and their debris, flashes and enemy missiles), built
 /// a few of each while the scene loads and set aside unused, so the first of each in play comes out of the
 /// kept clones instead of being built in that frame.
 /// </summary>
@@ -21,6 +21,9 @@ public static class PlayClones
         PickupTemplates.Shield,
         EffectTemplates.DeathExplosion,
         EffectTemplates.MissileBlast,
+        EffectTemplates.Debris,
+        EffectTemplates.DebrisHot,
+        EffectTemplates.DebrisPanel,
         EffectTemplates.MuzzleFlash,
         MissileTemplates.EnemyMissile,
     ];
