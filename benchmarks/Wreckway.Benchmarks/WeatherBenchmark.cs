@@ -10,8 +10,8 @@ using Wreckway.Game.Vehicles;
 namespace Wreckway.Benchmarks;
 
 /// <summary>
-/// One frame of the levels' weather under a camera rolling up the road: a desert level's dust devils and a pass
-/// level's snowfall, both laid and in play at once (the rest of a level's frame is measured elsewhere).
+/// One frame of the levels' weather and life under a camera rolling up the road: a city level's tram, a desert level's dust devils and a pass
+/// level's snowfall, all laid and in play at once (the rest of a level's frame is measured elsewhere).
 /// </summary>
 [MemoryDiagnoser]
 public class WeatherBenchmark
@@ -30,7 +30,7 @@ public class WeatherBenchmark
             eye.Transform.LocalPosition = new Vector3(0f, 30f, 0f);
             eye.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
             eye.AddComponent<Camera>();
-            for (int mode = 2; mode <= 3; mode++)
+            for (int mode = 1; mode <= 3; mode++)
             {
                 var level = rt.Objects.Create("Level " + mode);
                 var dressing = level.AddComponent<LevelDressing>();
@@ -39,7 +39,7 @@ public class WeatherBenchmark
             }
         });
         _runtime.LoadScene("weather");
-        // Long enough for the flakes to fill their slots and a devil to start again ahead.
+        // Long enough for the flakes to fill their slots, a devil to start again ahead and a tram to cross.
         for (int i = 0; i < 900; i++)
         {
             _runtime.Tick(1f / 60f);

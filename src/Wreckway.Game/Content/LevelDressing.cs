@@ -56,10 +56,21 @@ public sealed class LevelDressing : Behaviour
 
         var road = objects.Create("Road", Object);
         int index = 0;
+        var rails = new List<float>();
         for (float z = Behind - (RoadPieces.Length * 0.5f); z > -length - RoadPieces.Length; z -= RoadPieces.Length, index++)
         {
-            var p = objects.Clone(RoadPieces.For(theme, RoadPieces.VariantAt(index, seed)), Vec3.Zero, Quat.Identity, road);
+            int variant = RoadPieces.VariantAt(index, seed);
+            var p = objects.Clone(RoadPieces.For(theme, variant), Vec3.Zero, Quat.Identity, road);
             p.Transform.LocalPosition = new Vec3(0f, 0f, z);
+            if (RoadPieces.HasTramRails(theme, variant))
+            {
+                rails.Add(z);
+            }
+        }
+
+        if (rails.Count > 0)
+        {
+            LevelWeather.AddTramLine(Object, [.. rails]);
         }
 
         var scenery = objects.Create("Scenery", Object);

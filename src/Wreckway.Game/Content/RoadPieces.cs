@@ -40,6 +40,9 @@ public static class RoadPieces
         return set[Math.Clamp(variant, 0, Variants - 1)];
     }
 
+    /// <summary>Whether piece <paramref name="variant"/> of the mode carries tram rails across its middle.</summary>
+    public static bool HasTramRails(ModeTheme theme, int variant) => theme is { Mode: 1 } && variant == 2;
+
     /// <summary>The variant of the <paramref name="index"/>th piece of a level's road laid with <paramref name="seed"/>.</summary>
     public static int VariantAt(int index, int seed) => Order[(int)((uint)(index + (seed * 5)) % (uint)Order.Length)];
 

@@ -16,6 +16,8 @@ public static class LevelWeather
 
     public const string DustDevilName = "Dust Devil";
 
+    public const string TramLineName = "Tram Line";
+
     /// <summary>Dust devils about a desert level at once.</summary>
     public const int DustDevils = 2;
 
@@ -38,6 +40,38 @@ public static class LevelWeather
                 level.Runtime.Objects.Build(SnowfallName, BuildSnowfall, level);
                 break;
         }
+    }
+
+    /// <summary>A tram that now and then crosses the city road on the rails at <paramref name="rails"/> (the level's z of each pair).</summary>
+    public static void AddTramLine(SceneObject level, float[] rails)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var objects = level.Runtime.Objects;
+        var line = objects.Create(TramLineName, level);
+        var tram = objects.Create("Tram", line);
+        TramModel(tram.AddComponent<MeshRenderer>());
+        var behaviour = line.AddComponent<TramLine>();
+        behaviour.rails = rails;
+        behaviour.tram = tram;
+    }
+
+    /// <summary>Two cars on a joint, lying across the road: red sides, a cream roof under the bow of its pantograph.</summary>
+    private static void TramModel(MeshRenderer r)
+    {
+        var side = new Rgba(176, 48, 40);
+        var roof = new Rgba(232, 224, 200);
+        var dark = new Rgba(44, 46, 52);
+        for (int car = -1; car <= 1; car += 2)
+        {
+            float x = car * 3.2f;
+            r.Box(new Vec3(6.1f, 2.6f, 2.5f), side, new Vec3(x, 1.55f, 0f));
+            r.Box(new Vec3(5.7f, 0.1f, 2.2f), roof, new Vec3(x, 2.9f, 0f));
+            r.Box(new Vec3(5.6f, 0.7f, 2.54f), dark, new Vec3(x, 2.0f, 0f));
+        }
+
+        r.Box(new Vec3(0.5f, 2.2f, 2.1f), dark, new Vec3(0f, 1.4f, 0f));
+        r.Box(new Vec3(1.6f, 0.5f, 0.12f), dark, new Vec3(-3.2f, 3.2f, 0f));
+        r.Box(new Vec3(0.12f, 0.12f, 1.6f), dark, new Vec3(-3.2f, 3.45f, 0f));
     }
 
     /// <summary>

@@ -11,7 +11,7 @@ namespace Wreckway.Game.Tests.Scenery;
 
 /// <summary>
 /// Each mode's levels bring their own weather (snow on the pass, dust devils in the desert), alive in view while the
-/// road rolls; it is only for looks: a run with it plays to the same state and the same gameplay draws as without.
+/// road rolls, and a tram now and then crosses the city road; it is only for looks: a run with it plays to the same state and the same gameplay draws as without.
 /// </summary>
 public sealed class LevelWeatherTests : SceneTest
 {
@@ -51,6 +51,41 @@ public sealed class LevelWeatherTests : SceneTest
     }
 
     [Fact]
+    public void A_tram_crosses_the_city_road_now_and_then_and_has_cleared_it_before_its_rails_reach_the_player()
+    {
+        Start(Host, 1, 4);
+        var line = Runtime.Objects.Find(LevelWeather.TramLineName)!.GetComponent<TramLine>()!;
+        Assert.NotEmpty(line.rails);
+        Assert.Null(line.Object.GetComponentInChildren<Engine.Physics.Collider>(includeInactive: true));
+
+        var theme = Content.ModeThemes.City;
+        int crossings = 0;
+        bool was = false;
+        for (int i = 0; i < 60 * 40; i++)
+        {
+            Host.Step();
+            if (line.Crossing && !was)
+            {
+                crossings++;
+            }
+
+            was = line.Crossing;
+            var tram = line.tram!.Transform;
+            var player = Runtime.Objects.FindWithTag("Player");
+            if (!line.Crossing || player is null || MathF.Abs(tram.LocalPosition.X) - 6.3f > theme.DrivableHalfWidth)
+            {
+                continue;
+            }
+
+            // On the road: its rails are still up the road of the player's nose.
+            float ahead = player.Transform.Position.Z - tram.Position.Z;
+            Assert.True(ahead > 3.5f, $"the tram is on the road {ahead:0.0} units ahead of the player");
+        }
+
+        Assert.InRange(crossings, 1, 20);
+    }
+
+    [Fact]
     public void The_city_has_no_falling_weather()
     {
         Start(Host, 1, 4);
@@ -60,15 +95,17 @@ public sealed class LevelWeatherTests : SceneTest
     }
 
     [Theory]
-    [InlineData(2, 4)]
-    [InlineData(3, 4)]
-    public void Weather_changes_neither_the_state_hash_nor_the_gameplay_draws(int mode, int level)
+    [InlineData(1, 4, false)]
+    [InlineData(2, 4, true)]
+    [InlineData(3, 4, true)]
+    public void Weather_changes_neither_the_state_hash_nor_the_gameplay_draws(int mode, int level, bool drawsEachFrame)
     {
         var with = PlayFresh(mode, level, weather: true);
         var without = PlayFresh(mode, level, weather: false);
         Assert.Equal(without.Draws, with.Draws);
         Assert.Equal(without.Hash, with.Hash);
-        Assert.True(with.Cosmetic > without.Cosmetic, "the weather run drew its flakes and dust");
+        // The tram draws only when a crossing starts or ends; flakes and dust every frame.
+        Assert.True(drawsEachFrame ? with.Cosmetic > without.Cosmetic : with.Cosmetic >= without.Cosmetic, "the weather run drew its flakes and dust");
     }
 
     private static (ulong Hash, long Draws, long Cosmetic) PlayFresh(int mode, int level, bool weather)
@@ -113,6 +150,7 @@ public sealed class LevelWeatherTests : SceneTest
             {
                 Off(host, LevelWeather.SnowfallName);
                 Off(host, LevelWeather.DustDevilName);
+                Off(host, LevelWeather.TramLineName);
             }
         }
     }
