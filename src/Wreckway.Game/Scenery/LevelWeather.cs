@@ -6,7 +6,8 @@ using Wreckway.Game.Content;
 namespace Wreckway.Game.Scenery;
 
 /// <summary>
-/// The moving life of a mode's levels that is only for looks: snow falling on the pass, dust devils over the desert.
+/// The moving life of a mode's levels that is only for looks: snow falling and gusting on the pass, dust devils over
+/// the desert, a tram crossing the city.
 /// All of it is effect particles (no bodies, nothing the run's state is made of), given off from a fixed set of
 /// reused slots and drawn from the cosmetic random stream, so a replay plays the same with or without it.
 /// </summary>
@@ -17,6 +18,8 @@ public static class LevelWeather
     public const string DustDevilName = "Dust Devil";
 
     public const string TramLineName = "Tram Line";
+
+    public const string SnowGustName = "Snow Gust";
 
     /// <summary>Dust devils about a desert level at once.</summary>
     public const int DustDevils = 2;
@@ -38,6 +41,7 @@ public static class LevelWeather
                 break;
             case 3:
                 level.Runtime.Objects.Build(SnowfallName, BuildSnowfall, level);
+                level.Runtime.Objects.Build(SnowGustName, BuildSnowGust, level);
                 break;
         }
     }
@@ -98,6 +102,31 @@ public static class LevelWeather
         flakes.Additive = false;
         flakes.StartColor = new Rgba(250, 252, 255, 210);
         flakes.EndColor = new Rgba(240, 246, 255, 0);
+    }
+
+    /// <summary>Soft low puffs of snow through a band across the view, blown sideways in gusts (see <see cref="SnowGust"/>).</summary>
+    private static void BuildSnowGust(SceneObject gust)
+    {
+        var follower = gust.AddComponent<ViewFollower>();
+        follower.height = 0.6f;
+        var puffs = gust.AddComponent<EffectBurst>();
+        puffs.Count = 140;
+
+        // Given off as a trail from the start; the gust turns its rate off and on.
+        puffs.EmitRate = 1f;
+        puffs.RemoveWhenDone = false;
+        puffs.Lifetime = 1.8f;
+        puffs.Spread = new Vec3(34f, 0.3f, 5f);
+        puffs.Speed = 0.6f;
+        puffs.Size = 1.3f;
+        puffs.EndSize = 3f;
+        puffs.Gravity = 0f;
+        puffs.Drag = 1f;
+        puffs.Flatten = 1f;
+        puffs.Additive = false;
+        puffs.StartColor = new Rgba(246, 250, 255, 160);
+        puffs.EndColor = new Rgba(236, 244, 255, 0);
+        gust.AddComponent<SnowGust>();
     }
 
     /// <summary>A ring of tan puffs that rise, swell and thin, left by a puffer circling a wandering centre.</summary>

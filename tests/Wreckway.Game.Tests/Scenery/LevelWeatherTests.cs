@@ -86,12 +86,40 @@ public sealed class LevelWeatherTests : SceneTest
     }
 
     [Fact]
+    public void Snow_gusts_blow_across_the_pass_by_turns_from_either_side()
+    {
+        Start(Host, 3, 4);
+        var gust = Runtime.Objects.Find(LevelWeather.SnowGustName)!;
+        var puffs = gust.GetComponent<EffectBurst>()!;
+        var blowing = gust.GetComponent<SnowGust>()!;
+        int gusts = 0, fromLeft = 0, mostAlive = 0;
+        bool was = false;
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            Host.Step();
+            if (blowing.Blowing && !was)
+            {
+                gusts++;
+                fromLeft += puffs.Wind.X > 0f ? 1 : 0;
+            }
+
+            was = blowing.Blowing;
+            mostAlive = Math.Max(mostAlive, puffs.AliveCount);
+        }
+
+        Assert.InRange(gusts, 6, 30);
+        Assert.InRange(fromLeft, 1, gusts - 1);
+        Assert.True(mostAlive > 40, $"at most {mostAlive} puffs in a gust");
+    }
+
+    [Fact]
     public void The_city_has_no_falling_weather()
     {
         Start(Host, 1, 4);
         Run(Host, seconds: 1f, weather: true);
         Assert.Null(Runtime.Objects.Find(LevelWeather.SnowfallName));
         Assert.Null(Runtime.Objects.Find(LevelWeather.DustDevilName));
+        Assert.Null(Runtime.Objects.Find(LevelWeather.SnowGustName));
     }
 
     [Theory]
@@ -151,6 +179,7 @@ public sealed class LevelWeatherTests : SceneTest
                 Off(host, LevelWeather.SnowfallName);
                 Off(host, LevelWeather.DustDevilName);
                 Off(host, LevelWeather.TramLineName);
+                Off(host, LevelWeather.SnowGustName);
             }
         }
     }
