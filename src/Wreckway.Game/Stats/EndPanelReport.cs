@@ -5,7 +5,6 @@ using Wreckway.Game.Enemies;
 using Wreckway.Game.Level;
 using Wreckway.Game.Missions;
 using Wreckway.Game.Progress;
-using Wreckway.Game.Scenes;
 
 namespace Wreckway.Game.Stats;
 

@@ -3,7 +3,7 @@ using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
 using Wreckway.Game.Interface;
 
-namespace Wreckway.Game.Scenes;
+namespace Wreckway.Game.Stats;
 
 /// <summary>
 /// The statistics table of an end panel: kills and damage taken across the card, then time and accuracy,
