@@ -8,61 +8,44 @@ using static Raylib_cs.Raylib;
 namespace Wreckway.Desktop.Hosting;
 
 /// <summary>
-/// The game's window: opens it, and once a frame feeds keyboard, mouse and gamepad into the runtime, ticks
-/// it with the real frame time, plays its sounds and draws the scene, the screen layers (interface, on-screen
-/// controls) and the F3 overlay. Closing the window flushes the store. Scenes come from the action given
-/// to the constructor, so the game (or a demo) plugs in without the host knowing it.
+/// The game's window, from opening to closing: opens it (<see cref="WindowOpener"/>), then once a frame feeds
+/// keyboard, mouse and gamepad into the runtime, steps it with the real frame time (<see cref="FrameStepper"/>),
+/// plays its sounds and presents the scene and the screen layers (interface, on-screen controls, F3 overlay)
+/// through the <see cref="FramePresenter"/>, and at the end saves and closes. What is done to the window from
+/// outside (minimised, resized, unfocused, destroyed) is followed by the <see cref="WindowFollower"/>. Scenes come
+/// from the action given to the constructor, so the game (or a demo) plugs in without the host knowing it.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    private const float AutosaveSeconds = 5f;
-
-    /// <summary>How long a minimised window sleeps between looks at its events: a close or a signal waits no longer.</summary>
-    private const int RestMilliseconds = 20;
-
     private readonly DesktopInput _input = new();
     private readonly SceneRenderer _scene = new();
     private readonly SoundPlayer _sound = new();
+    private readonly Autosave _autosave = new();
     private readonly DebugOverlay _overlay;
     private readonly ScreenLayers _layers;
-    private readonly FramePacer _pacer = new();
+    private readonly FramePacer _pacer;
     private readonly FramePresenter _presenter;
     private readonly DesktopSettings _settings;
     private readonly WindowControl _window;
-    private ClickScript? _clicks;
+    private readonly WindowFollower _follower;
+    private readonly FrameStepper _stepper;
+    private readonly ClickScript? _clicks;
     private CancelWatch? _cancel;
-    private Replay.WatchSession? _watch;
     private bool _open;
     private bool _prepared;
     private bool _captureNext;
     private int _frame;
-    private float _sinceSave;
-    private bool _hadFocus;
-    private bool _wasMinimised;
 
     public DesktopHost(Action<Runtime> registerScenes, DesktopHostOptions? options = null)
     {
         Options = options ?? new DesktopHostOptions();
-        _settings = new DesktopSettings(this, _sound);
-        var given = Options.Runtime ?? new RuntimeOptions();
-        var log = given.Log ?? new Engine.Services.Log(new Engine.Services.ConsoleLogSink());
-        Runtime = new Runtime(new RuntimeOptions
-        {
-            Store = given.Store,
-            Log = log,
-            Random = given.Random,
-            CosmeticRandom = given.CosmeticRandom,
-            UtcNow = given.UtcNow,
-            Recordings = given.Recordings,
-            UrlLauncher = given.UrlLauncher,
-            HttpHandler = given.HttpHandler,
-            AppId = given.AppId,
-            AppVersion = given.AppVersion,
-            SettingsBackend = given.SettingsBackend ?? _settings,
-            PlayerSettings = given.PlayerSettings ?? Options.Window.ToPlayerSettings(log),
-        });
-        _presenter = new FramePresenter(log);
-        _window = new WindowControl(log);
+        _pacer = new FramePacer(Options.VSync, timed: Options.Frames is not null);
+        _settings = new DesktopSettings(this, _sound, _pacer);
+        Runtime = HostRuntime.Create(Options, _settings);
+        _presenter = new FramePresenter(Runtime.Log);
+        _window = new WindowControl(Runtime.Log);
+        _follower = new WindowFollower(_window, _settings, _input, Options.Hidden, timed: Options.Frames is not null);
+        _stepper = new FrameStepper(Runtime, Options.Driver, Options.StartWatch);
         _overlay = new DebugOverlay(_scene);
         _layers = new ScreenLayers(new OnScreenControlsDrawer(), _overlay);
         registerScenes(Runtime);
@@ -106,7 +89,7 @@ public sealed class DesktopHost : IDisposable
     internal SceneRenderer Scene => _scene;
 
     /// <summary>The replay watched from the game, while one is (WATCH REPLAY); null otherwise.</summary>
-    internal Replay.WatchSession? Watching => _watch;
+    internal Replay.WatchSession? Watching => _stepper.Watching;
 
     /// <summary>Whether the F3 overlay (frame rate, frame time, objects, bodies) is showing.</summary>
     public bool OverlayVisible
@@ -170,22 +153,17 @@ public sealed class DesktopHost : IDisposable
             return;
         }
 
-        var window = Options.Window.Clamped();
         var player = Runtime.Settings.Current;
         bool vsync = Options.VSync && player.VSync;
 
         // A window opened ahead (OpenWindowAhead) is the one asked for here; otherwise it opens now.
-        if (!IsWindowReady())
+        if (!IsWindowReady() && !WindowOpener.Open(Options, vsync, player.WindowWidth, player.WindowHeight))
         {
-            SetTraceLogLevel(TraceLogLevel.Warning);
-            if (!WindowOpener.Open(WindowFlags(Options, vsync, window.Antialiasing), player.WindowWidth, player.WindowHeight, Options.Title))
-            {
-                throw new InvalidOperationException($"the window could not be opened: {WindowOpener.LastProblem}");
-            }
+            throw new InvalidOperationException($"the window could not be opened: {WindowOpener.LastProblem}");
         }
 
         _open = true;
-        _presenter.Choose(window.Antialiasing, Options.Smoothing, Options.HandOverFrames);
+        _presenter.Choose(Options.Window.Clamped().Antialiasing, Options.Smoothing, Options.HandOverFrames);
 
         if (!Options.Hidden)
         {
@@ -194,7 +172,7 @@ public sealed class DesktopHost : IDisposable
 
         if (Options.FitToMonitor)
         {
-            FitToMonitor(Options.Window.With(player));
+            WindowOpener.FitToMonitor(Options.Window.With(player));
         }
 
         _window.Attach(Options.Hidden);
@@ -205,7 +183,7 @@ public sealed class DesktopHost : IDisposable
 
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(640, 360);
-        Pace(vsync, player.FrameRateCap);
+        _pacer.Hold(vsync, player.FrameRateCap);
         _settings.Opened(player);
         if (player.Fullscreen && !Options.Hidden)
         {
@@ -274,33 +252,7 @@ public sealed class DesktopHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         var window = options.Window.Clamped();
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        return WindowOpener.Open(WindowFlags(options, options.VSync && window.VSync, window.Antialiasing), window.Width, window.Height, options.Title);
-    }
-
-    private static ConfigFlags WindowFlags(DesktopHostOptions options, bool vsync, bool antialiasing)
-    {
-        // Raylib would otherwise wait for events while the window is minimised, and a close or a signal then
-        // waits for the window to come back (the frame loop rests on its own while minimised).
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (vsync)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-
-        // Where the game can smooth edges in a buffer of its own, the window is opened without multisampling,
-        // which would hold its opening back (see SmoothingBuffer).
-        if (antialiasing && !SmoothingBuffer.Supported)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-
-        if (options.Hidden)
-        {
-            flags |= ConfigFlags.HiddenWindow;
-        }
-
-        return flags;
+        return WindowOpener.Open(options, options.VSync && window.VSync, window.Width, window.Height);
     }
 
     /// <summary>How many frames have been put on screen: one fewer than drawn while a frame is handed over.</summary>
@@ -317,11 +269,53 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
 
-        if (Rest())
+        if (_follower.Rest(Runtime))
         {
+            _sound.Update(Runtime);
             return !_input.CloseRequested && !Runtime.App.QuitRequested && !_window.Lost;
         }
 
+        float real = TakeInput();
+        UpdateScreen();
+        if (_follower.Follow(Runtime))
+        {
+            return false;
+        }
+
+        Runtime.App.WindowFocused = _follower.Focused();
+        var shown = _stepper.Step(Options.FixedFrameTime ?? real);
+
+        _sound.Update(Runtime);
+        _autosave.Add(real, Runtime.Store);
+
+        // One more look at the mouse between the frame's work and its drawing, so a click during the work is
+        // seen (polling while drawing could resize the view in the middle of a frame).
+        PollInputEvents();
+        _input.Sample(Runtime.Input);
+
+        _frame++;
+        bool last = Options.Frames is int limit && _frame >= limit;
+        Present(shown, last);
+        if (_frame == 1)
+        {
+            // The sound device opens once the first picture is up (opening one can take a while); what the first
+            // frame asked to play waits for it.
+            if (Options.Sound)
+            {
+                _sound.Open(Runtime, Runtime.Settings.Current.MasterVolume);
+            }
+
+            StartupTime.Report(Runtime.Log);
+        }
+
+        _input.Sample(Runtime.Input);
+        _pacer.Wait(_input, Runtime.Input);
+        return !last && !_input.CloseRequested && !Runtime.App.QuitRequested;
+    }
+
+    /// <summary>Reads the devices (and the scripted clicks) into the runtime's input, and acts on F11 and F3; the frame's real time.</summary>
+    private float TakeInput()
+    {
         // Showing a frame also takes in the window's events; a frame still handed over has not been shown yet, so
         // they are taken in here, before this frame reads the input and the window's size.
         if (_presenter.FramePending)
@@ -337,12 +331,7 @@ public sealed class DesktopHost : IDisposable
         InputOverride?.Invoke(Runtime.Input);
         if (_input.FullscreenToggled)
         {
-            bool fullscreen = _window.ToggleFullscreen();
-
-            // The settings follow F11, so the settings screen and desktop.json agree with the window.
-            var settings = Runtime.Settings.Current.Clone();
-            settings.Fullscreen = fullscreen;
-            Runtime.Settings.Apply(settings);
+            _follower.ToggleFullscreen(Runtime);
         }
 
         if (_input.OverlayToggled)
@@ -350,25 +339,12 @@ public sealed class DesktopHost : IDisposable
             _overlay.Visible = !_overlay.Visible;
         }
 
-        UpdateScreen();
-        if (FollowWindow())
-        {
-            return false;
-        }
+        return real;
+    }
 
-        Runtime.App.WindowFocused = Focused();
-        var shown = StepFrame(Options.FixedFrameTime ?? real);
-
-        _sound.Update(Runtime);
-        SaveNowAndThen(real);
-
-        // One more look at the mouse between the frame's work and its drawing, so a click during the work is
-        // seen (polling while drawing could resize the view in the middle of a frame).
-        PollInputEvents();
-        _input.Sample(Runtime.Input);
-
-        _frame++;
-        bool last = Options.Frames is int limit && _frame >= limit;
+    /// <summary>Draws <paramref name="shown"/> and puts the frame on screen; the last one is read back when a picture was asked for.</summary>
+    private void Present(Runtime shown, bool last)
+    {
         bool capture = _captureNext || (last && Options.ScreenshotPath is not null);
         _captureNext = false;
 
@@ -378,139 +354,8 @@ public sealed class DesktopHost : IDisposable
         _presenter.Begin(_frame);
         _scene.Draw(shown);
         _layers.Draw(shown);
-        _watch?.Controls.Draw(shown);
+        _stepper.DrawControls(shown);
         _presenter.End(_frame, last, capture, last ? Options.ScreenshotPath : null);
-
-        if (_frame == 1)
-        {
-            // The sound device opens once the first picture is up (opening one can take a while); what the first
-            // frame asked to play waits for it.
-            if (Options.Sound)
-            {
-                _sound.Open(Runtime, Runtime.Settings.Current.MasterVolume);
-            }
-
-            ReportStartup();
-        }
-
-        _input.Sample(Runtime.Input);
-        _pacer.Wait(_input, Runtime.Input);
-        return !last && !_input.CloseRequested && !Runtime.App.QuitRequested;
-    }
-
-    /// <summary>
-    /// Steps the game (or the replay it plays), or, while a replay is watched from the game, that replay with the
-    /// game held where it was: the runtime to draw.
-    /// </summary>
-    private Runtime StepFrame(float seconds)
-    {
-        if (_watch is { } watch)
-        {
-            watch.Controls.Advance(watch.Runtime, seconds);
-            if (!watch.Controls.Done)
-            {
-                return watch.Runtime;
-            }
-
-            _watch = null;
-            watch.Dispose();
-
-            // What was pressed while watching belongs to the watching, not to the panel under it.
-            Runtime.Input.ReleaseAll();
-            return Runtime;
-        }
-
-        if (Options.Driver is { } driver)
-        {
-            // A recording played in the window shows what its player did, a WATCH REPLAY pressed then included,
-            // but plays no replay inside itself.
-            driver.Advance(Runtime, seconds);
-            Runtime.TakeWatchRequest();
-            return Runtime;
-        }
-
-        Runtime.Tick(seconds);
-        if (Runtime.TakeWatchRequest() is { } request && Options.StartWatch is { } start)
-        {
-            _watch = start(request, Runtime);
-        }
-
-        return Runtime;
-    }
-
-    /// <summary>
-    /// A minimised window draws nothing and steps nothing: it only looks at its events (a close) and keeps the
-    /// sound fed a few dozen times a second. Its first minimised frame still runs, unfocused, so play can pause.
-    /// </summary>
-    private bool Rest()
-    {
-        bool minimised = !Options.Hidden && IsWindowMinimized();
-        bool resting = minimised && _wasMinimised;
-        _wasMinimised = minimised;
-        if (!resting)
-        {
-            return false;
-        }
-
-        Thread.Sleep(RestMilliseconds);
-        PollInputEvents();
-        _input.Sample(Runtime.Input);
-        _window.Follow();
-        if (_window.Lost)
-        {
-            _window.ReportLost();
-        }
-
-        _sound.Update(Runtime);
-        return true;
-    }
-
-    /// <summary>Follows the window manager's changes of the window; true when the window is gone.</summary>
-    private bool FollowWindow()
-    {
-        bool settled = _window.Follow();
-        if (_window.Lost)
-        {
-            _window.ReportLost();
-            return true;
-        }
-
-        // A size or a fullscreen the window manager gave the window shows on the settings screen as it is.
-        var current = Runtime.Settings.Current;
-        bool fullscreen = _window.FullscreenSeen;
-        if (settled && !Options.Hidden
-            && (fullscreen != current.Fullscreen
-                || (!fullscreen && !IsWindowMaximized() && (current.WindowWidth != _window.NormalWidth || current.WindowHeight != _window.NormalHeight))))
-        {
-            var settings = current.Clone();
-            settings.Fullscreen = fullscreen;
-            if (!fullscreen)
-            {
-                settings.WindowWidth = _window.NormalWidth;
-                settings.WindowHeight = _window.NormalHeight;
-            }
-
-            _settings.Follow(settings);
-            Runtime.Settings.Apply(settings);
-        }
-
-        return false;
-    }
-
-    /// <summary>
-    /// Whether play may count the window as focused: an unfocused window only counts once it has had the focus
-    /// (a bare display without a window manager may never give it), and runs of a set length always count.
-    /// </summary>
-    private bool Focused()
-    {
-        if (Options.Hidden || Options.Frames is not null)
-        {
-            return true;
-        }
-
-        bool focused = IsWindowFocused();
-        _hadFocus |= focused;
-        return focused || !_hadFocus;
     }
 
     /// <summary>Flushes the store, saves the window settings and closes the window and the sound device.</summary>
@@ -530,7 +375,7 @@ public sealed class DesktopHost : IDisposable
             return;
         }
 
-        SaveWindowSettings();
+        _settings.Save(Runtime.Settings.Current);
         _sound.Dispose();
         _layers.Dispose();
         _scene.Dispose();
@@ -542,134 +387,16 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
-        _watch?.Dispose();
-        _watch = null;
+        _stepper.Dispose();
         _cancel?.Dispose();
         _cancel = null;
         Close();
         Runtime.Dispose();
     }
 
-    /// <summary>
-    /// Values the game writes without saving (coins at a level's end) reach the disk within a few seconds, so a
-    /// crash or a killed process loses little. Saving an unchanged store writes nothing.
-    /// </summary>
-    private void SaveNowAndThen(float real)
-    {
-        _sinceSave += real;
-        if (_sinceSave < AutosaveSeconds)
-        {
-            return;
-        }
-
-        _sinceSave = 0f;
-        Runtime.Store.Flush();
-    }
-
-    /// <summary>How long the player waited for the first picture: the start-up time to keep short.</summary>
-    private void ReportStartup()
-    {
-        try
-        {
-            using var self = System.Diagnostics.Process.GetCurrentProcess();
-            var waited = DateTime.Now - self.StartTime;
-            Runtime.Log.Write($"first frame {waited.TotalMilliseconds:0} ms after the process started");
-        }
-        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
-        {
-            // The start time is not known everywhere; the game goes on without the figure.
-        }
-    }
-
-    /// <summary>Shrinks and centres a window asked for larger than the monitor it opened on.</summary>
-    private static void FitToMonitor(WindowSettings window)
-    {
-        int monitor = GetCurrentMonitor();
-        int width = GetMonitorWidth(monitor);
-        int height = GetMonitorHeight(monitor);
-        var fitted = window.FitTo(width, height);
-        if (fitted.Width == window.Width && fitted.Height == window.Height)
-        {
-            return;
-        }
-
-        SetWindowSize(fitted.Width, fitted.Height);
-        var corner = GetMonitorPosition(monitor);
-        SetWindowPosition((int)corner.X + ((width - fitted.Width) / 2), (int)corner.Y + ((height - fitted.Height) / 2));
-    }
-
     private void UpdateScreen()
     {
         Runtime.Screen.Width = Math.Max(1, GetRenderWidth());
         Runtime.Screen.Height = Math.Max(1, GetRenderHeight());
-    }
-
-    /// <summary>Turns vsync on or off in the open window, and holds the frame rate under <paramref name="cap"/>.</summary>
-    internal void ApplyPacing(bool vsync, int cap)
-    {
-        if (!_open || Options.Hidden)
-        {
-            return;
-        }
-
-        if (vsync && Options.VSync)
-        {
-            SetWindowState(ConfigFlags.VSyncHint);
-        }
-        else
-        {
-            ClearWindowState(ConfigFlags.VSyncHint);
-        }
-
-        Pace(vsync && Options.VSync, cap);
-    }
-
-    /// <summary>
-    /// Writes desktop.json with the player's settings and the window as it is now (its size may have been
-    /// dragged). Captures and hidden windows never write it.
-    /// </summary>
-    internal void SaveWindowSettings(Engine.Services.PlayerSettings? player = null)
-    {
-        if (Options.SettingsFolder is null || Options.Hidden || Options.Frames is not null)
-        {
-            return;
-        }
-
-        var settings = Options.Window.With(player ?? Runtime.Settings.Current);
-        if (_open)
-        {
-            // A window gone from under the game is asked nothing more: what was last seen of it is kept.
-            bool fullscreen = _window.Lost ? _window.FullscreenSeen : _window.IsFullscreen();
-            settings.Fullscreen = fullscreen;
-            settings.Width = _window.NormalWidth;
-            settings.Height = _window.NormalHeight;
-            settings.Maximized = !fullscreen && !_window.Lost && IsWindowMaximized();
-            if (_window.NormalPlace is { } place)
-            {
-                settings.Placed = true;
-                settings.X = (int)place.X;
-                settings.Y = (int)place.Y;
-            }
-        }
-
-        settings.Save(Options.SettingsFolder, Runtime.Log);
-    }
-
-    /// <summary>
-    /// Vsync is only a hint (software displays ignore it); a frame cap at the display's rate keeps an
-    /// unsynchronised loop from spinning, and the player's cap (0 for none) holds it lower or, without vsync,
-    /// alone. Timed runs and windows that never wait (tests) go flat out.
-    /// </summary>
-    private void Pace(bool vsync, int cap)
-    {
-        int rate = 0;
-        if (Options.Frames is null && Options.VSync)
-        {
-            int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
-            int display = vsync ? (refresh >= 30 ? refresh : 60) : 0;
-            rate = display > 0 && cap > 0 ? Math.Min(display, cap) : Math.Max(display, cap);
-        }
-
-        _pacer.SetRate(rate);
     }
 }

@@ -17,15 +17,17 @@ internal sealed class DesktopSettings : ISettingsBackend
 
     private readonly DesktopHost _host;
     private readonly SoundPlayer _sound;
+    private readonly FramePacer _pacer;
     private DisplaySize? _lastSize;
     private bool? _lastVSync;
     private int? _lastCap;
     private bool? _lastFullscreen;
 
-    public DesktopSettings(DesktopHost host, SoundPlayer sound)
+    public DesktopSettings(DesktopHost host, SoundPlayer sound, FramePacer pacer)
     {
         _host = host;
         _sound = sound;
+        _pacer = pacer;
     }
 
     /// <summary>The common sizes that fit the monitor, and the window's own if it is none of them.</summary>
@@ -94,7 +96,7 @@ internal sealed class DesktopSettings : ISettingsBackend
         {
             _lastVSync = settings.VSync;
             _lastCap = settings.FrameRateCap;
-            _host.ApplyPacing(settings.VSync, settings.FrameRateCap);
+            _pacer.Switch(settings.VSync, settings.FrameRateCap);
         }
     }
 
@@ -105,7 +107,38 @@ internal sealed class DesktopSettings : ISettingsBackend
         _lastSize = new DisplaySize(settings.WindowWidth, settings.WindowHeight);
     }
 
-    public void Save(PlayerSettings settings) => _host.SaveWindowSettings(settings);
+    /// <summary>
+    /// Writes desktop.json with the player's settings and the window as it is now (its size may have been
+    /// dragged). Captures and hidden windows never write it.
+    /// </summary>
+    public void Save(PlayerSettings settings)
+    {
+        var options = _host.Options;
+        if (options.SettingsFolder is null || options.Hidden || options.Frames is not null)
+        {
+            return;
+        }
+
+        var saved = options.Window.With(settings);
+        if (_host.IsOpen)
+        {
+            // A window gone from under the game is asked nothing more: what was last seen of it is kept.
+            var window = _host.Window;
+            bool fullscreen = window.Lost ? window.FullscreenSeen : window.IsFullscreen();
+            saved.Fullscreen = fullscreen;
+            saved.Width = window.NormalWidth;
+            saved.Height = window.NormalHeight;
+            saved.Maximized = !fullscreen && !window.Lost && IsWindowMaximized();
+            if (window.NormalPlace is { } place)
+            {
+                saved.Placed = true;
+                saved.X = (int)place.X;
+                saved.Y = (int)place.Y;
+            }
+        }
+
+        saved.Save(options.SettingsFolder, _host.Runtime.Log);
+    }
 
     /// <summary>What the window opened with, so later changes are told from it.</summary>
     public void Opened(PlayerSettings settings)

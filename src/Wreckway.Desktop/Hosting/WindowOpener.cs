@@ -3,7 +3,10 @@ using static Raylib_cs.Raylib;
 
 namespace Wreckway.Desktop.Hosting;
 
-/// <summary>Opens Raylib's window once the display is known to answer (Raylib itself crashes when it does not).</summary>
+/// <summary>
+/// Opens Raylib's window as a host's options ask, once the display is known to answer (Raylib itself crashes
+/// when it does not), and fits a window asked for larger than its monitor.
+/// </summary>
 internal static class WindowOpener
 {
     private const int Attempts = 30;
@@ -11,6 +14,30 @@ internal static class WindowOpener
 
     /// <summary>Why the last window could not be opened, in words for the player.</summary>
     public static string LastProblem { get; private set; } = "";
+
+    /// <summary>Opens the window <paramref name="options"/> describe at the given size; false (see <see cref="LastProblem"/>) when none opened.</summary>
+    public static bool Open(DesktopHostOptions options, bool vsync, int width, int height)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        return Open(Flags(options, vsync, options.Window.Clamped().Antialiasing), width, height, options.Title);
+    }
+
+    /// <summary>Shrinks and centres a window asked for larger than the monitor it opened on.</summary>
+    public static void FitToMonitor(WindowSettings window)
+    {
+        int monitor = GetCurrentMonitor();
+        int width = GetMonitorWidth(monitor);
+        int height = GetMonitorHeight(monitor);
+        var fitted = window.FitTo(width, height);
+        if (fitted.Width == window.Width && fitted.Height == window.Height)
+        {
+            return;
+        }
+
+        SetWindowSize(fitted.Width, fitted.Height);
+        var corner = GetMonitorPosition(monitor);
+        SetWindowPosition((int)corner.X + ((width - fitted.Width) / 2), (int)corner.Y + ((height - fitted.Height) / 2));
+    }
 
     public static bool Open(ConfigFlags flags, int width, int height, string title)
     {
@@ -47,5 +74,30 @@ internal static class WindowOpener
                 ClearWindowState(flag);
             }
         }
+    }
+
+    private static ConfigFlags Flags(DesktopHostOptions options, bool vsync, bool antialiasing)
+    {
+        // Raylib would otherwise wait for events while the window is minimised, and a close or a signal then
+        // waits for the window to come back (the frame loop rests on its own while minimised).
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        // Where the game can smooth edges in a buffer of its own, the window is opened without multisampling,
+        // which would hold its opening back (see SmoothingBuffer).
+        if (antialiasing && !SmoothingBuffer.Supported)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        if (options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        return flags;
     }
 }
