@@ -2,9 +2,9 @@ using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
+using Wreckway.Game.Interface;
 using Wreckway.Game.Level;
 using Wreckway.Game.Missions;
-using Wreckway.Game.Scenes;
 using Wreckway.Game.Vehicles;
 
 namespace Wreckway.Game.Combat;
@@ -31,7 +31,7 @@ public sealed class ThreatMarkers : Behaviour
     public List<Image> marks = [];
 
     /// <summary>The top band's height in reference pixels, when no steering frame in the scene says otherwise.</summary>
-    public float band = GamePlayLayout.HudTopBand;
+    public float band = HudBands.Top;
 
     private readonly List<SceneObject> _tagged = new(64);
     private SteeringFrame? _frame;

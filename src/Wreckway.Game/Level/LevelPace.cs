@@ -12,8 +12,11 @@ public sealed class LevelPace : Behaviour
     /// <summary>The rig carrying the camera and the player.</summary>
     public SceneObject? rig;
 
+    /// <summary>How fast the camera rig, and the player with it, rolls up a level's road.</summary>
+    public const float RoadSpeed = 12f;
+
     /// <summary>Units per second up the road; 0 stands still.</summary>
-    public float speed = 12f;
+    public float speed = RoadSpeed;
 
     /// <summary>How far up the road from the level's start the rig stops; 0 rolls on.</summary>
     public float stopAt;

@@ -29,7 +29,7 @@ public static class StarRules
             Mission.Mission2 => MissionAI.CarSpecialSeconds * 2f / 3f,
             Mission.Mission4 => MissionAI.ConvoySeconds / 3f,
             Mission.Mission3 => 10f + (2.5f * design.Targets),
-            Mission.Mission6 => 15f + (design.Distance / Scenes.GamePlayLayout.RoadSpeed),
+            Mission.Mission6 => 15f + (design.Distance / Level.LevelPace.RoadSpeed),
             _ => null,
         };
     }

@@ -1,5 +1,6 @@
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Interface;
 
 namespace Wreckway.Game.Vehicles;
 
@@ -24,8 +25,8 @@ public sealed class SteeringFrame : Behaviour
     public float vehicleTop = 2.5f;
 
     /// <summary>The HUD's bands along the top and bottom edges, in reference pixels.</summary>
-    public float topBand = 176f;
-    public float bottomBand = 72f;
+    public float topBand = HudBands.Top;
+    public float bottomBand = HudBands.Bottom;
 
     /// <summary>How far up the road from the frame's parent (the rig the view rides on) the vehicle's pivot may go; no limit by default.</summary>
     public float reach = float.PositiveInfinity;

@@ -2,6 +2,7 @@ using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Services;
 using Wreckway.Game.Combat;
+using Wreckway.Game.Interface;
 using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Missions;
@@ -19,7 +20,7 @@ public sealed class ThreatMarkersTests : SceneTest
     [InlineData(RadarScanner.ObjectiveTag, 640f, 150f, true, IconNames.MarkSquare)]
     [InlineData(MissionAI.SoldierTag, 200f, 20f, true, IconNames.MarkDiamond)]
     [InlineData(RadarScanner.EnemyTag, 900f, 400f, false, "")]
-    [InlineData(RadarScanner.EnemyTag, 500f, GamePlayLayout.HudTopBand + 10f, false, "")]
+    [InlineData(RadarScanner.EnemyTag, 500f, HudBands.Top + 10f, false, "")]
     [InlineData(RadarScanner.EnemyTag, 500f, -ThreatMarkers.LookAhead - 40f, false, "")]
     [InlineData("Pickup", 500f, 100f, false, "")]
     public void A_threat_under_the_top_band_or_coming_from_above_is_marked_at_the_band_edge_straight_below_it(string tag, float x, float y, bool marked, string icon)
@@ -38,7 +39,7 @@ public sealed class ThreatMarkersTests : SceneTest
             var layout = mark.Object.GetComponent<RectLayout>()!;
             var centre = layout.Position + (layout.Size * 0.5f);
             Assert.Equal(x, centre.X, 0.5f);
-            Assert.Equal(GamePlayLayout.HudTopBand + ThreatMarkers.Gap + (ThreatMarkers.Size * 0.5f), centre.Y, 0.01f);
+            Assert.Equal(HudBands.Top + ThreatMarkers.Gap + (ThreatMarkers.Size * 0.5f), centre.Y, 0.01f);
             Assert.Equal(icon, mark.Texture);
         }
 

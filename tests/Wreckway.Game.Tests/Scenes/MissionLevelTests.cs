@@ -26,7 +26,7 @@ public sealed class MissionLevelTests : SceneTest
         health.shieldTime = float.MaxValue;
         health.ActivateShield();
 
-        Assert.True(Host.RunUntil(() => Controller.IsCompleted, (design.Distance / GamePlayLayout.RoadSpeed) + 2f, Step));
+        Assert.True(Host.RunUntil(() => Controller.IsCompleted, (design.Distance / LevelPace.RoadSpeed) + 2f, Step));
         Assert.True(checkpoint.GetComponent<Checkpoint>()!.Reached);
         Controller.GameOver();
         Host.RunFor(2.5f, Step);
@@ -138,7 +138,7 @@ public sealed class MissionLevelTests : SceneTest
 
         // The test drives without dodging: the raiders on the road must not end the run before the depot.
         player.GetComponent<Game.Combat.Health>()!.ChangeHealth(1_000_000f);
-        Assert.True(Host.RunUntil(() => Find("CameraRig").Transform.Position.Z <= -design.Distance + 0.01f, (design.Distance / GamePlayLayout.RoadSpeed) + 2f, Step));
+        Assert.True(Host.RunUntil(() => Find("CameraRig").Transform.Position.Z <= -design.Distance + 0.01f, (design.Distance / LevelPace.RoadSpeed) + 2f, Step));
         player.Transform.Position = spot.Transform.Position;
         Host.Step(2, Step);
         Assert.False(Find("_Time_Bomb", includeInactive: true).ActiveSelf);

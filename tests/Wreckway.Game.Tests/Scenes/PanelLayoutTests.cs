@@ -2,6 +2,7 @@ using Wreckway.Engine.Input;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Combat;
+using Wreckway.Game.Interface;
 using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Tests.Platform;
@@ -173,7 +174,7 @@ public sealed class PanelLayoutTests : SceneTest
         Host.Step(2);
 
         var frame = Runtime.Objects.Find(Game.Scenes.PlayerVehicles.SteeringFrameName)!.GetComponent<Game.Vehicles.SteeringFrame>()!;
-        Assert.Equal(mode == 1 && level == 1 ? Game.Scenes.TutorialPrompts.TopBand : Game.Scenes.GamePlayLayout.HudTopBand, frame.topBand);
+        Assert.Equal(mode == 1 && level == 1 ? Game.Scenes.TutorialPrompts.TopBand : HudBands.Top, frame.topBand);
         float scale = Runtime.Interface.Scale;
         float top = frame.topBand * scale, bottom = height - (frame.bottomBand * scale);
         var hud = Find("pnGamePlay");

@@ -2,6 +2,7 @@ using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
 using Wreckway.Game.Enemies;
+using Wreckway.Game.Interface;
 using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Progress;
@@ -58,7 +59,7 @@ public sealed class RoadAheadTests : SceneTest
     {
         Assert.True(speed > 0f);
         var camera = Camera.Main(Runtime)!;
-        float band = Runtime.Objects.FindBehaviour<SteeringFrame>()?.topBand ?? Game.Scenes.GamePlayLayout.HudTopBand;
+        float band = Runtime.Objects.FindBehaviour<SteeringFrame>()?.topBand ?? HudBands.Top;
         float bandEdge = Runtime.Screen.Height - (band * Runtime.Interface.Scale);
         Assert.True(camera.ScreenToPlane(new Vec2(Runtime.Screen.Width * 0.5f, bandEdge), 0f, out var seen));
         var (min, _) = ModelBounds.InWorld(player);

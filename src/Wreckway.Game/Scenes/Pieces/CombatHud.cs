@@ -17,7 +17,7 @@ namespace Wreckway.Game.Scenes;
 /// </summary>
 public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject ShieldRow, Text Score, Text Banner, Text Rounds, Text Missiles, IReadOnlyList<Button> VideoButtons)
 {
-    /// <summary>The bottom band's panels: this far off the bottom edge, and this tall, inside <see cref="GamePlayLayout.HudBottomBand"/>.</summary>
+    /// <summary>The bottom band's panels: this far off the bottom edge, and this tall, inside <see cref="HudBands.Bottom"/>.</summary>
     public const float BandInset = 14f;
 
     public const float BandPanelHeight = 52f;

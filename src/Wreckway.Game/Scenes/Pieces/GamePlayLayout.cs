@@ -1,16 +1,14 @@
 namespace Wreckway.Game.Scenes;
 
 /// <summary>
-/// Measures and drawing orders the driving scenes share: how high the camera rides, how fast the road rolls,
-/// where the player starts, and which interface layer covers which.
+/// Measures and drawing orders the driving scenes share: how high the camera rides, what the framed view shows,
+/// where the player starts, and which interface layer covers which. The road's speed in a level is
+/// <see cref="Level.LevelPace.RoadSpeed"/>, and the HUD's bands are <see cref="Interface.HudBands"/>.
 /// </summary>
 public static class GamePlayLayout
 {
     /// <summary>Height of the camera above the road, and so the depth the player's vehicle is held at.</summary>
     public const float CameraHeight = 30f;
-
-    /// <summary>How fast the camera rig, and the player with it, rolls up the road.</summary>
-    public const float RoadSpeed = 12f;
 
     /// <summary>
     /// The framed driving view of the levels: the camera shows <see cref="FramedHalfWidth"/> either side of the
@@ -34,11 +32,6 @@ public static class GamePlayLayout
 
     /// <summary>The window shape the framed view is made for; narrower windows keep its width and see further ahead.</summary>
     public const float FramedAspect = 16f / 9f;
-
-    /// <summary>The HUD's bands along the top and bottom edges in reference pixels, which the framed steering keeps the vehicle out of.</summary>
-    public const float HudTopBand = 176f;
-
-    public const float HudBottomBand = 72f;
 
     /// <summary>The vertical field of view that shows <see cref="FramedHalfWidth"/> on a <see cref="FramedAspect"/> window.</summary>
     public static float FramedFieldOfView => 2f * MathF.Atan(FramedHalfWidth / (CameraHeight * FramedAspect)) * 180f / MathF.PI;

@@ -75,7 +75,7 @@ public sealed record GamePlayLevels(SceneObject Root, LevelManager Setup)
     public static float RoadLength(LevelDesign design)
     {
         ArgumentNullException.ThrowIfNull(design);
-        float speed = GamePlayLayout.RoadSpeed;
+        float speed = LevelPace.RoadSpeed;
         if (design.SurvivalSeconds > 0f)
         {
             return (speed * (design.SurvivalSeconds + 10f)) + 40f;

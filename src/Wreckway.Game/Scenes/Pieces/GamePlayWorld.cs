@@ -2,6 +2,7 @@ using Wreckway.Engine;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
+using Wreckway.Game.Level;
 using Wreckway.Game.Vehicles;
 
 namespace Wreckway.Game.Scenes;
@@ -14,7 +15,7 @@ public sealed record GamePlayWorld(SceneObject Rig, SceneObject CameraObject, Ca
 {
     /// <param name="roadSpeed">How fast the rig rolls up the road; 0 leaves it standing.</param>
     /// <param name="framed">The framed view (see <see cref="GamePlayLayout.FramedHalfWidth"/>) instead of the wide one.</param>
-    public static GamePlayWorld Build(Runtime runtime, float roadSpeed = GamePlayLayout.RoadSpeed, bool framed = false)
+    public static GamePlayWorld Build(Runtime runtime, float roadSpeed = LevelPace.RoadSpeed, bool framed = false)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var objects = runtime.Objects;

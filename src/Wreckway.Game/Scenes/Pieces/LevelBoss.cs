@@ -5,6 +5,7 @@ using Wreckway.Engine.Scenes;
 using Wreckway.Game.Combat;
 using Wreckway.Game.Content;
 using Wreckway.Game.Enemies;
+using Wreckway.Game.Level;
 using Wreckway.Game.Missions;
 using Wreckway.Game.Vehicles;
 
@@ -121,7 +122,7 @@ public static class LevelBoss
         run.weave = halfWidth - (stats.Hull.X * 0.5f) - 1.5f;
         run.surge = 1f;
         run.pace = 0.45f;
-        run.maxSpeed = GamePlayLayout.RoadSpeed + 8f;
+        run.maxSpeed = LevelPace.RoadSpeed + 8f;
         run.roadHalfWidth = halfWidth - (stats.Hull.X * 0.5f) - 0.5f;
         run.wakeDistance = 1000f;
         run.burstAhead = 0f;

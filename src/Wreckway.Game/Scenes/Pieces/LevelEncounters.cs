@@ -79,7 +79,7 @@ public static class LevelEncounters
         }
 
         float road = design.SurvivalSeconds > 0f
-            ? GamePlayLayout.RoadSpeed * (design.SurvivalSeconds - 4f)
+            ? LevelPace.RoadSpeed * (design.SurvivalSeconds - 4f)
             : GamePlayLevels.RoadLength(design) - 100f;
         if (design.StandsStill)
         {

@@ -45,7 +45,7 @@ public static class LevelMissions
 
         var pace = level.AddComponent<LevelPace>();
         pace.rig = wiring.Rig;
-        pace.speed = design.Kind == Mission.Mission3 ? 0f : IsTutorial(design) ? TutorialSpeed : GamePlayLayout.RoadSpeed;
+        pace.speed = design.Kind == Mission.Mission3 ? 0f : IsTutorial(design) ? TutorialSpeed : LevelPace.RoadSpeed;
         pace.stopAt = design.Kind is Mission.Mission5 or Mission.Mission6 ? design.Distance : IsTutorial(design) ? TutorialStop : 0f;
 
         var reward = level.AddComponent<LevelReward>();
@@ -142,7 +142,7 @@ public static class LevelMissions
         run.weave = 3f + (design.Agility * 5f);
         run.surge = 1.5f + (design.Agility * 2.5f);
         run.pace = 0.6f + (design.Agility * 1.2f);
-        run.maxSpeed = GamePlayLayout.RoadSpeed + 6f + (design.Agility * 6f);
+        run.maxSpeed = LevelPace.RoadSpeed + 6f + (design.Agility * 6f);
         run.roadHalfWidth = halfWidth - 1.5f;
         run.wakeDistance = 1000f;
         run.evadeDistance = 3f + (design.Agility * 4f);
@@ -297,7 +297,7 @@ public static class LevelMissions
         run.surge = 1.5f + (agility * 3f);
         run.pace = 0.5f + agility;
         run.phase = phase;
-        run.maxSpeed = GamePlayLayout.RoadSpeed + 4f + (agility * 6f);
+        run.maxSpeed = LevelPace.RoadSpeed + 4f + (agility * 6f);
         run.roadHalfWidth = halfWidth - 1.5f;
     }
 

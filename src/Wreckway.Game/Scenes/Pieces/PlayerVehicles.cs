@@ -1,6 +1,7 @@
 using Wreckway.Engine;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Content;
+using Wreckway.Game.Interface;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Progress;
 using Wreckway.Game.Vehicles;
@@ -57,8 +58,8 @@ public sealed record PlayerVehicles(SceneObject Player, IReadOnlyList<SceneObjec
         var frame = world.Rig.Runtime.Objects.Create(SteeringFrameName, world.Rig).AddComponent<SteeringFrame>();
         frame.view = world.Camera;
         frame.drivableHalfWidth = ModeThemes.City.DrivableHalfWidth;
-        frame.topBand = GamePlayLayout.HudTopBand;
-        frame.bottomBand = GamePlayLayout.HudBottomBand;
+        frame.topBand = HudBands.Top;
+        frame.bottomBand = HudBands.Bottom;
         frame.reach = GamePlayLayout.FramedReach;
         return frame;
     }
