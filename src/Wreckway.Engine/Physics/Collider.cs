@@ -8,7 +8,7 @@ namespace Wreckway.Engine.Physics;
 /// part of that body; otherwise it is fixed in the world, or pushed along kinematically when behaviours move the
 /// object. Sizes are in the object's own units and scale with its lossy scale.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : PhysicsPart
 {
     private static int _nextId;
 
@@ -100,7 +100,7 @@ public abstract class Collider : Component
     public void Refresh() => Changed();
 
     /// <summary>Asks physics to rebuild this collider's shape before the next step.</summary>
-    protected void Changed()
+    protected override void Changed()
     {
         if (TryGetWorld(out var world))
         {
@@ -119,22 +119,6 @@ public abstract class Collider : Component
         BuiltShape = null;
         Changed();
     }
-
-    protected internal override void OnAttached() => Changed();
-
-    protected internal override void OnDetached() => Changed();
-
-    // Out of the very next step, even one that comes before the removal is carried out.
-    protected internal override void OnRemovalRequested() => Changed();
-
-    // Left the world when its clone was kept: joins again, as a new one would.
-    protected internal override void OnReused() => Changed();
-
-    protected internal override void OnEnabledChanged() => Changed();
-
-    protected internal override void OnActiveChanged(bool active) => Changed();
-
-    protected internal override void OnHierarchyChanged() => Changed();
 
     private bool TryGetWorld(out PhysicsWorld world)
     {

@@ -9,7 +9,7 @@ namespace Wreckway.Engine.Physics;
 /// body: adding another returns the one already there (see <see cref="For"/>).
 /// Forces are per second and act on the coming fixed step only; call them from <c>PhysicsTick</c> each step.
 /// </summary>
-public sealed class RigidBody : Component, IUniqueComponent
+public sealed class RigidBody : PhysicsPart, IUniqueComponent
 {
     private float _mass = 1f;
     private float _drag;
@@ -191,22 +191,6 @@ public sealed class RigidBody : Component, IUniqueComponent
 
     internal Quat BodyRotation => Group is { } g ? g.Jitter.Orientation : Transform.Rotation;
 
-    protected internal override void OnAttached() => Changed();
-
-    protected internal override void OnDetached() => Changed();
-
-    // Out of the very next step, even one that comes before the removal is carried out.
-    protected internal override void OnRemovalRequested() => Changed();
-
-    // Left the world when its clone was kept: joins again, as a new one would.
-    protected internal override void OnReused() => Changed();
-
-    protected internal override void OnEnabledChanged() => Changed();
-
-    protected internal override void OnActiveChanged(bool active) => Changed();
-
-    protected internal override void OnHierarchyChanged() => Changed();
-
     private void SetSetting<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))
@@ -218,7 +202,7 @@ public sealed class RigidBody : Component, IUniqueComponent
         Changed();
     }
 
-    private void Changed()
+    protected override void Changed()
     {
         if (IsAttached)
         {

@@ -141,14 +141,22 @@ public static class EnemyTemplates
 
         if (stats.MissileEvery > 0f)
         {
-            var pod = o.Runtime.Objects.Create("Launcher", o);
-            pod.Transform.LocalPosition = mount;
-            pod.AddComponent<Engine.Audio.AudioSource>();
-            var launcher = pod.AddComponent<EnemyLauncher>();
-            launcher.missile = MissileTemplates.EnemyMissile;
-            launcher.fireSound = CombatSounds.MissileLaunch;
-            launcher.fireFrequency = stats.MissileEvery;
+            Launcher(o, stats, mount);
         }
+    }
+
+    /// <summary>A missile pod on <paramref name="vehicle"/> at <paramref name="at"/>, firing as often as <paramref name="stats"/> say.</summary>
+    public static EnemyLauncher Launcher(SceneObject vehicle, EnemyStat stats, Vec3 at)
+    {
+        ArgumentNullException.ThrowIfNull(vehicle);
+        var pod = vehicle.Runtime.Objects.Create("Launcher", vehicle);
+        pod.Transform.LocalPosition = at;
+        pod.AddComponent<Engine.Audio.AudioSource>();
+        var launcher = pod.AddComponent<EnemyLauncher>();
+        launcher.missile = MissileTemplates.EnemyMissile;
+        launcher.fireSound = CombatSounds.MissileLaunch;
+        launcher.fireFrequency = stats.MissileEvery;
+        return launcher;
     }
 
     private static void Vehicle(SceneObject o, float hitPoints, int killPoints, Vec3 hull)

@@ -82,12 +82,12 @@ public static class LevelBoss
                 BossModels.AttackHelicopter(boss);
                 boss.FindChild("Rotor")!.AddComponent<ObjectRotator>().RotationSpeedY = 900f;
                 fight.guns.Add(Gun(boss, stats, new Vec3(0f, 1.2f, nose)));
-                fight.launcher = Launcher(boss, stats, new Vec3(0f, 1.2f, nose - 0.6f));
+                fight.launcher = EnemyTemplates.Launcher(boss, stats, new Vec3(0f, 1.2f, nose - 0.6f));
                 break;
             case EnemyKind.PloughTank:
                 BossModels.PloughTank(boss);
                 fight.guns.Add(Gun(boss, stats, new Vec3(0f, 1.2f, nose)));
-                fight.launcher = Launcher(boss, stats, new Vec3(0f, 1.6f, nose - 0.6f));
+                fight.launcher = EnemyTemplates.Launcher(boss, stats, new Vec3(0f, 1.6f, nose - 0.6f));
                 break;
             default:
                 BossModels.ArmouredRig(boss);
@@ -100,7 +100,7 @@ public static class LevelBoss
                     fight.guns.Add(Gun(boss, stats, new Vec3(side * 2.35f, 1.2f, -3.2f)));
                 }
 
-                fight.launcher = Launcher(boss, stats, new Vec3(0f, 1.6f, nose - 0.6f));
+                fight.launcher = EnemyTemplates.Launcher(boss, stats, new Vec3(0f, 1.6f, nose - 0.6f));
                 break;
         }
 
@@ -164,17 +164,5 @@ public static class LevelBoss
         gun.hitEffects = [EffectTemplates.Sparks];
         gun.fireSound = CombatSounds.Gun;
         return gun;
-    }
-
-    private static EnemyLauncher Launcher(SceneObject boss, EnemyStat stats, Vec3 at)
-    {
-        var pod = boss.Runtime.Objects.Create("Launcher", boss);
-        pod.Transform.LocalPosition = at;
-        pod.AddComponent<Engine.Audio.AudioSource>();
-        var launcher = pod.AddComponent<EnemyLauncher>();
-        launcher.missile = MissileTemplates.EnemyMissile;
-        launcher.fireSound = CombatSounds.MissileLaunch;
-        launcher.fireFrequency = stats.MissileEvery;
-        return launcher;
     }
 }
