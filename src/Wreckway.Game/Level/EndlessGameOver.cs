@@ -37,7 +37,7 @@ public sealed class EndlessGameOver : Behaviour
     /// <summary>The run just ended beat the best score before it.</summary>
     public bool IsNewBest { get; private set; }
 
-    /// <summary>The run just ended went further than any before it.</summary>
+    /// <summary>The run just ended went further than any before it (a daily run: than any that day).</summary>
     public bool IsNewBestDistance { get; private set; }
 
     protected override void FrameTick(float dt)
@@ -68,8 +68,14 @@ public sealed class EndlessGameOver : Behaviour
 
         if (statistics is not null)
         {
-            IsNewBestDistance = EndlessRecord.SubmitDistance(Runtime.Store, (int)MathF.Floor(statistics.Distance));
+            int metres = (int)MathF.Floor(statistics.Distance);
+            IsNewBestDistance = EndlessRecord.SubmitDistance(Runtime.Store, metres);
+            if (daily > 0)
+            {
+                IsNewBestDistance = DailyRun.SubmitDistance(Runtime.Store, daily, metres);
+            }
         }
+
         if (bestScoreText is not null)
         {
             int best = daily > 0 ? DailyRun.Best(Runtime.Store, daily) : EndlessRecord.Best(Runtime.Store);

@@ -4,7 +4,7 @@ namespace Wreckway.Game.Progress;
 
 /// <summary>
 /// The daily run: the endless run seeded from the UTC date, so every player meets the same road that day, with
-/// the best score of each of the last <see cref="Days"/> days kept in a ring of store slots (never more keys).
+/// the best score and distance of each of the last <see cref="Days"/> days kept in a ring of store slots (never more keys).
 /// </summary>
 public static class DailyRun
 {
@@ -65,11 +65,56 @@ public static class DailyRun
             return false;
         }
 
-        // A slot still holding a date a week or more older is taken over by this one.
-        store.SetInt(StoreKeys.DailyDate(slot), date);
+        Claim(store, slot, date);
         store.SetInt(StoreKeys.DailyBest(slot), finalScore);
         store.Flush();
         return true;
+    }
+
+    /// <summary>The furthest <paramref name="date"/>'s daily run went, in whole metres; 0 before one has ended.</summary>
+    public static int BestDistance(ISettingsStore store, int date)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        int slot = Slot(date);
+        return slot >= 0 && store.GetInt(StoreKeys.DailyDate(slot), 0) == date ? Math.Max(0, store.GetInt(StoreKeys.DailyDistance(slot), 0)) : 0;
+    }
+
+    /// <summary>Offers a daily run's distance in whole metres, as <see cref="Submit"/> offers its score. True when it is that day's furthest.</summary>
+    public static bool SubmitDistance(ISettingsStore store, int date, int metres)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        int slot = Slot(date);
+        if (slot < 0 || metres <= 0 || metres <= BestDistance(store, date))
+        {
+            return false;
+        }
+
+        Claim(store, slot, date);
+        store.SetInt(StoreKeys.DailyDistance(slot), metres);
+        store.Flush();
+        return true;
+    }
+
+    /// <summary>A slot still holding a date a week or more older is taken over by this one, its old bests let go.</summary>
+    private static void Claim(ISettingsStore store, int slot, int date)
+    {
+        if (store.GetInt(StoreKeys.DailyDate(slot), 0) == date)
+        {
+            return;
+        }
+
+        store.SetInt(StoreKeys.DailyDate(slot), date);
+        Clear(store, StoreKeys.DailyBest(slot));
+        Clear(store, StoreKeys.DailyDistance(slot));
+    }
+
+    // A key never written stays unwritten: a week of scores alone keeps to its two keys a slot.
+    private static void Clear(ISettingsStore store, string key)
+    {
+        if (store.GetInt(key, 0) != 0)
+        {
+            store.SetInt(key, 0);
+        }
     }
 
     /// <summary>The last <see cref="Days"/> dates up to <paramref name="today"/>, newest first, with their bests (0 for none).</summary>

@@ -83,11 +83,17 @@ public static class StoreKeys
     /// <summary>Followed by a slot from 0 to 6: the best final score of the daily run on that slot's date.</summary>
     public const string DailyBestPrefix = "dailyBest";
 
+    /// <summary>Followed by a slot from 0 to 6: the furthest the daily run went on that slot's date, in whole metres.</summary>
+    public const string DailyDistancePrefix = "dailyDistance";
+
     /// <summary>The date key of daily slot <paramref name="slot"/>, e.g. "dailyDate3".</summary>
     public static string DailyDate(int slot) => DailyDatePrefix + slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The best-score key of daily slot <paramref name="slot"/>, e.g. "dailyBest3".</summary>
     public static string DailyBest(int slot) => DailyBestPrefix + slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The best-distance key of daily slot <paramref name="slot"/>, e.g. "dailyDistance3".</summary>
+    public static string DailyDistance(int slot) => DailyDistancePrefix + slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The chosen-vehicle key of vehicle <paramref name="number"/> (from 1), e.g. "CarNumber10".</summary>
     public static string CarNumber(int number) => CarNumberPrefix + number.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -183,7 +183,8 @@ public sealed class EndPanelReport : Behaviour
 
         if (table.BestDistance is not null)
         {
-            string best = ReportTexts.Distance(EndlessRecord.BestDistance(Runtime.Store));
+            int daily = DailyRun.picked;
+            string best = ReportTexts.Distance(daily > 0 ? DailyRun.BestDistance(Runtime.Store, daily) : EndlessRecord.BestDistance(Runtime.Store));
             table.BestDistance.Value = endless is { IsNewBestDistance: true } ? best + "  NEW BEST" : best;
         }
     }

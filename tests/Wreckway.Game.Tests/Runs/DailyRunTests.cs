@@ -77,4 +77,21 @@ public sealed class DailyRunTests : SceneTest
         Assert.Equal(500, store.GetInt(StoreKeys.Coins));
         Assert.All(keys, k => Assert.True(k.Key is StoreKeys.BestEndlessScore or StoreKeys.Coins || k.Key.StartsWith("daily", StringComparison.Ordinal), k.Key));
     }
+
+    [Fact]
+    public void A_day_taking_over_a_slot_starts_with_neither_best_of_the_day_a_week_before()
+    {
+        var store = new MemoryStore();
+        Assert.True(DailyRun.Submit(store, 20270101, 400));
+        Assert.True(DailyRun.SubmitDistance(store, 20270101, 1500));
+        Assert.False(DailyRun.SubmitDistance(store, 20270101, 900));
+
+        // A week on, the same slot: a score alone, then a distance alone on the week after.
+        Assert.True(DailyRun.Submit(store, 20270108, 50));
+        Assert.Equal(0, DailyRun.BestDistance(store, 20270108));
+        Assert.True(DailyRun.SubmitDistance(store, 20270115, 20));
+        Assert.Equal(0, DailyRun.Best(store, 20270115));
+        Assert.Equal(20, DailyRun.BestDistance(store, 20270115));
+        Assert.Equal(0, DailyRun.BestDistance(store, 20270101));
+    }
 }

@@ -8,6 +8,7 @@ using Wreckway.Game.Level;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Progress;
 using Wreckway.Game.Scenes;
+using Wreckway.Game.Stats;
 
 namespace Wreckway.Game.Tests.Scenes;
 
@@ -220,6 +221,41 @@ public sealed class EndlessRunTests : SceneTest
         Assert.Equal(newBest, Find("New Best", includeInactive: true).ActiveSelf);
         Assert.Equal(best, DailyRun.Best(Store, Today));
         Assert.Equal(Math.Max(endlessBest, score), EndlessRecord.Best(Store));
+    }
+
+    /// <summary>
+    /// The end card's BEST RUN is measured as the score is: a daily run against that day's furthest, the plain
+    /// endless run against the furthest ever; a daily run still counts towards the all-time record.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0, true)]
+    [InlineData(true, 90000, false)]
+    [InlineData(false, 0, false)]
+    public void The_best_run_distance_on_the_end_card_is_the_days_in_a_daily_run(bool daily, int dayBest, bool newBest)
+    {
+        const int Today = 20270103;
+        const int EverBest = 50000;
+        Store.SetInt(StoreKeys.BestEndlessDistance, EverBest);
+        if (dayBest > 0)
+        {
+            DailyRun.SubmitDistance(Store, Today, dayBest);
+        }
+
+        DailyRun.picked = daily ? Today : 0;
+        OpenRun();
+        MakePlayerInvulnerable();
+        Host.RunFor(3f, 1f / 30f);
+        PlayerHealth.shieldTime = 0f;
+        Host.Step();
+        PlayerHealth.ChangeHealth(-10000f);
+        Assert.True(Host.RunUntil(() => Find("pnGameOver", includeInactive: true).ActiveSelf, 20f));
+
+        int run = (int)MathF.Floor(Runtime.Objects.FindBehaviour<RunStatistics>()!.Distance);
+        Assert.InRange(run, 1, EverBest - 1);
+        int shown = daily ? Math.Max(dayBest, run) : EverBest;
+        Assert.Equal(ReportTexts.Distance(shown) + (newBest ? "  NEW BEST" : string.Empty), Find("Stat Best Distance").GetComponent<Text>()!.Value);
+        Assert.Equal(EverBest, EndlessRecord.BestDistance(Store));
+        Assert.Equal(daily ? shown : 0, DailyRun.BestDistance(Store, Today));
     }
 
     [Fact]
