@@ -21,6 +21,9 @@ internal sealed class SoundPlayer : IDisposable
     private readonly Dictionary<AudioSource, IPlayingSound> _sources = new(16, ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _finished = new(8);
     private readonly List<(AudioSource Source, AudioClip Clip, float At)> _resume = new(8);
+    private readonly SoundHandOver _handOver = new();
+    private readonly List<AudioSource> _underWay = new(16);
+    private bool _caughtUp = true;
     private SoundDevice? _device;
     private bool _ready;
     private bool _paused;
@@ -29,6 +32,9 @@ internal sealed class SoundPlayer : IDisposable
     private bool _reportedStuck;
 
     public bool DeviceReady => _ready;
+
+    /// <summary>The runtime whose sounds the speakers play (a replay watched from the game while it is).</summary>
+    public Runtime? Playing => _handOver.Playing;
 
     /// <summary>Opens the sound device; false (and silence) when the machine has none.</summary>
     public bool Open(Runtime runtime, float masterVolume)
@@ -59,10 +65,21 @@ internal sealed class SoundPlayer : IDisposable
         }
     }
 
-    /// <summary>Once a frame after the tick: carries out the queued requests and follows the pause flag.</summary>
-    public void Update(Runtime runtime)
+    /// <summary>
+    /// Once a frame after the tick: carries out the queued requests of <paramref name="runtime"/> and follows its
+    /// pause flag. Another runtime played in its place (a replay watched from the game) has its sounds meanwhile,
+    /// and the first one's wait, paused where they were, until it is played again.
+    /// </summary>
+    /// <param name="catchingUp">The runtime is being played ahead unseen: what it asks for now is not heard, and the
+    /// loops it has under way (music, engines) start once it is seen.</param>
+    /// <param name="held">The runtime is held still (a paused replay): its sounds pause with it.</param>
+    public void Update(Runtime runtime, bool catchingUp = false, bool held = false)
     {
         var mixer = runtime.Audio;
+        if (_handOver.To(runtime, _sources, _paused))
+        {
+            _caughtUp = true;
+        }
 
         // Before the device is opened, requests wait for it.
         if (!_opened)
@@ -93,7 +110,20 @@ internal sealed class SoundPlayer : IDisposable
             return;
         }
 
-        bool paused = runtime.App.SoundPaused;
+        if (catchingUp)
+        {
+            mixer.DiscardRequests();
+            _caughtUp = false;
+            return;
+        }
+
+        if (!_caughtUp)
+        {
+            _caughtUp = true;
+            StartLoopsUnderWay(runtime);
+        }
+
+        bool paused = runtime.App.SoundPaused || held;
         if (paused != _paused)
         {
             _paused = paused;
@@ -115,11 +145,26 @@ internal sealed class SoundPlayer : IDisposable
             return;
         }
 
+        _handOver.Drop();
         UnloadAll();
         _device?.Close();
         _device = null;
         _ready = false;
         _opened = false;
+    }
+
+    /// <summary>The loops a runtime played ahead unseen has going (the road's music, the engines) start as it is seen.</summary>
+    private void StartLoopsUnderWay(Runtime runtime)
+    {
+        var mixer = runtime.Audio;
+        SoundHandOver.LoopsUnderWay(mixer, _sources, _underWay);
+        for (int i = 0; i < _underWay.Count; i++)
+        {
+            var source = _underWay[i];
+            var loop = SourceFor(source, source.Clip!, loop: true);
+            loop.Pan(ScreenPan.Of(runtime, source));
+            loop.Start(mixer.VolumeOf(source), source.Pitch, _paused);
+        }
     }
 
     /// <summary>Lets go of every sound of a stopped device, keeping where each loop was to carry on from there.</summary>

@@ -91,6 +91,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The replay watched from the game, while one is (WATCH REPLAY); null otherwise.</summary>
     internal Replay.WatchSession? Watching => _stepper.Watching;
 
+    /// <summary>The runtime whose sounds play: the game's, or the watched replay's while one is watched.</summary>
+    internal Runtime? SoundFrom => _sound.Playing;
+
     /// <summary>Whether the F3 overlay (frame rate, frame time, objects, bodies) is showing.</summary>
     public bool OverlayVisible
     {
@@ -271,7 +274,7 @@ public sealed class DesktopHost : IDisposable
 
         if (_follower.Rest(Runtime))
         {
-            _sound.Update(Runtime);
+            _stepper.Sound(_sound, resting: true);
             return !_input.CloseRequested && !Runtime.App.QuitRequested && !_window.Lost;
         }
 
@@ -285,7 +288,7 @@ public sealed class DesktopHost : IDisposable
         Runtime.App.WindowFocused = _follower.Focused();
         var shown = _stepper.Step(Options.FixedFrameTime ?? real);
 
-        _sound.Update(Runtime);
+        _stepper.Sound(_sound);
         _autosave.Add(real, Runtime.Store);
 
         // One more look at the mouse between the frame's work and its drawing, so a click during the work is

@@ -1,3 +1,4 @@
+using Wreckway.Desktop.Audio;
 using Wreckway.Desktop.Replay;
 using Wreckway.Engine;
 using Wreckway.Engine.Recording;
@@ -60,6 +61,22 @@ internal sealed class FrameStepper : IDisposable
         }
 
         return _game;
+    }
+
+    /// <summary>
+    /// Plays the frame's sound: a replay watched from the game sounds like the run (the game's own sounds wait
+    /// under it), and is held still with it while paused, at its end or while the window rests.
+    /// </summary>
+    public void Sound(SoundPlayer sound, bool resting = false)
+    {
+        if (_watch is { } watch)
+        {
+            sound.Update(watch.Runtime, catchingUp: watch.Controls.Preparing, held: resting || watch.Controls.StandingStill);
+        }
+        else
+        {
+            sound.Update(_game);
+        }
     }
 
     /// <summary>The watched replay's bar over everything else, while one is watched.</summary>

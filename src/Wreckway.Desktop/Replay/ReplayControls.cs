@@ -66,6 +66,9 @@ public sealed class ReplayControls : IScreenLayer, IFrameDriver
     /// <summary>Still playing ahead, headless, to where the picture starts.</summary>
     public bool Preparing => _replayer.State == ReplayState.Playing && _replayer.SecondsPlayed < _from;
 
+    /// <summary>Nothing moves on screen: paused, or stopped (at the end of the part shown, or of the run, or on a fault).</summary>
+    public bool StandingStill => Paused || ShownAll || _replayer.State != ReplayState.Playing;
+
     /// <summary>Slowed down around the player's wreck.</summary>
     public bool InKillCam => _killCamAt is double k && _replayer.SecondsPlayed >= k - KillCamBefore && _replayer.SecondsPlayed <= k + KillCamAfter;
 

@@ -7,7 +7,7 @@ using Wreckway.Game.Runs;
 
 namespace Wreckway.Desktop.Tests.Window;
 
-/// <summary>WATCH REPLAY in the window: the replay plays on a runtime of its own, and the game under it comes back as it was.</summary>
+/// <summary>WATCH REPLAY in the window: the replay plays on a runtime of its own, and sounds like it, and the game under it comes back as it was.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class WatchReplayWindowTests
 {
@@ -30,7 +30,9 @@ public sealed class WatchReplayWindowTests
 
             var watching = Assert.IsType<WatchSession>(host.Watching);
             Assert.NotSame(live, watching.Runtime);
-            for (int i = 0; i < 120; i++)
+            host.RunFrame();
+            Assert.Same(watching.Runtime, host.SoundFrom);
+            for (int i = 0; i < 119; i++)
             {
                 host.RunFrame();
             }
@@ -48,6 +50,7 @@ public sealed class WatchReplayWindowTests
             Assert.Same(store, Preferences.Store);
             host.RunFrame();
             Assert.True(live.Clock.Frame > frame + 1, "the game did not go on after the replay");
+            Assert.Same(live, host.SoundFrom);
             Assert.Equal(SceneNames.Level1, live.ActiveSceneName);
         }
         finally
