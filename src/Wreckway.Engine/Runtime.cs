@@ -247,6 +247,10 @@ public sealed class Runtime : IDisposable
         _pendingScene = -1;
         Recorder.End();
         Objects.RemoveAllButPersistent();
+
+        // A scene starts on a whole fixed step: what the last one left over of a step would shift every step of
+        // this one against its frames, and a run played again with the same seed and input would go another way.
+        _stepper.Accumulator = 0;
         Physics.DropSpares();
         Physics.SolverIterations = PhysicsWorld.DefaultSolverIterations;
         ActiveSceneIndex = index;

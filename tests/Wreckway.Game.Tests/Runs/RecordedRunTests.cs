@@ -57,6 +57,23 @@ public sealed class RecordedRunTests : SceneTest
         Assert.NotEqual(first, otherInput);
     }
 
+    /// <summary>
+    /// A run starts fresh: one played again in the same session, with the same seed and input, plays as the first
+    /// did, whatever part of a fixed step the run before left over.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 2)]
+    [InlineData(3, 1)]
+    public void A_run_played_again_in_the_same_session_plays_as_it_did_the_first_time(int mode, int level)
+    {
+        var first = Hashes(Play(mode, level, seed: 3, inputSeed: 1, seconds: 20f));
+        var again = Hashes(Play(mode, level, seed: 3, inputSeed: 1, seconds: 20f));
+
+        Assert.True(first.Length >= 10, $"only {first.Length} hashes");
+        Assert.Equal(first, again);
+    }
+
     [Fact]
     public void A_level_played_with_assist_and_the_automatic_gun_replays_by_them_on_a_runtime_at_the_defaults()
     {
