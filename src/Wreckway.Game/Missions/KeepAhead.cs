@@ -6,7 +6,10 @@ namespace Wreckway.Game.Missions;
 /// <summary>
 /// A vehicle that runs up the road ahead of the player: it waits where it was parked until the rolling view
 /// comes near, then holds a weaving place in the upper part of the view, so the player can chase it down.
-/// "Action" makes it speed off for a moment (the courier does it when the level starts).
+/// "Action" makes it speed off for a moment (the courier does it when the level starts). One that evades its
+/// chaser and is pressed against the road's edge by him, with no room left to swerve, or is boxed in behind him
+/// in his lane, slips away as a driver would: it brakes until it has dropped behind him, cuts across behind his
+/// tail to the open side of the road, and then runs up to its place again.
 /// </summary>
 public sealed class KeepAhead : Behaviour
 {
@@ -47,18 +50,46 @@ public sealed class KeepAhead : Behaviour
     /// <summary>Within this ground distance of the player's vehicle it swerves away across the road; 0 never.</summary>
     public float evadeDistance;
 
+    /// <summary>Seconds it must be pressed against the edge before it slips away: a glancing touch is no pin.</summary>
+    public const float CorneredSeconds = 0.3f;
+
+    /// <summary>Room to the road's edge, on the side away from the chaser, that still counts as pressed against it.</summary>
+    public const float CorneredRoom = 1f;
+
+    /// <summary>Along the road, centres this close count as the chaser alongside; further apart, in line with it.</summary>
+    public const float Alongside = 3.5f;
+
+    /// <summary>Across the road, centres this close put the chaser in its lane.</summary>
+    public const float BoxedWidth = 2.5f;
+
+    /// <summary>How far behind the chaser's centre it drops before it cuts across: clear of his tail.</summary>
+    public const float SlipBehind = 6.5f;
+
+    /// <summary>The longest a slip lasts, and the rest before it can slip again.</summary>
+    public const float SlipSeconds = 2f;
+
+    public const float SlipRest = 1.5f;
+
     private float _clock;
     private float _burst;
+    private float _cornered;
+    private float _slip;
+    private float _slipRest;
+    private float _slipSide;
 
     public bool Awake { get; private set; }
 
     public bool Bursting => _burst > 0f;
 
-    /// <summary>Speeds off up the road for a moment.</summary>
+    /// <summary>Whether it is slipping away from a chaser who pressed it against the edge.</summary>
+    public bool Slipping => _slip > 0f;
+
+    /// <summary>Speeds off up the road for a moment (a slip gives way to it).</summary>
     public void Action()
     {
         Awake = true;
         _burst = BurstSeconds;
+        _slip = 0f;
     }
 
     protected override void FrameTick(float dt)
@@ -78,25 +109,85 @@ public sealed class KeepAhead : Behaviour
         Awake = true;
         _clock += dt;
         _burst = MathF.Max(0f, _burst - dt);
+        _slipRest = MathF.Max(0f, _slipRest - dt);
         float x = lane + (weave * MathF.Sin((_clock * pace) + phase));
+        float z = ahead + (surge * MathF.Sin((_clock * pace * 0.6f) + (phase * 1.7f))) - (_burst > 0f ? burstAhead : 0f);
         if (evadeDistance > 0f && PlayerLookup.Find(Runtime, ref _player) is { } player)
         {
             var me = player.Transform.Position;
-            float dx = at.X - me.X;
-            float dz = at.Z - me.Z;
-            if ((dx * dx) + (dz * dz) < evadeDistance * evadeDistance)
+            if (_slip > 0f)
             {
-                // Swerve to the side away from the chaser, and further the closer it is.
-                x = (at.X - centre.X) + (MathF.Sign(dx == 0f ? 1f : dx) * evadeDistance);
+                Slip(at, me, centre, dt, ref x, ref z);
+            }
+            else
+            {
+                Evade(at, me, centre, dt, ref x);
             }
         }
 
         x = Math.Clamp(x, -roadHalfWidth, roadHalfWidth);
-        float z = ahead + (surge * MathF.Sin((_clock * pace * 0.6f) + (phase * 1.7f))) - (_burst > 0f ? burstAhead : 0f);
         var target = new Vec3(centre.X + x, at.Y, centre.Z + z);
         var toward = target - at;
         float distance = toward.Length();
         float step = maxSpeed * dt;
         Transform.Position = distance <= step ? target : at + (toward / distance * step);
+    }
+
+    /// <summary>
+    /// Within <see cref="evadeDistance"/> of the chaser it swerves to the side away from him, further the closer
+    /// he is. Where the edge leaves no room on that side it goes round him on the open side, unless he presses it
+    /// there alongside; pressed so, or boxed in behind him in his lane, it starts to slip away.
+    /// </summary>
+    private void Evade(Vec3 at, Vec3 me, Vec3 centre, float dt, ref float x)
+    {
+        float dx = at.X - me.X;
+        float dz = at.Z - me.Z;
+        if ((dx * dx) + (dz * dz) >= evadeDistance * evadeDistance)
+        {
+            _cornered = 0f;
+            return;
+        }
+
+        float away = MathF.Sign(dx == 0f ? 1f : dx);
+        bool edge = roadHalfWidth - (away * (at.X - centre.X)) < CorneredRoom;
+        bool alongside = MathF.Abs(dz) < Alongside;
+        bool boxed = dz >= Alongside && MathF.Abs(dx) < BoxedWidth;
+        _cornered = (edge && alongside) || boxed ? _cornered + dt : 0f;
+        if (edge && !alongside)
+        {
+            away = -away;
+        }
+
+        x = (at.X - centre.X) + (away * evadeDistance);
+        if (_cornered >= CorneredSeconds && _slipRest <= 0f)
+        {
+            _cornered = 0f;
+            _slip = SlipSeconds;
+            _slipSide = at.X >= centre.X ? -1f : 1f;
+        }
+    }
+
+    /// <summary>
+    /// Brakes (it never backs up along the road) until it has dropped <see cref="SlipBehind"/> behind the chaser,
+    /// holding its line meanwhile, then cuts across behind him to the open side; done once it is across.
+    /// </summary>
+    private void Slip(Vec3 at, Vec3 me, Vec3 centre, float dt, ref float x, ref float z)
+    {
+        _slip = MathF.Max(0f, _slip - dt);
+        bool behind = at.Z - me.Z >= SlipBehind - 0.5f;
+        float acrossTo = me.X + (_slipSide * evadeDistance);
+        x = (behind ? acrossTo : at.X) - centre.X;
+        z = MathF.Min(me.Z + SlipBehind, at.Z) - centre.Z;
+        bool across = (at.X - me.X) * _slipSide >= evadeDistance * 0.7f
+            || MathF.Abs(at.X - centre.X - Math.Clamp(acrossTo - centre.X, -roadHalfWidth, roadHalfWidth)) < 0.3f;
+        if (behind && across)
+        {
+            _slip = 0f;
+        }
+
+        if (_slip <= 0f)
+        {
+            _slipRest = SlipRest;
+        }
     }
 }
