@@ -3,7 +3,7 @@ namespace Wreckway.Engine.Scenes;
 /// <summary>
 /// Removed clones of reusable templates, kept whole (tree and components) for the next clone of the same
 /// template, so what is cloned many times a second allocates nothing once warm. Only which trees may be kept
-/// and where they wait live here; ending and reviving them is the object registry's.
+/// and where they wait live here; ending and reviving them is <see cref="CloneReuse"/>'s.
 /// </summary>
 internal sealed class ClonePool
 {

@@ -2,7 +2,8 @@ namespace Wreckway.Engine.Scenes;
 
 /// <summary>
 /// Every live object of the runtime: creation, finding, activation and removal. Removal is a request that
-/// takes effect at the end of the frame; a removed object fails the live-object test at once.
+/// takes effect at the end of the frame; a removed object fails the live-object test at once. Removed clones
+/// of reusable templates are kept and handed out again by <see cref="CloneReuse"/>.
 /// </summary>
 public sealed class SceneObjects
 {
@@ -13,7 +14,7 @@ public sealed class SceneObjects
     private readonly List<SceneObject> _pendingRemoval = new(16);
     private readonly ObjectIndex _byName = new();
     private readonly ObjectIndex _byTag = new();
-    private readonly ClonePool _kept = new();
+    private readonly CloneReuse _reuse;
     private long _nextSerial;
     private int _buildDepth;
     private bool _creatingPending;
@@ -21,6 +22,7 @@ public sealed class SceneObjects
     internal SceneObjects(Runtime runtime)
     {
         _runtime = runtime;
+        _reuse = new CloneReuse(runtime, this);
     }
 
     /// <summary>Number of live objects.</summary>
@@ -35,9 +37,7 @@ public sealed class SceneObjects
     public SceneObject Create(string name, SceneObject? parent = null)
     {
         var obj = new SceneObject(_runtime, name, _nextSerial++);
-        _all.Add(obj);
-        _byName.Add(obj.Name, obj);
-        _byTag.Add(obj.Tag, obj);
+        List(obj);
         if (parent is not null)
         {
             obj.SetParent(parent, keepWorldPose: false);
@@ -68,9 +68,8 @@ public sealed class SceneObjects
         BeginBuild();
         try
         {
-            if (_kept.TryTake(template, out var reused))
+            if (_reuse.TryReuse(template, out var reused))
             {
-                Revive(reused);
                 if (parent is not null)
                 {
                     reused.SetParent(parent, keepWorldPose: false);
@@ -88,11 +87,7 @@ public sealed class SceneObjects
             template.Build(obj);
             obj.Transform.Position = position;
             obj.Transform.Rotation = rotation;
-            if (template.Reusable && ClonePool.CanKeep(obj))
-            {
-                _kept.RanDry(template);
-            }
-
+            _reuse.BuiltWhole(obj);
             return obj;
         }
         finally
@@ -234,6 +229,20 @@ public sealed class SceneObjects
         }
     }
 
+    /// <summary>A kept clone handed out again is a new object: a new serial, listed and indexed again.</summary>
+    internal void Relist(SceneObject obj)
+    {
+        obj.Serial = _nextSerial++;
+        List(obj);
+    }
+
+    /// <summary>A behaviour of a kept clone handed out again joins the roster and is created as a new one would be.</summary>
+    internal void Rejoin(Behaviour behaviour)
+    {
+        _behaviours.Add(behaviour);
+        _pendingCreate.Add(behaviour);
+    }
+
     internal void BeginBuild() => _buildDepth++;
 
     internal void EndBuild()
@@ -304,7 +313,7 @@ public sealed class SceneObjects
     /// <summary>Frees everything not kept across loads (a scene switch), and the clones kept for reuse.</summary>
     internal void RemoveAllButPersistent()
     {
-        _kept.ForgetDry();
+        _reuse.ForgetDry();
         RemoveRoots(includePersistent: false);
         FreeKept();
     }
@@ -312,13 +321,13 @@ public sealed class SceneObjects
     /// <summary>Frees every object, kept ones too (shutdown), so their removal calls still run.</summary>
     internal void RemoveEverything()
     {
-        _kept.ForgetDry();
+        _reuse.ForgetDry();
         RemoveRoots(includePersistent: true);
         FreeKept();
     }
 
     /// <summary>Clones waiting to be reused, for tests.</summary>
-    internal int ParkedCount => _kept.Count;
+    internal int ParkedCount => _reuse.Count;
 
     private void RemoveRoots(bool includePersistent)
     {
@@ -337,9 +346,9 @@ public sealed class SceneObjects
     /// <summary>Frees the objects whose removal was requested: end of frame.</summary>
     internal void ApplyRemovals()
     {
-        if (_kept.AnyRanDry)
+        if (_reuse.AnyRanDry)
         {
-            BuildSpares();
+            _reuse.BuildSpares();
         }
 
         if (_pendingRemoval.Count == 0)
@@ -352,11 +361,7 @@ public sealed class SceneObjects
         {
             var root = _pendingRemoval[i];
             root.DetachFromParent();
-            if (ClonePool.CanKeep(root))
-            {
-                Park(root);
-            }
-            else
+            if (!_reuse.TryPark(root))
             {
                 Free(root);
             }
@@ -368,87 +373,13 @@ public sealed class SceneObjects
     }
 
     /// <summary>
-    /// For each reusable template whose kept clones ran out this frame, builds half as many clones again as were
-    /// built of it before this frame and sets them aside unused, so a template's clones grow by half each time
-    /// (as a list's room does) and a scene whose numbers only wander about their level soon builds none in
-    /// play. A spare is removed inside the build that made it: none of its behaviours is created, started or
-    /// ended before its first real clone.
-    /// </summary>
-    private void BuildSpares()
-    {
-        BeginBuild();
-        try
-        {
-            while (_kept.TryTakeDry(out var template, out int spares))
-            {
-                for (int i = 0; i < spares; i++)
-                {
-                    SetAsideSpare(template);
-                }
-            }
-        }
-        finally
-        {
-            EndBuild();
-        }
-    }
-
-    /// <summary>
     /// Builds <paramref name="count"/> clones of a reusable template now and sets them aside unused, as the spares
     /// of a template that ran dry are: a scene that knows what it will clone in play (its pickups, its blasts)
     /// builds them while it loads instead of in the frame one is first needed. Like those spares, none of their
     /// behaviours is created, started or ended, none joins the physics world, and a clone handed out later is
     /// the same as one built then. A template that is not reusable gets none.
     /// </summary>
-    public void Prepare(TemplateObject template, int count)
-    {
-        if (!template.Reusable || count <= 0)
-        {
-            return;
-        }
-
-        BeginBuild();
-        try
-        {
-            for (int i = 0; i < count; i++)
-            {
-                SetAsideSpare(template);
-            }
-        }
-        finally
-        {
-            EndBuild();
-        }
-
-        _kept.Prepared(template, count);
-    }
-
-    private void SetAsideSpare(TemplateObject template)
-    {
-        var spare = Create(template.Name);
-        spare.Template = template;
-        template.Build(spare);
-        SetAside(spare);
-        Remove(spare);
-    }
-
-    private void SetAside(SceneObject obj)
-    {
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Behaviour b)
-            {
-                _runtime.Call(b, BehaviourCall.SetAside);
-            }
-        }
-
-        var children = obj.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            SetAside(children[i]);
-        }
-    }
+    public void Prepare(TemplateObject template, int count) => _reuse.Prepare(template, count);
 
     /// <summary>Takes the freed objects out of the list and the indices, keeping the order of the rest.</summary>
     private void DropDeadObjects()
@@ -473,68 +404,16 @@ public sealed class SceneObjects
 
     private static bool IsRegistered(SceneObject obj) => !obj.Unregistered;
 
-    /// <summary>Ends a clone's behaviours as freeing would, but keeps the tree and its components for the next clone.</summary>
-    private void Park(SceneObject root)
+    private void List(SceneObject obj)
     {
-        EndBehaviours(root);
-        _runtime.Physics.Release(root);
-        _kept.Keep(root);
-    }
-
-    private void EndBehaviours(SceneObject obj)
-    {
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Behaviour { OwesRemoval: true } b)
-            {
-                _runtime.Call(b, BehaviourCall.Removed);
-                b.MarkEnded();
-            }
-        }
-
-        var children = obj.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            EndBehaviours(children[i]);
-        }
-    }
-
-    /// <summary>Brings a kept clone back as a new object: listed, indexed, its behaviours created and started again.</summary>
-    private void Revive(SceneObject obj)
-    {
-        obj.IsAlive = true;
-        obj.Unregistered = false;
-        obj.Serial = _nextSerial++;
         _all.Add(obj);
         _byName.Add(obj.Name, obj);
         _byTag.Add(obj.Tag, obj);
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c is Behaviour b)
-            {
-                b.MarkReused();
-                _behaviours.Add(b);
-                _pendingCreate.Add(b);
-            }
-            else
-            {
-                c.OnReused();
-            }
-        }
-
-        var children = obj.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            Revive(children[i]);
-        }
     }
 
     private void FreeKept()
     {
-        while (_kept.TryTakeAny(out var obj))
+        while (_reuse.TryTakeAny(out var obj))
         {
             Free(obj);
         }
