@@ -19,6 +19,7 @@ public sealed class DesktopHost : IDisposable
 {
     private readonly DesktopInput _input = new();
     private readonly SceneRenderer _scene = new();
+    private readonly FittedView _fitted = new();
     private readonly SoundPlayer _sound = new();
     private readonly Autosave _autosave = new();
     private readonly DebugOverlay _overlay;
@@ -354,9 +355,27 @@ public sealed class DesktopHost : IDisposable
         // The frame handed over last time is shown only now, after this frame's game step, which ran while the
         // rasteriser's threads filled it in.
         _presenter.ShowPending();
+        bool fitted = FittedView.Wanted(shown);
+        if (fitted)
+        {
+            _fitted.Begin(shown);
+            _scene.Draw(shown);
+            _layers.Draw(shown, overWindow: false);
+            _fitted.End();
+        }
+
         _presenter.Begin(_frame);
-        _scene.Draw(shown);
-        _layers.Draw(shown);
+        if (fitted)
+        {
+            _fitted.Show();
+            _layers.Draw(shown, overWindow: true);
+        }
+        else
+        {
+            _scene.Draw(shown);
+            _layers.Draw(shown);
+        }
+
         _stepper.DrawControls(shown);
         _presenter.End(_frame, last, capture, last ? Options.ScreenshotPath : null);
     }
@@ -382,6 +401,7 @@ public sealed class DesktopHost : IDisposable
         _sound.Dispose();
         _layers.Dispose();
         _scene.Dispose();
+        _fitted.Dispose();
         _presenter.Dispose();
         _input.StopButtonEvents();
         CloseWindow();

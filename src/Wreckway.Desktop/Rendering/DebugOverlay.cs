@@ -59,6 +59,8 @@ internal sealed class DebugOverlay : IScreenLayer
     {
     }
 
+    public bool OverWindow => true;
+
     public void Draw(Runtime runtime)
     {
         if (!Visible)

@@ -16,6 +16,12 @@ public interface IScreenLayer : IDisposable
     {
     }
 
+    /// <summary>
+    /// Drawn over the window as it is rather than over the game's screen: the two differ where a replay keeps its
+    /// run's size in a window of another (its bar, the F3 overlay).
+    /// </summary>
+    bool OverWindow => false;
+
     /// <summary>Draws between BeginDrawing and EndDrawing, after the scene.</summary>
     void Draw(Runtime runtime);
 }

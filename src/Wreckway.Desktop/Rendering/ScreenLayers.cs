@@ -43,6 +43,18 @@ internal sealed class ScreenLayers : IDisposable
         }
     }
 
+    /// <summary>Draws only the layers drawn over the game's screen, or only those over the window (<see cref="IScreenLayer.OverWindow"/>).</summary>
+    public void Draw(Runtime runtime, bool overWindow)
+    {
+        for (int i = 0; i < _layers.Count; i++)
+        {
+            if (_layers[i].OverWindow == overWindow)
+            {
+                _layers[i].Draw(runtime);
+            }
+        }
+    }
+
     public void Dispose()
     {
         for (int i = 0; i < _layers.Count; i++)

@@ -127,6 +127,8 @@ public sealed class ReplayControls : IScreenLayer, IFrameDriver
         Tell();
     }
 
+    public bool OverWindow => true;
+
     public void Draw(Runtime runtime)
     {
         float scale = MathF.Max(0.5f, GetScreenHeight() / 720f);

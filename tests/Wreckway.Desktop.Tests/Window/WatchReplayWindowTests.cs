@@ -58,4 +58,56 @@ public sealed class WatchReplayWindowTests
             ClassWideState.Reset();
         }
     }
+
+    /// <summary>A replay keeps the size its run was played at: in a window resized meanwhile it shows whole at its own proportions, with bars, not stretched.</summary>
+    [WindowFact]
+    public void A_replay_in_a_window_of_other_proportions_shows_whole_between_bars()
+    {
+        try
+        {
+            using var host = TestWindows.Open(GameScenes.Register(demo: false), startScene: SceneNames.Level1, startWatch: WatchSession.Start);
+            for (int i = 0; i < 240; i++)
+            {
+                host.RunFrame();
+            }
+
+            InstantReplay.WatchLast(host.Runtime);
+            host.RunFrame();
+            var watching = Assert.IsType<WatchSession>(host.Watching);
+            for (int i = 0; i < 600 && watching.Controls.Preparing; i++)
+            {
+                host.RunFrame();
+            }
+
+            Assert.False(BarAbove(TestWindows.Capture(host, 2), 40), "the replay in a window of its own size has a bar");
+
+            Raylib_cs.Raylib.SetWindowSize(1024, 768);
+            var shot = TestWindows.Capture(host, 3);
+            Assert.Equal((1024, 768), (shot.Width, shot.Height));
+            Assert.Equal((1280, 720), (watching.Runtime.Screen.Width, watching.Runtime.Screen.Height));
+
+            // 1280x720 fits 1024x576, from 96 px down: bars above it, the road in it.
+            Assert.True(BarAbove(shot, 90), "nothing above the fitted replay is dark");
+            Assert.False(BarAbove(shot, 110), "the fitted replay does not start where it should");
+            Assert.Same(watching, host.Watching);
+        }
+        finally
+        {
+            ClassWideState.Reset();
+        }
+    }
+
+    private static bool BarAbove(ScreenCapture shot, int y)
+    {
+        for (int x = 0; x < shot.Width; x += 16)
+        {
+            var seen = shot.At(x, y);
+            if (seen.R > 8 || seen.G > 8 || seen.B > 8)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 }
