@@ -25,7 +25,7 @@ public static class EnemyStats
         // heavy strike down a line marked on the road. The missile cadence here is the second phase's.
         // Armoured rig: a long hull with a turret on either flank.
         new(HitPoints: 2400f, KillPoints: 10000, Hull: new Vec3(3.6f, 3.5f, 9f), Speed: 0f, TurnDistance: 0f, MinTurnTime: 0f, MaxTurnTime: 0f,
-            RoadSpeed: 0f, LevelHealthShare: 0f, GunPower: 4f, RateOfFire: 3f, RaysPerShot: 1, Accuracy: 72f, Magazine: 6, ReloadTime: 2f, MissileEvery: 4f,
+            RoadSpeed: 0f, LevelHealthShare: 0f, GunPower: 4f, RateOfFire: 3f, RaysPerShot: 1, Accuracy: 72f, Magazine: 6, ReloadTime: 2f, MissileEvery: 4.5f,
             HeavyDamage: 40f, HeavyEvery: 7f),
 
         // Attack helicopter: lighter, but nothing on the road can ram it; a chin gun and rocket pods.
@@ -33,10 +33,10 @@ public static class EnemyStats
             RoadSpeed: 0f, LevelHealthShare: 0f, GunPower: 3f, RateOfFire: 4f, RaysPerShot: 1, Accuracy: 70f, Magazine: 8, ReloadTime: 2.5f, MissileEvery: 5f,
             HeavyDamage: 30f, HeavyEvery: 6.5f),
 
-        // Plough tank: the toughest, slow to turn its main gun, its blade shrugging off rams.
-        new(HitPoints: 2000f, KillPoints: 12000, Hull: new Vec3(4.2f, 3f, 8.4f), Speed: 0f, TurnDistance: 0f, MinTurnTime: 0f, MaxTurnTime: 0f,
-            RoadSpeed: 0f, LevelHealthShare: 0f, GunPower: 4f, RateOfFire: 2.5f, RaysPerShot: 1, Accuracy: 74f, Magazine: 5, ReloadTime: 2f, MissileEvery: 5.5f,
-            HeavyDamage: 35f, HeavyEvery: 7.5f),
+        // Plough tank: a light, slow main gun and slow-loading missile pods behind a blade that shrugs off rams.
+        new(HitPoints: 1900f, KillPoints: 12000, Hull: new Vec3(4.2f, 3f, 8.4f), Speed: 0f, TurnDistance: 0f, MinTurnTime: 0f, MaxTurnTime: 0f,
+            RoadSpeed: 0f, LevelHealthShare: 0f, GunPower: 3f, RateOfFire: 2.5f, RaysPerShot: 1, Accuracy: 74f, Magazine: 5, ReloadTime: 2f, MissileEvery: 7f,
+            HeavyDamage: 30f, HeavyEvery: 7.5f),
 
         // Mine layer: unarmed, drives up the road facing away (its road speed is forward), a mine from its tail every few seconds.
         new(HitPoints: 110f, KillPoints: 1000, Hull: new Vec3(2.6f, 3f, 5.6f), Speed: 4f, TurnDistance: 0f, MinTurnTime: 0f, MaxTurnTime: 0f,

@@ -34,9 +34,9 @@ public static class LevelDesigns
     /// </summary>
     private static readonly float[] CityThreat = [0f, 8.3f, 7.9f, 6.2f, 9f, 17.2f, 60f, 9.1f, 3.5f, 7.4f, 11f, 18.8f, 60f, 5.9f, 6.1f, 11.2f, 18.9f, 15.1f, 5.9f, 9.8f];
 
-    private static readonly float[] DesertThreat = [9f, 0.9f, 7.9f, 120f, 9.1f, 8.5f, 13.8f, 10.6f, 3.9f, 1.6f];
+    private static readonly float[] DesertThreat = [9f, 0.9f, 10.5f, 120f, 11f, 8.5f, 15f, 10.6f, 3.9f, 1.6f];
 
-    private static readonly float[] PassThreat = [0.7f, 5.6f, 10.6f, 4f, 27.5f, 0.6f, 8f, 8.6f, 4.5f, 14.9f];
+    private static readonly float[] PassThreat = [0.7f, 5.6f, 10.6f, 4f, 27.5f, 0.6f, 10f, 12f, 4.5f, 14.9f];
 
     public static readonly IReadOnlyList<LevelDesign> Mode1 = Build(1, CityKinds.Length);
 
