@@ -62,7 +62,7 @@ public sealed class InterfaceRenderer : IScreenLayer
             {
                 if (item.Element is Text text && text.Color.A > 0)
                 {
-                    _text.Prepare(text.Value, Placed(item, scale), text.FontSize * scale * runtime.Interface.TextScale, text.Bold, text.Wrap, text.ShrinkToFit, text.FontSize * scale);
+                    _text.Prepare(text.Shown, Placed(item, scale), text.FontSize * scale * runtime.Interface.TextScale, text.Bold, text.Wrap, text.ShrinkToFit, text.FontSize * scale);
                 }
             }
         }
@@ -203,7 +203,7 @@ public sealed class InterfaceRenderer : IScreenLayer
     private void DrawText(in InterfaceDrawItem item, Text text, float scale, float textSize)
     {
         var rect = Placed(item, scale);
-        _text.Draw(text.Value, rect, text.FontSize * scale * textSize, text.Bold, text.Alignment, text.VerticalAlignment, text.Wrap, text.Color.Faded(item.Alpha), text.Shadow, text.ShrinkToFit, text.FontSize * scale);
+        _text.Draw(text.Shown, rect, text.FontSize * scale * textSize, text.Bold, text.Alignment, text.VerticalAlignment, text.Wrap, text.Color.Faded(item.Alpha), text.Shadow, text.ShrinkToFit, text.FontSize * scale);
     }
 
     private static void DrawSlider(in InterfaceDrawItem item, Slider slider, float scale)

@@ -6,7 +6,7 @@ namespace Wreckway.Desktop.Interface;
 /// </summary>
 internal static class LineBreaker
 {
-    public static void Break<TMetrics>(string text, TMetrics metrics, float maxWidth, bool wrap, List<TextLine> into)
+    public static void Break<TMetrics>(ReadOnlySpan<char> text, TMetrics metrics, float maxWidth, bool wrap, List<TextLine> into)
         where TMetrics : IGlyphMetrics
     {
         into.Clear();

@@ -23,9 +23,9 @@ internal sealed class TextPainter
     /// <see cref="MinShrink"/> of this, so a larger size grows text where its rectangle has room and never spills
     /// out of one that held it. 0 is <paramref name="pixelSize"/>.
     /// </param>
-    public void Draw(string text, ScreenRect rect, float pixelSize, bool bold, TextAlign align, TextVerticalAlign vertical, bool wrap, Rgba color, bool shadow, bool shrinkToFit = false, float designSize = 0f)
+    public void Draw(ReadOnlySpan<char> text, ScreenRect rect, float pixelSize, bool bold, TextAlign align, TextVerticalAlign vertical, bool wrap, Rgba color, bool shadow, bool shrinkToFit = false, float designSize = 0f)
     {
-        if (string.IsNullOrEmpty(text) || color.A == 0)
+        if (text.IsEmpty || color.A == 0)
         {
             return;
         }
@@ -70,9 +70,9 @@ internal sealed class TextPainter
     }
 
     /// <summary>Asks for the atlases <see cref="Draw"/> would use for this text, without drawing it.</summary>
-    public void Prepare(string text, ScreenRect rect, float pixelSize, bool bold, bool wrap, bool shrinkToFit, float designSize = 0f)
+    public void Prepare(ReadOnlySpan<char> text, ScreenRect rect, float pixelSize, bool bold, bool wrap, bool shrinkToFit, float designSize = 0f)
     {
-        if (string.IsNullOrEmpty(text))
+        if (text.IsEmpty)
         {
             return;
         }
@@ -89,11 +89,11 @@ internal sealed class TextPainter
     /// How <see cref="Draw"/> would lay the text out: the pixel size it would draw at, the box its lines fill
     /// (placed by the alignments), and whether that box stays inside <paramref name="rect"/> (half a pixel of slack).
     /// </summary>
-    public bool Fits(string text, ScreenRect rect, float pixelSize, bool bold, TextAlign align, TextVerticalAlign vertical, bool wrap, bool shrinkToFit, float designSize, out int drawnSize, out ScreenRect drawn)
+    public bool Fits(ReadOnlySpan<char> text, ScreenRect rect, float pixelSize, bool bold, TextAlign align, TextVerticalAlign vertical, bool wrap, bool shrinkToFit, float designSize, out int drawnSize, out ScreenRect drawn)
     {
         drawnSize = 0;
         drawn = new ScreenRect(rect.X, rect.Y, 0f, 0f);
-        if (string.IsNullOrEmpty(text))
+        if (text.IsEmpty)
         {
             return true;
         }
@@ -144,7 +144,7 @@ internal sealed class TextPainter
     /// Steps the size down two pixels at a time until the lines fit the rectangle (or the floor is reached);
     /// whole steps keep the number of atlases a changing text can ask for small.
     /// </summary>
-    private UiFont Shrink(string text, ScreenRect rect, UiFont font, bool bold, bool wrap, int floor)
+    private UiFont Shrink(ReadOnlySpan<char> text, ScreenRect rect, UiFont font, bool bold, bool wrap, int floor)
     {
         int requested = font.PixelSize;
         while (requested - 2 >= floor && (WidestLine() > rect.Width + 0.5f || BlockHeight(font) > rect.Height + 0.5f))

@@ -82,7 +82,7 @@ internal sealed unsafe class UiFont : IGlyphMetrics
         return (advance * _scale) + Spacing;
     }
 
-    public float Measure(string text, int start, int length)
+    public float Measure(ReadOnlySpan<char> text, int start, int length)
     {
         float width = 0f;
         for (int i = start; i < start + length; i++)
@@ -126,7 +126,7 @@ internal sealed unsafe class UiFont : IGlyphMetrics
     }
 
     /// <summary>Draws one line from an integer pen position.</summary>
-    public void DrawLine(string text, int start, int length, float x, float y, Color color)
+    public void DrawLine(ReadOnlySpan<char> text, int start, int length, float x, float y, Color color)
     {
         float pen = MathF.Round(x);
         float top = MathF.Round(y);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wreckway.Engine.Interface;
 using Wreckway.Engine.Rendering;
 using Wreckway.Game.Stats;
@@ -7,7 +6,7 @@ namespace Wreckway.Game.Combat;
 
 /// <summary>
 /// A kill shows the points it paid where the wreck is ("+20"), rising and fading in <see cref="ShowSeconds"/>.
-/// The texts of the point values seen are kept, so a kill makes no new string.
+/// The points are written into each mark's own room, so a kill makes no new string.
 /// </summary>
 public sealed class KillPopups : FadingMarks<Text>
 {
@@ -17,7 +16,6 @@ public sealed class KillPopups : FadingMarks<Text>
     public static readonly Rgba Colour = new(255, 210, 80);
 
     private readonly Vec2[] _at = new Vec2[MostMarks];
-    private readonly Dictionary<int, string> _texts = new(8);
 
     protected override float Seconds => ShowSeconds;
 
@@ -49,16 +47,10 @@ public sealed class KillPopups : FadingMarks<Text>
             return;
         }
 
-        if (!_texts.TryGetValue(kill.Points, out var text))
-        {
-            text = "+" + kill.Points.ToString(CultureInfo.InvariantCulture);
-            _texts[kill.Points] = text;
-        }
-
         // The mark that comes next takes this wreck's place before it is shown.
         int next = Shown % Math.Min(marks.Count, MostMarks);
         _at[next] = at;
-        marks[next].Value = text;
+        marks[next].ShowNumber(kill.Points, "+");
         Put();
     }
 }

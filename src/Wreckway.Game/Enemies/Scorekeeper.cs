@@ -182,14 +182,14 @@ public sealed class Scorekeeper : Behaviour, IHashedState
 
     private void ShowScore()
     {
-        // Formatting only when the score moved keeps the frame free of new strings.
         if (scoreText is null || _shownScore == currentScore)
         {
             return;
         }
 
+        // Written into the label's own room: a score that keeps changing makes no strings.
         _shownScore = currentScore;
-        scoreText.Value = currentScore.ToString(CultureInfo.InvariantCulture);
+        scoreText.ShowNumber(currentScore);
     }
 
     private void ApplyBannerOpacity()

@@ -143,6 +143,7 @@ public sealed record CombatHud(Text HealthNumber, Slider HealthBar, SceneObject 
             var label = Ui.Label(marks, "Kill Points " + (i + 1), string.Empty, 30, Anchor.TopLeft, Vec2.Zero, new Vec2(120f, 40f), TextAlign.Center, KillPopups.Colour);
             label.Object.GetComponent<RectLayout>()!.Pivot = Vec2.Zero;
             label.Object.SetActive(false);
+            label.MakeNumberRoom();
             pops.marks.Add(label);
         }
     }
