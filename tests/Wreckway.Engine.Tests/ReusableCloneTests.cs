@@ -163,4 +163,50 @@ public sealed class ReusableCloneTests : IDisposable
         Assert.Equal(16, objects.ParkedCount);
         Assert.Equal(11, journal.Count(e => e == "flash:OnRemoved"));
     }
+
+    [Fact]
+    public void Kept_clones_are_not_found_by_name_or_tag_and_come_back_in_creation_order_without_new_room()
+    {
+        var spark = new TemplateObject("spark", static o => o.Tag = "Fx") { Reusable = true };
+        var smoke = new TemplateObject("smoke", static o => o.Tag = "Puff") { Reusable = true };
+        var objects = _host.Runtime.Objects;
+        var sparks = new List<SceneObject>();
+        void Cycle()
+        {
+            sparks.Clear();
+            for (int i = 0; i < 9; i++)
+            {
+                sparks.Add(objects.Clone(spark, Vec3.Zero, Quat.Identity));
+            }
+
+            // Older than the sparks' groups, so its emptied groups would be the first handed out again.
+            var puff = objects.Clone(smoke, Vec3.Zero, Quat.Identity);
+            _host.Step();
+            foreach (var s in sparks)
+            {
+                s.Remove();
+            }
+
+            puff.Remove();
+            _host.Step();
+        }
+
+        Cycle();
+        Assert.Null(_host.Find("spark"));
+        Assert.Null(objects.FindWithTag("Fx"));
+        var found = new List<SceneObject>();
+        objects.FindAllWithTag("Puff", found);
+        Assert.Empty(found);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        var first = objects.Clone(spark, Vec3.Zero, Quat.Identity);
+        var second = objects.Clone(spark, Vec3.Zero, Quat.Identity);
+        Assert.Same(first, _host.Find("spark"));
+        first.Remove();
+        Assert.Same(second, objects.FindWithTag("Fx"));
+    }
 }

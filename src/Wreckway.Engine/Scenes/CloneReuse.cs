@@ -57,7 +57,18 @@ internal sealed class CloneReuse
         EndBehaviours(root);
         _runtime.Physics.Release(root);
         _pool.Keep(root);
+        MarkWaiting(root);
         return true;
+    }
+
+    private static void MarkWaiting(SceneObject obj)
+    {
+        obj.WaitsForReuse = true;
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            MarkWaiting(children[i]);
+        }
     }
 
     /// <summary>

@@ -41,7 +41,7 @@ internal sealed class ObjectIndex
             return;
         }
 
-        int at = IndexOf(group, obj);
+        int at = IndexOf(group, obj, obj.Serial);
         if (at < 0)
         {
             return;
@@ -63,11 +63,10 @@ internal sealed class ObjectIndex
     /// Where <paramref name="obj"/> sits in its group, found by its creation number (the group's order), so that
     /// freeing one of hundreds of untagged or same-named objects does not walk them all.
     /// </summary>
-    private static int IndexOf(List<SceneObject> group, SceneObject obj)
+    private static int IndexOf(List<SceneObject> group, SceneObject obj, long serial)
     {
         int low = 0;
         int high = group.Count - 1;
-        long serial = obj.Serial;
         while (low <= high)
         {
             int mid = low + ((high - low) >> 1);
@@ -88,6 +87,35 @@ internal sealed class ObjectIndex
         }
 
         return group.IndexOf(obj);
+    }
+
+    /// <summary>
+    /// An object that stayed in its group while it waited to be reused comes back under a new creation number
+    /// (<paramref name="oldSerial"/> was its last): it takes its place by the new one, in the room it already had.
+    /// </summary>
+    public void Renumbered(string key, SceneObject obj, long oldSerial)
+    {
+        if (!_groups.TryGetValue(key, out var group))
+        {
+            Add(key, obj);
+            return;
+        }
+
+        int at = IndexOf(group, obj, oldSerial);
+        if (at < 0)
+        {
+            Add(key, obj);
+            return;
+        }
+
+        group.RemoveAt(at);
+        at = group.Count;
+        while (at > 0 && group[at - 1].Serial > obj.Serial)
+        {
+            at--;
+        }
+
+        group.Insert(at, obj);
     }
 
     public void Move(string oldKey, string newKey, SceneObject obj)

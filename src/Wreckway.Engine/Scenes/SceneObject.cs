@@ -60,6 +60,12 @@ public sealed class SceneObject
     /// <summary>Set once the registry has freed the object: renaming it then touches no index.</summary>
     internal bool Unregistered { get; set; }
 
+    /// <summary>
+    /// Kept for reuse: out of the object list, but still in its name's and tag's groups (skipped there, as it is
+    /// not alive), so coming back takes no new room in them.
+    /// </summary>
+    internal bool WaitsForReuse { get; set; }
+
     public Transform Transform { get; }
 
     /// <summary>The object's own active flag.</summary>

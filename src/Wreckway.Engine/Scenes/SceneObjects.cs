@@ -232,8 +232,19 @@ public sealed class SceneObjects
     /// <summary>A kept clone handed out again is a new object: a new serial, listed and indexed again.</summary>
     internal void Relist(SceneObject obj)
     {
+        long oldSerial = obj.Serial;
         obj.Serial = _nextSerial++;
-        List(obj);
+        if (!obj.WaitsForReuse)
+        {
+            List(obj);
+            return;
+        }
+
+        // It stayed in its groups while it waited: it only moves to its new place there.
+        _all.Add(obj);
+        _byName.Renumbered(obj.Name, obj, oldSerial);
+        _byTag.Renumbered(obj.Tag, obj, oldSerial);
+        obj.WaitsForReuse = false;
     }
 
     /// <summary>A behaviour of a kept clone handed out again joins the roster and is created as a new one would be.</summary>
@@ -394,12 +405,21 @@ public sealed class SceneObjects
                 continue;
             }
 
-            _byName.Remove(o.Name, o);
-            _byTag.Remove(o.Tag, o);
-            o.Unregistered = true;
+            if (!o.WaitsForReuse)
+            {
+                Unindex(o);
+            }
         }
 
         _all.RemoveRange(kept, _all.Count - kept);
+    }
+
+    private void Unindex(SceneObject o)
+    {
+        _byName.Remove(o.Name, o);
+        _byTag.Remove(o.Tag, o);
+        o.Unregistered = true;
+        o.WaitsForReuse = false;
     }
 
     private static bool IsRegistered(SceneObject obj) => !obj.Unregistered;
@@ -421,6 +441,12 @@ public sealed class SceneObjects
 
     private void Free(SceneObject obj)
     {
+        if (obj.WaitsForReuse)
+        {
+            // A kept clone freed (a scene switch) is in no object list, so nothing else takes it out of the groups.
+            Unindex(obj);
+        }
+
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
