@@ -124,6 +124,33 @@ internal sealed partial class BodyRegistry
         {
             MarkForRebuild(wanted);
         }
+        else if (c.IsAttached && c.BuiltShape is null && (c.Object.IsAlive || c.Object.WaitsForReuse))
+        {
+            MakeShapeAhead(c);
+        }
+    }
+
+    /// <summary>
+    /// A collider out of the world that may join it later (a hidden encounter's vehicle, a clone set aside for
+    /// reuse) has its shape made now, while its scene loads or its spare is built, for the body it would join
+    /// as things stand; the shape takes its number only when it joins (<see cref="ShapeNumbers"/>), so pairs
+    /// are ordered as if it were made then.
+    /// </summary>
+    private static void MakeShapeAhead(Collider c)
+    {
+        var owner = c.Object;
+        for (var o = c.Object; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<RigidBody>() is { Enabled: true })
+            {
+                owner = o;
+                break;
+            }
+        }
+
+        Place(c, owner, out var scale, out var localPos, out var localRot);
+        NewShape(c, scale, localPos, localRot);
+        c.ShapeAwaitsNumber = true;
     }
 
     private BodyGroup GroupFor(Collider c)
@@ -378,29 +405,10 @@ internal sealed partial class BodyRegistry
         g.HasTriggers = false;
         // Before the shapes go in: adding one asks the layer filter about the shapes near it.
         g.RefreshLayer();
-        var ownerT = g.Owner.Transform;
-        var ownerPos = ownerT.Position;
-        var ownerRotInv = Quaternion.Inverse(ownerT.Rotation);
         for (int i = 0; i < g.Colliders.Count; i++)
         {
             var c = g.Colliders[i];
-            var t = c.Object.Transform;
-            var scale = t.LossyScale;
-            Vec3 localPos;
-            Quat localRot;
-            if (c.Object == g.Owner)
-            {
-                localPos = c.Center * scale;
-                localRot = c.ShapeRotation;
-            }
-            else
-            {
-                var rot = t.Rotation;
-                var centre = t.Position + Vector3.Transform(c.Center * scale, rot);
-                localPos = Vector3.Transform(centre - ownerPos, ownerRotInv);
-                localRot = Quaternion.Normalize(ownerRotInv * rot * c.ShapeRotation);
-            }
-
+            Place(c, g.Owner, out var scale, out var localPos, out var localRot);
             var shape = ShapeFor(c, scale, localPos, localRot);
             c.Shape = shape;
             _byShape[shape.ShapeId] = c;
@@ -425,14 +433,46 @@ internal sealed partial class BodyRegistry
         g.ShapesDirty = false;
     }
 
+    /// <summary>The collider's shape's size and its place in the axes of the object that carries the body.</summary>
+    private static void Place(Collider c, SceneObject owner, out Vec3 scale, out Vec3 localPos, out Quat localRot)
+    {
+        var t = c.Object.Transform;
+        scale = t.LossyScale;
+        if (c.Object == owner)
+        {
+            localPos = c.Center * scale;
+            localRot = c.ShapeRotation;
+            return;
+        }
+
+        var ownerT = owner.Transform;
+        var ownerRotInv = Quaternion.Inverse(ownerT.Rotation);
+        var rot = t.Rotation;
+        var centre = t.Position + Vector3.Transform(c.Center * scale, rot);
+        localPos = Vector3.Transform(centre - ownerT.Position, ownerRotInv);
+        localRot = Quaternion.Normalize(ownerRotInv * rot * c.ShapeRotation);
+    }
+
     /// <summary>The collider's last shape when it was built for the same size and place and is free; else a new one.</summary>
     private static RigidBodyShape ShapeFor(Collider c, Vec3 scale, Vec3 localPos, Quat localRot)
     {
         if (c.BuiltShape is { RigidBody: null } built && c.BuiltScale == scale && c.BuiltPosition == localPos && c.BuiltRotation == localRot)
         {
+            if (c.ShapeAwaitsNumber)
+            {
+                ShapeNumbers.Renumber(built);
+                c.ShapeAwaitsNumber = false;
+            }
+
             return built;
         }
 
+        return NewShape(c, scale, localPos, localRot);
+    }
+
+    private static RigidBodyShape NewShape(Collider c, Vec3 scale, Vec3 localPos, Quat localRot)
+    {
+        c.ShapeAwaitsNumber = false;
         var plain = c.CreateShape(scale);
         RigidBodyShape shape = localPos.LengthSquared() < 1e-12f && MathF.Abs(localRot.W) > 1f - 1e-7f
             ? plain

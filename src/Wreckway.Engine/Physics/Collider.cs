@@ -84,6 +84,9 @@ public abstract class Collider : PhysicsPart
 
     internal Quat BuiltRotation { get; set; }
 
+    /// <summary>The built shape was made ahead and has not joined the world yet: it is numbered when it does.</summary>
+    internal bool ShapeAwaitsNumber { get; set; }
+
     /// <summary>True while this collider should be in the world.</summary>
     internal bool Participates => IsActiveAndEnabled;
 

@@ -36,6 +36,44 @@ public sealed class PhysicsLifecycleTests
         Assert.Equal("keeper", hit.Object.Name);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hidden_vehicles_shape_is_made_while_it_waits_and_numbered_when_it_joins_after_what_came_meanwhile(bool offsetChild)
+    {
+        using var host = new HeadlessHost();
+        var car = host.Build("car", o =>
+        {
+            o.Transform.Position = new Vector3(0, 1f, -10f);
+            var hull = o;
+            if (offsetChild)
+            {
+                hull = host.Runtime.Objects.Create("hull", o);
+                hull.Transform.LocalPosition = new Vector3(0, 0f, 0.2f);
+            }
+
+            hull.AddComponent(new BoxCollider { Size = new Vector3(2f, 1f, 4f) });
+            o.AddComponent<RigidBody>().UseGravity = false;
+        });
+        var collider = car.GetComponentInChildren<BoxCollider>()!;
+        car.SetActive(false);
+        PhysicsScene.Steps(host, 1);
+        var madeAhead = collider.BuiltShape;
+        Assert.NotNull(madeAhead);
+        Assert.Equal(0, host.Runtime.Physics.BodyCount);
+
+        var crate = PhysicsScene.Box(host, "crate", new Vector3(8f, 1f, -10f), Vector3.One, dynamic: true);
+        PhysicsScene.Steps(host, 1);
+        car.SetActive(true);
+        PhysicsScene.Steps(host, 1);
+
+        Assert.Same(madeAhead, collider.Shape);
+        Assert.True(collider.Shape!.ShapeId > crate.GetComponent<BoxCollider>()!.Shape!.ShapeId, "numbered before the crate that was made after it");
+        Assert.True(host.Runtime.Physics.Raycast(new Vector3(0, 1f, 5f), -Vector3.UnitZ, 30f, out var hit));
+        Assert.Equal(car, hit.Body!.Object);
+        Assert.Equal(-8f + (offsetChild ? 0.2f : 0f), hit.Point.Z, 3);
+    }
+
     [Fact]
     public void Colliders_added_or_moved_under_a_body_later_join_it_before_the_next_step()
     {
