@@ -16,6 +16,9 @@ public class EndlessLateRunBenchmark
 {
     private Runtime _runtime = null!;
 
+    /// <summary>The runtime measured, once set up.</summary>
+    public Runtime Runtime => _runtime;
+
     [Params(1, 2, 4)]
     public int Load { get; set; }
 

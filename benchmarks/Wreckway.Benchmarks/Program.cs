@@ -45,6 +45,11 @@ public static class Program
             return ReplayCosts.Run(args.Length > 1 && int.TryParse(args[1], out int rounds) && rounds > 0 ? rounds : 5);
         }
 
+        if (args.Length > 2 && args[0] == "--endless-profile")
+        {
+            return EndlessProfileRun.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+        }
+
         if (args.Length > 0 && args[0] == "--endless-fps")
         {
             return EndlessFrameRate.Run(args.Length > 2 && args[1] == "--shots" ? args[2] : null);

@@ -26,7 +26,17 @@ public sealed class VehicleSeparation : Behaviour
     private float[] _halfWidth = new float[32];
     private float[] _halfLength = new float[32];
     private bool[] _inPlay = new bool[32];
-    private bool[] _measured = new bool[32];
+
+    // Which are sorted along the road for this pass (in play, at a finite place), and which were pushed since.
+    private bool[] _sorted = new bool[32];
+    private bool[] _moved = new bool[32];
+    private readonly List<int> _movedList = new(32);
+    private readonly List<int> _near = new(32);
+    private readonly FootprintSweep _sweep = new();
+
+    // The largest half footprint across and along among those in play: how far apart two may be and still overlap.
+    private float _widest;
+    private float _longest;
 
     public IReadOnlyList<SolidVehicle> Vehicles => _vehicles;
 
@@ -55,19 +65,14 @@ public sealed class VehicleSeparation : Behaviour
         for (int pass = 0; pass < Passes; pass++)
         {
             clear = true;
+            _sweep.Build(_x, _z, _sorted, _vehicles.Count);
+            Array.Clear(_moved, 0, _vehicles.Count);
+            _movedList.Clear();
             for (int i = 0; i < _vehicles.Count; i++)
             {
-                if (!_inPlay[i])
+                if (_sorted[i] && !PartFrom(i))
                 {
-                    continue;
-                }
-
-                for (int j = i + 1; j < _vehicles.Count; j++)
-                {
-                    if (_inPlay[j] && Gap(i, j) < 0f && !Part(i, j))
-                    {
-                        clear = false;
-                    }
+                    clear = false;
                 }
             }
 
@@ -85,6 +90,74 @@ public sealed class VehicleSeparation : Behaviour
         return clear;
     }
 
+    /// <summary>
+    /// Pushes <paramref name="i"/> apart from every overlapping vehicle numbered above it, in their order, as
+    /// trying every such pair in turn would: the same pushes in the same order, so a run plays out the same
+    /// whichever way the pairs are found. False when a pair that neither may move is left overlapping.
+    /// </summary>
+    private bool PartFrom(int i)
+    {
+        bool clear = true;
+        int after = i;
+        bool again = true;
+        while (again)
+        {
+            again = false;
+            Near(i, after);
+            for (int k = 0; k < _near.Count; k++)
+            {
+                int j = _near[k];
+                if (Gap(i, j) >= 0f)
+                {
+                    continue;
+                }
+
+                if (!Part(i, j))
+                {
+                    clear = false;
+                    continue;
+                }
+
+                // Pushed: i is somewhere else now, so the rest of its neighbours are looked for again from there.
+                after = j;
+                again = true;
+                break;
+            }
+        }
+
+        return clear;
+    }
+
+    /// <summary>
+    /// The vehicles above <paramref name="after"/> that may overlap <paramref name="i"/> where it is now, in
+    /// their order: the neighbours along the road of those not pushed in this pass, and every one pushed.
+    /// </summary>
+    private void Near(int i, int after)
+    {
+        _near.Clear();
+        _sweep.Near(_x[i], _z[i], _halfWidth[i] + _widest, _halfLength[i] + _longest, after, _moved, _near);
+        for (int k = 0; k < _movedList.Count; k++)
+        {
+            if (_movedList[k] > after)
+            {
+                _near.Add(_movedList[k]);
+            }
+        }
+
+        // A handful at most: sorted in place.
+        for (int k = 1; k < _near.Count; k++)
+        {
+            int v = _near[k];
+            int m = k - 1;
+            for (; m >= 0 && _near[m] > v; m--)
+            {
+                _near[m + 1] = _near[m];
+            }
+
+            _near[m + 1] = v;
+        }
+    }
+
     private void ReadPlaces()
     {
         int n = _vehicles.Count;
@@ -96,17 +169,36 @@ public sealed class VehicleSeparation : Behaviour
             _halfWidth = new float[size];
             _halfLength = new float[size];
             _inPlay = new bool[size];
-            _measured = new bool[size];
+            _sorted = new bool[size];
+            _moved = new bool[size];
         }
 
+        int inPlay = 0;
         for (int i = 0; i < n; i++)
         {
             var v = _vehicles[i];
             _inPlay[i] = v.InPlay;
-            _measured[i] = false;
             if (_inPlay[i])
             {
+                inPlay++;
                 ReadPlace(i);
+            }
+        }
+
+        // Every vehicle in play is measured once two are (each takes part in some pair), in their order.
+        _widest = 0f;
+        _longest = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            _sorted[i] = false;
+            if (_inPlay[i] && inPlay > 1)
+            {
+                Measure(i);
+                _widest = MathF.Max(_widest, _halfWidth[i]);
+                _longest = MathF.Max(_longest, _halfLength[i]);
+
+                // A place that is not a number overlaps nothing.
+                _sorted[i] = float.IsFinite(_x[i]) && float.IsFinite(_z[i]);
             }
         }
     }
@@ -118,11 +210,9 @@ public sealed class VehicleSeparation : Behaviour
         _z[i] = p.Z;
     }
 
-    /// <summary>As <see cref="SolidVehicle.Gap"/>, from the numbers read; a footprint is measured when first needed, as there.</summary>
+    /// <summary>As <see cref="SolidVehicle.Gap"/>, from the numbers read.</summary>
     private float Gap(int i, int j)
     {
-        Measure(i);
-        Measure(j);
         float across = MathF.Abs(_x[i] - _x[j]) - (_halfWidth[i] + _halfWidth[j]);
         float along = MathF.Abs(_z[i] - _z[j]) - (_halfLength[i] + _halfLength[j]);
         return MathF.Max(across, along);
@@ -130,16 +220,10 @@ public sealed class VehicleSeparation : Behaviour
 
     private void Measure(int i)
     {
-        if (_measured[i])
-        {
-            return;
-        }
-
         var v = _vehicles[i];
         v.EnsureFootprint();
         _halfWidth[i] = v.halfWidth;
         _halfLength[i] = v.halfLength;
-        _measured[i] = true;
     }
 
     private bool Part(int i, int j)
@@ -147,7 +231,22 @@ public sealed class VehicleSeparation : Behaviour
         bool moved = Part(_vehicles[i], _vehicles[j]);
         ReadPlace(i);
         ReadPlace(j);
+        if (moved)
+        {
+            MarkMoved(i);
+            MarkMoved(j);
+        }
+
         return moved;
+    }
+
+    private void MarkMoved(int i)
+    {
+        if (!_moved[i])
+        {
+            _moved[i] = true;
+            _movedList.Add(i);
+        }
     }
 
     /// <summary>Pushes an overlapping pair apart; false when neither may move.</summary>
