@@ -5,6 +5,12 @@ internal readonly record struct ColliderPair(Collider A, Collider B)
 {
     public static ColliderPair Of(Collider x, Collider y) => x.Id <= y.Id ? new ColliderPair(x, y) : new ColliderPair(y, x);
 
+    // By identity and by the colliders' ids: the generated equality goes through each collider's virtual Equals,
+    // and hundreds of pairs are looked up every step.
+    public bool Equals(ColliderPair other) => ReferenceEquals(A, other.A) && ReferenceEquals(B, other.B);
+
+    public override int GetHashCode() => (A.Id * -1521134295) + B.Id;
+
     /// <summary>Either side is a trigger: the pair reports entry, not contact.</summary>
     public bool IsTrigger => A.IsTrigger || B.IsTrigger;
 

@@ -10,6 +10,7 @@ namespace Wreckway.Engine.Physics;
 /// colliders moved by behaviours (and against fixed ones) are found here. Jitter's broad phase still offers
 /// such pairs every step; this filter notes them (from worker threads), and after the step the pairs where
 /// something moved are tested with Jitter's overlap test. Pairs whose colliders did not move keep their state.
+/// New touches are reported in the order of their shapes' ids, whichever thread found them.
 /// </summary>
 internal sealed class KinematicOverlaps : IBroadPhaseFilter
 {
@@ -20,6 +21,7 @@ internal sealed class KinematicOverlaps : IBroadPhaseFilter
     private readonly HashSet<ColliderPair> _found = new(64);
     private readonly List<ColliderPair> _ended = new(16);
     private readonly List<ColliderPair> _scratch = new(16);
+    private readonly List<FreshPair> _fresh = new(16);
 
     public KinematicOverlaps(BodyRegistry registry)
     {
@@ -42,7 +44,14 @@ internal sealed class KinematicOverlaps : IBroadPhaseFilter
             return true;
         }
 
-        lock (_lock)
+        if (Shared)
+        {
+            lock (_lock)
+            {
+                _candidates.Add((a, b));
+            }
+        }
+        else
         {
             _candidates.Add((a, b));
         }
@@ -50,16 +59,13 @@ internal sealed class KinematicOverlaps : IBroadPhaseFilter
         return true;
     }
 
+    /// <summary>Whether the coming step runs on Jitter's workers, so the filter may be called from several threads at once.</summary>
+    public bool Shared { get; set; }
+
     public void Run(ContactDelivery delivery)
     {
         _found.Clear();
-        // The filter gathers pairs on whichever worker reaches them first; sorted, a threaded step reports
-        // touches in the same order as a step on one thread.
-        if (_candidates.Count > 1)
-        {
-            _candidates.Sort(ByShapeIds);
-        }
-
+        _fresh.Clear();
         for (int i = 0; i < _candidates.Count; i++)
         {
             var (sa, sb) = _candidates[i];
@@ -83,7 +89,11 @@ internal sealed class KinematicOverlaps : IBroadPhaseFilter
             JVector pb = bb.Position;
             if (NarrowPhase.Overlap(sa, sb, oa, ob, pa, pb))
             {
-                _found.Add(ColliderPair.Of(ca, cb));
+                var pair = ColliderPair.Of(ca, cb);
+                if (_found.Add(pair) && !_touching.Contains(pair))
+                {
+                    _fresh.Add(new FreshPair(sa.ShapeId, sb.ShapeId, pair));
+                }
             }
         }
 
@@ -102,19 +112,30 @@ internal sealed class KinematicOverlaps : IBroadPhaseFilter
             _touching.Remove(_ended[i]);
         }
 
-        foreach (var p in _found)
+        // Pairs reach the filter in whatever order the workers take them: only the new touches, a few a step,
+        // are put in order for reporting, rather than every pair found.
+        if (_fresh.Count > 1)
         {
-            if (_touching.Add(p))
-            {
-                delivery.Add(Describe(p));
-            }
+            _fresh.Sort(ByShapeIds);
         }
+
+        for (int i = 0; i < _fresh.Count; i++)
+        {
+            var p = _fresh[i].Pair;
+            _touching.Add(p);
+            delivery.Add(Describe(p));
+        }
+
+        _fresh.Clear();
     }
 
-    private static readonly Comparison<(RigidBodyShape A, RigidBodyShape B)> ByShapeIds = static (x, y) =>
+    /// <summary>A touch found this step that was not going on before, with the ids of the shapes it was offered as.</summary>
+    private readonly record struct FreshPair(ulong ShapeA, ulong ShapeB, ColliderPair Pair);
+
+    private static readonly Comparison<FreshPair> ByShapeIds = static (x, y) =>
     {
-        int c = x.A.ShapeId.CompareTo(y.A.ShapeId);
-        return c != 0 ? c : x.B.ShapeId.CompareTo(y.B.ShapeId);
+        int c = x.ShapeA.CompareTo(y.ShapeA);
+        return c != 0 ? c : x.ShapeB.CompareTo(y.ShapeB);
     };
 
     /// <summary>Forgets what these colliders touched, so that back in the world they report touching afresh.</summary>

@@ -182,7 +182,9 @@ public sealed class PhysicsWorld : IDisposable
 
         _registry.BeforeStep(dt);
         _triggers.BeforeStep();
-        _world.Step(dt, StepsThreaded);
+        bool threaded = StepsThreaded;
+        _overlaps.Shared = threaded;
+        _world.Step(dt, threaded);
         _registry.AfterStep();
         _overlaps.Run(_delivery);
         _triggers.AfterStep(_delivery);

@@ -63,7 +63,19 @@ internal sealed class RayCaster
 
     private bool Accept(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape || !_registry.TryGetCollider(shape, out var c))
+        if (proxy is not RigidBodyShape shape)
+        {
+            return false;
+        }
+
+        // Most bodies have their colliders on one layer: one outside the mask is passed over without looking its
+        // shape up (a ray among hundreds of debris pieces meets many).
+        if (shape.RigidBody?.Tag is BodyGroup { Layer: >= 0 } group && (_mask & (1 << group.Layer)) == 0)
+        {
+            return false;
+        }
+
+        if (!_registry.TryGetCollider(shape, out var c))
         {
             return false;
         }

@@ -1,26 +1,31 @@
 namespace Wreckway.Game.Vehicles;
 
 /// <summary>
-/// Vehicles' places sorted along the road, so those that may touch one are found by looking at its neighbours
-/// along the road instead of at every other vehicle: with hundreds packed into a view, the pairs tried fall from
-/// the square of their number to a few each.
+/// Vehicles' places sorted along one axis of the road (along it or across it), so those that may touch one are
+/// found among its neighbours on that axis instead of among all the others: with hundreds packed into a view, the
+/// pairs tried fall from the square of their number to a few each.
 /// </summary>
 internal sealed class FootprintSweep
 {
     private int[] _index = new int[32];
-    private float[] _z = new float[32];
-    private float[] _x = new float[32];
+    private float[] _key = new float[32];
+    private float[] _other = new float[32];
+    private int[] _slot = new int[32];
     private int _count;
 
-    /// <summary>Sorts the vehicles picked by <paramref name="include"/> (whose places must be finite) by their place along the road.</summary>
-    public void Build(float[] x, float[] z, bool[] include, int n)
+    /// <summary>
+    /// Sorts the vehicles picked by <paramref name="include"/> (whose places must be finite) by their place on the
+    /// axis <paramref name="key"/>, keeping their place on the <paramref name="other"/> axis beside it.
+    /// </summary>
+    public void Build(float[] key, float[] other, bool[] include, int n)
     {
         if (_index.Length < n)
         {
             int size = Math.Max(n, _index.Length * 2);
             _index = new int[size];
-            _z = new float[size];
-            _x = new float[size];
+            _key = new float[size];
+            _other = new float[size];
+            _slot = new int[size];
         }
 
         _count = 0;
@@ -29,35 +34,64 @@ internal sealed class FootprintSweep
             if (include[i])
             {
                 _index[_count] = i;
-                _z[_count] = z[i];
+                _key[_count] = key[i];
                 _count++;
             }
         }
 
-        Array.Sort(_z, _index, 0, _count);
+        Array.Sort(_key, _index, 0, _count);
         for (int k = 0; k < _count; k++)
         {
-            _x[k] = x[_index[k]];
+            _other[k] = other[_index[k]];
+            _slot[_index[k]] = k;
         }
     }
 
-    /// <summary>
-    /// Appends to <paramref name="near"/> every vehicle sorted in, numbered above <paramref name="after"/> and not
-    /// marked in <paramref name="skip"/>, whose place as sorted lies within <paramref name="reachX"/> across and
-    /// <paramref name="reachZ"/> along the road of (<paramref name="x"/>, <paramref name="z"/>). The reach is
-    /// widened by a little more than float rounding can move a gap, so every overlapping footprint is among them.
-    /// </summary>
-    public void Near(float x, float z, float reachX, float reachZ, int after, bool[] skip, List<int> near)
+    /// <summary>Vehicle <paramref name="i"/>, sorted in, is now at <paramref name="key"/>, <paramref name="other"/>: a push moves it a step or two in the order at most.</summary>
+    public void Moved(int i, float key, float other)
     {
-        double alongReach = reachZ + Slack(z, reachZ);
-        double acrossReach = reachX + Slack(x, reachX);
-        double from = z - alongReach;
+        int k = _slot[i];
+        _key[k] = key;
+        _other[k] = other;
+        while (k > 0 && _key[k - 1] > key)
+        {
+            Swap(k - 1, k);
+            k--;
+        }
+
+        while (k + 1 < _count && _key[k + 1] < key)
+        {
+            Swap(k, k + 1);
+            k++;
+        }
+    }
+
+    private void Swap(int a, int b)
+    {
+        (_key[a], _key[b]) = (_key[b], _key[a]);
+        (_other[a], _other[b]) = (_other[b], _other[a]);
+        (_index[a], _index[b]) = (_index[b], _index[a]);
+        _slot[_index[a]] = a;
+        _slot[_index[b]] = b;
+    }
+
+    /// <summary>
+    /// Appends to <paramref name="near"/> every vehicle sorted in and numbered above <paramref name="after"/> whose
+    /// place lies within <paramref name="keyReach"/> on the sorted axis and <paramref name="otherReach"/> on the
+    /// other of (<paramref name="key"/>, <paramref name="other"/>). The reach is widened by a little more than
+    /// float rounding can move a gap, so every footprint that overlaps one reaching that far is among them.
+    /// </summary>
+    public void Near(float key, float other, float keyReach, float otherReach, int after, List<int> near)
+    {
+        double alongReach = keyReach + Slack(key, keyReach);
+        double acrossReach = otherReach + Slack(other, otherReach);
+        double from = key - alongReach;
         int lo = 0;
         int hi = _count;
         while (lo < hi)
         {
             int mid = (lo + hi) >>> 1;
-            if (_z[mid] < from)
+            if (_key[mid] < from)
             {
                 lo = mid + 1;
             }
@@ -67,11 +101,11 @@ internal sealed class FootprintSweep
             }
         }
 
-        double to = z + alongReach;
-        for (int k = lo; k < _count && _z[k] <= to; k++)
+        double to = key + alongReach;
+        for (int k = lo; k < _count && _key[k] <= to; k++)
         {
             int j = _index[k];
-            if (j > after && !skip[j] && Math.Abs((double)_x[k] - x) <= acrossReach)
+            if (j > after && Math.Abs((double)_other[k] - other) <= acrossReach)
             {
                 near.Add(j);
             }

@@ -27,16 +27,17 @@ public sealed class VehicleSeparation : Behaviour
     private float[] _halfLength = new float[32];
     private bool[] _inPlay = new bool[32];
 
-    // Which are sorted along the road for this pass (in play, at a finite place), and which were pushed since.
+    // Which are sorted along the road (in play, at a finite place), and the neighbours of the one being parted.
     private bool[] _sorted = new bool[32];
-    private bool[] _moved = new bool[32];
-    private readonly List<int> _movedList = new(32);
     private readonly List<int> _near = new(32);
     private readonly FootprintSweep _sweep = new();
 
     // The largest half footprint across and along among those in play: how far apart two may be and still overlap.
     private float _widest;
     private float _longest;
+
+    // Sorted across the road for this pass, rather than along it.
+    private bool _across;
 
     public IReadOnlyList<SolidVehicle> Vehicles => _vehicles;
 
@@ -65,9 +66,15 @@ public sealed class VehicleSeparation : Behaviour
         for (int pass = 0; pass < Passes; pass++)
         {
             clear = true;
-            _sweep.Build(_x, _z, _sorted, _vehicles.Count);
-            Array.Clear(_moved, 0, _vehicles.Count);
-            _movedList.Clear();
+            _across = SortAcross();
+            if (_across)
+            {
+                _sweep.Build(_x, _z, _sorted, _vehicles.Count);
+            }
+            else
+            {
+                _sweep.Build(_z, _x, _sorted, _vehicles.Count);
+            }
             for (int i = 0; i < _vehicles.Count; i++)
             {
                 if (_sorted[i] && !PartFrom(i))
@@ -98,53 +105,56 @@ public sealed class VehicleSeparation : Behaviour
     private bool PartFrom(int i)
     {
         bool clear = true;
-        int after = i;
-        bool again = true;
-        while (again)
+        Near(i, i);
+        float fromX = _x[i];
+        float fromZ = _z[i];
+        for (int k = 0; k < _near.Count; k++)
         {
-            again = false;
-            Near(i, after);
-            for (int k = 0; k < _near.Count; k++)
+            int j = _near[k];
+            if (Gap(i, j) >= 0f)
             {
-                int j = _near[k];
-                if (Gap(i, j) >= 0f)
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                if (!Part(i, j))
-                {
-                    clear = false;
-                    continue;
-                }
+            if (!Part(i, j))
+            {
+                clear = false;
+                continue;
+            }
 
-                // Pushed: i is somewhere else now, so the rest of its neighbours are looked for again from there.
-                after = j;
-                again = true;
-                break;
+            // Pushed further than the neighbours were looked for around it: they are looked for again from here.
+            // Only i and those already passed have moved since, so the rest are where they were found.
+            if (MathF.Abs(_x[i] - fromX) > Reach || MathF.Abs(_z[i] - fromZ) > Reach)
+            {
+                Near(i, j);
+                fromX = _x[i];
+                fromZ = _z[i];
+                k = -1;
             }
         }
 
         return clear;
     }
 
-    /// <summary>
-    /// The vehicles above <paramref name="after"/> that may overlap <paramref name="i"/> where it is now, in
-    /// their order: the neighbours along the road of those not pushed in this pass, and every one pushed.
-    /// </summary>
+    /// <summary>How far past touching the neighbours of a vehicle are looked for, so small pushes need no new look.</summary>
+    private const float Reach = 0.5f;
+
+    /// <summary>The vehicles above <paramref name="after"/> that may overlap <paramref name="i"/> anywhere within <see cref="Reach"/> of where it is now, in their order.</summary>
     private void Near(int i, int after)
     {
         _near.Clear();
-        _sweep.Near(_x[i], _z[i], _halfWidth[i] + _widest, _halfLength[i] + _longest, after, _moved, _near);
-        for (int k = 0; k < _movedList.Count; k++)
+        float acrossReach = _halfWidth[i] + _widest + Reach;
+        float alongReach = _halfLength[i] + _longest + Reach;
+        if (_across)
         {
-            if (_movedList[k] > after)
-            {
-                _near.Add(_movedList[k]);
-            }
+            _sweep.Near(_x[i], _z[i], acrossReach, alongReach, after, _near);
+        }
+        else
+        {
+            _sweep.Near(_z[i], _x[i], alongReach, acrossReach, after, _near);
         }
 
-        // A handful at most: sorted in place.
+        // A handful: sorted in place.
         for (int k = 1; k < _near.Count; k++)
         {
             int v = _near[k];
@@ -156,6 +166,39 @@ public sealed class VehicleSeparation : Behaviour
 
             _near[m + 1] = v;
         }
+    }
+
+    private void Moved(int i)
+    {
+        if (_across)
+        {
+            _sweep.Moved(i, _x[i], _z[i]);
+        }
+        else
+        {
+            _sweep.Moved(i, _z[i], _x[i]);
+        }
+    }
+
+    /// <summary>
+    /// Whether to sort across the road rather than along it: the axis on which the vehicles spread over more
+    /// footprints' worth of road, so each has the fewest neighbours on it (a wide pack in lanes sorts across).
+    /// </summary>
+    private bool SortAcross()
+    {
+        float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
+        for (int i = 0; i < _vehicles.Count; i++)
+        {
+            if (_sorted[i])
+            {
+                minX = MathF.Min(minX, _x[i]);
+                maxX = MathF.Max(maxX, _x[i]);
+                minZ = MathF.Min(minZ, _z[i]);
+                maxZ = MathF.Max(maxZ, _z[i]);
+            }
+        }
+
+        return (maxX - minX) * ((2f * _longest) + Reach) > (maxZ - minZ) * ((2f * _widest) + Reach);
     }
 
     private void ReadPlaces()
@@ -170,7 +213,6 @@ public sealed class VehicleSeparation : Behaviour
             _halfLength = new float[size];
             _inPlay = new bool[size];
             _sorted = new bool[size];
-            _moved = new bool[size];
         }
 
         int inPlay = 0;
@@ -233,20 +275,11 @@ public sealed class VehicleSeparation : Behaviour
         ReadPlace(j);
         if (moved)
         {
-            MarkMoved(i);
-            MarkMoved(j);
+            Moved(i);
+            Moved(j);
         }
 
         return moved;
-    }
-
-    private void MarkMoved(int i)
-    {
-        if (!_moved[i])
-        {
-            _moved[i] = true;
-            _movedList.Add(i);
-        }
     }
 
     /// <summary>Pushes an overlapping pair apart; false when neither may move.</summary>

@@ -13,12 +13,13 @@ public sealed class VehicleSeparationOrderTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    // Packs wide across the road and long along it, so the neighbours are looked for on either axis.
     [Theory]
-    [InlineData(1, 40, 12f)]
-    [InlineData(2, 80, 18f)]
-    [InlineData(3, 160, 24f)]
-    [InlineData(4, 24, 4f)]
-    public void A_packed_crowd_ends_where_trying_every_pair_in_turn_leaves_it(int seed, int count, float spread)
+    [InlineData(1, 40, 12f, 12f)]
+    [InlineData(2, 80, 40f, 10f)]
+    [InlineData(3, 160, 12f, 48f)]
+    [InlineData(4, 24, 4f, 4f)]
+    public void A_packed_crowd_ends_where_trying_every_pair_in_turn_leaves_it(int seed, int count, float across, float along)
     {
         var random = new Random(seed);
         var vehicles = new List<SolidVehicle>();
@@ -42,8 +43,8 @@ public sealed class VehicleSeparationOrderTests : IDisposable
         for (int i = 0; i < count; i++)
         {
             // Some share a place along the road or across it, or lie exactly side by side.
-            float x = random.Next(4) == 0 ? 0f : (float)((random.NextDouble() - 0.5) * spread);
-            float z = random.Next(4) == 0 ? MathF.Round((float)(random.NextDouble() * spread)) : (float)(random.NextDouble() * spread);
+            float x = random.Next(4) == 0 ? 0f : (float)((random.NextDouble() - 0.5) * across);
+            float z = random.Next(4) == 0 ? MathF.Round((float)(random.NextDouble() * along)) : (float)(random.NextDouble() * along);
             starts[i] = new Vec3(x, 0f, z);
         }
 
