@@ -76,16 +76,18 @@ internal sealed class FootprintSweep
     }
 
     /// <summary>
-    /// Appends to <paramref name="near"/> every vehicle sorted in and numbered above <paramref name="after"/> whose
-    /// place lies within <paramref name="keyReach"/> on the sorted axis and <paramref name="otherReach"/> on the
-    /// other of (<paramref name="key"/>, <paramref name="other"/>). The reach is widened by a little more than
-    /// float rounding can move a gap, so every footprint that overlaps one reaching that far is among them.
+    /// Writes into <paramref name="near"/> (room for every vehicle sorted in) each vehicle numbered above
+    /// <paramref name="after"/> whose place lies within <paramref name="keyReach"/> on the sorted axis and
+    /// <paramref name="otherReach"/> on the other of (<paramref name="key"/>, <paramref name="other"/>), and returns
+    /// how many. The reach is widened by a little more than float rounding can move a gap, so every footprint that
+    /// overlaps one reaching that far is among them.
     /// </summary>
-    public void Near(float key, float other, float keyReach, float otherReach, int after, List<int> near)
+    public int Near(float key, float other, float keyReach, float otherReach, int after, int[] near)
     {
         double alongReach = keyReach + Slack(key, keyReach);
-        double acrossReach = otherReach + Slack(other, otherReach);
-        double from = key - alongReach;
+        float acrossReach = (float)(otherReach + Slack(other, otherReach));
+        float from = (float)(key - alongReach);
+        float to = (float)(key + alongReach);
         int lo = 0;
         int hi = _count;
         while (lo < hi)
@@ -101,16 +103,21 @@ internal sealed class FootprintSweep
             }
         }
 
-        double to = key + alongReach;
+        // Written every time and kept when it counts: which neighbours count is as good as random, so a branch on
+        // it would be mispredicted half the time.
+        int found = 0;
         for (int k = lo; k < _count && _key[k] <= to; k++)
         {
             int j = _index[k];
-            if (j > after && Math.Abs((double)_other[k] - other) <= acrossReach)
-            {
-                near.Add(j);
-            }
+            near[found] = j;
+            found += (j > after) & (MathF.Abs(_other[k] - other) <= acrossReach) ? 1 : 0;
         }
+
+        return found;
     }
+
+    /// <summary>Room a caller's list of neighbours needs.</summary>
+    public int Capacity => _index.Length;
 
     private static double Slack(float at, float reach) => 1e-3 + (1e-5 * (Math.Abs((double)at) + Math.Abs((double)reach)));
 }

@@ -29,7 +29,8 @@ public sealed class VehicleSeparation : Behaviour
 
     // Which are sorted along the road (in play, at a finite place), and the neighbours of the one being parted.
     private bool[] _sorted = new bool[32];
-    private readonly List<int> _near = new(32);
+    private int[] _near = new int[32];
+    private int _nearCount;
     private readonly FootprintSweep _sweep = new();
 
     // The largest half footprint across and along among those in play: how far apart two may be and still overlap.
@@ -108,7 +109,7 @@ public sealed class VehicleSeparation : Behaviour
         Near(i, i);
         float fromX = _x[i];
         float fromZ = _z[i];
-        for (int k = 0; k < _near.Count; k++)
+        for (int k = 0; k < _nearCount; k++)
         {
             int j = _near[k];
             if (Gap(i, j) >= 0f)
@@ -142,20 +143,19 @@ public sealed class VehicleSeparation : Behaviour
     /// <summary>The vehicles above <paramref name="after"/> that may overlap <paramref name="i"/> anywhere within <see cref="Reach"/> of where it is now, in their order.</summary>
     private void Near(int i, int after)
     {
-        _near.Clear();
-        float acrossReach = _halfWidth[i] + _widest + Reach;
-        float alongReach = _halfLength[i] + _longest + Reach;
-        if (_across)
+        if (_near.Length < _sweep.Capacity)
         {
-            _sweep.Near(_x[i], _z[i], acrossReach, alongReach, after, _near);
-        }
-        else
-        {
-            _sweep.Near(_z[i], _x[i], alongReach, acrossReach, after, _near);
+            _near = new int[_sweep.Capacity];
         }
 
+        float acrossReach = _halfWidth[i] + _widest + Reach;
+        float alongReach = _halfLength[i] + _longest + Reach;
+        _nearCount = _across
+            ? _sweep.Near(_x[i], _z[i], acrossReach, alongReach, after, _near)
+            : _sweep.Near(_z[i], _x[i], alongReach, acrossReach, after, _near);
+
         // A handful: sorted in place.
-        for (int k = 1; k < _near.Count; k++)
+        for (int k = 1; k < _nearCount; k++)
         {
             int v = _near[k];
             int m = k - 1;
