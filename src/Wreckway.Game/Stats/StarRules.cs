@@ -7,13 +7,14 @@ namespace Wreckway.Game.Stats;
 /// <summary>
 /// Stars for a level won. One for the win; two for losing at most <see cref="TwoStarShare"/> of the vehicle's
 /// hit points; three for losing at most <see cref="ThreeStarShare"/> and, where the player sets the pace, finishing
-/// within the level's par time. The shares sit where the balance bot's runs spread: it loses nothing to a third
-/// of the vehicle on most levels and more on the convoys and the late desert roads.
+/// within the level's par time. The shares and pars sit where the balance bot's runs spread: on the starter car
+/// it loses a fifth to three quarters of the vehicle, rising through each mode, so it takes three stars on a
+/// mode's first levels, two on most and one on the hardest; with every upgrade, three on more than half.
 /// </summary>
 public static class StarRules
 {
-    public const float TwoStarShare = 0.4f;
-    public const float ThreeStarShare = 0.15f;
+    public const float TwoStarShare = 0.5f;
+    public const float ThreeStarShare = 0.25f;
 
     /// <summary>Seconds within which a level must be won for the third star; null where the road sets the pace.</summary>
     public static float? ParSeconds(LevelDesign design)
@@ -27,7 +28,7 @@ public static class StarRules
         return design.Kind switch
         {
             Mission.Mission2 => MissionAI.CarSpecialSeconds * 2f / 3f,
-            Mission.Mission4 => MissionAI.ConvoySeconds / 3f,
+            Mission.Mission4 => MissionAI.ConvoySeconds / 2f,
             Mission.Mission3 => 10f + (2.5f * design.Targets),
             Mission.Mission6 => 15f + (design.Distance / Level.LevelPace.RoadSpeed),
             _ => null,

@@ -9,18 +9,18 @@ public sealed class StarRulesTests
 {
     [Theory]
     [InlineData(0f, 5f, null, 3)]
-    [InlineData(24f, 5f, 20f, 3)]
-    [InlineData(24.5f, 5f, 20f, 2)]
+    [InlineData(40f, 5f, 20f, 3)]
+    [InlineData(40.5f, 5f, 20f, 2)]
     [InlineData(0f, 21f, 20f, 2)]
-    [InlineData(64f, 100f, null, 2)]
-    [InlineData(64.5f, 1f, null, 1)]
+    [InlineData(80f, 100f, null, 2)]
+    [InlineData(80.5f, 1f, null, 1)]
     [InlineData(160f, 1f, null, 1)]
     public void Stars_come_from_the_share_of_hit_points_lost_and_the_par_time(float damage, float seconds, float? par, int stars) =>
         Assert.Equal(stars, StarRules.Stars(damage, 160f, seconds, par));
 
     [Theory]
-    [InlineData(1, null, "Next star: lose 64 hit points or fewer")]
-    [InlineData(2, 40f, "Next star: lose 24 hit points or fewer and win within 0:40")]
+    [InlineData(1, null, "Next star: lose 80 hit points or fewer")]
+    [InlineData(2, 40f, "Next star: lose 40 hit points or fewer and win within 0:40")]
     [InlineData(3, 40f, "All three stars!")]
     public void The_next_star_says_what_it_asks_for(int stars, float? par, string line) =>
         Assert.Equal(line, StarRules.NextStar(stars, 160f, par));
