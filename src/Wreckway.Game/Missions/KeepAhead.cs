@@ -9,7 +9,8 @@ namespace Wreckway.Game.Missions;
 /// "Action" makes it speed off for a moment (the courier does it when the level starts). One that evades its
 /// chaser and is pressed against the road's edge by him, with no room left to swerve, or is boxed in behind him
 /// in his lane, slips away as a driver would: it brakes until it has dropped behind him, cuts across behind his
-/// tail to the open side of the road, and then runs up to its place again.
+/// tail to the open side of the road, and then runs up to its place again; where braking would take it out of
+/// view, it speeds off instead.
 /// </summary>
 public sealed class KeepAhead : Behaviour
 {
@@ -50,6 +51,12 @@ public sealed class KeepAhead : Behaviour
     /// <summary>Within this ground distance of the player's vehicle it swerves away across the road; 0 never.</summary>
     public float evadeDistance;
 
+    /// <summary>
+    /// How far down the road from the rig's centre it may brake to while slipping away: beyond it, it would drop
+    /// out of view. A chaser so low that it cannot get behind him short of this is escaped by speeding off instead.
+    /// </summary>
+    public float slipFloor = float.PositiveInfinity;
+
     /// <summary>Seconds it must be pressed against the edge before it slips away: a glancing touch is no pin.</summary>
     public const float CorneredSeconds = 0.3f;
 
@@ -64,6 +71,9 @@ public sealed class KeepAhead : Behaviour
 
     /// <summary>How far behind the chaser's centre it drops before it cuts across: clear of his tail.</summary>
     public const float SlipBehind = 6.5f;
+
+    /// <summary>Centres this far apart along the road keep the two cars clear of each other as it cuts behind him.</summary>
+    public const float ClearBehind = 5f;
 
     /// <summary>The longest a slip lasts, and the rest before it can slip again.</summary>
     public const float SlipSeconds = 2f;
@@ -162,22 +172,33 @@ public sealed class KeepAhead : Behaviour
         if (_cornered >= CorneredSeconds && _slipRest <= 0f)
         {
             _cornered = 0f;
-            _slip = SlipSeconds;
-            _slipSide = at.X >= centre.X ? -1f : 1f;
+            _slipRest = SlipRest;
+            if (!boxed && centre.Z + slipFloor - me.Z < ClearBehind)
+            {
+                // Too low in the view to drop behind him: it speeds off instead.
+                _burst = BurstSeconds;
+            }
+            else
+            {
+                _slip = SlipSeconds;
+                _slipSide = at.X >= centre.X ? -1f : 1f;
+            }
         }
     }
 
     /// <summary>
     /// Brakes (it never backs up along the road) until it has dropped <see cref="SlipBehind"/> behind the chaser,
-    /// holding its line meanwhile, then cuts across behind him to the open side; done once it is across.
+    /// or as far as <see cref="slipFloor"/> lets it, holding its line meanwhile, then cuts across behind him to the
+    /// open side; done once it is across.
     /// </summary>
     private void Slip(Vec3 at, Vec3 me, Vec3 centre, float dt, ref float x, ref float z)
     {
         _slip = MathF.Max(0f, _slip - dt);
-        bool behind = at.Z - me.Z >= SlipBehind - 0.5f;
+        float drop = MathF.Min(SlipBehind, centre.Z + slipFloor - me.Z);
+        bool behind = at.Z - me.Z >= drop - 0.5f;
         float acrossTo = me.X + (_slipSide * evadeDistance);
         x = (behind ? acrossTo : at.X) - centre.X;
-        z = MathF.Min(me.Z + SlipBehind, at.Z) - centre.Z;
+        z = MathF.Min(me.Z + drop, at.Z) - centre.Z;
         bool across = (at.X - me.X) * _slipSide >= evadeDistance * 0.7f
             || MathF.Abs(at.X - centre.X - Math.Clamp(acrossTo - centre.X, -roadHalfWidth, roadHalfWidth)) < 0.3f;
         if (behind && across)

@@ -56,6 +56,35 @@ public sealed class CourierSlipTests : SceneTest
             Step));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void A_courier_boxed_in_behind_a_chaser_who_follows_its_every_move_still_draws_apart_from_him(float edge)
+    {
+        var (courier, player) = Pressed(edge);
+        var rig = courier.GetComponent<KeepAhead>()!.rig!;
+        var solid = courier.GetComponent<SolidVehicle>()!;
+        var his = player.GetComponent<SolidVehicle>()!;
+
+        // He sits just ahead of it in its lane, keeps to its line across the road and backs onto its nose, as a
+        // chaser who aims just past it does.
+        var me = player.Transform.Position;
+        player.Transform.Position = new Vec3(courier.Transform.Position.X, me.Y, rig.Transform.Position.Z + 3f);
+        courier.Transform.Position = courier.Transform.Position with { Z = player.Transform.Position.Z + KeepAhead.Alongside + 0.7f };
+        Host.Step(1, Step);
+        bool apart = Host.RunUntil(
+            () =>
+            {
+                Host.Input.SetAxis(InputNames.Horizontal, Math.Clamp(courier.Transform.Position.X - player.Transform.Position.X, -1f, 1f));
+                Host.Input.SetAxis(InputNames.Vertical, Math.Clamp(player.Transform.Position.Z - courier.Transform.Position.Z + 1f, -1f, 1f));
+                return SolidVehicle.Gap(solid, his) > SolidVehicle.SeparationMargin;
+            },
+            3f,
+            Step);
+
+        Assert.True(apart, $"still pressed to his tail: courier {courier.Transform.Position}, chaser {player.Transform.Position}");
+    }
+
     [Fact]
     public void A_chaser_who_only_comes_alongside_in_open_road_is_swerved_from_without_a_slip()
     {

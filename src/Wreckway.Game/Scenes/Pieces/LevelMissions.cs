@@ -146,6 +146,9 @@ public static class LevelMissions
         run.roadHalfWidth = halfWidth - 1.5f;
         run.wakeDistance = 1000f;
         run.evadeDistance = 3f + (design.Agility * 4f);
+
+        // Slipping away behind the player, it brakes no lower than keeps the whole car above the view's lower edge.
+        run.slipFloor = (GamePlayLayout.FramedHalfWidth / GamePlayLayout.FramedAspect) - GamePlayLayout.FramedLookAhead - 2.7f;
         courier.AddComponent<RamTarget>().playerDamage = design.RamCost;
         var ring = Place(runtime, courier, "Courier Marker", Vec3.Zero);
         MissionModels.Marker(ring, Rings(runtime).Objective, 6f);
