@@ -26,6 +26,11 @@ public static class EndlessLoad
     public const int Missiles = 100;
     public const int Debris = 300;
 
+    /// <summary>Pickups of each kind that lay on the road at once at 1x, at most, over 30,000 frames (12, 16 and 6).</summary>
+    public const int HealthPickups = 12;
+    public const int MissilePickups = 16;
+    public const int ShieldPickups = 6;
+
     /// <summary>Frames run after the load is added: past one debris clearing time, so the pieces are at their full count.</summary>
     public const int SettleFrames = 180;
 
@@ -126,6 +131,13 @@ public static class EndlessLoad
             k.DecoyTag = DecoyTag;
         }, frame);
         keeper.Transform.LocalPosition = new Vec3(0f, 0f, EndlessWorld.CameraLag);
+
+        // The pickups the held enemies drop, lying 20 s each, come to more than a run of its own sets aside: the
+        // most of each that lay at once over 30,000 frames at this load, so the pools start at their busiest
+        // rather than grow by half in the frames measured.
+        objects.Prepare(PickupTemplates.Health, HealthPickups * factor);
+        objects.Prepare(PickupTemplates.Missile, MissilePickups * factor);
+        objects.Prepare(PickupTemplates.Shield, ShieldPickups * factor);
 
         var shower = objects.Create("Debris Shower", frame);
         shower.Transform.LocalPosition = new Vec3(0f, 0f, EndlessWorld.CameraLag);

@@ -24,9 +24,9 @@ public sealed class SteadyFrameAllocationTests
     [InlineData("combat fight")]
     [InlineData("combat quiet")]
     [InlineData("weather")]
-    [InlineData("gameplay scene", Skip = "allocates as enemies wake: their physics shapes, their gun's sound source and first tracer, about 1 B a frame at the last count")]
-    [InlineData("mission level", Skip = "allocates as debris first joins the physics world (its bodies and shapes) and the score label changes: about 7 B a frame at the last count, a figure that moves with the level's tuning")]
-    [InlineData("endless late run", Skip = "allocates about 10 B a frame: a pickup pool reaching a new high, the score label's new texts, the physics shapes of spawns")]
+    [InlineData("gameplay scene")]
+    [InlineData("mission level", Skip = "allocates as debris needs more physics bodies at once than the scene had made before: about 6 B a frame at the last count")]
+    [InlineData("endless late run")]
     public void A_steady_frame_allocates_nothing(string scene)
     {
         var (frame, cleanup) = Open(scene);

@@ -124,11 +124,14 @@ internal sealed partial class BodyRegistry
         {
             MarkForRebuild(wanted);
         }
-        else if (c.IsAttached && c.BuiltShape is null && (c.Object.IsAlive || c.Object.WaitsForReuse))
+        else if (c.IsAttached && c.BuiltShape is null && MayJoinLater(c.Object))
         {
             MakeShapeAhead(c);
         }
     }
+
+    /// <summary>Alive but out of the world (hidden, or its collider off), or a clone kept for reuse, or one about to be.</summary>
+    private static bool MayJoinLater(SceneObject obj) => obj.IsAlive || obj.WaitsForReuse || ClonePool.CanKeep(obj.Root);
 
     /// <summary>
     /// A collider out of the world that may join it later (a hidden encounter's vehicle, a clone set aside for

@@ -1,3 +1,4 @@
+using Wreckway.Engine.Audio;
 using Wreckway.Engine.Physics;
 using Wreckway.Engine.Scenes;
 using Wreckway.Game.Combat;
@@ -202,6 +203,8 @@ public static class EnemyTemplates
         mount.Transform.LocalPosition = muzzle;
         var spot = o.Runtime.Objects.Create("RaySpot", o);
         spot.Transform.LocalPosition = new Vec3(0f, 1.2f, -((hullLength * 0.5f) + 0.3f));
+        // Its sound source is made with the vehicle: a gun that finds none makes one as it starts, in play.
+        mount.AddComponent<AudioSource>();
         var gun = mount.AddComponent<EnemyGun>();
         gun.raycastStartSpot = spot;
         gun.power = power;

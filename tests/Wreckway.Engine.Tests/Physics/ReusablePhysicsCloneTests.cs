@@ -187,6 +187,42 @@ public sealed class ReusablePhysicsCloneTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Prepared_clones_have_their_shapes_made_while_they_wait_and_join_with_them(bool stepBeforeParking)
+    {
+        PhysicsScene.Ground(_host);
+        var chunk = Chunk();
+        var objects = _host.Runtime.Objects;
+        PhysicsScene.Steps(_host, 1);
+
+        objects.Prepare(chunk, 2);
+        if (stepBeforeParking)
+        {
+            // The world steps while they are still to be parked, then again once they wait.
+            PhysicsScene.Steps(_host, 2);
+        }
+        else
+        {
+            _host.Step();
+            PhysicsScene.Steps(_host, 1);
+        }
+
+        var live = new[]
+        {
+            objects.Clone(chunk, new Vector3(-2f, 3f, 0f), Quaternion.Identity),
+            objects.Clone(chunk, new Vector3(2f, 3f, 0f), Quaternion.Identity),
+        };
+        var madeAhead = live.Select(o => o.GetComponent<BoxCollider>()!.BuiltShape).ToList();
+        PhysicsScene.Steps(_host, 1);
+
+        Assert.All(madeAhead, Assert.NotNull);
+        Assert.Equal(madeAhead, live.Select(o => o.GetComponent<BoxCollider>()!.Shape));
+        Assert.True(_host.Runtime.Physics.Raycast(new Vector3(2f, 10f, 0f), -Vector3.UnitY, 20f, out var hit));
+        Assert.Same(live[1], hit.Object);
+    }
+
     [Fact]
     public void A_template_that_is_not_reusable_gets_nothing_prepared()
     {

@@ -1,4 +1,5 @@
 using Wreckway.Engine;
+using Wreckway.Engine.Audio;
 using Wreckway.Engine.Physics;
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
@@ -147,6 +148,8 @@ public static class LevelBoss
     {
         var mount = boss.Runtime.Objects.Create("Gun", boss);
         mount.Transform.LocalPosition = muzzle;
+        // Its sound source is made with the vehicle: a gun that finds none makes one as it starts, in play.
+        mount.AddComponent<AudioSource>();
         var gun = mount.AddComponent<EnemyGun>();
         gun.raycastStartSpot = mount;
         gun.power = stats.GunPower;
