@@ -28,7 +28,7 @@ internal readonly record struct ColliderPair(Collider A, Collider B)
         scratch.Clear();
         foreach (var p in pairs)
         {
-            if (gone.Contains(p.A) || gone.Contains(p.B))
+            if (Holds(gone, p.A) || Holds(gone, p.B))
             {
                 scratch.Add(p);
             }
@@ -40,5 +40,19 @@ internal readonly record struct ColliderPair(Collider A, Collider B)
         }
 
         scratch.Clear();
+    }
+
+    // By identity, as a list's own search would for colliders, without the default comparer the first search makes.
+    private static bool Holds(List<Collider> list, Collider c)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], c))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
