@@ -64,6 +64,9 @@ public abstract class Collider : PhysicsPart
     /// <summary>Stable number for ordering pairs.</summary>
     internal int Id { get; }
 
+    /// <summary>Touches between colliders moved by behaviours that this one is part of now.</summary>
+    internal int KinematicTouches { get; set; }
+
     /// <summary>When this collider last joined a body, counted by the world (0 while out of it).</summary>
     internal long JoinSerial { get; set; }
 

@@ -17,15 +17,15 @@ internal readonly record struct ColliderPair(Collider A, Collider B)
     /// <summary>Both sides still belong to the world.</summary>
     public bool InWorld => A.Group is not null && B.Group is not null;
 
-    /// <summary>Drops from <paramref name="pairs"/> every pair with a collider in <paramref name="gone"/>.</summary>
+    /// <summary>Drops from <paramref name="pairs"/> every pair with a collider in <paramref name="gone"/>, and leaves them in <paramref name="scratch"/>.</summary>
     public static void Forget(HashSet<ColliderPair> pairs, List<Collider> gone, List<ColliderPair> scratch)
     {
+        scratch.Clear();
         if (gone.Count == 0 || pairs.Count == 0)
         {
             return;
         }
 
-        scratch.Clear();
         foreach (var p in pairs)
         {
             if (Holds(gone, p.A) || Holds(gone, p.B))
@@ -38,8 +38,6 @@ internal readonly record struct ColliderPair(Collider A, Collider B)
         {
             pairs.Remove(scratch[i]);
         }
-
-        scratch.Clear();
     }
 
     // By identity, as a list's own search would for colliders, without the default comparer the first search makes.

@@ -110,6 +110,7 @@ internal sealed class KinematicOverlaps : IBroadPhaseFilter
         for (int i = 0; i < _ended.Count; i++)
         {
             _touching.Remove(_ended[i]);
+            Count(_ended[i], -1);
         }
 
         // Pairs reach the filter in whatever order the workers take them: only the new touches, a few a step,
@@ -123,6 +124,7 @@ internal sealed class KinematicOverlaps : IBroadPhaseFilter
         {
             var p = _fresh[i].Pair;
             _touching.Add(p);
+            Count(p, 1);
             delivery.Add(Describe(p));
         }
 
@@ -139,10 +141,39 @@ internal sealed class KinematicOverlaps : IBroadPhaseFilter
     };
 
     /// <summary>Forgets what these colliders touched, so that back in the world they report touching afresh.</summary>
-    public void Forget(List<Collider> gone) => ColliderPair.Forget(_touching, gone, _scratch);
+    public void Forget(List<Collider> gone)
+    {
+        // Most trees that leave (debris, shots) touch nothing here: the pairs are looked through only for one that does.
+        for (int i = 0; i < gone.Count; i++)
+        {
+            if (gone[i].KinematicTouches > 0)
+            {
+                ColliderPair.Forget(_touching, gone, _scratch);
+                for (int k = 0; k < _scratch.Count; k++)
+                {
+                    Count(_scratch[k], -1);
+                }
+
+                _scratch.Clear();
+                return;
+            }
+        }
+    }
+
+    private static void Count(ColliderPair p, int change)
+    {
+        p.A.KinematicTouches += change;
+        p.B.KinematicTouches += change;
+    }
 
     public void Clear()
     {
+        foreach (var p in _touching)
+        {
+            p.A.KinematicTouches = 0;
+            p.B.KinematicTouches = 0;
+        }
+
         _candidates.Clear();
         _touching.Clear();
         _found.Clear();

@@ -108,6 +108,48 @@ public sealed class ReusablePhysicsCloneTests : IDisposable
     }
 
     [Fact]
+    public void A_reused_clone_moved_against_a_fixed_block_touches_it_again_while_a_tree_that_touched_nothing_leaves_the_touch_alone()
+    {
+        var block = _host.Build("block", o =>
+        {
+            o.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 2f) });
+            o.AddComponent<ContactRecorder>();
+        });
+        var blockRec = block.GetComponent<ContactRecorder>()!;
+        var pusher = new TemplateObject("pusher", o =>
+        {
+            o.AddComponent(new BoxCollider { Size = Vector3.One });
+            o.AddComponent(new Mover { Velocity = new Vector3(-0.2f, 0f, 0f) });
+        }) { Reusable = true };
+        var chip = new TemplateObject("chip", o =>
+        {
+            o.AddComponent(new SphereCollider { Radius = 0.2f });
+            o.AddComponent(new Mover { Velocity = new Vector3(0f, 0f, 1f) });
+        }) { Reusable = true };
+        var objects = _host.Runtime.Objects;
+
+        var first = objects.Clone(pusher, new Vector3(1.4f, 0f, 0f), Quaternion.Identity);
+        PhysicsScene.Steps(_host, 5);
+        Assert.Equal(new[] { "pusher" }, blockRec.Contacts.Select(c => c.OtherObject));
+
+        // A moving tree far off leaves the world: the touch going on is not reported again.
+        var far = objects.Clone(chip, new Vector3(0f, 0f, 30f), Quaternion.Identity);
+        PhysicsScene.Steps(_host, 2);
+        far.Remove();
+        PhysicsScene.Steps(_host, 5);
+        Assert.Single(blockRec.Contacts);
+
+        // The pusher itself leaves and comes back against the block: a new touch.
+        first.Remove();
+        _host.Step();
+        var second = objects.Clone(pusher, new Vector3(1.4f, 0f, 0f), Quaternion.Identity);
+        PhysicsScene.Steps(_host, 5);
+
+        Assert.Same(first, second);
+        Assert.Equal(new[] { "pusher", "pusher" }, blockRec.Contacts.Select(c => c.OtherObject));
+    }
+
+    [Fact]
     public void Spares_set_aside_stay_out_of_the_world_until_handed_out_then_fall_and_land_as_any_clone()
     {
         var ground = PhysicsScene.Ground(_host);
