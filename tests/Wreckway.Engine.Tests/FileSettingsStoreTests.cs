@@ -100,13 +100,42 @@ public sealed class FileSettingsStoreTests : IDisposable
 
     public static TheoryData<string, byte[]> DamagedFiles() => new()
     {
-        { "truncated", "{\n  \"coins\": 120,\n  \"lev"u8.ToArray() },
+        { "cut short before its first value", "{\n  \"coi"u8.ToArray() },
         { "empty", [] },
         { "garbage", [0xFF, 0x00, 0x13, 0x37, 0xFE] },
         { "not an object", "[1, 2, 3]"u8.ToArray() },
-        { "trailing junk", "{\"coins\": 1} x"u8.ToArray() },
         { "far too large", Enumerable.Repeat((byte)' ', (4 * 1024 * 1024) + 1).ToArray() },
     };
+
+    /// <summary>
+    /// A file damaged part way keeps what was read before the damage (a number cut short is not taken), puts the
+    /// original aside and writes the kept values back at the next save: the player's coins survive a cut.
+    /// </summary>
+    [Theory]
+    [InlineData("cut short after a value", "{\n  \"coins\": 120,\n  \"level\": 3,\n  \"lev", 2)]
+    [InlineData("cut short inside a number", "{\"coins\": 120, \"level\": 3, \"levelUnlock\": 12", 2)]
+    [InlineData("a control byte written over a value", "{\"coins\": 120, \"level\": 3, \"stars\": \u0001\u00ff}", 2)]
+    [InlineData("junk after the whole object", "{\"coins\": 120, \"level\": 3} x", 2)]
+    [InlineData("a list and a bad value before the cut", "{\"coins\": 120, \"list\": [1, 2], \"level\": 3, \"name\": \"x\", \"nu", 2)]
+    public void A_file_damaged_part_way_keeps_the_values_before_the_damage(string why, string content, int kept)
+    {
+        File.WriteAllText(SettingsFile, content, new System.Text.UTF8Encoding(false));
+
+        var store = Open();
+
+        Assert.True((120, 3) == (store.GetInt("coins"), store.GetInt("level")), why);
+        Assert.False(store.HasKey("levelUnlock"), why);
+        var aside = Assert.Single(_folder.Names(), n => n.StartsWith(FileSettingsStore.DefaultFileName + ".broken-", StringComparison.Ordinal));
+        Assert.Equal(content, File.ReadAllText(_folder.File(aside)));
+        var line = Assert.Single(_lines.Lines);
+        Assert.Contains($"kept the {kept} value(s)", line, StringComparison.Ordinal);
+        Assert.Contains(aside, line, StringComparison.Ordinal);
+
+        store.Flush();
+        _lines.Clear();
+        Assert.Equal(120, Open().GetInt("coins"));
+        Assert.Empty(_lines.Lines);
+    }
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]

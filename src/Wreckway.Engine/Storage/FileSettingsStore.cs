@@ -8,8 +8,9 @@ namespace Wreckway.Engine.Storage;
 /// The store kept in a small JSON file (an object of key to integer). Values live in memory; <see cref="Flush"/>
 /// writes them atomically: a temporary file in the same folder, forced to disk, then renamed over the old one,
 /// so a crash leaves either the old file or the new one, never half of one. A file with a few bad values keeps
-/// its good ones (a copy of the original is put aside); one that is not JSON at all is set aside and the store
-/// starts empty. A file that cannot be read (no permission, a folder or a device in its place) is left alone,
+/// its good ones (a copy of the original is put aside), and so does one damaged part way (cut short, garbage
+/// written into it): what was read before the damage is kept. One that holds nothing readable is set aside and
+/// the store starts empty. A file that cannot be read (no permission, a folder or a device in its place) is left alone,
 /// and so is a folder that cannot be used: the store then works in memory for the run and never overwrites it.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IListableStore, IDisposable
@@ -210,7 +211,14 @@ public sealed class FileSettingsStore : ISettingsStore, IListableStore, IDisposa
         if (problem is not null)
         {
             _values.Clear();
-            SetAside(problem);
+            if (IntegerJson.Salvage(read.Bytes, _values))
+            {
+                KeepSalvaged(problem);
+            }
+            else
+            {
+                SetAside(problem);
+            }
         }
         else if (dropped.Count > 0)
         {
@@ -237,6 +245,27 @@ public sealed class FileSettingsStore : ISettingsStore, IListableStore, IDisposa
             // Without a copy, rewriting the file would lose the dropped values for good: leave it as it is.
             _mayWriteFile = false;
             _log.Warn($"settings: dropped {dropped.Count} unreadable value(s) from {FilePath} ({names}) and could not keep a copy ({e.Message}); the file is left as it is and settings are kept in memory only this run");
+        }
+    }
+
+    /// <summary>
+    /// A damaged file that still held values before the damage: those are kept (the player's coins and levels
+    /// with them), a copy of the original is put beside it, and the next save writes the kept values back.
+    /// </summary>
+    private void KeepSalvaged(string reason)
+    {
+        string aside = SmallFile.AsideName(FilePath);
+        try
+        {
+            File.Copy(FilePath, aside);
+            _dirty = true;
+            _log.Warn($"settings: kept the {_values.Count} value(s) of {FilePath} read before its damage, as {reason}; the original was kept as {Path.GetFileName(aside)}");
+        }
+        catch (Exception e) when (SmallFile.IsFileProblem(e))
+        {
+            // Without a copy, rewriting the file would lose what lies past the damage for good: leave it as it is.
+            _mayWriteFile = false;
+            _log.Warn($"settings: kept the {_values.Count} value(s) of {FilePath} read before its damage, as {reason}, but could not keep a copy ({e.Message}); the file is left as it is and settings are kept in memory only this run");
         }
     }
 

@@ -55,6 +55,66 @@ internal static class IntegerJson
         return null;
     }
 
+    /// <summary>
+    /// What a file that is not whole JSON still holds (cut short by a crash or a full disk, or damaged part way):
+    /// every key and whole number of the top-level object read before the damage. A number that ends the data is
+    /// not taken, as it may have been cut short. The values go into <paramref name="values"/>; false when nothing
+    /// could be kept.
+    /// </summary>
+    public static bool Salvage(ReadOnlySpan<byte> data, Dictionary<string, int> values)
+    {
+        var text = SkipByteOrderMark(data);
+        var reader = new Utf8JsonReader(text, new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 64 });
+        int kept = values.Count;
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return false;
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                string key = reader.GetString() ?? string.Empty;
+                if (!reader.Read())
+                {
+                    break;
+                }
+
+                if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
+                {
+                    reader.Skip();
+                }
+                else if (reader.TokenType == JsonTokenType.Number && reader.BytesConsumed < text.Length && IsWritableKey(key) && TryWhole(reader, out int value))
+                {
+                    values[key] = value;
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            // The damage: what was read before it stays.
+        }
+
+        return values.Count > kept;
+    }
+
+    private static bool TryWhole(Utf8JsonReader reader, out int value)
+    {
+        if (reader.TryGetInt32(out value))
+        {
+            return true;
+        }
+
+        if (reader.TryGetDouble(out double d) && Math.Floor(d) == d && d >= int.MinValue && d <= int.MaxValue)
+        {
+            value = (int)d;
+            return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Whether a key could be written back (a broken surrogate pair never could).</summary>
     public static bool IsWritableKey(string key)
     {
