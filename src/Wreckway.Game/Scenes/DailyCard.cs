@@ -9,10 +9,13 @@ using Wreckway.Game.Runs;
 
 namespace Wreckway.Game.Scenes;
 
-/// <summary>The main menu's daily-run card: today's date and best, and the day's best run to watch once one is kept.</summary>
+/// <summary>
+/// The main menu's daily-run card: today's date and best, and the day's best run to watch once one is kept. It
+/// shares the bottom-right corner with the promotion banner, and stands above it while the banner shows.
+/// </summary>
 public static class DailyCard
 {
-    public static void Build(SceneObject layer, Runtime runtime)
+    public static void Build(SceneObject layer, Runtime runtime, SceneObject banner)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         int today = DailyRun.DateOf(runtime.UtcNow());
@@ -23,5 +26,6 @@ public static class DailyCard
         Ui.Label(card, "txtDailyBest", "TODAY'S BEST  " + best, 22, Anchor.Top, new Vec2(0f, 42f), new Vec2(300f, 30f));
         var watch = Ui.Button(card, "btnWatchDaily", "WATCH BEST", () => InstantReplay.WatchDailyBest(runtime), Anchor.Bottom, new Vec2(0f, -14f), new Vec2(220f, 48f), fontSize: 18);
         watch.Interactable = InstantReplay.HasDailyBest(runtime);
+        card.AddComponent<StackAbove>().below = banner;
     }
 }

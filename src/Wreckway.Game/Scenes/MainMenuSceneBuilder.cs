@@ -53,7 +53,7 @@ public static class MainMenuSceneBuilder
         Ui.Label(panel, "Title", "WRECKWAY", 74, Anchor.Top, new Vec2(0f, 24f), new Vec2(440f, 84f));
         Ui.Fill(panel, "Title Bar", Anchor.Top, new Vec2(0f, 112f), new Vec2(160f, 6f), Palette.Accent, 3f);
         MenuStats.Build(panel, runtime);
-        DailyCard.Build(ui, runtime);
+        DailyCard.Build(ui, runtime, promotions.Banner.Object);
 
         // Which build this is, for a player's bug report, out of the way in the corner.
         if (runtime.App.Version.Length > 0)

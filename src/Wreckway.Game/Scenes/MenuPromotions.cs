@@ -19,20 +19,24 @@ public sealed class MenuPromotions
 
     private readonly MainMenuUI _menu;
 
-    private MenuPromotions(MainMenuUI menu, CrossPromo promo)
+    private MenuPromotions(MainMenuUI menu, CrossPromo promo, PromoBanner banner)
     {
         _menu = menu;
         Promo = promo;
+        Banner = banner;
     }
 
     public CrossPromo Promo { get; private set; }
+
+    /// <summary>The banner in the bottom-right corner, shown once its picture has arrived.</summary>
+    public PromoBanner Banner { get; }
 
     public static MenuPromotions Build(Runtime runtime, MainMenuUI menu)
     {
         var tiles = Ui.Layer(runtime, "Promo Layer", PromoViews.TileOrder);
         PromoViews.Icon(tiles, Anchor.TopRight, new Vec2(-40f, 40f));
-        PromoViews.Banner(tiles, Anchor.BottomRight, new Vec2(-40f, -40f));
-        var promotions = new MenuPromotions(menu, PromoViews.CrossPromo(runtime));
+        var banner = PromoViews.Banner(tiles, Anchor.BottomRight, new Vec2(-40f, -40f));
+        var promotions = new MenuPromotions(menu, PromoViews.CrossPromo(runtime), banner);
         PrivacyPanel.Build(runtime, PrivacyOrder);
         menu.Object.AddComponent<AdTestKey>();
         return promotions;

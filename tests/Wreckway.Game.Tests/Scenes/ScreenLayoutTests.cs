@@ -54,6 +54,31 @@ public sealed class ScreenLayoutTests : SceneTest
         DrawnParts.AssertApart(DrawnParts.Under(Runtime, Find("Coins Chip")), $"{width}x{height}: ");
     }
 
+    /// <summary>The promotion banner comes into the corner the daily card stands in once its picture arrives: the card then stands above it, and goes back down when it goes.</summary>
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_daily_card_stands_clear_of_the_promotion_banner_while_it_shows(int width, int height)
+    {
+        (Runtime.Screen.Width, Runtime.Screen.Height) = (width, height);
+        Open(SceneNames.MainMenu);
+        Host.Step();
+        var ui = Runtime.Interface;
+        var alone = ui.RectOf(Find("Daily Card"));
+        var banner = Find("PromoBanner");
+
+        // As the banner shows itself once its picture has come.
+        banner.GetComponent<AlphaGroup>()!.Alpha = 1f;
+        Host.Step();
+        var card = ui.RectOf(Find("Daily Card"));
+        Assert.False(DrawnParts.Overlap(card, ui.RectOf(banner)), $"{width}x{height}: the banner {ui.RectOf(banner)} covers the daily card {card}");
+        Assert.False(DrawnParts.Overlap(card, ui.RectOf(Find("PromoIcon"))), $"{width}x{height}: the daily card {card} runs into the promotion icon");
+        Assert.False(DrawnParts.Overlap(card, ui.RectOf(Find("Menu Panel"))), $"{width}x{height}: the daily card {card} runs into the menu");
+
+        banner.GetComponent<AlphaGroup>()!.Alpha = 0f;
+        Host.Step();
+        Assert.Equal(alone, ui.RectOf(Find("Daily Card")));
+    }
+
     [Theory]
     [MemberData(nameof(Sizes))]
     public void The_shops_arrows_stand_beside_the_turntable_and_off_the_card(int width, int height)
