@@ -209,6 +209,34 @@ public sealed class GamePlayCombatTests : SceneTest
     }
 
     [Fact]
+    public void Every_level_s_lane_holders_and_convoy_escorts_carry_its_own_gun_and_hit_points()
+    {
+        // The levels are built while they wait out of play, so this checks what was set on parts not yet shown.
+        Drive(1);
+        var setup = Runtime.Objects.FindBehaviour<LevelManager>(includeInactive: true)!;
+        int checkedGuns = 0;
+        for (int mode = 1; mode <= 3; mode++)
+        {
+            var levels = setup.LevelsOf(mode);
+            var designs = LevelDesigns.Of(mode);
+            for (int i = 0; i < levels.Count; i++)
+            {
+                foreach (var slot in levels[i].Children.Where(c => c.Name.StartsWith("Encounter Lane Holder", StringComparison.Ordinal)
+                    || c.Name.StartsWith("Convoy Escort", StringComparison.Ordinal)))
+                {
+                    var vehicle = slot.Children[0];
+                    var gun = vehicle.GetComponentInChildren<EnemyGun>(includeInactive: true)!;
+                    Assert.True(designs[i].HolderGunPower == gun.power, $"{levels[i].Name} {slot.Name}: gun {gun.power}, the level's {designs[i].HolderGunPower}");
+                    Assert.Equal(designs[i].HolderHealth, vehicle.GetComponent<Health>()!.maxHealth);
+                    checkedGuns++;
+                }
+            }
+        }
+
+        Assert.True(checkedGuns > 60, $"only {checkedGuns} lane holders and escorts");
+    }
+
+    [Fact]
     public void Placed_enemies_come_into_view_drive_up_the_road_and_face_the_player()
     {
         Drive(1, mode: 2);

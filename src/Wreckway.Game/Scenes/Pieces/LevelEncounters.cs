@@ -212,7 +212,7 @@ public static class LevelEncounters
         hold.roadCentreX = level.Transform.Position.X;
         hold.roadHalfWidth = MathF.Max(0f, ModeThemes.For(design.Mode).RoadHalfWidth - EdgeMargin);
         hold.sideSpeed = design.HolderSideSpeed;
-        if (holder.GetComponentInChildren<EnemyGun>() is { } gun)
+        if (holder.GetComponentInChildren<EnemyGun>(includeInactive: true) is { } gun)
         {
             gun.power = design.HolderGunPower;
         }

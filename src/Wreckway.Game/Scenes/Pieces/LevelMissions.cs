@@ -196,7 +196,7 @@ public static class LevelMissions
             var health = escort.GetComponent<Health>()!;
             health.startingHealth = design.HolderHealth;
             health.maxHealth = design.HolderHealth;
-            if (escort.GetComponentInChildren<EnemyGun>() is { } gun)
+            if (escort.GetComponentInChildren<EnemyGun>(includeInactive: true) is { } gun)
             {
                 // The escorts bite as hard as the level's lane holders.
                 gun.power = design.HolderGunPower;
