@@ -13,10 +13,11 @@ public sealed class SteadyFrameAllocationTests
     private const int WarmFrames = 1200;
     private const int MeasuredFrames = 600;
 
-    // Some scenes still allocate while they play (measured: 1,200 frames warm, 600 counted), in bursts when
-    // something comes into play that the scene had not used before. The pickups, blasts, flashes and enemy
-    // missiles are built while the scene loads; kept clones run dry less and less often (each time a
-    // template's clones grow by half); what is left is in the skip reasons.
+    // Measured: 1,200 frames warm, 600 counted. What a scene clones in play (pickups, blasts, flashes, debris,
+    // enemy missiles) is built while it loads, with the shapes of their colliders; kept clones run dry less and
+    // less often (each time a template's clones grow by half). A body made ahead is an older Jitter body than
+    // one made in play, and a run plays out a little differently with it, so bodies are still made as they are
+    // first needed: what that leaves is in the skip reason.
     [Theory]
     [InlineData("frame")]
     [InlineData("interface")]
@@ -25,7 +26,7 @@ public sealed class SteadyFrameAllocationTests
     [InlineData("combat quiet")]
     [InlineData("weather")]
     [InlineData("gameplay scene")]
-    [InlineData("mission level", Skip = "allocates as debris needs more physics bodies at once than the scene had made before: about 6 B a frame at the last count")]
+    [InlineData("mission level", Skip = "allocates when a burst of debris puts more bodies in the physics world at once than the level had before: Jitter makes the bodies and grows their lists, about 6 B a frame at the last count")]
     [InlineData("endless late run")]
     public void A_steady_frame_allocates_nothing(string scene)
     {
