@@ -52,7 +52,7 @@ public static class Program
 
         if (args.Length > 0 && args[0] == "--endless-fps")
         {
-            return EndlessFrameRate.Run(args.Length > 2 && args[1] == "--shots" ? args[2] : null);
+            return EndlessFrameRate.Run(EndlessFrameRateOptions.Parse(args.AsSpan(1)));
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -18,7 +18,7 @@ namespace Wreckway.Desktop.Hosting;
 public sealed class DesktopHost : IDisposable
 {
     private readonly DesktopInput _input = new();
-    private readonly SceneRenderer _scene = new();
+    private readonly SceneRenderer _scene;
     private readonly FittedView _fitted = new();
     private readonly SoundPlayer _sound = new();
     private readonly Autosave _autosave = new();
@@ -44,6 +44,7 @@ public sealed class DesktopHost : IDisposable
         _settings = new DesktopSettings(this, _sound, _pacer);
         Runtime = HostRuntime.Create(Options, _settings);
         _presenter = new FramePresenter(Runtime.Log);
+        _scene = new SceneRenderer(Runtime.Log);
         _window = new WindowControl(Runtime.Log);
         _follower = new WindowFollower(_window, _settings, _input, Options.Hidden, timed: Options.Frames is not null);
         _stepper = new FrameStepper(Runtime, Options.Driver, Options.StartWatch);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Wreckway.Engine;
 using Wreckway.Engine.Rendering;
+using Wreckway.Engine.Services;
 using static Raylib_cs.Raylib;
 
 namespace Wreckway.Desktop.Rendering;
@@ -14,6 +15,9 @@ namespace Wreckway.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Rgba EmptyBackground = new(24, 26, 32);
+
+    // The haze's clock starts again this often, before a single float loses the bands' fine steps.
+    private const double ShimmerPeriod = 3600.0;
     private static readonly Vec3 DefaultLight = Vec3.Normalize(new Vec3(-0.4f, -1f, -0.6f));
 
     private readonly PrimitiveMeshes _meshes = new();
@@ -26,6 +30,7 @@ internal sealed class SceneRenderer : IDisposable
     private SceneMaterial _unlitModelClear;
     private readonly ModelMeshes _models = new();
     private readonly SmallModelBatch _small = new();
+    private readonly ShimmerPass _shimmer;
     private bool _bake;
     private ViewFrustum _frustum;
     private Matrix4x4 _viewProjection;
@@ -50,11 +55,17 @@ internal sealed class SceneRenderer : IDisposable
     private float _reachPerDrop;
     private bool _loaded;
 
+    /// <param name="log">Where a driver's refusal of the heat haze is told; null tells no one.</param>
+    public SceneRenderer(Log? log = null) => _shimmer = new ShimmerPass(log);
+
     /// <summary>Meshes drawn in the last frame (for the debug overlay and benchmarks).</summary>
     public int PartsDrawn { get; private set; }
 
     /// <summary>Meshes skipped in the last frame because they were outside the view.</summary>
     public int PartsCulled { get; private set; }
+
+    /// <summary>Whether the last frame was drawn with the main camera's heat haze over it.</summary>
+    public bool ShimmerDrawn => _shimmer.Drawn;
 
     /// <summary>Effect and line quads drawn in the last frame.</summary>
     public int EffectQuads => _billboards.QuadsDrawn;
@@ -143,6 +154,9 @@ internal sealed class SceneRenderer : IDisposable
         _billboards.Draw(runtime.Graphics, camera, _viewProjection, _frustum);
         End();
 
+        // The heat haze goes over the whole scene, effects and all, and under the interface.
+        _shimmer.Draw(camera.Shimmer, (float)(runtime.Clock.Time % ShimmerPeriod));
+
         // And the effects are filled while the interface is drawn.
         GlCommands.Flush();
     }
@@ -155,6 +169,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _billboards.Dispose();
+        _shimmer.Dispose();
         _lit.Dispose();
         _unlit.Dispose();
         _litModel.Dispose();

@@ -41,6 +41,9 @@ public sealed class Camera : Component
 
     public float FogEnd { get; set; } = 200f;
 
+    /// <summary>Heat haze over the far part of the picture; none by default.</summary>
+    public Shimmer Shimmer { get; set; }
+
     /// <summary>Whether this is the main camera.</summary>
     public bool IsMain { get; set; } = true;
 

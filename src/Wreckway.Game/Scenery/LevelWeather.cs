@@ -6,8 +6,8 @@ using Wreckway.Game.Content;
 namespace Wreckway.Game.Scenery;
 
 /// <summary>
-/// The moving life of a mode's levels that is only for looks: snow falling and gusting on the pass, dust devils over
-/// the desert, a tram crossing the city.
+/// The moving life of a mode's levels that is only for looks: snow falling and gusting on the pass, dust devils and heat
+/// haze over the desert, a tram crossing the city.
 /// All of it is effect particles (no bodies, nothing the run's state is made of), given off from a fixed set of
 /// reused slots and drawn from the cosmetic random stream, so a replay plays the same with or without it.
 /// </summary>
@@ -20,6 +20,8 @@ public static class LevelWeather
     public const string TramLineName = "Tram Line";
 
     public const string SnowGustName = "Snow Gust";
+
+    public const string HeatHazeName = "Heat Haze";
 
     /// <summary>Dust devils about a desert level at once.</summary>
     public const int DustDevils = 2;
@@ -38,6 +40,8 @@ public static class LevelWeather
                     level.Runtime.Objects.Build(DustDevilName, o => BuildDustDevil(o, halfWidth), level);
                 }
 
+                float roadHalfWidth = theme.RoadHalfWidth;
+                level.Runtime.Objects.Build(HeatHazeName, o => BuildHeatHaze(o, roadHalfWidth), level);
                 break;
             case 3:
                 level.Runtime.Objects.Build(SnowfallName, BuildSnowfall, level);
@@ -127,6 +131,37 @@ public static class LevelWeather
         puffs.StartColor = new Rgba(246, 250, 255, 160);
         puffs.EndColor = new Rgba(236, 244, 255, 0);
         gust.AddComponent<SnowGust>();
+    }
+
+    /// <summary>
+    /// The haze over the far road (see <see cref="HeatHaze"/>) and the mirages on it: pale patches of sky on the road
+    /// ahead, given off beyond the top of the view so the road rolls them in, fading to nothing as they near the player.
+    /// </summary>
+    private static void BuildHeatHaze(SceneObject haze, float roadHalfWidth)
+    {
+        var heat = haze.AddComponent<HeatHaze>();
+        var mirage = haze.Runtime.Objects.Create("Mirage", haze);
+        var follower = mirage.AddComponent<ViewFollower>();
+        follower.height = 0.3f;
+        follower.ahead = 24f;
+        var patches = mirage.AddComponent<EffectBurst>();
+        patches.Count = 24;
+        patches.EmitRate = HeatHaze.MirageRate;
+
+        // Turned off and on with the haze: a trail that stops must keep its object.
+        patches.RemoveWhenDone = false;
+        patches.Lifetime = 1.7f;
+        patches.Spread = new Vec3(MathF.Max(0.5f, roadHalfWidth - 1.5f), 0f, 2f);
+        patches.Speed = 0f;
+        patches.Gravity = 0f;
+        patches.Drag = 1f;
+        patches.Flatten = 1f;
+        patches.Size = 4.5f;
+        patches.EndSize = 2.5f;
+        patches.Additive = false;
+        patches.StartColor = new Rgba(250, 246, 236, 150);
+        patches.EndColor = new Rgba(236, 226, 206, 0);
+        heat.mirage = patches;
     }
 
     /// <summary>A ring of tan puffs that rise, swell and thin, left by a puffer circling a wandering centre.</summary>

@@ -117,7 +117,7 @@ public static class SettingsScreen
             "Stars won with either eased are marked as assisted.\n\n" +
             "Automatic gun: fires by itself while an enemy is ahead.\n\n" +
             "Colours: the marking colours of enemies, targets and pickups for red-weak, green-weak or blue-weak sight; their shapes tell them apart too.\n\n" +
-            "Fewer flashes: softer hit flashes and explosions, and at most a few flashes a second.",
+            "Fewer flashes: softer hit flashes and explosions, at most a few flashes a second, and a still desert without its heat shimmer.",
             17, Anchor.TopLeft, new Vec2(RightX, Top), new Vec2(500f, 8 * RowHeight), TextAlign.Left, Palette.TextMuted);
         notes.Wrap = true;
         notes.VerticalAlignment = TextVerticalAlign.Top;

@@ -10,7 +10,7 @@ using Wreckway.Game.Tests.Scenes;
 namespace Wreckway.Game.Tests.Scenery;
 
 /// <summary>
-/// Each mode's levels bring their own weather (snow on the pass, dust devils in the desert), alive in view while the
+/// Each mode's levels bring their own weather (snow on the pass, dust devils and heat haze in the desert), alive in view while the
 /// road rolls, and a tram now and then crosses the city road; it is only for looks: a run with it plays to the same state and the same gameplay draws as without.
 /// </summary>
 public sealed class LevelWeatherTests : SceneTest
@@ -112,6 +112,49 @@ public sealed class LevelWeatherTests : SceneTest
         Assert.True(mostAlive > 40, $"at most {mostAlive} puffs in a gust");
     }
 
+    [Theory]
+    [InlineData(1, 4, false)]
+    [InlineData(2, 4, true)]
+    [InlineData(2, 10, true)]
+    [InlineData(3, 4, false)]
+    public void Heat_hazes_the_view_of_a_desert_level_alone_unless_fewer_flashes_are_asked_for(int mode, int level, bool hazy)
+    {
+        Start(Host, mode, level);
+        Run(Host, seconds: 3f, weather: true);
+        var camera = Engine.Rendering.Camera.Main(Runtime)!;
+        Assert.Equal(hazy ? HeatHaze.Desert : default, camera.Shimmer);
+        var heat = Runtime.Objects.FindBehaviour<HeatHaze>();
+        Assert.Equal(hazy, heat is not null);
+        if (!hazy)
+        {
+            return;
+        }
+
+        // Mirages lie on the road ahead, up the road of the player, and fade before they reach him.
+        var mirage = heat!.mirage!;
+        Assert.InRange(mirage.AliveCount, 3, mirage.Count);
+        float player = Runtime.Objects.FindWithTag("Player")!.Transform.Position.Z;
+        foreach (var patch in mirage.Particles)
+        {
+            Assert.True(patch.Age >= patch.Life || patch.Position.Z < player - 4f, $"a mirage {player - patch.Position.Z:0.0} units ahead of the player");
+        }
+
+        // The comfort setting stills the haze at once, in play, and lays no more mirages; letting it go brings both back.
+        Runtime.Settings.Apply(s => s.FewerFlashes = true);
+        Run(Host, seconds: 2f, weather: true);
+        Assert.False(camera.Shimmer.On);
+        Assert.Equal(0, mirage.AliveCount);
+        Runtime.Settings.Apply(s => s.FewerFlashes = false);
+        Run(Host, seconds: 1f, weather: true);
+        Assert.Equal(HeatHaze.Desert, camera.Shimmer);
+        Assert.True(mirage.AliveCount > 0);
+
+        // A level put away leaves the camera still for whatever is shown next.
+        Runtime.Objects.Find(Wreckway.Game.Scenes.GamePlayLevels.LevelName(mode, level))!.SetActive(false);
+        Host.Step();
+        Assert.False(camera.Shimmer.On);
+    }
+
     [Fact]
     public void The_city_has_no_falling_weather()
     {
@@ -180,6 +223,7 @@ public sealed class LevelWeatherTests : SceneTest
                 Off(host, LevelWeather.DustDevilName);
                 Off(host, LevelWeather.TramLineName);
                 Off(host, LevelWeather.SnowGustName);
+                Off(host, LevelWeather.HeatHazeName);
             }
         }
     }
