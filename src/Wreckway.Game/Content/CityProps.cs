@@ -116,12 +116,12 @@ public static class CityProps
         r.Box(new Vec3(1.7f, 0.55f, 3.6f), paint, foot + new Vec3(0f, 0.55f, 0f));
         r.Box(new Vec3(1.5f, 0.45f, 1.8f), paint.Scaled(0.88f), foot + new Vec3(0f, 1.05f, 0.15f * nose));
         r.Box(new Vec3(1.3f, 0.04f, 1.4f), Glass, foot + new Vec3(0f, 1.29f, 0.15f * nose));
+
+        // Seen from above a standing car's tyres are only their edges under the sills: one block an axle shows
+        // them for about a quarter of the triangles of four round ones.
         for (int end = -1; end <= 1; end += 2)
         {
-            for (int wheel = -1; wheel <= 1; wheel += 2)
-            {
-                r.Add(MeshShape.EightSidedCylinder, new Vec3(0.62f, 0.26f, 0.62f), Palette.Tyre, foot + new Vec3(wheel * 0.8f, 0.31f, end * 1.15f), ModelParts.AlongX);
-            }
+            r.Box(new Vec3(1.86f, 0.62f, 0.62f), Palette.Tyre, foot + new Vec3(0f, 0.31f, end * 1.15f));
         }
     }
 
