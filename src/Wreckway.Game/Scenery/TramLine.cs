@@ -1,12 +1,14 @@
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Combat;
+using Wreckway.Game.Interface;
 
 namespace Wreckway.Game.Scenery;
 
 /// <summary>
-/// Now and then a tram crosses the city road on the rails laid across it, at the top of the view, and is gone
-/// before the road rolls those rails down to the player. Only for looks: the tram has no body, and its timing
-/// and direction come from the cosmetic random stream.
+/// Now and then a tram crosses the city road on the rails laid across it, as soon as the rails come out from under
+/// the HUD's top band, so the whole crossing is seen, and is gone before the road rolls those rails down to the
+/// player. Only for looks: the tram has no body, and its timing and direction come from the cosmetic random stream.
 /// </summary>
 public sealed class TramLine : Behaviour
 {
@@ -19,15 +21,17 @@ public sealed class TramLine : Behaviour
     /// <summary>How far either side of the centre line a crossing starts and ends: the tram's ends under the buildings' fronts.</summary>
     public float halfRun = 24f;
 
-    public float speed = 26f;
+    /// <summary>Quick enough that, starting just below the top band, it has left the road before the rails reach the player.</summary>
+    public float speed = 34f;
+
+    /// <summary>Half the tram's depth along the road: the whole of it must be out from under the band.</summary>
+    public float halfDepth = 1.3f;
 
     /// <summary>
-    /// A crossing starts on rails between these distances up the road of the camera: coming out from under the top
-    /// band, so the tram is seen crossing and has cleared the road before the rails roll down to the player.
+    /// The nearest up the road of the camera that rails may be for a crossing to start: past them it could not clear
+    /// the road in time.
     /// </summary>
-    public float nearest = 14f;
-
-    public float farthest = 20f;
+    public float nearest = 8f;
 
     private float _wait;
     private float _x;
@@ -69,12 +73,13 @@ public sealed class TramLine : Behaviour
             return;
         }
 
-        // Rails in the window ahead (a look each frame: the window is narrower than a second of road).
+        // Rails just out from under the band (a look each frame: they pass through in a fraction of a second).
         float offset = Transform.Position.Z - camera.Transform.Position.Z;
+        var eye = camera.Transform.Position;
         for (int i = 0; i < rails.Length; i++)
         {
             float distance = -(rails[i] + offset);
-            if (distance >= nearest && distance <= farthest)
+            if (distance >= nearest && BelowBand(new Vec3(eye.X, 0f, eye.Z - distance - halfDepth)))
             {
                 _z = rails[i];
                 _direction = Runtime.CosmeticRandom.Value < 0.5f ? -1f : 1f;
@@ -85,4 +90,7 @@ public sealed class TramLine : Behaviour
             }
         }
     }
+
+    /// <summary>Whether a point of the road is drawn below the HUD's top band.</summary>
+    private bool BelowBand(Vec3 point) => ScreenPoints.TryCanvas(Runtime, point, out var at) && at.Y >= HudBands.Top;
 }

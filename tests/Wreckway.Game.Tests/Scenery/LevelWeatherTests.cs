@@ -50,9 +50,14 @@ public sealed class LevelWeatherTests : SceneTest
         Assert.True(Runtime.CosmeticRandom.Draws > cosmeticBefore + 100, "weather draws on the cosmetic stream");
     }
 
-    [Fact]
-    public void A_tram_crosses_the_city_road_now_and_then_and_has_cleared_it_before_its_rails_reach_the_player()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    public void A_tram_crosses_the_city_road_now_and_then_wholly_below_the_hud_and_has_cleared_it_before_its_rails_reach_the_player(int width, int height)
     {
+        Runtime.Screen.Width = width;
+        Runtime.Screen.Height = height;
         Start(Host, 1, 4);
         var line = Runtime.Objects.Find(LevelWeather.TramLineName)!.GetComponent<TramLine>()!;
         Assert.NotEmpty(line.rails);
@@ -67,6 +72,11 @@ public sealed class LevelWeatherTests : SceneTest
             if (line.Crossing && !was)
             {
                 crossings++;
+
+                // Seen from its first frame: the far side of the tram is drawn below the HUD's top band.
+                var (far, _) = Wreckway.Game.Content.ModelBounds.InWorld(line.tram!);
+                Assert.True(Wreckway.Game.Combat.ScreenPoints.TryCanvas(Runtime, new Vec3(0f, 0f, far.Z), out var at) && at.Y >= Wreckway.Game.Interface.HudBands.Top,
+                    $"at {width}x{height} a crossing starts with the tram's far side at {at.Y:0} px, under the {Wreckway.Game.Interface.HudBands.Top} px band");
             }
 
             was = line.Crossing;
