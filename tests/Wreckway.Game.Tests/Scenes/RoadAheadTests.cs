@@ -1,5 +1,6 @@
 using Wreckway.Engine.Rendering;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Combat;
 using Wreckway.Game.Content;
 using Wreckway.Game.Enemies;
 using Wreckway.Game.Interface;
@@ -53,6 +54,39 @@ public sealed class RoadAheadTests : SceneTest
         float seconds = AheadSeconds(player, speed);
 
         Assert.True(seconds >= LeastSeconds, $"mode {mode} car {car} at {width}x{height}: {seconds:0.00} s of road ahead at {speed} units a second");
+    }
+
+    [Theory]
+    [InlineData(1, 14, 1280, 720)]
+    [InlineData(1, 14, 2560, 1080)]
+    [InlineData(1, 14, 1024, 768)]
+    [InlineData(2, 5, 1280, 720)]
+    public void A_mine_layer_lays_every_mine_in_sight_below_the_top_band_and_ahead_of_the_player(int mode, int level, int width, int height)
+    {
+        (Runtime.Screen.Width, Runtime.Screen.Height) = (width, height);
+        DirectLevelStart.Prepare(Runtime, mode, level);
+        Open(SceneNames.GamePlay);
+        Click("btnStart");
+        int seen = 0;
+        for (int frame = 0; frame < 60 * 60 && seen < 4; frame++)
+        {
+            var layer = Runtime.Objects.FindBehaviour<MineDropper>();
+            int before = layer?.Dropped ?? 0;
+            Host.Step();
+            if (layer is null || layer.Dropped == before || Runtime.Objects.FindWithTag("Player") is not { } player)
+            {
+                continue;
+            }
+
+            seen++;
+            var chute = layer.Transform.Position - (layer.Transform.Forward * layer.tailOffset);
+            Assert.True(ScreenPoints.TryCanvas(Runtime, chute, out var mine));
+            Assert.True(ScreenPoints.TryCanvas(Runtime, player.Transform.Position, out var driver));
+            Assert.True(mine.Y >= HudBands.Top && mine.Y < driver.Y,
+                $"{mode}-{level} at {width}x{height}: mine {layer.Dropped} laid at {mine.Y:0} px, the band ends at {HudBands.Top} and the player is at {driver.Y:0}");
+        }
+
+        Assert.True(seen >= 4, $"{mode}-{level}: only {seen} mines laid");
     }
 
     private float AheadSeconds(SceneObject player, float speed)
