@@ -106,6 +106,29 @@ public sealed class EndPanelTests : SceneTest
         Assert.Equal("none", Label("Stat Kills"));
     }
 
+    /// <summary>After a mode's last level there is no NEXT LEVEL, and the card closes up over its row: the buttons stand as close under the statistics as NEXT LEVEL does elsewhere.</summary>
+    [Theory]
+    [InlineData(1, 2, true)]
+    [InlineData(1, 20, false)]
+    [InlineData(2, 10, false)]
+    [InlineData(3, 10, false)]
+    public void The_level_complete_card_has_no_empty_band_where_no_next_level_is(int mode, int level, bool next)
+    {
+        Play(mode, level);
+        Controller.LevelComplete();
+        Assert.True(Host.RunUntil(() => Find("pnLevelComplete", includeInactive: true).ActiveSelf, 3f, Step));
+        Host.Step(1, Step);
+
+        var ui = Runtime.Interface;
+        var nextButton = Find("btnNext", includeInactive: true);
+        Assert.Equal(next, nextButton.ActiveInHierarchy);
+        float statistics = ui.RectOf(Find("Stat Coins")).Bottom;
+        float buttons = ui.RectOf(next ? nextButton : Find("btnReplay")).Y;
+        Assert.InRange(buttons - statistics, 4f, 30f);
+        var card = ui.RectOf(Find("pnLevelComplete Card"));
+        Assert.True(ui.RectOf(Find("Complete Title")).Y >= card.Y && ui.RectOf(Find("btnReplay")).Bottom <= card.Bottom, "the card does not hold its title and buttons");
+    }
+
     [Fact]
     public void A_wreck_after_the_win_keeps_the_score_the_level_ended_with()
     {

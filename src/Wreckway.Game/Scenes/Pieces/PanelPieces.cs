@@ -34,6 +34,10 @@ public static class PanelPieces
     public const float ScoreCaptionTop = 228f;
     public const float ScoreValueTop = 222f;
 
+    /// <summary>How far above a level-complete card's bottom its rows of buttons stand: NEXT LEVEL over the bottom row.</summary>
+    public const float NextLevelRow = 112f;
+    public const float BottomRow = 30f;
+
     public static LevelCompletePanel LevelComplete(Runtime runtime, PanelActions actions, int reward)
     {
         ArgumentNullException.ThrowIfNull(actions);
@@ -52,11 +56,16 @@ public static class PanelPieces
         var score = Ui.Label(done, "Complete Score", "0", 34, Anchor.Top, new Vec2(-40f, ScoreValueTop), new Vec2(150f, 40f), TextAlign.Left);
         var rewardLabel = Ui.Label(done, "Complete Reward", "+" + reward.ToString(CultureInfo.InvariantCulture) + " COINS", 30, Anchor.Top, new Vec2(180f, ScoreValueTop), new Vec2(220f, 40f), TextAlign.Center, Palette.Accent);
         var rows = RunReportRows.Build(done, ReportTop, EndCardSize.X - 72f, endless: false);
-        var next = Ui.Button(done, "btnNext", "NEXT LEVEL", actions.Next, Anchor.Bottom, new Vec2(0f, -112f), new Vec2(360f, 64f), primary: true, fontSize: 28);
+        var next = Ui.Button(done, "btnNext", "NEXT LEVEL", actions.Next, Anchor.Bottom, new Vec2(0f, -NextLevelRow), new Vec2(360f, 64f), primary: true, fontSize: 28);
         next.DefaultFocus = true;
-        Ui.Button(done, "btnReplay", "REPLAY", actions.Replay, Anchor.Bottom, new Vec2(-198f, -30f), new Vec2(170f, 60f), fontSize: 22);
-        Ui.Button(done, "btnWatchReplay", "WATCH REPLAY", () => InstantReplay.WatchLast(runtime), Anchor.Bottom, new Vec2(0f, -30f), new Vec2(190f, 60f), fontSize: 20);
-        Ui.Button(done, "btnMainMenu", "MENU", actions.MainMenu, Anchor.Bottom, new Vec2(198f, -30f), new Vec2(170f, 60f), fontSize: 22);
+
+        // After a mode's last level there is no next one: the card closes up over its row.
+        var nextRow = done.AddComponent<OptionalRow>();
+        nextRow.row = next.Object;
+        nextRow.room = NextLevelRow - BottomRow;
+        Ui.Button(done, "btnReplay", "REPLAY", actions.Replay, Anchor.Bottom, new Vec2(-198f, -BottomRow), new Vec2(170f, 60f), fontSize: 22);
+        Ui.Button(done, "btnWatchReplay", "WATCH REPLAY", () => InstantReplay.WatchLast(runtime), Anchor.Bottom, new Vec2(0f, -BottomRow), new Vec2(190f, 60f), fontSize: 20);
+        Ui.Button(done, "btnMainMenu", "MENU", actions.MainMenu, Anchor.Bottom, new Vec2(198f, -BottomRow), new Vec2(170f, 60f), fontSize: 22);
 
         var report = done.AddComponent<EndPanelReport>();
         report.title = title;
