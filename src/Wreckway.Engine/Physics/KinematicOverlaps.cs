@@ -9,7 +9,8 @@ namespace Wreckway.Engine.Physics;
 /// Jitter makes no contacts between two kinematic bodies or a kinematic and a static one, so pairs among
 /// colliders moved by behaviours (and against fixed ones) are found here. Jitter's broad phase still offers
 /// such pairs every step; this filter notes them (from worker threads), and after the step the pairs where
-/// something moved are tested with Jitter's overlap test. Pairs whose colliders did not move keep their state.
+/// something moved are tested for overlap (two boxes plainly apart or into each other by <see cref="BoxOverlap"/>,
+/// the rest by Jitter's overlap test). Pairs whose colliders did not move keep their state.
 /// New touches are reported in the order of their shapes' ids, whichever thread found them.
 /// </summary>
 internal sealed class KinematicOverlaps : IBroadPhaseFilter
@@ -87,7 +88,9 @@ internal sealed class KinematicOverlaps : IBroadPhaseFilter
             JQuaternion ob = bb.Orientation;
             JVector pa = ba.Position;
             JVector pb = bb.Position;
-            if (NarrowPhase.Overlap(sa, sb, oa, ob, pa, pb))
+            var verdict = BoxOverlap.Judge(sa, sb, oa, ob, pa, pb);
+            if (verdict == BoxOverlap.Verdict.Overlapping
+                || (verdict == BoxOverlap.Verdict.Unsure && NarrowPhase.Overlap(sa, sb, oa, ob, pa, pb)))
             {
                 var pair = ColliderPair.Of(ca, cb);
                 if (_found.Add(pair) && !_touching.Contains(pair))
