@@ -8,7 +8,8 @@ using Wreckway.Harness.Balance;
 // "--car N" choose who plays them; "--upgraded" plays them with every upgrade; "--endless N" plays N seeds of
 // the endless run (0: none), "--only-endless" nothing else; "--record DIR" writes each named level's recording
 // there (play one in the window with --replay); "--results FILE" also writes the results for another process
-// to read (the tests run several of these at once).
+// to read (the tests run several of these at once); "--seeds N" plays each named level again with N seeds in all
+// and prints how much its cost owes to chance (the rules still read the level's own seed).
 var levels = new List<(int Mode, int Level)>();
 var policies = new List<BotPolicy>();
 var cars = new List<int>();
@@ -17,6 +18,7 @@ string? recordTo = null;
 bool upgraded = false;
 bool onlyEndless = false;
 string? resultsFile = null;
+int spreadSeeds = 1;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -41,6 +43,10 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--only-endless":
             onlyEndless = true;
+            break;
+        case "--seeds" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n):
+            spreadSeeds = Math.Clamp(n, 1, 50);
+            i++;
             break;
         case "--results" when i + 1 < args.Length:
             resultsFile = args[++i];
@@ -82,4 +88,14 @@ if (resultsFile is not null)
 }
 
 Console.Write(report.Text());
+if (spreadSeeds > 1)
+{
+    Console.WriteLine();
+    Console.Write(BalanceRun.Spread(report.Levels, spreadSeeds));
+    if (report.Upgraded.Count > 0)
+    {
+        Console.Write(BalanceRun.Spread(report.Upgraded, spreadSeeds, upgraded: true));
+    }
+}
+
 return report.Holds ? 0 : 1;

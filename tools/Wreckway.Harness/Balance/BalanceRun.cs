@@ -42,10 +42,17 @@ public static class BalanceRun
         };
     }
 
+    /// <summary>How far apart the seeds of a level's other plays lie (<see cref="SeedOf"/>).</summary>
+    public const int SeedStride = 1000;
+
+    /// <summary>The seed a level is played with: its own (the tables' and the rules'), or the <paramref name="other"/>th besides it.</summary>
+    public static int SeedOf(int mode, int level, int other = 0) => (mode * 100) + level + (other * SeedStride);
+
     /// <param name="recordTo">A folder to write the level's recording into (level-MODE-LEVEL-POLICY-carN.wreckrun); none when null.</param>
-    public static LevelResult Play(int mode, int level, BotPolicy policy = BotPolicy.Full, int car = 1, bool upgraded = false, float step = Step, string? recordTo = null)
+    /// <param name="otherSeed">0 for the level's own seed; 1, 2, ... for others, to see how much its figures owe to chance.</param>
+    public static LevelResult Play(int mode, int level, BotPolicy policy = BotPolicy.Full, int car = 1, bool upgraded = false, float step = Step, string? recordTo = null, int otherSeed = 0)
     {
-        using var host = new HeadlessHost(random: new Rng((mode * 100) + level));
+        using var host = new HeadlessHost(random: new Rng(SeedOf(mode, level, otherSeed)));
         try
         {
             if (upgraded)
@@ -201,6 +208,44 @@ public static class BalanceRun
                 r.Pickups,
                 r.Coins,
                 r.Note));
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>
+    /// How much each played level's figures owe to chance: the level played again with <paramref name="seeds"/>
+    /// seeds in all (its own first), by the same policy and vehicle, and the share of hit points each cost.
+    /// </summary>
+    public static string Spread(IEnumerable<LevelResult> played, int seeds, bool upgraded = false)
+    {
+        ArgumentNullException.ThrowIfNull(played);
+        var text = new StringBuilder();
+        text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"mode level policy    car   own  mean   min   max lost  % of hit points by seed ({seeds} seeds)"));
+        foreach (var first in played)
+        {
+            var shares = new List<float>(seeds) { first.DamageShare * 100f };
+            int lost = first.Won ? 0 : 1;
+            for (int other = 1; other < seeds; other++)
+            {
+                var again = Play(first.Mode, first.Level, first.Policy, first.Car, upgraded, otherSeed: other);
+                shares.Add(again.DamageShare * 100f);
+                lost += again.Won ? 0 : 1;
+            }
+
+            text.AppendLine(string.Format(
+                CultureInfo.InvariantCulture,
+                "{0,4} {1,5} {2,-9} {3,3} {4,5:0} {5,5:0} {6,5:0} {7,5:0} {8,4}  {9}",
+                first.Mode,
+                first.Level,
+                first.Policy,
+                first.Car,
+                shares[0],
+                shares.Average(),
+                shares.Min(),
+                shares.Max(),
+                lost,
+                string.Join(' ', shares.Select(v => v.ToString("0", CultureInfo.InvariantCulture)))));
         }
 
         return text.ToString();
