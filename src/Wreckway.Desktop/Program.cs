@@ -73,6 +73,12 @@ internal static class Program
         var recent = new RecentLogLines(CrashReporter.QuotedLogLines);
         var log = new Log(new ConsoleLogSink { Verbose = launch.Verbose }, logFile, recent);
         log.Write($"{GameVersion.Line(AppName)} on {CrashReportText.SystemLine()}");
+        if (logFile.OpenError is { } unwritable)
+        {
+            // Without it a player has nothing to send with a fault: said once, where it can be seen.
+            log.Warn($"the log cannot be written to {logFile.FilePath} ({unwritable}); this run logs to the console only");
+        }
+
         var crashes = StartCrashReports(folder, recent, logFile, launch.Scripted);
         bool capture = launch.ScreenshotPath is not null;
 

@@ -123,6 +123,20 @@ public sealed class ProcessRunTests : IDisposable
         Assert.Contains("first frame", Console("--verbose"), StringComparison.Ordinal);
     }
 
+    [WindowFact]
+    public void A_log_file_that_cannot_be_written_is_said_once_on_the_console_and_the_run_goes_on()
+    {
+        // A folder where the log file should be: no file can be opened there, whoever runs the game.
+        string data = Path.Combine(_folder, "portable");
+        Directory.CreateDirectory(Path.Combine(data, "wreckway.log"));
+
+        var (code, output) = Run(null, "--data-dir", data, "--demo", "--screenshot", Path.Combine(_folder, "shot.png"), "--frames", "5");
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.Single(output.Split('\n'), l => l.Contains("the log cannot be written to " + Path.Combine(data, "wreckway.log"), StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(_folder, "shot.png")));
+    }
+
     [Fact]
     public void Bad_arguments_exit_with_a_message()
     {
