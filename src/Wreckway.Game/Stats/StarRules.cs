@@ -8,8 +8,9 @@ namespace Wreckway.Game.Stats;
 /// Stars for a level won. One for the win; two for losing at most <see cref="TwoStarShare"/> of the vehicle's
 /// hit points; three for losing at most <see cref="ThreeStarShare"/> and, where the player sets the pace, finishing
 /// within the level's par time. The shares and pars sit where the balance bot's runs spread: on the starter car
-/// it loses a fifth to three quarters of the vehicle, rising through each mode, so it takes three stars on a
-/// mode's first levels, two on most and one on the hardest; with every upgrade, three on more than half.
+/// it loses from a sixth to three quarters of the vehicle, rising through each mode, so it takes three stars on
+/// the first levels of the city and the pass, two on most and one on the hardest; with every upgrade, three on
+/// more than half.
 /// </summary>
 public static class StarRules
 {
