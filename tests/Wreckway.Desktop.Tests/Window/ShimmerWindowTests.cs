@@ -76,6 +76,45 @@ public class ShimmerWindowTests
         Assert.True(TestWindows.Capture(host, 2).Width > 0);
     }
 
+    [WindowFact]
+    public unsafe void A_picture_drawn_off_screen_at_its_own_size_takes_the_haze_over_its_own_top()
+    {
+        // A replay kept at its run's size is drawn off screen, then fitted into the window.
+        using var host = TestWindows.Open(DemoScene.Register, DemoScene.Name);
+        host.RunFrame();
+        using var pass = new ShimmerPass(null);
+        var target = Raylib_cs.Raylib.LoadRenderTexture(640, 480);
+        try
+        {
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.BeginTextureMode(target);
+            Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            pass.Draw(Strong with { Waver = 0f }, 0f);
+            Raylib_cs.Raylib.EndTextureMode();
+            Raylib_cs.Raylib.EndDrawing();
+            Assert.True(pass.Drawn);
+
+            var image = Raylib_cs.Raylib.LoadImageFromTexture(target.Texture);
+            try
+            {
+                // A texture reads back bottom row first: the picture's top half is the image's second half.
+                var pixels = (byte*)image.Data;
+                int Red(int row) => pixels[((row * image.Width) + (image.Width / 2)) * 4];
+                Assert.Equal(0, Red(200));
+                Assert.True(Red(300) > 0, "the haze covers less than the top half of the picture");
+                Assert.True(Red(470) > Red(300), "the haze is not strongest at the picture's top");
+            }
+            finally
+            {
+                Raylib_cs.Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadRenderTexture(target);
+        }
+    }
+
     private static ScreenCapture Third(bool smoothing, FrameSmoothing method, Shimmer shimmer)
     {
         using var host = TestWindows.Open(DemoScene.Register, DemoScene.Name, window: new WindowSettings { Width = 1280, Height = 720, Antialiasing = smoothing }, smoothing: method);
