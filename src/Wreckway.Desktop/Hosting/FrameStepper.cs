@@ -31,7 +31,7 @@ internal sealed class FrameStepper : IDisposable
     {
         if (_watch is { } watch)
         {
-            watch.Controls.Advance(watch.Runtime, seconds);
+            watch.Advance(seconds);
             if (!watch.Controls.Done)
             {
                 return watch.Runtime;

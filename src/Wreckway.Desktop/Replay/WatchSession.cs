@@ -80,6 +80,13 @@ public sealed class WatchSession : IDisposable
         return new WatchSession(runtime, controls, saved, offline);
     }
 
+    /// <summary>Plays the watched run on by a window frame of <paramref name="seconds"/>, its end cards left out of the picture.</summary>
+    public void Advance(float seconds)
+    {
+        Controls.Advance(Runtime, seconds);
+        InstantReplay.LeaveOutEndCards(Runtime);
+    }
+
     /// <summary>Ends the watching: its runtime goes, and the game's class-wide state is as it was.</summary>
     public void Dispose()
     {

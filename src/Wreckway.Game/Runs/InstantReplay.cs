@@ -1,4 +1,5 @@
 using Wreckway.Engine;
+using Wreckway.Engine.Interface;
 using Wreckway.Engine.Recording;
 using Wreckway.Game.Progress;
 
@@ -36,6 +37,25 @@ public static class InstantReplay
         double end = recorder.MarkedAt is double decided ? Math.Min(recorder.Seconds, decided + AfterSeconds) : recorder.Seconds;
         double? killCam = recorder.MarkedForSlowMotion ? recorder.MarkedAt : null;
         return new WatchRequest(bytes, Math.Max(0, end - LastSeconds), end, killCam);
+    }
+
+    /// <summary>
+    /// The end cards a watched replay leaves out: the player has just read them, and a wreck's card, which opens
+    /// as the vehicle goes up, would cover the very moment the replay slows down for.
+    /// </summary>
+    public static readonly string[] CardsLeftOut = ["pnGameOver", "pnLevelComplete"];
+
+    /// <summary>Keeps the end cards of a watched replay's runtime out of its picture; they go on working unseen, as the run did.</summary>
+    public static void LeaveOutEndCards(Runtime watched)
+    {
+        ArgumentNullException.ThrowIfNull(watched);
+        for (int i = 0; i < CardsLeftOut.Length; i++)
+        {
+            if (watched.Objects.Find(CardsLeftOut[i], includeInactive: true) is { } card)
+            {
+                (card.GetComponent<AlphaGroup>() ?? card.AddComponent<AlphaGroup>()).Alpha = 0f;
+            }
+        }
     }
 
     /// <summary>Whether today's daily run has a best kept to watch.</summary>

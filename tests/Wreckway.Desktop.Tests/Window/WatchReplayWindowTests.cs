@@ -97,6 +97,59 @@ public sealed class WatchReplayWindowTests
         }
     }
 
+    /// <summary>The wreck's end card, which opens as the vehicle goes up, is left out of the watched replay, so the moment it slows down for is seen.</summary>
+    [WindowFact]
+    public void A_watched_wreck_is_seen_without_the_end_card_over_it()
+    {
+        try
+        {
+            using var host = TestWindows.Open(GameScenes.Register(demo: false), startScene: SceneNames.Level1, startWatch: WatchSession.Start);
+            // Left to itself on the endless road the vehicle is wrecked soon enough, as a recorded run can replay.
+            for (int i = 0; i < 8000 && host.Runtime.Objects.Find("pnGameOver", includeInactive: true) is not { ActiveSelf: true }; i++)
+            {
+                host.RunFrame();
+            }
+
+            int live = CardPixels(TestWindows.Capture(host, 2));
+            InstantReplay.WatchLast(host.Runtime);
+            host.RunFrame();
+            var watching = Assert.IsType<WatchSession>(host.Watching);
+            for (int i = 0; i < 3000 && !watching.Controls.ShownAll; i++)
+            {
+                host.RunFrame();
+            }
+
+            Assert.True(watching.Controls.ShownAll, $"the replay never reached its end: {watching.Controls.Replayer.State} {watching.Controls.Replayer.Problem} at {watching.Controls.Replayer.SecondsPlayed:0.0} s");
+            Assert.True(watching.Runtime.Objects.Find("pnGameOver", includeInactive: true)!.ActiveSelf, "the replayed run never opened its end card");
+            int watched = CardPixels(TestWindows.Capture(host, 2));
+            Assert.True(live > 40000, $"the live end card covers only {live} pixels");
+            Assert.True(watched < live / 10, $"the watched replay shows {watched} pixels of the end card (the live one {live})");
+        }
+        finally
+        {
+            ClassWideState.Reset();
+        }
+    }
+
+    private static int CardPixels(ScreenCapture shot)
+    {
+        var card = Game.Content.Palette.PanelSolid;
+        int n = 0;
+        for (int y = 0; y < shot.Height; y += 2)
+        {
+            for (int x = 0; x < shot.Width; x += 2)
+            {
+                var c = shot.At(x, y);
+                if (Math.Abs(c.R - card.R) <= 3 && Math.Abs(c.G - card.G) <= 3 && Math.Abs(c.B - card.B) <= 3)
+                {
+                    n++;
+                }
+            }
+        }
+
+        return n * 4;
+    }
+
     private static bool BarAbove(ScreenCapture shot, int y)
     {
         for (int x = 0; x < shot.Width; x += 16)
