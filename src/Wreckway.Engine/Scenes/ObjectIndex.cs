@@ -60,8 +60,10 @@ internal sealed class ObjectIndex
     }
 
     /// <summary>
-    /// Where <paramref name="obj"/> sits in its group, found by its creation number (the group's order), so that
-    /// freeing one of hundreds of untagged or same-named objects does not walk them all.
+    /// Where <paramref name="obj"/> sits in its group, found by the creation number it sits there by,
+    /// <paramref name="serial"/> (the group's order), so that freeing or renumbering one of thousands of untagged
+    /// or same-named objects does not walk them all. A renumbered object already carries its new number: its
+    /// place is read as the old one, or the search would lose its way there and walk the whole group.
     /// </summary>
     private static int IndexOf(List<SceneObject> group, SceneObject obj, long serial)
     {
@@ -70,7 +72,8 @@ internal sealed class ObjectIndex
         while (low <= high)
         {
             int mid = low + ((high - low) >> 1);
-            long at = group[mid].Serial;
+            var entry = group[mid];
+            long at = ReferenceEquals(entry, obj) ? serial : entry.Serial;
             if (at == serial)
             {
                 return group[mid] == obj ? mid : group.IndexOf(obj);
