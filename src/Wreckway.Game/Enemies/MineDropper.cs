@@ -9,7 +9,8 @@ namespace Wreckway.Game.Enemies;
 /// The mine layer's driving and work: up the road at <see cref="speed"/>, it drifts across into the player's lane at <see cref="sideSpeed"/>, keeping to the road,
 /// and every <see cref="dropEvery"/> seconds drops a mine from its tail (<see cref="tailOffset"/> behind its middle),
 /// which then lies on the road as the layer drives on. Its own steering only drives it ahead; the first mine falls
-/// once it has been in view a full interval, so it never mines the road before the player can see it. It holds
+/// a full interval after the layer wakes at the top of the view, by when the road has brought its tail out from under
+/// the HUD's top band, so it never mines the road before the player can see it. It holds
 /// <see cref="keepAhead"/> up the road from the player while it lays, so it is never rear-ended, and with its
 /// load laid it speeds off.
 /// </summary>
