@@ -7,12 +7,15 @@ namespace Wreckway.Game.Content;
 /// Road pieces, three templates per mode: <see cref="Length"/> units of road centred on the piece's origin, running
 /// along z, with its markings and the strip beside it. Pieces laid end to end make a seamless road; the second and
 /// third of each mode carry something of their own in the middle (a crossing and tram rails, patches and stop lines
-/// in the city; sand drifts and a cattle grid in the desert; ice and snow drifts on the pass), flat on the road, so
-/// a level's road, laid in an uneven order of the three, doesn't visibly repeat.
+/// in the city; sand drifts and a cattle grid in the desert; ice on the road and heaps of snow on its banks on the
+/// pass), none of it in the way, so a level's road, laid in an uneven order of the three, doesn't visibly repeat.
 /// </summary>
 public static class RoadPieces
 {
     public const float Length = 40f;
+
+    /// <summary>How high the pass's banks of packed snow stand beside the road.</summary>
+    private const float SnowBankHeight = 0.3f;
 
     /// <summary>Pieces a mode has.</summary>
     public const int Variants = 3;
@@ -120,22 +123,52 @@ public static class RoadPieces
                 r.Box(new Vec3(half * 2f, 0.01f, 0.5f), theme.Road.Scaled(0.7f), new Vec3(0f, 0.035f, -1.6f));
                 break;
             case (3, 1):
-                // Glassy ice on the road.
+                // Glassy ice on the road, in sheets with ragged edges.
                 var ice = new Rgba(176, 206, 226);
-                r.Box(new Vec3(half * 0.9f, 0.01f, 5f), ice, new Vec3(half * 0.3f, 0.035f, -6f));
-                r.Box(new Vec3(half * 0.6f, 0.01f, 3f), ice.Scaled(1.05f), new Vec3(-half * 0.5f, 0.035f, 5f));
+                IceSheet(r, ice, new Vec3(half * 0.3f, 0.035f, -6f), half * 0.9f, 5f, 1f);
+                IceSheet(r, ice.Scaled(1.05f), new Vec3(-half * 0.5f, 0.035f, 5f), half * 0.6f, 3f, -1f);
                 break;
             default:
-                // Snow drifting in from both banks.
+                // Snow ploughed up on both banks, a long heap and a short one each side.
                 for (int side = -1; side <= 1; side += 2)
                 {
-                    r.Box(new Vec3(half * 0.45f, 0.02f, 7f), theme.Verge, new Vec3(side * half * 0.78f, 0.035f, side * 5f));
-                    r.Box(new Vec3(half * 0.3f, 0.02f, 3f), theme.Verge.Scaled(0.97f), new Vec3(side * half * 0.85f, 0.035f, -side * 10f));
+                    SnowBank(r, theme, side, side * 5f, 7f, 1f);
+                    SnowBank(r, theme, side, -side * 10f, 3.5f, -1f);
                 }
 
                 break;
         }
     }
+
+    /// <summary>
+    /// A heap of snow on the bank at <paramref name="z"/>, <paramref name="length"/> long, spilling a little onto the
+    /// road: a few low rounded lobes of slightly different whites and turns, so from above it reads as a soft drift with
+    /// a ragged edge rather than a painted patch. Each lobe is no taller than the bank, as vehicles drive over it (it is there
+    /// only for the eye). <paramref name="lean"/> (1 or -1) mirrors the lobes along the road.
+    /// </summary>
+    private static void SnowBank(MeshRenderer r, ModeTheme theme, int side, float z, float length, float lean)
+    {
+        float edge = side * theme.RoadHalfWidth;
+        float bank = SnowBankHeight;
+        r.Sphere(new Vec3(3.4f, 0.34f, length), theme.Verge, new Vec3(edge + (side * 0.7f), bank, z), Yaw(side * lean * 7f));
+        r.Sphere(new Vec3(2.2f, 0.3f, length * 0.55f), theme.Verge.Scaled(0.97f), new Vec3(edge - (side * 0.15f), bank - 0.05f, z + (lean * length * 0.22f)), Yaw(-side * lean * 20f));
+        r.Sphere(new Vec3(1.6f, 0.26f, length * 0.4f), theme.Verge.Scaled(0.94f), new Vec3(edge + (side * 0.1f), bank - 0.08f, z - (lean * length * 0.3f)), Yaw(side * lean * 28f));
+        r.Sphere(new Vec3(1.8f, 0.32f, length * 0.45f), theme.Verge, new Vec3(edge + (side * 1.6f), bank + 0.04f, z - (lean * length * 0.08f)), Yaw(side * lean * 14f));
+    }
+
+    /// <summary>
+    /// A sheet of ice about <paramref name="width"/> by <paramref name="length"/> at <paramref name="at"/>: overlapping
+    /// flat discs make its edge ragged, and a paler streak across it catches the light.
+    /// </summary>
+    private static void IceSheet(MeshRenderer r, Rgba ice, Vec3 at, float width, float length, float lean)
+    {
+        r.Cylinder(new Vec3(width * 0.8f, 0.01f, length * 0.8f), ice, at, Yaw(lean * 10f));
+        r.Cylinder(new Vec3(width * 0.55f, 0.01f, length * 0.6f), ice.Scaled(0.97f), at + new Vec3(lean * width * 0.25f, 0.002f, length * 0.22f), Yaw(-lean * 25f));
+        r.Cylinder(new Vec3(width * 0.5f, 0.01f, length * 0.45f), ice.Scaled(1.02f), at + new Vec3(-lean * width * 0.22f, 0.002f, -length * 0.25f), Yaw(lean * 35f));
+        r.Box(new Vec3(width * 0.35f, 0.01f, 0.25f), ice.Scaled(1.12f), at + new Vec3(0f, 0.006f, 0f), Yaw(lean * 30f));
+    }
+
+    private static Quat Yaw(float degrees) => EulerAngles.ToRotation(0f, degrees, 0f);
 
     private static void CityMarkings(MeshRenderer r, ModeTheme theme, float half)
     {
@@ -167,7 +200,7 @@ public static class RoadPieces
         var pole = new Rgba(240, 100, 30);
         for (int side = -1; side <= 1; side += 2)
         {
-            r.Box(new Vec3(theme.VergeWidth, 0.3f, Length), theme.Verge, new Vec3(side * (half + (theme.VergeWidth * 0.5f)), 0.15f, 0f));
+            r.Box(new Vec3(theme.VergeWidth, SnowBankHeight, Length), theme.Verge, new Vec3(side * (half + (theme.VergeWidth * 0.5f)), SnowBankHeight * 0.5f, 0f));
             r.Box(new Vec3(0.25f, 0.02f, Length), Rgba.White, new Vec3(side * (half - 0.6f), 0.04f, 0f));
             for (float z = (-Length * 0.5f) + 5f; z < Length * 0.5f; z += 10f)
             {

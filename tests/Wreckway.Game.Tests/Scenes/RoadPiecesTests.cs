@@ -29,6 +29,29 @@ public sealed class RoadPiecesTests : GameTest
         }
     }
 
+    [Fact]
+    public void The_pass_s_heaps_of_snow_keep_to_its_banks_and_leave_the_road_clear()
+    {
+        var theme = ModeThemes.Snow;
+        var plain = Runtime.Objects.Clone(RoadPieces.For(theme, 0), Vec3.Zero, Quat.Identity).GetComponent<MeshRenderer>()!.Parts.Count;
+        var parts = Runtime.Objects.Clone(RoadPieces.For(theme, 2), Vec3.Zero, Quat.Identity).GetComponent<MeshRenderer>()!.Parts;
+        Assert.True(parts.Count > plain);
+        for (int i = plain; i < parts.Count; i++)
+        {
+            // The nearest the part's footprint, turned as it lies, comes to the road's middle.
+            var part = parts[i];
+            float reach = float.MaxValue;
+            for (int corner = 0; corner < 4; corner++)
+            {
+                var c = new Vec3(part.Size.X * ((corner & 1) - 0.5f), 0f, part.Size.Z * ((corner >> 1) - 0.5f));
+                reach = Math.Min(reach, Math.Abs(part.Offset.X + Vec3.Transform(c, part.Rotation).X));
+            }
+
+            Assert.True(reach > theme.RoadHalfWidth - 2f, $"part {i} lies {theme.RoadHalfWidth - reach:0.0} onto the road");
+            Assert.True(part.Size.Y > 0.2f, $"part {i} is a flat patch, not a heap");
+        }
+    }
+
     [Theory]
     [InlineData(101)]
     [InlineData(220)]
