@@ -113,13 +113,7 @@ public sealed class CarSelection : Behaviour
 
         if (Coins < Price[i])
         {
-            if (LessCoinText is not null)
-            {
-                long missing = (long)Price[i] - Coins;
-                LessCoinText.Value = "You need " + missing.ToString(CultureInfo.InvariantCulture) + " more. Finish levels or watch a video to earn them.";
-            }
-
-            StartSequence(LessCoinMessage());
+            ShowLessCoins(Price[i]);
             return;
         }
 
@@ -134,7 +128,6 @@ public sealed class CarSelection : Behaviour
         progress.MarkBought(CarNumber);
     }
 
-    /// <summary>Chooses vehicle <paramref name="CarNumber"/> (from 1) and opens the level selection.</summary>
     /// <summary>
     /// Pays <paramref name="price"/> from the balance for something else the shop sells (an upgrade), kept at
     /// once; when the balance is short, the less-coins message instead and false.
@@ -143,7 +136,7 @@ public sealed class CarSelection : Behaviour
     {
         if (Coins < price)
         {
-            StartSequence(LessCoinMessage());
+            ShowLessCoins(price);
             return false;
         }
 
@@ -152,6 +145,7 @@ public sealed class CarSelection : Behaviour
         return true;
     }
 
+    /// <summary>Chooses vehicle <paramref name="CarNumber"/> (from 1) and opens the level selection.</summary>
     public void btnNext(int CarNumber)
     {
         PlayerProgress.Of(Runtime).Choose(CarNumber, Cars.Count);
@@ -246,6 +240,18 @@ public sealed class CarSelection : Behaviour
         {
             Cars[index].SetActive(true);
         }
+    }
+
+    /// <summary>The less-coins message, saying how many coins short of <paramref name="price"/> the balance is.</summary>
+    private void ShowLessCoins(int price)
+    {
+        if (LessCoinText is not null)
+        {
+            long missing = (long)price - Coins;
+            LessCoinText.Value = "You need " + missing.ToString(CultureInfo.InvariantCulture) + " more. Finish levels or watch a video to earn them.";
+        }
+
+        StartSequence(LessCoinMessage());
     }
 
     private IEnumerator<Wait> LessCoinMessage()

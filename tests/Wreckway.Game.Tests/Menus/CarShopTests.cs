@@ -1,5 +1,6 @@
 using Wreckway.Game.Tests.Platform;
 using Wreckway.Engine.Interface;
+using Wreckway.Game.Content;
 using Wreckway.Game.Menus;
 using Wreckway.Game.Platform;
 using Wreckway.Game.Progress;
@@ -71,6 +72,29 @@ public sealed class CarShopTests : SceneTest
         Assert.Equal(Price3 - 1, Store.GetInt("Coins", -1));
         Assert.False(Store.HasKey("PuechasedTruck2"));
         Assert.True(Find("Lock 3", includeInactive: true).IsAlive);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(false, 770)]
+    [InlineData(true, 1)]
+    [InlineData(true, 250)]
+    public void The_less_coins_message_says_how_many_coins_a_ride_or_an_upgrade_still_needs(bool upgrade, int missing)
+    {
+        int price = upgrade ? VehicleUpgrades.PriceOf(1, 1) : Price3;
+        Store.SetInt("Coins", price - missing);
+        Open(SceneNames.CarShop);
+
+        // The ride's message comes first for an upgrade too, so a line left over from it would show.
+        Shop.PurchaseCar(3);
+        if (upgrade)
+        {
+            Assert.Equal(UpgradeResult.TooFewCoins, Runtime.Objects.FindBehaviour<UpgradeShop>()!.Buy(1, UpgradeKind.Armour));
+        }
+
+        string expected = missing.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.StartsWith("You need " + expected + " more.", Find("LessCoinSprite Hint").GetComponent<Text>()!.Value, StringComparison.Ordinal);
+        Assert.True(Find("LessCoinSprite").ActiveSelf);
     }
 
     [Fact]
