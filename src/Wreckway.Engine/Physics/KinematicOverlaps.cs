@@ -17,12 +17,18 @@ internal sealed class KinematicOverlaps : IBroadPhaseFilter
 {
     private readonly BodyRegistry _registry;
     private readonly Lock _lock = new();
-    private readonly List<(RigidBodyShape A, RigidBodyShape B)> _candidates = new(64);
-    private readonly HashSet<ColliderPair> _touching = new(64);
-    private readonly HashSet<ColliderPair> _found = new(64);
-    private readonly List<ColliderPair> _ended = new(16);
-    private readonly List<ColliderPair> _scratch = new(16);
-    private readonly List<FreshPair> _fresh = new(16);
+    /// <summary>
+    /// Room made with the world for the pairs of a step: a pack of vehicles on a road brings hundreds of boxes near
+    /// each other, and a list that first grows in play allocates in the middle of a fight.
+    /// </summary>
+    public const int PairRoom = 1024;
+
+    private readonly List<(RigidBodyShape A, RigidBodyShape B)> _candidates = new(PairRoom);
+    private readonly HashSet<ColliderPair> _touching = new(PairRoom);
+    private readonly HashSet<ColliderPair> _found = new(PairRoom);
+    private readonly List<ColliderPair> _ended = new(PairRoom / 4);
+    private readonly List<ColliderPair> _scratch = new(PairRoom / 4);
+    private readonly List<FreshPair> _fresh = new(PairRoom / 4);
 
     public KinematicOverlaps(BodyRegistry registry)
     {

@@ -24,9 +24,13 @@ public static class PlayClones
         EffectTemplates.Debris,
         EffectTemplates.DebrisHot,
         EffectTemplates.DebrisPanel,
-        EffectTemplates.MuzzleFlash,
         MissileTemplates.EnemyMissile,
     ];
+
+    /// <summary>Of each a gun leaves for a moment: a few guns' bursts at once, so a gun that opens up late finds them kept.</summary>
+    public const int EachGunKind = 32;
+
+    private static readonly TemplateObject[] GunKinds = [EffectTemplates.MuzzleFlash, EffectTemplates.Tracer, EffectTemplates.EnemyTracer, EffectTemplates.Sparks];
 
     public static void Prepare(Runtime runtime)
     {
@@ -34,6 +38,11 @@ public static class PlayClones
         for (int i = 0; i < Kinds.Length; i++)
         {
             runtime.Objects.Prepare(Kinds[i], EachKind);
+        }
+
+        for (int i = 0; i < GunKinds.Length; i++)
+        {
+            runtime.Objects.Prepare(GunKinds[i], EachGunKind);
         }
     }
 }
