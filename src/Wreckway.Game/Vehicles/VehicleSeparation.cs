@@ -117,9 +117,10 @@ public sealed class VehicleSeparation : Behaviour
                 continue;
             }
 
+            // Parted or not, the pass is looked over again: a push can shove one into a third vehicle.
+            clear = false;
             if (!Part(i, j))
             {
-                clear = false;
                 continue;
             }
 
