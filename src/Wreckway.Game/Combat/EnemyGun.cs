@@ -16,7 +16,10 @@ public sealed class EnemyGun : HitscanGun
 
     protected override float StartingFireTimer => -initialWait;
 
-    protected override bool TriggerHeld => true;
+    /// <summary>Set by whatever drives the vehicle while something of its own side is in the line of fire.</summary>
+    public bool holdFire;
+
+    protected override bool TriggerHeld => !holdFire;
 
     // Down the ray, from where the shot left: the tracer shows where the enemy fired.
     protected override Vec3 TracerEnd(Vec3 origin, Vec3 spotPosition, Vec3 direction) => origin + (direction * TracerLength);

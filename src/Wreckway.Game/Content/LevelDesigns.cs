@@ -34,9 +34,9 @@ public static class LevelDesigns
     /// courier and a little of its quickness. A convoy's entry is high because its holders fall to the player's
     /// fire while he chases the lead truck.
     /// </summary>
-    private static readonly float[] CityThreat = [0f, 10f, 11f, 6.2f, 11f, 17.2f, 50f, 9.1f, 6f, 7.4f, 11f, 18.8f, 16f, 5.9f, 12f, 11.2f, 18.9f, 4f, 5.9f, 9.8f];
+    private static readonly float[] CityThreat = [0f, 10f, 11f, 6.2f, 11f, 17.2f, 48f, 9.1f, 6f, 7.4f, 11f, 18.8f, 90f, 5.9f, 12f, 11.2f, 18.9f, 62f, 5.9f, 9.8f];
 
-    private static readonly float[] DesertThreat = [15.5f, 0.9f, 13f, 56f, 11f, 11f, 16.5f, 10.6f, 6f, 1.6f];
+    private static readonly float[] DesertThreat = [15.5f, 0.9f, 13f, 19f, 11f, 11f, 16.5f, 10.6f, 41f, 1.6f];
 
     private static readonly float[] PassThreat = [0.7f, 5.6f, 10.6f, 4f, 6f, 0.6f, 10f, 12f, 4.5f, 14.9f];
 

@@ -1,5 +1,6 @@
 using Wreckway.Engine.Hosting;
 using Wreckway.Engine.Scenes;
+using Wreckway.Game.Combat;
 using Wreckway.Game.Enemies;
 
 namespace Wreckway.Game.Tests.Enemies;
@@ -43,6 +44,38 @@ public sealed class LaneHolderTests : IDisposable
         Assert.Equal(5f, holder.Transform.Position.X, 3);
         Assert.Equal(player.Transform.Position.Z - ahead(holder), holder.Transform.Position.Z, 1);
     }
+
+    [Fact]
+    public void Holders_queue_up_the_lane_a_hull_apart_only_the_first_firing_and_the_next_moves_up_when_it_falls()
+    {
+        _host.Build("Player Car", o => o.Tag = "Player");
+        var first = Holder(-20f);
+        var second = Holder(-40f);
+
+        _host.RunFor(2f, Dt);
+        Assert.Equal(-first.AheadOf(0), first.Transform.Position.Z, 1);
+        Assert.Equal(-second.AheadOf(1), second.Transform.Position.Z, 1);
+        Assert.True(first.AheadOf(1) - first.AheadOf(0) > 4.6f, "a gunner's length apart");
+        Assert.False(Gun(first).holdFire);
+        Assert.True(Gun(second).holdFire);
+
+        _host.Runtime.Objects.Remove(first.Object);
+        _host.RunFor(1f, Dt);
+        Assert.Equal(0, second.Slot);
+        Assert.Equal(-second.AheadOf(0), second.Transform.Position.Z, 1);
+        Assert.False(Gun(second).holdFire);
+    }
+
+    private LaneHolder Holder(float z) => _host.Build("Holder", o =>
+    {
+        o.Transform.Position = new Vec3(0f, 0f, z);
+        var gun = _host.Runtime.Objects.Create("Gun", o);
+        gun.AddComponent<EnemyGun>().showCurrentAmmo = false;
+        var h = o.AddComponent<LaneHolder>();
+        h.sway = 0f;
+    }).GetComponent<LaneHolder>()!;
+
+    private static EnemyGun Gun(LaneHolder h) => h.Object.GetComponentInChildren<EnemyGun>(includeInactive: true)!;
 
     private static float ahead(LaneHolder h) => h.ahead;
 }

@@ -208,6 +208,8 @@ public static class LevelEncounters
         holder.GetComponent<EnemyNavigation>()!.Enabled = false;
         // Light on the road: it gives way rather than shove the road's traffic into the player it holds in front of.
         holder.GetComponent<SolidVehicle>()!.weight = 0.5f;
+        // The queue they line up in is made with the level, not as the first of them wakes in play.
+        LaneHolderQueue.Of(runtime);
         var hold = holder.AddComponent<LaneHolder>();
         hold.roadCentreX = level.Transform.Position.X;
         hold.roadHalfWidth = MathF.Max(0f, ModeThemes.For(design.Mode).RoadHalfWidth - EdgeMargin);
