@@ -180,6 +180,23 @@ public sealed class SolidVehicleTests : IDisposable
         RunApart(3f, () => Drive(player, new Vec3(0f, 0f, -9f)));
     }
 
+    /// <summary>
+    /// Pushed out of one heavy vehicle into another, a light one is looked at again within the same frame, so it
+    /// is never left inside either: driven down the road into too narrow a gap, and slid across into a pack.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, -12f, 0f, 14f)]
+    [InlineData(-7f, 0f, 9f, 0f)]
+    public void A_light_vehicle_pressed_between_two_heavy_ones_is_in_neither(float x, float z, float vx, float vz)
+    {
+        Vehicle(Kind.Courier, new Vec3(-1.9f, 0f, 0f));
+        Vehicle(Kind.Courier, new Vec3(1.9f, 0f, 0f));
+        Vehicle(Kind.Courier, new Vec3(5.7f, 0f, 0.5f));
+        var light = Vehicle(Kind.Gunner, new Vec3(x, 0f, z));
+
+        RunApart(2f, () => Drive(light, new Vec3(vx, 0f, vz)));
+    }
+
     [Fact]
     public void A_ram_costs_both_200_once_while_pressed_together_and_again_only_after_drawing_apart()
     {
