@@ -13,13 +13,16 @@ public sealed class VehicleSeparationOrderTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    // Packs wide across the road and long along it, so the neighbours are looked for on either axis.
+    // Packs wide across the road and long along it, so the neighbours are looked for on either axis; with no
+    // immovable one among them a pack can settle before the last pass.
     [Theory]
-    [InlineData(1, 40, 12f, 12f)]
-    [InlineData(2, 80, 40f, 10f)]
-    [InlineData(3, 160, 12f, 48f)]
-    [InlineData(4, 24, 4f, 4f)]
-    public void A_packed_crowd_ends_where_trying_every_pair_in_turn_leaves_it(int seed, int count, float across, float along)
+    [InlineData(1, 40, 12f, 12f, 13)]
+    [InlineData(2, 80, 40f, 10f, 13)]
+    [InlineData(3, 160, 12f, 48f, 13)]
+    [InlineData(4, 24, 4f, 4f, 13)]
+    [InlineData(5, 60, 30f, 30f, 0)]
+    [InlineData(6, 120, 20f, 60f, 0)]
+    public void A_packed_crowd_ends_where_trying_every_pair_in_turn_leaves_it(int seed, int count, float across, float along, int immovableEvery)
     {
         var random = new Random(seed);
         var vehicles = new List<SolidVehicle>();
@@ -32,7 +35,7 @@ public sealed class VehicleSeparationOrderTests : IDisposable
                 v.halfWidth = 0.5f + (float)random.NextDouble();
                 v.halfLength = 0.8f + (2.5f * (float)random.NextDouble());
                 v.weight = 0.3f + (12f * (float)random.NextDouble());
-                v.immovable = i % 13 == 5;
+                v.immovable = immovableEvery > 0 && i % immovableEvery == 5;
             });
             vehicles.Add(o.GetComponent<SolidVehicle>()!);
         }
@@ -99,7 +102,7 @@ public sealed class VehicleSeparationOrderTests : IDisposable
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
         && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
-    /// <summary>The plain way: every pair in turn, each overlapping one pushed apart by the separation's rule.</summary>
+    /// <summary>The plain way: every pair in turn, each overlapping one pushed apart by the separation's rule, pass after pass until one finds none.</summary>
     private static bool SeparateEveryPair(List<SolidVehicle> v)
     {
         var pinned = new bool[v.Count];
@@ -116,9 +119,11 @@ public sealed class VehicleSeparationOrderTests : IDisposable
             {
                 for (int j = i + 1; j < v.Count; j++)
                 {
-                    if (v[i].InPlay && v[j].InPlay && SolidVehicle.Gap(v[i], v[j]) < 0f && !Push(v[i], v[j], ref pinned[i], ref pinned[j]))
+                    // Any pair found overlapping brings another pass: a push can shove one into a third.
+                    if (v[i].InPlay && v[j].InPlay && SolidVehicle.Gap(v[i], v[j]) < 0f)
                     {
                         clear = false;
+                        Push(v[i], v[j], ref pinned[i], ref pinned[j]);
                     }
                 }
             }
