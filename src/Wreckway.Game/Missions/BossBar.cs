@@ -35,11 +35,17 @@ public sealed class BossBar : Behaviour
     private BossFight? _boss;
     private int _shownPhase = -1;
 
+    // The bosses of the scene's levels, built with them (shown or not): looked for once, so a level without a
+    // boss does not search every behaviour of the scene each frame for one.
+    private readonly List<BossFight> _bosses = new(4);
+
+    protected override void Start() => Runtime.Objects.FindBehaviours(_bosses, includeInactive: true);
+
     protected override void FrameTick(float dt)
     {
         if (_boss is not { IsAttached: true } || !_boss.Object.ActiveInHierarchy)
         {
-            _boss = Runtime.Objects.FindBehaviour<BossFight>();
+            _boss = ShownBoss();
             _shownPhase = -1;
             if (_boss is not null && title is not null)
             {
@@ -66,6 +72,20 @@ public sealed class BossBar : Behaviour
             _shownPhase = _boss.Phase;
             phase.Value = PhaseTexts[_shownPhase];
         }
+    }
+
+    private BossFight? ShownBoss()
+    {
+        for (int i = 0; i < _bosses.Count; i++)
+        {
+            var b = _bosses[i];
+            if (b.IsAttached && b.Object.ActiveInHierarchy)
+            {
+                return b;
+            }
+        }
+
+        return null;
     }
 
     private void MoveShield(bool aside)
